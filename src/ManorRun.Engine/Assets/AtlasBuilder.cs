@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace ManorRun.Engine;
+
+/// <summary>
+/// Packs pictures into the one atlas at start-up. Each picture gets a white silhouette copy
+/// (for the outline and flash materials) and a 1-pixel transparent gutter against bleeding.
+/// </summary>
+public sealed class AtlasBuilder
+{
+    readonly List<(Sprite sprite, PixelImage image)> items = new();
+
+    /// <summary>Adds a picture; returns its sprite (the region is set by Build).</summary>
+    public Sprite Add(string name, PixelImage image, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 16f)
+    {
+        var s = new Sprite(name, image.Width, image.Height, pivot, pixelsPerUnit, border);
+        items.Add((s, image));
+        return s;
+    }
+
+    public int Count => items.Count;
+
+    /// <summary>Packs everything (tallest first, in shelves) and returns the atlas picture.</summary>
+    public PixelImage Build(out Sprite whitePixel, int maxWidth = 2048)
+    {
+        var white = new PixelImage(4, 4);
+        for (int y = 0; y < 4; y++) for (int x = 0; x < 4; x++) white.Set(x, y, 0xFFFFFFFFu);
+        whitePixel = Add("__white", white, new Vector2(0.5f, 0.5f));
+
+        // Two rectangles per picture: the picture and its silhouette, side by side.
+        var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].image.Height).ThenBy(i => i).ToList();
+        const int gutter = 1;
+        int x0 = 0, y0 = 0, shelfH = 0, width = 0;
+        var places = new (int x, int y)[items.Count];
+        foreach (int i in order)
+        {
+            var img = items[i].image;
+            int w = img.Width * 2 + gutter * 3, h = img.Height + gutter * 2;
+            if (x0 + w > maxWidth) { x0 = 0; y0 += shelfH; shelfH = 0; }
+            places[i] = (x0, y0);
+            x0 += w; shelfH = Math.Max(shelfH, h); width = Math.Max(width, x0);
+        }
+        int height = y0 + shelfH;
+        int atlasW = NextPow2(Math.Max(width, 16)), atlasH = NextPow2(Math.Max(height, 16));
+        var atlas = new PixelImage(atlasW, atlasH);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (s, img) = items[i];
+            var (px, py) = places[i];
+            int ax = px + gutter, ay = py + gutter, sx = ax + img.Width + gutter;
+            atlas.Blit(img, 0, 0, img.Width, img.Height, ax, ay);
+            for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                uint a = img.Get(x, y) >> 24;
+                if (a > 0) atlas.Set(sx + x, ay + y, 0x00FFFFFFu | (a << 24));
+            }
+            s.Region = new RectI(ax, ay, img.Width, img.Height);
+            s.SilhouetteRegion = new RectI(sx, ay, img.Width, img.Height);
+        }
+        return atlas;
+    }
+
+    static int NextPow2(int v) { int p = 1; while (p < v) p <<= 1; return p; }
+}

@@ -1,0 +1,44 @@
+namespace ManorRun.Engine;
+
+/// <summary>
+/// Sprites, sprite sheets (ordered lists), animation clips, sound clips and the font, found
+/// by the resource paths the game names ("audio/weapons/glock", "sprites/menu/icons_items_special").
+/// </summary>
+public sealed class ResourceStore
+{
+    readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sprite[]> sheets = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AnimationClip> animations = new(StringComparer.Ordinal);
+
+    public PixelImage AtlasImage { get; internal set; }
+    public PixelFont Font { get; set; }
+
+    /// <summary>A white pixel region of the atlas, for plain rectangles.</summary>
+    public Sprite WhitePixel { get; internal set; }
+
+    public void AddSprite(string path, Sprite s) => sprites[path] = s;
+    public void AddSheet(string path, Sprite[] s) => sheets[path] = s;
+    public void AddClip(string path, AudioClip c) => clips[path] = c;
+    public void AddAnimation(string name, AnimationClip a) => animations[name] = a;
+
+    public Sprite Sprite(string path) => path != null && sprites.TryGetValue(path, out var s) ? s : null;
+    public Sprite[] Sheet(string path) => path != null && sheets.TryGetValue(path, out var s) ? s : null;
+    public AudioClip Clip(string path) => path != null && clips.TryGetValue(path, out var c) ? c : null;
+    public AnimationClip Animation(string name) => name != null && animations.TryGetValue(name, out var a) ? a : null;
+
+    public IEnumerable<string> SpritePaths => sprites.Keys;
+    public IEnumerable<string> ClipPaths => clips.Keys;
+    public int SpriteCount => sprites.Count;
+    public int ClipCount => clips.Count;
+}
+
+/// <summary>The game's way into the resources of the running scene.</summary>
+public static class Resources
+{
+    static ResourceStore S => Scene.Current.Resources;
+    public static Sprite LoadSprite(string path) => S.Sprite(path);
+    public static Sprite[] LoadSheet(string path) => S.Sheet(path);
+    public static AudioClip LoadClip(string path) => S.Clip(path);
+    public static AnimationClip LoadAnimation(string name) => S.Animation(name);
+}

@@ -1,0 +1,40 @@
+namespace ManorRun.Engine;
+
+/// <summary>
+/// Runs the game without a window: a fixed frame time, silent sound (positions still
+/// advance), scripted input only, and a software picture of the frame on request so a
+/// headless run can still save a screenshot.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    PixelImage atlas;
+    RenderFrame last;
+
+    public HeadlessBackend(int width = 1280, int height = 720, float frameTime = 1f / 60f)
+    {
+        WindowWidth = width; WindowHeight = height; FrameTime = frameTime;
+    }
+
+    public float FrameTime { get; set; }
+    public bool IsHeadless => true;
+    public int WindowWidth { get; set; }
+    public int WindowHeight { get; set; }
+    public bool ShouldQuit => false;
+    public bool Focused { get; set; } = true;
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+
+    public void UploadAtlas(PixelImage image) => atlas = image;
+    public float BeginFrame() => FrameTime;
+
+    public void PollInput(InputSnapshot into)
+    {
+        Array.Clear(into.Keys); Array.Clear(into.Pad); into.Pointers.Clear();
+        into.Wheel = 0; into.Focused = Focused; into.QuitRequested = false;
+    }
+
+    public void Present(RenderFrame frame) => last = frame;
+
+    public PixelImage CaptureFrame() => last == null ? null : SoftwareRasterizer.Render(last, atlas);
+
+    public void Dispose() { }
+}

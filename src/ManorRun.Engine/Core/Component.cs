@@ -1,0 +1,50 @@
+namespace ManorRun.Engine;
+
+/// <summary>
+/// Something attached to an object. Behaviours override the lifecycle calls: Awake when the
+/// object is created (or first activated, if created inactive), OnEnable on every activation,
+/// Start once before the first frame routine, Update (first phase) and LateUpdate (late phase)
+/// each frame while active, OnDisable and OnDestroy.
+/// </summary>
+public abstract class Component
+{
+    bool enabled = true;
+    internal bool awoken, started, startQueued, enableNotified, destroyed;
+    internal int creationIndex;
+
+    public GameObject GameObject { get; internal set; }
+    public Transform Transform => GameObject.Transform;
+    public RectTransform RectTransform => GameObject.Transform as RectTransform;
+    public string Name => GameObject.Name;
+    public Scene Scene => GameObject.Scene;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject?.RefreshComponentState(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !destroyed && GameObject != null && GameObject.ActiveInHierarchy;
+    public bool IsDestroyed => destroyed;
+
+    /// <summary>Frame-routine order: lower first, ties by creation order.</summary>
+    public virtual int UpdateOrder => 0;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+}
+
+/// <summary>A component with game logic (the scr_ classes derive from it).</summary>
+public abstract class Behaviour : Component { }

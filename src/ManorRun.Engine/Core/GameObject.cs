@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace ManorRun.Engine;
+
+/// <summary>A template: a factory that builds an object tree (it runs with creation calls held back).</summary>
+public delegate GameObject Template();
+
+/// <summary>
+/// A scene object: a name, an own active flag, a transform in the hierarchy and components.
+/// Destroying is deferred to the end of the frame; a destroyed object reports IsDestroyed.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = new(2);
+    bool activeSelf = true;
+    bool activeInHierarchy;
+    internal bool pendingDestroy;
+
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public RectTransform RectTransform => Transform as RectTransform;
+    public Scene Scene { get; }
+    public int InstanceId { get; }
+    public bool IsDestroyed { get; internal set; }
+    public bool IsPendingDestroy => pendingDestroy;
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy;
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Free for the game to tag an object with (the scene builders use it for settings).</summary>
+    public object UserData { get; set; }
+
+    public GameObject(string name, Transform parent = null, bool isUi = false)
+        : this(Scene.Current ?? throw new InvalidOperationException("no scene is running"), name, parent, isUi) { }
+
+    public GameObject(Scene scene, string name, Transform parent = null, bool isUi = false)
+    {
+        Scene = scene;
+        Name = name ?? "";
+        InstanceId = scene.NextInstanceId();
+        isUi |= parent is RectTransform;
+        Transform = isUi ? new RectTransform() : new Transform();
+        Transform.GameObject = this;
+        Transform.parent = parent;
+        if (parent != null) parent.children.Add(Transform); else scene.roots.Add(Transform);
+        activeInHierarchy = parent == null || parent.GameObject.activeInHierarchy;
+        scene.OnObjectCreated(this);
+    }
+
+    public override string ToString() => "GameObject(" + Name + ")";
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.GameObject = this;
+        components.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T result) where T : class => (result = GetComponent<T>()) != null;
+
+    /// <summary>This object's and its descendants' components of a kind, in hierarchy order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T> results = null) where T : class
+    {
+        results ??= new List<T>();
+        Collect(this, includeInactive, results);
+        return results;
+
+        static void Collect(GameObject o, bool inactive, List<T> into)
+        {
+            if (o.IsDestroyed || (!inactive && !o.activeInHierarchy)) return;
+            foreach (var c in o.components) if (!c.destroyed && c is T t) into.Add(t);
+            foreach (var child in o.Transform.children) Collect(child.GameObject, inactive, into);
+        }
+    }
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = GetComponentsInChildren<T>(includeInactive);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    public T GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // ---- activation ----
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed) return;
+        activeSelf = value;
+        OnHierarchyChanged();
+    }
+
+    internal void OnHierarchyChanged()
+    {
+        bool parentActive = Transform.parent == null || Transform.parent.GameObject.activeInHierarchy;
+        SetHierarchyActive(activeSelf && parentActive);
+    }
+
+    void SetHierarchyActive(bool value)
+    {
+        if (activeInHierarchy != value)
+        {
+            activeInHierarchy = value;
+            if (!Scene.IsHoldingCreation)
+                for (int i = 0; i < components.Count; i++) RefreshComponentState(components[i]);
+        }
+        // Children follow; snapshot in case a callback reparents.
+        var kids = Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var k = kids[i].GameObject;
+            k.SetHierarchyActive(value && k.activeSelf);
+        }
+    }
+
+    /// <summary>Runs the creation, enable and disable calls a component is due after a change.</summary>
+    internal void RefreshComponentState(Component c)
+    {
+        if (c.destroyed || Scene.IsHoldingCreation) return;
+        if (activeInHierarchy && !c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+        }
+        bool shouldBeEnabled = activeInHierarchy && c.Enabled && !c.destroyed;
+        if (shouldBeEnabled && !c.enableNotified)
+        {
+            c.enableNotified = true;
+            c.OnEnable();
+            if (!c.started && !c.startQueued) Scene.QueueStart(c);
+        }
+        else if (!shouldBeEnabled && c.enableNotified)
+        {
+            c.enableNotified = false;
+            c.OnDisable();
+        }
+    }
+
+    // ---- lookup, creation, destruction ----
+
+    /// <summary>Finds an object anywhere in the running scene by its exact name (null when none).</summary>
+    public static GameObject Find(string name) => Scene.Current?.Find(name);
+
+    /// <summary>Creates a copy of a template at a position, optionally under a parent.</summary>
+    public static GameObject Instantiate(Template template, Vector3 position, Transform parent = null)
+        => Scene.Current.Instantiate(template, position, parent);
+
+    public static GameObject Instantiate(Template template, Transform parent = null)
+        => Scene.Current.Instantiate(template, parent);
+
+    /// <summary>Destroys at the end of this frame, or after a delay in scaled seconds. Repeated calls are harmless.</summary>
+    public static void Destroy(GameObject obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        obj.Scene.ScheduleDestroy(obj, delay);
+    }
+}
+
+public static class GameObjectExtensions
+{
+    /// <summary>True while the object (or component's object) exists: not null and not destroyed.</summary>
+    public static bool Exists(this GameObject o) => o != null && !o.IsDestroyed;
+    public static bool Exists(this Component c) => c != null && !c.IsDestroyed && c.GameObject != null && !c.GameObject.IsDestroyed;
+    public static bool Exists(this Transform t) => t != null && t.GameObject != null && !t.GameObject.IsDestroyed;
+}

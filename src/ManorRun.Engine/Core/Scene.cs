@@ -1,0 +1,349 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace ManorRun.Engine;
+
+/// <summary>
+/// The one scene of the program and the context of everything in it: objects, the frame
+/// clock, the random source, the log, input, audio, resources, the application services and
+/// the backend. The frame: input and pointer events; pending Start calls; every Update in a
+/// fixed order (UpdateOrder, then creation order); animators advance; every LateUpdate;
+/// destroys are carried out; the world is drawn sorted and the canvas on top.
+/// </summary>
+public sealed class Scene : IDisposable
+{
+    [ThreadStatic] static Scene current;
+    public static Scene Current => current;
+
+    internal readonly List<Transform> roots = new();
+    readonly List<Component> updatables = new();
+    readonly List<Component> pendingStarts = new();
+    readonly List<GameObject> pendingDestroys = new();
+    readonly List<(GameObject obj, float due)> delayedDestroys = new();
+    readonly List<Action> endOfFrame = new();
+    internal readonly List<Animator> animators = new();
+    internal readonly List<Renderer> renderers = new();
+    internal readonly List<AudioSource> audioSources = new();
+    bool updatablesDirty;
+    int nextInstanceId = 1, nextCreationIndex;
+    int holdCreation;
+    bool disposed;
+
+    public FrameClock Clock { get; } = new();
+    public Rng Rng { get; }
+    public Logger Log { get; }
+    public InputState Input { get; } = new();
+    public AppServices App { get; }
+    public ResourceStore Resources { get; } = new();
+    public IBackend Backend { get; }
+    public AudioMixer Audio { get; }
+    public UiSystem Ui { get; }
+    public WorldRenderer World { get; }
+    public RenderFrame LastFrame => World.Frame;
+
+    /// <summary>Background colour behind the world.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public bool IsHoldingCreation => holdCreation > 0;
+    public int ObjectCount { get; private set; }
+
+    public Scene(IBackend backend, AppServices app, int seed, Logger log = null)
+    {
+        Backend = backend;
+        App = app;
+        Rng = new Rng(seed);
+        Log = log ?? new Logger();
+        Audio = new AudioMixer(this);
+        Ui = new UiSystem(this);
+        World = new WorldRenderer(this);
+        MakeCurrent();
+    }
+
+    /// <summary>Makes this the scene that the static facades (Time, Log, Rand, GameObject.Find) use on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal int NextInstanceId() => nextInstanceId++;
+
+    public IReadOnlyList<Transform> Roots => roots;
+
+    // ---------------- objects ----------------
+
+    internal void OnObjectCreated(GameObject o) => ObjectCount++;
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.creationIndex = nextCreationIndex++;
+        if (NeedsFrameCalls(c.GetType())) { updatables.Add(c); updatablesDirty = true; }
+        switch (c)
+        {
+            case Animator a: animators.Add(a); break;
+            case Renderer r: renderers.Add(r); break;
+            case AudioSource s: audioSources.Add(s); break;
+        }
+        c.GameObject.RefreshComponentState(c);
+    }
+
+    static readonly Dictionary<Type, bool> frameCallCache = new();
+    static bool NeedsFrameCalls(Type t)
+    {
+        lock (frameCallCache)
+        {
+            if (frameCallCache.TryGetValue(t, out bool v)) return v;
+            const BindingFlags F = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            v = t.GetMethod(nameof(Component.Update), F, Type.EmptyTypes)?.DeclaringType != typeof(Component)
+                || t.GetMethod(nameof(Component.LateUpdate), F, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            frameCallCache[t] = v;
+            return v;
+        }
+    }
+
+    internal void QueueStart(Component c)
+    {
+        c.startQueued = true;
+        pendingStarts.Add(c);
+    }
+
+    /// <summary>Builds a template's tree with its creation calls held back, places it, then runs them.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Transform parent = null)
+    {
+        var o = Build(template, parent);
+        o.Transform.Position = position;
+        Release(o);
+        return o;
+    }
+
+    /// <summary>Builds a template's tree under a parent keeping the template's local layout.</summary>
+    public GameObject Instantiate(Template template, Transform parent = null)
+    {
+        var o = Build(template, parent);
+        Release(o);
+        return o;
+    }
+
+    GameObject Build(Template template, Transform parent)
+    {
+        holdCreation++;
+        GameObject o;
+        try { o = template(); }
+        finally { holdCreation--; }
+        if (parent != null && o.Transform.Parent != parent) o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    void Release(GameObject root)
+    {
+        if (holdCreation > 0) return; // an enclosing template releases the whole tree
+        root.OnHierarchyChanged();
+        RefreshTree(root);
+    }
+
+    static void RefreshTree(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        for (int i = 0; i < o.components.Count; i++) o.RefreshComponentState(o.components[i]);
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++) RefreshTree(kids[i].GameObject);
+    }
+
+    /// <summary>Runs a scene-building routine with creation calls held back, then releases every new root.</summary>
+    public void BuildScene(Action build)
+    {
+        int before = roots.Count;
+        holdCreation++;
+        try { build(); }
+        finally { holdCreation--; }
+        var created = roots.Skip(before).ToList();
+        foreach (var r in created) { r.GameObject.OnHierarchyChanged(); }
+        foreach (var r in created) RefreshTree(r.GameObject);
+    }
+
+    public GameObject Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.GameObject.IsDestroyed) continue;
+            if (r.GameObject.Name == name) return r.GameObject;
+        }
+        foreach (var r in roots)
+        {
+            if (r.GameObject.IsDestroyed) continue;
+            var t = r.FindDeep(name);
+            if (t != null) return t.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Finds by a path from a root: "canvas_menu/menu_main/button_play".</summary>
+    public GameObject FindPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in roots)
+        {
+            if (r.GameObject.IsDestroyed || r.GameObject.Name != rootName) continue;
+            if (slash < 0) return r.GameObject;
+            var t = r.Find(path[(slash + 1)..]);
+            if (t != null) return t.GameObject;
+        }
+        var any = Find(rootName);
+        if (any == null) return null;
+        return slash < 0 ? any : any.Transform.Find(path[(slash + 1)..])?.GameObject;
+    }
+
+    /// <summary>Every live component of a kind, in hierarchy order, inactive ones included.</summary>
+    public List<T> FindAll<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in roots) r.GameObject.GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    internal void ScheduleDestroy(GameObject obj, float delay)
+    {
+        if (delay > 0f) { delayedDestroys.Add((obj, Clock.Time + delay)); return; }
+        if (obj.pendingDestroy) return;
+        obj.pendingDestroy = true;
+        pendingDestroys.Add(obj);
+    }
+
+    /// <summary>Runs once after the current frame has been drawn.</summary>
+    public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
+
+    // ---------------- the frame ----------------
+
+    /// <summary>Advances the scene by one frame of the given raw length in seconds and draws it.</summary>
+    public void Step(float rawDeltaTime)
+    {
+        MakeCurrent();
+        Clock.Advance(rawDeltaTime);
+        Backend.PollInput(Input.Snapshot);
+        Input.EndPoll(Clock.FrameCount);
+        App.IsFocused = Input.Snapshot.Focused;
+        Ui.DispatchPointerEvents();
+
+        RunPendingStarts();
+        SortUpdatables();
+        int count = updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updatables[i];
+            if (c.started && c.IsActiveAndEnabled) c.Update();
+        }
+        AdvanceAnimators(Clock.DeltaTime);
+        count = updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updatables[i];
+            if (c.started && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+        Audio.Update(Clock.UnscaledDeltaTime);
+        ProcessDestroys();
+
+        World.Build();
+        Ui.BuildQuads(World.Frame);
+        Backend.Present(World.Frame);
+
+        if (endOfFrame.Count > 0)
+        {
+            var actions = endOfFrame.ToArray();
+            endOfFrame.Clear();
+            foreach (var a in actions) a();
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var c = pendingStarts[i];
+            if (c.started || c.destroyed) continue;
+            if (!c.IsActiveAndEnabled) { c.startQueued = false; continue; }
+            c.started = true;
+            c.Start();
+        }
+        pendingStarts.Clear();
+    }
+
+    void SortUpdatables()
+    {
+        if (!updatablesDirty) return;
+        updatablesDirty = false;
+        updatables.RemoveAll(c => c.destroyed);
+        updatables.Sort(static (a, b) =>
+        {
+            int o = a.UpdateOrder.CompareTo(b.UpdateOrder);
+            return o != 0 ? o : a.creationIndex.CompareTo(b.creationIndex);
+        });
+    }
+
+    void AdvanceAnimators(float dt)
+    {
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a.IsActiveAndEnabled) a.Advance(dt);
+        }
+    }
+
+    void ProcessDestroys()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            float now = Clock.Time;
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (obj, due) = delayedDestroys[i];
+                if (obj.IsDestroyed) { delayedDestroys.RemoveAt(i); continue; }
+                if (due <= now) { delayedDestroys.RemoveAt(i); ScheduleDestroy(obj, 0); }
+            }
+        }
+        if (pendingDestroys.Count == 0) return;
+        // OnDestroy may destroy more objects: keep going until none is left.
+        for (int i = 0; i < pendingDestroys.Count; i++)
+        {
+            var o = pendingDestroys[i];
+            if (o.IsDestroyed) continue;
+            var t = o.Transform;
+            if (t.parent != null) t.parent.children.Remove(t); else roots.Remove(t);
+            DestroyTree(o);
+        }
+        pendingDestroys.Clear();
+        updatablesDirty = true;
+        animators.RemoveAll(static a => a.destroyed);
+        renderers.RemoveAll(static r => r.destroyed);
+        audioSources.RemoveAll(static s => s.destroyed);
+    }
+
+    void DestroyTree(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var child in o.Transform.children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in o.components)
+        {
+            if (c.destroyed) continue;
+            if (c.enableNotified) { c.enableNotified = false; c.OnDisable(); }
+            if (c.awoken) c.OnDestroy();
+            c.destroyed = true;
+        }
+        o.IsDestroyed = true;
+        ObjectCount--;
+    }
+
+    /// <summary>Every live object, for counting and inspection.</summary>
+    public int CountObjects()
+    {
+        int n = 0;
+        void Walk(Transform t) { n++; foreach (var c in t.children) Walk(c); }
+        foreach (var r in roots) if (!r.GameObject.IsDestroyed) Walk(r);
+        return n;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Audio.Dispose();
+        Log.CloseFile();
+        if (current == this) current = null;
+    }
+}

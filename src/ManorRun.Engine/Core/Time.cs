@@ -1,0 +1,46 @@
+namespace ManorRun.Engine;
+
+/// <summary>
+/// The frame clock of a scene: scaled and unscaled frame time, the global time scale,
+/// time since start and the frame count. The raw frame time is capped so a stall
+/// cannot push bodies through walls.
+/// </summary>
+public sealed class FrameClock
+{
+    public const float MaxFrameTime = 1f / 3f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    /// <summary>Scaled time since start.</summary>
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public double RealTime { get; private set; }
+    public int FrameCount { get; private set; }
+
+    internal void Advance(float rawDeltaTime)
+    {
+        if (float.IsNaN(rawDeltaTime) || rawDeltaTime < 0) rawDeltaTime = 0;
+        UnscaledDeltaTime = MathF.Min(rawDeltaTime, MaxFrameTime);
+        float scale = TimeScale < 0 || float.IsNaN(TimeScale) ? 0 : TimeScale;
+        DeltaTime = UnscaledDeltaTime * scale;
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        RealTime += rawDeltaTime;
+        FrameCount++;
+    }
+}
+
+/// <summary>The game's way into the frame clock of the running scene.</summary>
+public static class Time
+{
+    static FrameClock C => Scene.Current.Clock;
+    /// <summary>Scaled frame time (0 while the time scale is 0).</summary>
+    public static float DeltaTime => C.DeltaTime;
+    public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
+    public static float TimeScale { get => C.TimeScale; set => C.TimeScale = value; }
+    /// <summary>Scaled time since the scene started.</summary>
+    public static float SinceStart => C.Time;
+    public static float UnscaledSinceStart => C.UnscaledTime;
+    public static int FrameCount => C.FrameCount;
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace ManorRun.Engine;
+
+/// <summary>
+/// Position, rotation about the view axis (degrees) and scale of an object, with a parent and
+/// ordered children. World values compose parent translation, rotation and scale; the z
+/// component is carried along unscaled. Zero and negative scales are allowed.
+/// </summary>
+public class Transform
+{
+    internal Transform parent;
+    internal readonly List<Transform> children = new();
+    Vector3 localPosition;
+    float localRotation;
+    Vector3 localScale = Vector3.One;
+
+    public GameObject GameObject { get; internal set; }
+    public string Name => GameObject.Name;
+
+    public virtual Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public float LocalRotation { get => localRotation; set => localRotation = value; }
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    public Transform Parent => parent;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => index >= 0 && index < children.Count ? children[index] : null;
+    public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The 2D affine matrix from local to world space.</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var p = LocalPosition;
+            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(localRotation * Mathx.Deg2Rad)
+                    * Matrix3x2.CreateTranslation(p.X, p.Y);
+            return parent == null ? m : m * parent.LocalToWorld;
+        }
+    }
+
+    float WorldZ => (parent?.WorldZ ?? 0f) + LocalPosition.Z;
+
+    public Vector3 Position
+    {
+        get
+        {
+            if (parent == null) return LocalPosition;
+            var w = Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), parent.LocalToWorld);
+            return new Vector3(w.X, w.Y, WorldZ);
+        }
+        set
+        {
+            if (parent == null) { LocalPosition = value; return; }
+            var local = parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(local.X, local.Y, value.Z - parent.WorldZ);
+        }
+    }
+
+    /// <summary>World rotation in degrees (sum of the rotations up the chain).</summary>
+    public float Rotation
+    {
+        get => localRotation + (parent?.Rotation ?? 0f);
+        set => localRotation = value - (parent?.Rotation ?? 0f);
+    }
+
+    /// <summary>World scale as the product of local scales (rotation ignored).</summary>
+    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    /// <summary>World to local; an axis with zero scale maps to 0 instead of failing.</summary>
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        if (Matrix3x2.Invert(LocalToWorld, out var inv)) return Vector2.Transform(world, inv);
+        // Degenerate chain: undo level by level, treating zero-scale axes as collapsed.
+        var p = parent == null ? world : parent.InverseTransformPoint(world);
+        var lp = LocalPosition;
+        var d = new Vector2(p.X - lp.X, p.Y - lp.Y);
+        float c = Mathx.CosDeg(-localRotation), s = Mathx.SinDeg(-localRotation);
+        d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        return new Vector2(localScale.X == 0 ? 0 : d.X / localScale.X, localScale.Y == 0 ? 0 : d.Y / localScale.Y);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Moves this transform under a new parent (null: the scene root).</summary>
+    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var t = newParent; t != null; t = t.parent) if (t == this) return;
+        var worldPos = Position;
+        float worldRot = Rotation;
+        var scene = GameObject.Scene;
+        if (parent != null) parent.children.Remove(this); else scene?.roots.Remove(this);
+        parent = newParent;
+        if (parent != null) parent.children.Add(this); else scene?.roots.Add(this);
+        if (worldPositionStays) { Position = worldPos; Rotation = worldRot; }
+        GameObject.OnHierarchyChanged();
+    }
+
+    public int GetSiblingIndex()
+    {
+        var list = parent != null ? parent.children : GameObject.Scene?.roots;
+        return list?.IndexOf(this) ?? -1;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = parent != null ? parent.children : GameObject.Scene?.roots;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Finds a descendant by a path of child names ("content/text_number"), each step among
+    /// direct children, inactive ones included. Returns null when a step is missing.
+    /// </summary>
+    public Transform Find(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        Transform t = this;
+        int start = 0;
+        while (t != null && start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            var name = path.AsSpan(start, end - start);
+            Transform next = null;
+            foreach (var c in t.children)
+                if (!c.GameObject.IsDestroyed && name.SequenceEqual(c.GameObject.Name)) { next = c; break; }
+            t = next;
+            if (slash < 0) break;
+            start = slash + 1;
+        }
+        return t;
+    }
+
+    /// <summary>Finds the first descendant with this name, depth first, inactive ones included.</summary>
+    public Transform FindDeep(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.GameObject.IsDestroyed) continue;
+            if (c.GameObject.Name == name) return c;
+            var r = c.FindDeep(name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t != null; t = t.parent) if (t == ancestor) return true;
+        return false;
+    }
+
+    public string Path => parent == null ? GameObject.Name : parent.Path + "/" + GameObject.Name;
+
+    public override string ToString() => "Transform(" + Path + ")";
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace ManorRun.Engine;
+
+/// <summary>Something drawn in the world, ordered by sorting group, sorting order and creation.</summary>
+public abstract class Renderer : Component
+{
+    public int SortingOrder;
+    public Color Color = Color.White;
+    public Material Material = Engine.Material.Default;
+
+    /// <summary>Adds this renderer's quads (in world units) to the list.</summary>
+    internal abstract void Emit(WorldRenderer into);
+
+    internal SortingGroup FindGroup()
+    {
+        SortingGroup outer = null;
+        for (var t = Transform; t != null; t = t.parent)
+        {
+            var g = t.GameObject.GetComponent<SortingGroup>();
+            if (g != null && g.IsActiveAndEnabled) outer = g;
+        }
+        return outer;
+    }
+}
+
+/// <summary>Draws a whole subtree as one unit at its own order; children sort by their own orders inside it.</summary>
+public sealed class SortingGroup : Component
+{
+    public int SortingOrder;
+}
+
+/// <summary>Draws a sprite with colour, flips, draw mode and drawn size, and a material.</summary>
+public sealed class SpriteRenderer : Renderer, ISpriteTarget
+{
+    Sprite ISpriteTarget.AnimatedSprite { set => Sprite = value; }
+
+    Sprite sprite;
+    Vector2 size;
+    bool sizeSet;
+
+    public bool FlipX, FlipY;
+    public SpriteDrawMode DrawMode = SpriteDrawMode.Simple;
+
+    public Sprite Sprite
+    {
+        get => sprite;
+        set { sprite = value; if (!sizeSet && value != null) size = value.Size; }
+    }
+
+    /// <summary>The drawn size in world units (Sliced and Tiled modes); starts at the sprite's own size.</summary>
+    public Vector2 Size
+    {
+        get => size;
+        set { size = value; sizeSet = true; }
+    }
+
+    internal override void Emit(WorldRenderer into)
+    {
+        if (sprite == null || Color.A <= 0f) return;
+        into.EmitSprite(this, sprite, Transform.LocalToWorld, DrawMode == SpriteDrawMode.Simple ? sprite.Size : size,
+            DrawMode, FlipX, FlipY, Color, Material.Kind);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace ManorRun.Engine;
+
+/// <summary>
+/// Builds the world part of a frame: every active renderer sorted by sorting group, sorting
+/// order and creation order, turned into atlas quads in picture pixels, with the materials
+/// (outline: a black silhouette one pixel around; flashes: a red or yellow silhouette).
+/// </summary>
+public sealed class WorldRenderer
+{
+    readonly Scene scene;
+    readonly List<Entry> entries = new(512);
+    static readonly Comparison<Entry> compare = CompareEntries;
+
+    struct Entry
+    {
+        public int Order0, Index0, Order1, Index1;
+        public Renderer Renderer;
+    }
+
+    public WorldRenderer(Scene scene) { this.scene = scene; }
+
+    public Camera MainCamera { get; internal set; }
+    public RenderFrame Frame { get; } = new();
+    public RectF Viewport => Frame.Viewport;
+
+    // Per-frame picture mapping.
+    Vector2 camPos;
+    float ppu;
+    int pw, ph;
+
+    internal void Build()
+    {
+        var f = Frame;
+        f.Clear();
+        f.WindowWidth = Math.Max(1, scene.Backend.WindowWidth);
+        f.WindowHeight = Math.Max(1, scene.Backend.WindowHeight);
+        var cam = MainCamera;
+        if (cam == null || !cam.Exists()) { cam = null; MainCamera = null; }
+        pw = cam?.PixelWidth ?? f.PictureWidth;
+        ph = cam?.PixelHeight ?? f.PictureHeight;
+        f.PictureWidth = pw; f.PictureHeight = ph;
+        f.PictureClearColor = cam?.BackgroundColor ?? scene.ClearColor;
+        f.WindowClearColor = scene.ClearColor;
+        f.Viewport = RenderFrame.FitViewport(pw, ph, f.WindowWidth, f.WindowHeight, out f.WholeScale);
+        if (cam == null || !cam.IsActiveAndEnabled) return;
+        var cp = cam.Transform.Position;
+        camPos = new Vector2(cp.X, cp.Y);
+        ppu = cam.PixelsPerUnit;
+
+        entries.Clear();
+        var list = scene.renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.IsActiveAndEnabled) continue;
+            var g = r.FindGroup();
+            entries.Add(g == null
+                ? new Entry { Order0 = r.SortingOrder, Index0 = r.creationIndex, Order1 = 0, Index1 = 0, Renderer = r }
+                : new Entry { Order0 = g.SortingOrder, Index0 = g.creationIndex, Order1 = r.SortingOrder, Index1 = r.creationIndex, Renderer = r });
+        }
+        entries.Sort(compare);
+        for (int i = 0; i < entries.Count; i++) entries[i].Renderer.Emit(this);
+    }
+
+    static int CompareEntries(Entry a, Entry b)
+    {
+        int c = a.Order0.CompareTo(b.Order0); if (c != 0) return c;
+        c = a.Index0.CompareTo(b.Index0); if (c != 0) return c;
+        c = a.Order1.CompareTo(b.Order1); if (c != 0) return c;
+        return a.Index1.CompareTo(b.Index1);
+    }
+
+    /// <summary>The renderers of the last frame in draw order (for tests and tools).</summary>
+    public IEnumerable<Renderer> DrawOrder
+    {
+        get { foreach (var e in entries) yield return e.Renderer; }
+    }
+
+    Vector2 ToPicture(Vector2 world) => new((world.X - camPos.X) * ppu + pw * 0.5f, ph * 0.5f - (world.Y - camPos.Y) * ppu);
+
+    internal void EmitSprite(Renderer r, Sprite s, Matrix3x2 m, Vector2 size, SpriteDrawMode mode, bool flipX, bool flipY, Color color, MaterialKind material)
+    {
+        uint tint = color.ToRgba32();
+        uint alphaOnly = (tint & 0xFF000000u);
+        switch (material)
+        {
+            case MaterialKind.OutlineBlack:
+                for (int k = 0; k < 4; k++)
+                {
+                    var off = k switch { 0 => new Vector2(-1, 0), 1 => new Vector2(1, 0), 2 => new Vector2(0, -1), _ => new Vector2(0, 1) };
+                    EmitPieces(s, m, size, mode, flipX, flipY, alphaOnly, true, off);
+                }
+                EmitPieces(s, m, size, mode, flipX, flipY, tint, false, Vector2.Zero);
+                break;
+            case MaterialKind.FlashRed:
+                EmitPieces(s, m, size, mode, flipX, flipY, alphaOnly | 0x000000FFu, true, Vector2.Zero);
+                break;
+            case MaterialKind.FlashYellow:
+                EmitPieces(s, m, size, mode, flipX, flipY, alphaOnly | 0x0000FFFFu, true, Vector2.Zero);
+                break;
+            default:
+                EmitPieces(s, m, size, mode, flipX, flipY, tint, false, Vector2.Zero);
+                break;
+        }
+    }
+
+    void EmitPieces(Sprite s, Matrix3x2 m, Vector2 size, SpriteDrawMode mode, bool flipX, bool flipY, uint tint, bool silhouette, Vector2 pixelOffset)
+    {
+        var region = silhouette ? s.SilhouetteRegion : s.Region;
+        float w = size.X, h = size.Y;
+        float x0 = -s.Pivot.X * w, y0 = -s.Pivot.Y * h;
+        if (mode == SpriteDrawMode.Simple || (s.Border == Vector4.Zero && mode == SpriteDrawMode.Sliced))
+        {
+            EmitLocal(m, x0, y0, x0 + w, y0 + h, region.X, region.Y, region.Right, region.Bottom, flipX, flipY, tint, pixelOffset);
+            return;
+        }
+        SpriteSlices.ForEachPiece(s, region, w, h, mode == SpriteDrawMode.Tiled, (lx0, ly0, lx1, ly1, u0, v0, u1, v1) =>
+            EmitLocal(m, x0 + lx0, y0 + ly0, x0 + lx1, y0 + ly1, u0, v0, u1, v1, flipX, flipY, tint, pixelOffset));
+    }
+
+    /// <summary>A local rectangle (y up) with its atlas rectangle (v down) into a picture quad.</summary>
+    void EmitLocal(Matrix3x2 m, float lx0, float ly0, float lx1, float ly1, float u0, float v0, float u1, float v1,
+        bool flipX, bool flipY, uint tint, Vector2 pixelOffset)
+    {
+        float fx = flipX ? -1 : 1, fy = flipY ? -1 : 1;
+        // Top-left, top-right, bottom-right, bottom-left of the picture (top = larger local y).
+        var p0 = ToPicture(Vector2.Transform(new Vector2(lx0 * fx, ly1 * fy), m)) + pixelOffset;
+        var p1 = ToPicture(Vector2.Transform(new Vector2(lx1 * fx, ly1 * fy), m)) + pixelOffset;
+        var p2 = ToPicture(Vector2.Transform(new Vector2(lx1 * fx, ly0 * fy), m)) + pixelOffset;
+        var p3 = ToPicture(Vector2.Transform(new Vector2(lx0 * fx, ly0 * fy), m)) + pixelOffset;
+        // Cheap cull against the picture.
+        float minX = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+        float maxX = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+        float minY = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+        float maxY = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        if (maxX < 0 || minX > pw || maxY < 0 || minY > ph) return;
+        // Axis-aligned quads snap to whole picture pixels so pixel art stays crisp.
+        if (MathF.Abs(p0.Y - p1.Y) < 1e-3f && MathF.Abs(p0.X - p3.X) < 1e-3f)
+        {
+            p0 = Snap(p0); p1 = Snap(p1); p2 = Snap(p2); p3 = Snap(p3);
+        }
+        Frame.World.Add(new Quad { P0 = p0, P1 = p1, P2 = p2, P3 = p3, U0 = u0, V0 = v0, U1 = u1, V1 = v1, Tint = tint, Clip = -1 });
+    }
+
+    static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    /// <summary>Adds a glyph or other picture-space quad for world text (already in picture pixels relative to a world anchor).</summary>
+    internal void EmitWorldRect(Vector2 worldAnchor, float px0, float py0, float px1, float py1, RectI src, uint tint)
+    {
+        var a = Snap(ToPicture(worldAnchor));
+        Frame.World.Add(new Quad
+        {
+            P0 = a + new Vector2(px0, py0), P1 = a + new Vector2(px1, py0), P2 = a + new Vector2(px1, py1), P3 = a + new Vector2(px0, py1),
+            U0 = src.X, V0 = src.Y, U1 = src.Right, V1 = src.Bottom, Tint = tint, Clip = -1,
+        });
+    }
+}

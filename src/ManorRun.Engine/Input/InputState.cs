@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace ManorRun.Engine;
+
+/// <summary>Keys the game and its tools read.</summary>
+public enum Key
+{
+    None, A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space, Enter, Escape, Backspace, Tab, Up, Down, Left, Right, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Count,
+}
+
+/// <summary>Gamepad buttons in a layout-neutral naming (A bottom, B right, X left, Y top).</summary>
+public enum PadButton { A, B, X, Y, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight, LeftShoulder, RightShoulder, Count }
+
+/// <summary>One pointer (the mouse, a touch point or a scripted finger) in window pixels, y down.</summary>
+public struct PointerState
+{
+    public int Id;
+    public Vector2 Position;
+    public bool Down;
+}
+
+/// <summary>What the backend reports each frame.</summary>
+public sealed class InputSnapshot
+{
+    public readonly bool[] Keys = new bool[(int)Key.Count];
+    public readonly bool[] Pad = new bool[(int)PadButton.Count];
+    public readonly List<PointerState> Pointers = new(4);
+    public bool Focused = true;
+    public bool QuitRequested;
+    /// <summary>Mouse wheel movement this frame (positive: away from the user).</summary>
+    public float Wheel;
+
+    public void CopyFrom(InputSnapshot o)
+    {
+        Array.Copy(o.Keys, Keys, Keys.Length);
+        Array.Copy(o.Pad, Pad, Pad.Length);
+        Pointers.Clear(); Pointers.AddRange(o.Pointers);
+        Focused = o.Focused; QuitRequested = o.QuitRequested; Wheel = o.Wheel;
+    }
+}
+
+/// <summary>
+/// Input of the current frame: keys and pad buttons held, pressed or released this frame,
+/// the pointers, the back key (Escape or the pad's Start/Back) and focus. Scripted input
+/// (tests, headless runs) is layered over the backend's through <see cref="Overlay"/>.
+/// </summary>
+public sealed class InputState
+{
+    readonly bool[] prevKeys = new bool[(int)Key.Count];
+    readonly bool[] prevPad = new bool[(int)PadButton.Count];
+    public InputSnapshot Snapshot { get; } = new();
+
+    /// <summary>Scripted input: held keys, pad buttons and pointers added to what the backend reports.</summary>
+    public InputSnapshot Overlay { get; } = new();
+    /// <summary>One-frame key presses from scripts (down this frame, up the next).</summary>
+    readonly HashSet<Key> tapQueue = new();
+
+    readonly bool[] current = new bool[(int)Key.Count];
+    readonly bool[] currentPad = new bool[(int)PadButton.Count];
+
+    /// <summary>Merges the scripted overlay into the backend's fresh snapshot and rolls the key history.</summary>
+    internal void EndPoll(int frame)
+    {
+        Array.Copy(current, prevKeys, prevKeys.Length);
+        Array.Copy(currentPad, prevPad, prevPad.Length);
+        for (int i = 0; i < Overlay.Keys.Length; i++) Snapshot.Keys[i] |= Overlay.Keys[i];
+        for (int i = 0; i < Overlay.Pad.Length; i++) Snapshot.Pad[i] |= Overlay.Pad[i];
+        if (tapQueue.Count > 0)
+        {
+            foreach (var k in tapQueue) Snapshot.Keys[(int)k] = true;
+            tapQueue.Clear();
+        }
+        Snapshot.Pointers.AddRange(Overlay.Pointers);
+        Array.Copy(Snapshot.Keys, current, current.Length);
+        Array.Copy(Snapshot.Pad, currentPad, currentPad.Length);
+    }
+
+    public bool GetKey(Key k) => current[(int)k];
+    public bool GetKeyDown(Key k) => current[(int)k] && !prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !current[(int)k] && prevKeys[(int)k];
+    public bool GetPad(PadButton b) => currentPad[(int)b];
+    public bool GetPadDown(PadButton b) => currentPad[(int)b] && !prevPad[(int)b];
+    public bool GetPadUp(PadButton b) => !currentPad[(int)b] && prevPad[(int)b];
+
+    /// <summary>The back key went down this frame (Escape, or the pad's Start or Back).</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetPadDown(PadButton.Start) || GetPadDown(PadButton.Back);
+
+    public IReadOnlyList<PointerState> Pointers => Snapshot.Pointers;
+    public int TouchCount { get { int n = 0; foreach (var p in Snapshot.Pointers) if (p.Down) n++; return n; } }
+    public bool Focused => Snapshot.Focused;
+    public bool QuitRequested => Snapshot.QuitRequested;
+
+    /// <summary>Script: press a key for exactly one frame.</summary>
+    public void TapKey(Key k) => tapQueue.Add(k);
+    /// <summary>Script: hold or release a key.</summary>
+    public void HoldKey(Key k, bool down) => Overlay.Keys[(int)k] = down;
+    public void HoldPad(PadButton b, bool down) => Overlay.Pad[(int)b] = down;
+
+    /// <summary>Script: place, press or lift a virtual finger (ids from 1000 up are reserved for scripts).</summary>
+    public void SetScriptPointer(int id, Vector2 windowPosition, bool down)
+    {
+        for (int i = 0; i < Overlay.Pointers.Count; i++)
+            if (Overlay.Pointers[i].Id == id) { Overlay.Pointers[i] = new PointerState { Id = id, Position = windowPosition, Down = down }; return; }
+        Overlay.Pointers.Add(new PointerState { Id = id, Position = windowPosition, Down = down });
+    }
+
+    public void RemoveScriptPointer(int id) => Overlay.Pointers.RemoveAll(p => p.Id == id);
+}
