@@ -30,8 +30,8 @@ public static class SpriteSlices
             float u0 = us[i], u1 = us[i + 1], vb = vs[j], vt = vs[j + 1];
             bool repeatX = tiled && i == 1, repeatY = tiled && j == 1;
             if (!repeatX && !repeatY) { emit(x0, y0, x1, y1, u0, vt, u1, vb); continue; }
-            float tileW = repeatX ? (u1 - u0) / ppu : x1 - x0;
-            float tileH = repeatY ? (vb - vt) / ppu : y1 - y0;
+            float tileW = repeatX ? (s.Width - bl - br) / ppu : x1 - x0;
+            float tileH = repeatY ? (s.Height - bb - bt) / ppu : y1 - y0;
             if (tileW <= 1e-6f || tileH <= 1e-6f) { emit(x0, y0, x1, y1, u0, vt, u1, vb); continue; }
             for (float ty = y0; ty < y1 - 1e-5f; ty += tileH)
             {
