@@ -94,6 +94,13 @@ public partial class scr_menucontroller
             PerformAction(highscore, E_ACTIONS.GeneralModifyAbsolute, true, Integer: score);
     }
 
+    /// <summary>Steps 1 to 4 of the end of a run, with the run's own values.</summary>
+    public void CommitRunProgress(CIngameData IngameData)
+        => CommitRunProgress(IngameData.coins.GetFloat(), IngameData.exp.GetFloat(), IngameData.expDistance.GetFloat());
+
+    /// <summary>The highscore step of the end of a run, with the run's own score.</summary>
+    public void CommitRunHighscore(CIngameData IngameData) => CommitRunHighscore(IngameData.score.GetFloat());
+
     bool DoesAnyShopItemUnlockAtLevel(int level)
     {
         for (int c = 0; c < gameManager.GetAmountShopCategories(); c++)

@@ -147,6 +147,19 @@ public sealed class LevelTests : IDisposable
     }
 
     [Fact]
+    public void The_run_values_are_committed_from_the_run_data()
+    {
+        var run = new CIngameData();
+        run.coins.SetFloat(40.8f);
+        run.exp.SetFloat(1500f);
+        run.expDistance.SetFloat(600f);
+        run.score.SetFloat(77.7f);
+        Menu.CommitRunProgress(run);
+        Menu.CommitRunHighscore(run);
+        Assert.Equal((140, 2, 100, 77), (fx.Int(UIDs.GenUserCoins), fx.Int(UIDs.GenUserLevel), fx.Catalog.gameDataTemp.userExp, fx.Int(UIDs.GenUserHighscoreEasy)));
+    }
+
+    [Fact]
     public void An_unknown_difficulty_has_no_highscore()
     {
         fx.Run.EnemyDifficulty = (E_ENEMYDIFFICULTY)3;
