@@ -103,6 +103,21 @@ public static class Globals
         public const float ShakeRate = 1f / 60f;
         public const float StartMovingTimerMax = 2.0f;
         public const float DecelerateSpeedFactor = 1.0f;
+        /// <summary>Scroll acceleration toward the player's speed limit, units per second² (40 × 0.5).</summary>
+        public const float ScrollAcceleration = 20f;
+        /// <summary>Scroll speed at or below which a decelerating camera pans back to the player.</summary>
+        public const float DecelerateToPanSpeedThreshold = 0.1f;
+        /// <summary>The pan back to the player runs its counter from 90 to 270 degrees at this rate.</summary>
+        public const float PanRate = 360f;
+        public const float PanCounterStart = 90f;
+        public const float PanCounterEnd = 270f;
+        /// <summary>Fraction of the anchor-to-player distance the pan swings by.</summary>
+        public const float PanOffsetFactor = 0.5f;
+        /// <summary>A shake of duration 0 lasts its strength divided by this, in seconds.</summary>
+        public const float ShakeDurationFromStrengthDivisor = 30f;
+        public const float ShakeDissipationDurationMin = 0.001f;
+        /// <summary>Squared change of the view size that counts as a resize.</summary>
+        public const float ViewSizeChangeTolerance = 1e-10f;
     }
 
     public static class Controller
@@ -112,6 +127,20 @@ public static class Globals
         public const float DestroyObsoleteToleranceView = 40.0f;
         public const float PlayerStartPosOffsetH = 2.0f;
         public const float BackgroundWidth = 60.0f;
+        public const float ShadowAlpha = 100f / 255f;
+        public const float LightAlpha = 20f / 255f;
+        /// <summary>How far away terrain is for a body that ignores it, in world units.</summary>
+        public const float NoTerrainDistance = 1000000f;
+        /// <summary>The smallest divisor <c>SafeDivide</c> divides by.</summary>
+        public const float SafeDivideMinDivisor = 0.001f;
+        /// <summary>The wallpaper steps with the camera in whole pattern periods of this many pixels.</summary>
+        public const float BackgroundStripesStepPixels = 7f;
+        /// <summary>The other backgrounds step with the camera in whole world units.</summary>
+        public const float BackgroundStep = 1f;
+        /// <summary>Height of the timber rail above the floor, in pixels.</summary>
+        public const float BackgroundTimberHeightPixels = 28f;
+        /// <summary>Offset of the ceiling's shadow (right and down), in pixels.</summary>
+        public const float BackgroundCeilingShadowOffsetPixels = 2f;
 
         public static class Ingame
         {
@@ -139,6 +168,13 @@ public static class Globals
             public const float TimerTakeScreenshotMax = 10.0f;
             public const string ScreenshotNameIngame = "screenshot_ingame.png";
             public const string ScreenshotNameDeathscreen = "screenshot_deathscreen.png";
+            /// <summary>Damage that kills a player who falls behind the view.</summary>
+            public const int DieOutsideViewDamage = 999;
+            /// <summary>The speed limit the rage meter and the speed-based damage count from.</summary>
+            public const float BaseMoveSpeedLimit = 8f;
+            /// <summary>Rage the tutorial adds per second on top of the speed-based value.</summary>
+            public const float TutorialRageProgressOverTime = 0.01f;
+            public const float ChestProgressOverTimeTutorial = 0.048f;
         }
     }
 
