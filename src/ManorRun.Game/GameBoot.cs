@@ -8,4 +8,12 @@ public static class GameBoot
     public static void Build(Scene scene)
     {
     }
+
+    /// <summary>The game's state at the end of a run, printed by the program as one JSON line.</summary>
+    public static Dictionary<string, object> DescribeState(Scene scene) => new()
+    {
+        ["frame"] = scene.Clock.FrameCount,
+        ["seed"] = scene.Rng.Seed,
+        ["objects"] = scene.CountObjects(),
+    };
 }
