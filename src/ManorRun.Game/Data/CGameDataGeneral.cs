@@ -22,6 +22,19 @@ public sealed partial class CGameDataGeneral : CGameDataBase
 
     public E_INTEGRITYDATATYPES DataType => integrityData.DataType;
 
+    /// <summary>Takes a saved record's value (the field of the cell's own type) when the record is this entry's.</summary>
+    public void UpdateData(CSaveDataGeneral saveData)
+    {
+        if (saveData == null)
+        {
+            Log.Error("game data UpdateData(): compatibility check failed");
+            return;
+        }
+        UpdateData(saveData.UID, saveData.myInteger, saveData.myFloat, saveData.myString);
+    }
+
+    public bool IsSaveDataCompatible(CSaveDataGeneral saveData) => IsSaveDataCompatible(saveData.UID);
+
     /// <summary>True when a saved record with this UID belongs to this entry.</summary>
     public bool IsSaveDataCompatible(int savedUID)
     {

@@ -4,7 +4,11 @@ using ManorRun.Tests.Engine;
 
 namespace ManorRun.Tests.Data;
 
-/// <summary>A bare scene (no art) with a freshly built catalog whose items sit in their default states.</summary>
+/// <summary>
+/// A bare scene (no art) with a freshly built catalog whose items sit in their default states,
+/// and the starting loadout equipped as after a first start (the four default items of the
+/// weapon slots and the character, and the five premium upgrades).
+/// </summary>
 public sealed class CatalogFixture : IDisposable
 {
     public readonly EngineFixture Engine = new();
@@ -18,6 +22,7 @@ public sealed class CatalogFixture : IDisposable
         addArt?.Invoke(Engine.Scene.Resources);
         Catalog = new CGameManager(null);
         ApplyDefaultStates(Catalog);
+        for (int c = 0; c <= (int)E_SHOPCATEGORIES.Characters; c++) Catalog.aDefaultShopItem[c].ApplyState(E_SHOPITEMSTATES.Equipped);
     }
 
     public static void ApplyDefaultStates(CGameManager catalog)

@@ -180,16 +180,23 @@ public class CatalogTests : IDisposable
     }
 
     [Fact]
+    public void ShopItemWithoutUpgradeDataIsReported()
+    {
+        _ = new CGameDataShop(12345, "Broken", "", null, 1, 0, E_SHOPCATEGORIES.Primary, 1, null, E_SHOPITEMSTATES.Locked);
+        Assert.Equal("Upgrade data for UID 12345 is null", Assert.Single(fx.Lines).Text);
+    }
+
+    [Fact]
     public void GeneralDataTakeOnlyMatchingRecordsAndTheirOwnType()
     {
         var coins = Catalog.GetDataGeneralFromUID(UIDs.GenUserCoins);
-        coins.UpdateData(UIDs.GenUserLevel, 999, 0f, null);
+        coins.UpdateData(new CSaveDataGeneral { UID = UIDs.GenUserLevel, myInteger = 999 });
         Assert.Equal(100, coins.integrityData.GetValue<int>());
         Assert.Equal(new[] { "save data UID does not match general data UID. this should not happen!", "game data UpdateData(): compatibility check failed" },
             fx.Lines.Select(l => l.Text));
 
         fx.ClearLog();
-        coins.UpdateData(UIDs.GenUserCoins, 250, 9f, "x");
+        coins.UpdateData(new CSaveDataGeneral { UID = UIDs.GenUserCoins, myInteger = 250, myFloat = 9f, myString = "x" });
         coins.UpdateDataRelative(-50, 9f, "x");
         Assert.Equal(200, coins.integrityData.GetValue<int>());
         var progress = Catalog.GetDataGeneralFromUID(UIDs.GenUserLevelProgress);
