@@ -59,7 +59,7 @@ public partial class scr_menucontroller
                 Log.Error("UID found in save file that was not present in the game. this should not happen");
                 continue;
             }
-            entry.UpdateData(record.UID, record.myInteger, record.myFloat, record.myString);
+            entry.UpdateData(record);
         }
     }
 
