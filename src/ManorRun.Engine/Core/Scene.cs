@@ -32,6 +32,8 @@ public sealed class Scene : IDisposable
 
     public FrameClock Clock { get; } = new();
     public Rng Rng { get; }
+    /// <summary>The seed the random source started from.</summary>
+    public int Seed { get; }
     public Logger Log { get; }
     public InputState Input { get; } = new();
     public AppServices App { get; }
@@ -52,6 +54,7 @@ public sealed class Scene : IDisposable
     {
         Backend = backend;
         App = app;
+        Seed = seed;
         Rng = new Rng(seed);
         Log = log ?? new Logger();
         Audio = new AudioMixer(this);

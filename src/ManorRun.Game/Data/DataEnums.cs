@@ -20,6 +20,7 @@ public enum E_SLOTTYPES
     Primary = 0,
     Tactical = 1,
     Mine = 2,
+    _AMOUNT_ENTRIES = 3,
 }
 
 /// <summary>
