@@ -23,6 +23,13 @@ public sealed class ProgramRuns : IDisposable
         return Game;
     }
 
+    /// <summary>The program run in progress ends (its scene is disposed; the data folder stays).</summary>
+    public void End()
+    {
+        Game?.Dispose();
+        Game = null;
+    }
+
     /// <summary>A program start that runs until the menu controller has loaded and applied the save.</summary>
     public GameHarness Start()
     {
