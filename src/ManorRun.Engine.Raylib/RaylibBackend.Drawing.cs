@@ -34,7 +34,7 @@ public sealed partial class RaylibBackend
     {
         fixed (byte* pixels = image.Pixels)
         {
-            var img = new Image
+            var img = new Raylib_cs.Image
             {
                 Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,

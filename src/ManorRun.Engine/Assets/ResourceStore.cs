@@ -11,11 +11,11 @@ public sealed class ResourceStore
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, AnimationClip> animations = new(StringComparer.Ordinal);
 
-    public PixelImage AtlasImage { get; internal set; }
+    public PixelImage AtlasImage { get; set; }
     public PixelFont Font { get; set; }
 
     /// <summary>A white pixel region of the atlas, for plain rectangles.</summary>
-    public Sprite WhitePixel { get; internal set; }
+    public Sprite WhitePixel { get; set; }
 
     public void AddSprite(string path, Sprite s) => sprites[path] = s;
     public void AddSheet(string path, Sprite[] s) => sheets[path] = s;

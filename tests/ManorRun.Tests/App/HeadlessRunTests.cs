@@ -27,7 +27,7 @@ public class HeadlessRunTests : IDisposable
         Assert.True(code == ExitCodes.Ok, stderr);
         var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         using var json = JsonDocument.Parse(line);
-        Assert.Equal(30, json.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(7, json.RootElement.GetProperty("seed").GetInt32());
         Assert.True(File.Exists(Path.Combine(dir, GameApp.LogFileName)));
         // Headless runs leave the desktop's own settings alone.
@@ -70,6 +70,7 @@ public class HeadlessRunTests : IDisposable
         {
             var cam = new GameObject(scene, "camera").AddComponent<Camera>();
             cam.BackgroundColor = new Color(0.2f, 0.3f, 0.8f);
+            cam.PixelWidth = cam.PixelHeight = 100; // a square picture leaves bars in the wide window
         }, "--headless", "--frames", "2", "--check-not-blank");
         Assert.True(drawn.code == ExitCodes.Ok, drawn.stderr);
     }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// Collects every generated picture of the game before the atlas is packed: sprites with
+/// resource paths, atlas-only pictures (font glyphs, animation frames), sprite sheets and
+/// animations. <see cref="Publish"/> packs the atlas and hands everything to the resources.
+/// </summary>
+public sealed class ArtBook
+{
+    readonly AtlasBuilder atlas = new();
+    readonly List<(Sprite sprite, PixelImage image)> pictures = new();
+    readonly List<(string path, Sprite sprite)> sprites = new();
+    readonly List<(string path, Sprite[] frames)> sheets = new();
+    readonly List<AnimationClip> animations = new();
+
+    public PixelFont Font { get; set; }
+
+    /// <summary>Every picture added, with the sprite that shows it.</summary>
+    public IReadOnlyList<(Sprite sprite, PixelImage image)> Pictures => pictures;
+    public IReadOnlyList<(string path, Sprite sprite)> Sprites => sprites;
+    public IReadOnlyList<(string path, Sprite[] frames)> Sheets => sheets;
+    public IReadOnlyList<AnimationClip> Animations => animations;
+
+    /// <summary>Adds a picture to the atlas without a resource path.</summary>
+    public Sprite Picture(string name, PixelImage image, Vector2 pivot, Vector4 border = default)
+    {
+        var s = atlas.Add(name, image, pivot, border, ArtScale.PixelsPerUnit);
+        pictures.Add((s, image));
+        return s;
+    }
+
+    /// <summary>Adds a picture and registers it under its resource path (the sprite takes the path's last part as its name).</summary>
+    public Sprite Sprite(string path, PixelImage image, Vector2 pivot, Vector4 border = default)
+    {
+        var s = Picture(path[(path.LastIndexOf('/') + 1)..], image, pivot, border);
+        sprites.Add((path, s));
+        return s;
+    }
+
+    public void Sheet(string path, params Sprite[] frames) => sheets.Add((path, frames));
+
+    public void Animation(AnimationClip clip) => animations.Add(clip);
+
+    /// <summary>Packs the atlas and gives the atlas, sprites, sheets, animations and font to the scene.</summary>
+    public PixelImage Publish(Scene scene)
+    {
+        var image = atlas.Build(out var whitePixel);
+        var res = scene.Resources;
+        res.AtlasImage = image;
+        res.WhitePixel = whitePixel;
+        foreach (var (path, s) in sprites) res.AddSprite(path, s);
+        foreach (var (path, frames) in sheets) res.AddSheet(path, frames);
+        foreach (var clip in animations) res.AddAnimation(clip.Name, clip);
+        if (Font != null) res.Font = Font;
+        scene.Backend.UploadAtlas(image);
+        return image;
+    }
+}
+
+/// <summary>The scale every picture is drawn at.</summary>
+public static class ArtScale
+{
+    /// <summary>Art pixels per world unit.</summary>
+    public const float PixelsPerUnit = 16f;
+}
