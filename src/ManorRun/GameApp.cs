@@ -14,6 +14,8 @@ public static class ExitCodes
     public const int Crash = 1;
     public const int Usage = 2;
     public const int BlankFrame = 3;
+    /// <summary>No window could be opened (no display or no GL driver).</summary>
+    public const int NoWindow = 4;
 }
 
 /// <summary>
@@ -73,6 +75,11 @@ public static class GameApp
         try
         {
             return RunGame(options, script, dataDir, stdout, stderr, build);
+        }
+        catch (WindowUnavailableException e)
+        {
+            stderr.WriteLine(ProgramName + ": " + e.Message);
+            return ExitCodes.NoWindow;
         }
         catch (Exception e)
         {
