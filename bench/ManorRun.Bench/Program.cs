@@ -1,6 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+
 namespace ManorRun.Bench;
 
+/// <summary>
+/// Frame-cost benchmarks on the headless backend: the time of one whole frame (frame
+/// routines, physics, overlap pass, drawing into quads) and the bytes allocated per frame.
+/// Usage: dotnet run -c Release --project bench/ManorRun.Bench [-- --frames N]
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        int frames = 3000;
+        for (int i = 0; i < args.Length - 1; i++)
+            if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+
+        var result = BodiesAndWalls(bodies: 60, walls: 40, frames);
+        Console.WriteLine($"frame with {result.Bodies} bodies and {result.Walls} walls: {result.MeanMicroseconds:0.0} us mean, {result.P99Microseconds:0.0} us p99, {result.BytesPerFrame:0} bytes allocated per frame ({frames} frames)");
+        return 0;
+    }
+
+    public readonly record struct Result(int Bodies, int Walls, double MeanMicroseconds, double P99Microseconds, double BytesPerFrame);
+
+    /// <summary>A run in play with a number of live bodies moving under gravity among hanging walls.</summary>
+    public static Result BodiesAndWalls(int bodies, int walls, int frames)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-bench", Guid.NewGuid().ToString("N"));
+        var backend = new HeadlessBackend();
+        using var scene = new Scene(backend, new AppServices(dataDir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
+        GameBoot.Build(scene);
+        scene.Step(backend.FrameTime);
+        scene.Step(backend.FrameTime);
+        var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
+        controller.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+
+        var wallSprite = Resources.LoadSprite(WorldSceneBuilder.SpriteWallFront);
+        float hangHeight = controller.ceilingHeight - controller.wallGapCeiling;
+        for (int i = 0; i < walls; i++)
+        {
+            float x = -10f + i * 6f;
+            var wall = new GameObject("wall_front");
+            wall.Transform.Position = new Vector3(x, controller.wallGapCeiling, 0);
+            var sr = wall.AddComponent<SpriteRenderer>();
+            sr.Sprite = wallSprite;
+            sr.DrawMode = SpriteDrawMode.Tiled;
+            sr.SortingOrder = (int)E_SORTINGORDER.WallsFront * 100;
+            if (wallSprite != null) sr.Size = new Vector2(wallSprite.Size.X, hangHeight);
+            float px = 1f / Globals.PixelScale;
+            controller.lstTerrainBounds.Add(new CTerrainBounds(wall, x * px, (x + 1.25f) * px, controller.ceilingHeight * px, controller.wallGapCeiling * px));
+        }
+
+        var bodySprite = Resources.LoadSprite(WorldSceneBuilder.SpritePlaceholderBody);
+        var tags = new[] { E_BODYTAGS.Pickup, E_BODYTAGS.Enemy, E_BODYTAGS.EnemyHurtbox, E_BODYTAGS.ProjectilePlayerHurtbox, E_BODYTAGS.Object };
+        for (int i = 0; i < bodies; i++)
+        {
+            var o = new GameObject("bench_body");
+            o.Transform.Position = new Vector3(-8f + (i % 20) * 1.2f, 1f + (i / 20) * 3f, 0);
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.Sprite = bodySprite;
+            sr.SortingOrder = (int)E_SORTINGORDER.Pickups * 100;
+            var actor = o.AddComponent<BenchActor>();
+            actor.controller = controller;
+            actor.tag = tags[i % tags.Length];
+            actor.seedVelocity = new Vector3(-6f + (i * 7 % 13), 4f + i % 5, 0);
+        }
+
+        for (int i = 0; i < 120; i++) scene.Step(backend.FrameTime);
+
+        var times = new double[frames];
+        long allocated = 0;
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            scene.Step(backend.FrameTime);
+            sw.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            times[i] = sw.Elapsed.TotalMilliseconds * 1000.0;
+        }
+        Array.Sort(times);
+        try { Directory.Delete(dataDir, true); } catch { }
+        return new Result(controller.lstBodies.Count - 1, controller.lstTerrainBounds.Count,
+            times.Average(), times[(int)(frames * 0.99)], allocated / (double)frames);
+    }
+
+    /// <summary>A body that bounces around the player's surroundings, like coins and enemies do.</summary>
+    sealed class BenchActor : Behaviour
+    {
+        public scr_controller controller;
+        public E_BODYTAGS tag;
+        public Vector3 seedVelocity;
+        CCustomBody body;
+
+        protected override void Start()
+        {
+            body = controller.CreateBody(Transform, tag, new CCustomBounds(-8, 8, 16, 0), false);
+            body.gravityScale = 40f;
+            body.bounciness = 0.8f;
+            body.frictionGround = 1f;
+            body.velocity = seedVelocity;
+        }
+
+        protected override void Update()
+        {
+            controller.HandleBody(body);
+            body.lstBodiesColliding.Clear();
+            body.impactDirectionFlags = 0;
+            // Keep moving with the run so the bodies stay in play.
+            var px = controller.player.Transform.Position.X;
+            if (Transform.Position.X < px - 10f) body.velocity.X = 12f;
+            if (body.isGrounded && MathF.Abs(body.velocity.Y) < 0.1f) body.velocity.Y = 12f;
+        }
+    }
 }

@@ -1,11 +1,47 @@
+using System.Globalization;
 using ManorRun.Engine;
 
 namespace ManorRun.Game;
 
-/// <summary>Builds the whole game into a scene: art and sound, then the scene objects.</summary>
+/// <summary>Builds the whole game into a scene: settings, art and sound, then the scene objects.</summary>
 public static class GameBoot
 {
     public static void Build(Scene scene)
     {
+        scene.MakeCurrent();
+        GameSettings.LoadAndApply(scene.App.DataPath);
+        GameArt.Load(scene);
+        WorldSceneBuilder.Build(scene);
     }
+
+    /// <summary>The game's state in a few plain fields, for the one line a run prints at its end.</summary>
+    public static Dictionary<string, object> DescribeState(Scene scene)
+    {
+        var state = new Dictionary<string, object>
+        {
+            ["frames"] = scene.Clock.FrameCount,
+            ["seed"] = scene.Seed,
+            ["time"] = Round(scene.Clock.Time),
+        };
+        var controllerObject = scene.Find(Globals.SceneObjects.NameController);
+        var controller = controllerObject?.GetComponent<scr_controller>();
+        if (controller != null)
+        {
+            state["runState"] = controller.ingameState.ToString();
+            state["camState"] = controller.camState.ToString();
+            state["score"] = Round(controller.ingameData.score.GetFloat());
+            if (controller.player.Exists())
+            {
+                var p = controller.player.Transform.Position;
+                state["playerX"] = Round(p.X);
+                state["playerY"] = Round(p.Y);
+            }
+            state["bodies"] = controller.lstBodies.Count;
+            state["walls"] = controller.lstTerrainBounds.Count;
+        }
+        state["objects"] = scene.CountObjects();
+        return state;
+    }
+
+    static double Round(float v) => Math.Round(v, 4, MidpointRounding.ToEven);
 }

@@ -45,7 +45,7 @@ public sealed class RenderFrame
     {
         float scale = MathF.Min(windowW / (float)pictureW, windowH / (float)pictureH);
         float k = MathF.Floor(scale);
-        whole = k >= 1 && k / scale >= 0.9f;
+        whole = k >= 1 && k / scale >= 0.95f;
         float s = whole ? k : scale;
         float w = pictureW * s, h = pictureH * s;
         return new RectF(MathF.Floor((windowW - w) * 0.5f), MathF.Floor((windowH - h) * 0.5f), w, h);

@@ -6,7 +6,8 @@ namespace ManorRun.Engine;
 /// The placement of a UI element inside its parent's rectangle, in canvas units with y up:
 /// anchors (fractions of the parent rectangle), a pivot (fraction of its own rectangle), the
 /// anchored position of the pivot relative to the anchor point, and the size beyond the
-/// anchors' span.
+/// anchors' span. Reading the rectangle or the position first brings the layout up to date
+/// (canvas size, layout groups, content size fitters), so values read at creation are final.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -17,50 +18,73 @@ public sealed class RectTransform : Transform
     public Vector2 SizeDelta = new(100, 100);
     float z;
 
-    /// <summary>Called before the rectangle is read, so layout groups can place their children on demand.</summary>
-    internal static Action<RectTransform> LayoutRequest;
-
     /// <summary>The parent's rectangle in the parent's local space (zero when not under a rectangle).</summary>
     public RectF ParentRect => parent is RectTransform pr ? pr.Rect : new RectF(0, 0, 0, 0);
 
     public Vector2 Size
     {
-        get
-        {
-            var pr = ParentRect;
-            return new Vector2(pr.W * (AnchorMax.X - AnchorMin.X), pr.H * (AnchorMax.Y - AnchorMin.Y)) + SizeDelta;
-        }
+        get { UiLayout.Ensure(this); return RawSize; }
     }
 
     /// <summary>This element's rectangle in its own local space (the pivot is the origin).</summary>
     public RectF Rect
     {
-        get
-        {
-            LayoutRequest?.Invoke(this);
-            var s = Size;
-            return new RectF(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
-        }
+        get { UiLayout.Ensure(this); return RawRect; }
     }
 
     public float Width => Size.X;
     public float Height => Size.Y;
 
-    Vector2 AnchorReference
+    // ---- the same values without bringing the layout up to date (used inside the layout and drawing passes) ----
+
+    internal RectF RawParentRect => parent is RectTransform pr ? pr.RawRect : new RectF(0, 0, 0, 0);
+
+    internal Vector2 RawSize => SizeIn(RawParentRect);
+
+    internal RectF RawRect => RectIn(RawParentRect);
+
+    internal Vector2 SizeIn(in RectF parentRect) =>
+        new Vector2(parentRect.W * (AnchorMax.X - AnchorMin.X), parentRect.H * (AnchorMax.Y - AnchorMin.Y)) + SizeDelta;
+
+    internal RectF RectIn(in RectF parentRect)
     {
-        get
-        {
-            var pr = ParentRect;
-            var aMin = new Vector2(pr.X + pr.W * AnchorMin.X, pr.Y + pr.H * AnchorMin.Y);
-            var aMax = new Vector2(pr.X + pr.W * AnchorMax.X, pr.Y + pr.H * AnchorMax.Y);
-            return aMin + (aMax - aMin) * Pivot;
-        }
+        var s = SizeIn(parentRect);
+        return new RectF(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
+    }
+
+    /// <summary>The pivot's position in the parent's space for a given parent rectangle.</summary>
+    internal Vector2 LocalPositionIn(in RectF parentRect) => AnchorReference(parentRect) + AnchoredPosition;
+
+    /// <summary>Local scale, rotation and position as a matrix for a given parent rectangle.</summary>
+    internal Matrix3x2 LocalMatrixIn(in RectF parentRect)
+    {
+        var p = LocalPositionIn(parentRect);
+        var s = LocalScale;
+        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(LocalRotation * Mathx.Deg2Rad)
+               * Matrix3x2.CreateTranslation(p.X, p.Y);
+    }
+
+    Vector2 AnchorReference(in RectF pr)
+    {
+        var aMin = new Vector2(pr.X + pr.W * AnchorMin.X, pr.Y + pr.H * AnchorMin.Y);
+        var aMax = new Vector2(pr.X + pr.W * AnchorMax.X, pr.Y + pr.H * AnchorMax.Y);
+        return aMin + (aMax - aMin) * Pivot;
     }
 
     public override Vector3 LocalPosition
     {
-        get { var p = AnchorReference + AnchoredPosition; return new Vector3(p.X, p.Y, z); }
-        set { AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference; z = value.Z; }
+        get
+        {
+            UiLayout.Ensure(this);
+            var p = LocalPositionIn(RawParentRect);
+            return new Vector3(p.X, p.Y, z);
+        }
+        set
+        {
+            UiLayout.Ensure(this);
+            AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference(RawParentRect);
+            z = value.Z;
+        }
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -91,8 +115,13 @@ public sealed class RectTransform : Transform
     public void SetSize(int axis, float size)
     {
         var pr = ParentRect;
-        if (axis == 0) SizeDelta.X = size - pr.W * (AnchorMax.X - AnchorMin.X);
-        else SizeDelta.Y = size - pr.H * (AnchorMax.Y - AnchorMin.Y);
+        SetSizeIn(pr, axis, size);
+    }
+
+    internal void SetSizeIn(in RectF parentRect, int axis, float size)
+    {
+        if (axis == 0) SizeDelta.X = size - parentRect.W * (AnchorMax.X - AnchorMin.X);
+        else SizeDelta.Y = size - parentRect.H * (AnchorMax.Y - AnchorMin.Y);
     }
 
     /// <summary>Stretches over the whole parent rectangle.</summary>
@@ -100,6 +129,13 @@ public sealed class RectTransform : Transform
     {
         AnchorMin = Vector2.Zero; AnchorMax = Vector2.One; Pivot = new Vector2(0.5f, 0.5f);
         AnchoredPosition = Vector2.Zero; SizeDelta = new Vector2(-2 * inset, -2 * inset);
+    }
+
+    /// <summary>Places the element by anchors, pivot, anchored position and size in one call.</summary>
+    public void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        AnchorMin = anchorMin; AnchorMax = anchorMax; Pivot = pivot;
+        AnchoredPosition = anchoredPosition; SizeDelta = sizeDelta;
     }
 
     /// <summary>The four corners in canvas space: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -126,5 +162,15 @@ public sealed class RectTransform : Transform
             float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
             return new RectF(x0, y0, x1 - x0, y1 - y0);
         }
+    }
+
+    /// <summary>A point in canvas units to this element's local space (the pivot is the origin).</summary>
+    public Vector2 CanvasToLocal(Vector2 canvasPoint) => InverseTransformPoint(canvasPoint);
+
+    /// <summary>True when a point in canvas units lies inside this element's rectangle.</summary>
+    public bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        if (!Matrix3x2.Invert(LocalToWorld, out var inv)) return false;
+        return Rect.Contains(Vector2.Transform(canvasPoint, inv));
     }
 }

@@ -21,6 +21,7 @@ public sealed class Scene : IDisposable
     readonly List<GameObject> pendingDestroys = new();
     readonly List<(GameObject obj, float due)> delayedDestroys = new();
     readonly List<Action> endOfFrame = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     internal readonly List<Animator> animators = new();
     internal readonly List<Renderer> renderers = new();
     internal readonly List<AudioSource> audioSources = new();
@@ -31,6 +32,8 @@ public sealed class Scene : IDisposable
 
     public FrameClock Clock { get; } = new();
     public Rng Rng { get; }
+    /// <summary>The seed the random source started from.</summary>
+    public int Seed { get; }
     public Logger Log { get; }
     public InputState Input { get; } = new();
     public AppServices App { get; }
@@ -51,6 +54,7 @@ public sealed class Scene : IDisposable
     {
         Backend = backend;
         App = app;
+        Seed = seed;
         Rng = new Rng(seed);
         Log = log ?? new Logger();
         Audio = new AudioMixer(this);
@@ -209,6 +213,15 @@ public sealed class Scene : IDisposable
     /// <summary>Runs once after the current frame has been drawn.</summary>
     public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
 
+    /// <summary>
+    /// Hands work from another thread (a service's callback) to the main thread; it runs at
+    /// the start of the next frame, before the frame routines.
+    /// </summary>
+    public void Post(Action action) { if (action != null) posted.Enqueue(action); }
+
+    /// <summary>Reads the finished frame (with all menus) after it has been drawn, as pixels of the window size.</summary>
+    public void CaptureAtEndOfFrame(Action<PixelImage> done) => RunAtEndOfFrame(() => done(Backend.CaptureFrame()));
+
     // ---------------- the frame ----------------
 
     /// <summary>Advances the scene by one frame of the given raw length in seconds and draws it.</summary>
@@ -220,6 +233,7 @@ public sealed class Scene : IDisposable
         Input.EndPoll(Clock.FrameCount);
         App.IsFocused = Input.Snapshot.Focused;
         Ui.DispatchPointerEvents();
+        while (posted.TryDequeue(out var work)) work();
 
         RunPendingStarts();
         SortUpdatables();

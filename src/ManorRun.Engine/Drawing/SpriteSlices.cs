@@ -7,9 +7,13 @@ namespace ManorRun.Engine;
 /// </summary>
 public static class SpriteSlices
 {
-    public delegate void Piece(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1);
+    /// <summary>Receives the pieces (an interface rather than a delegate so drawing allocates nothing).</summary>
+    public interface IPieceSink
+    {
+        void Piece(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1);
+    }
 
-    public static void ForEachPiece(Sprite s, RectI region, float w, float h, bool tiled, Piece emit)
+    public static void ForEachPiece<TSink>(Sprite s, RectI region, float w, float h, bool tiled, TSink emit) where TSink : IPieceSink
     {
         float ppu = s.PixelsPerUnit;
         float bl = s.Border.X, bb = s.Border.Y, br = s.Border.Z, bt = s.Border.W;
@@ -29,10 +33,10 @@ public static class SpriteSlices
             if (x1 - x0 <= 1e-6f || y1 - y0 <= 1e-6f) continue;
             float u0 = us[i], u1 = us[i + 1], vb = vs[j], vt = vs[j + 1];
             bool repeatX = tiled && i == 1, repeatY = tiled && j == 1;
-            if (!repeatX && !repeatY) { emit(x0, y0, x1, y1, u0, vt, u1, vb); continue; }
-            float tileW = repeatX ? (u1 - u0) / ppu : x1 - x0;
-            float tileH = repeatY ? (vb - vt) / ppu : y1 - y0;
-            if (tileW <= 1e-6f || tileH <= 1e-6f) { emit(x0, y0, x1, y1, u0, vt, u1, vb); continue; }
+            if (!repeatX && !repeatY) { emit.Piece(x0, y0, x1, y1, u0, vt, u1, vb); continue; }
+            float tileW = repeatX ? (s.Width - bl - br) / ppu : x1 - x0;
+            float tileH = repeatY ? (s.Height - bb - bt) / ppu : y1 - y0;
+            if (tileW <= 1e-6f || tileH <= 1e-6f) { emit.Piece(x0, y0, x1, y1, u0, vt, u1, vb); continue; }
             for (float ty = y0; ty < y1 - 1e-5f; ty += tileH)
             {
                 float ty1 = MathF.Min(ty + tileH, y1);
@@ -44,7 +48,7 @@ public static class SpriteSlices
                     float tx1 = MathF.Min(tx + tileW, x1);
                     float fracX = (tx1 - tx) / tileW;
                     float pu1 = repeatX ? u0 + (u1 - u0) * fracX : u1;
-                    emit(tx, ty, tx1, ty1, u0, pvt, pu1, pvb);
+                    emit.Piece(tx, ty, tx1, ty1, u0, pvt, pu1, pvb);
                     if (!repeatX) break;
                 }
                 if (!repeatY) break;

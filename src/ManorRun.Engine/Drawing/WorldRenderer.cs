@@ -7,7 +7,7 @@ namespace ManorRun.Engine;
 /// order and creation order, turned into atlas quads in picture pixels, with the materials
 /// (outline: a black silhouette one pixel around; flashes: a red or yellow silhouette).
 /// </summary>
-public sealed class WorldRenderer
+public sealed class WorldRenderer : SpriteSlices.IPieceSink
 {
     readonly Scene scene;
     readonly List<Entry> entries = new(512);
@@ -116,9 +116,22 @@ public sealed class WorldRenderer
             EmitLocal(m, x0, y0, x0 + w, y0 + h, region.X, region.Y, region.Right, region.Bottom, flipX, flipY, tint, pixelOffset);
             return;
         }
-        SpriteSlices.ForEachPiece(s, region, w, h, mode == SpriteDrawMode.Tiled, (lx0, ly0, lx1, ly1, u0, v0, u1, v1) =>
-            EmitLocal(m, x0 + lx0, y0 + ly0, x0 + lx1, y0 + ly1, u0, v0, u1, v1, flipX, flipY, tint, pixelOffset));
+        piece = new PieceState { M = m, X0 = x0, Y0 = y0, FlipX = flipX, FlipY = flipY, Tint = tint, Offset = pixelOffset };
+        SpriteSlices.ForEachPiece(s, region, w, h, mode == SpriteDrawMode.Tiled, this);
     }
+
+    struct PieceState
+    {
+        public Matrix3x2 M;
+        public float X0, Y0;
+        public bool FlipX, FlipY;
+        public uint Tint;
+        public Vector2 Offset;
+    }
+    PieceState piece;
+
+    void SpriteSlices.IPieceSink.Piece(float lx0, float ly0, float lx1, float ly1, float u0, float v0, float u1, float v1)
+        => EmitLocal(piece.M, piece.X0 + lx0, piece.Y0 + ly0, piece.X0 + lx1, piece.Y0 + ly1, u0, v0, u1, v1, piece.FlipX, piece.FlipY, piece.Tint, piece.Offset);
 
     /// <summary>A local rectangle (y up) with its atlas rectangle (v down) into a picture quad.</summary>
     void EmitLocal(Matrix3x2 m, float lx0, float ly0, float lx1, float ly1, float u0, float v0, float u1, float v1,

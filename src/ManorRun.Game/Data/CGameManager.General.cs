@@ -1,0 +1,39 @@
+namespace ManorRun.Game;
+
+public sealed partial class CGameManager
+{
+    void CreateGeneralData()
+    {
+        aGameDataGeneral = new CGameDataGeneral[GeneralDataCount];
+        generalCount = 0;
+
+        GeneralInt(UIDs.GenUserCoins, Globals.User.CoinsDefault);
+        GeneralInt(UIDs.GenUserLevel, Globals.User.LevelDefault);
+        GeneralFloat(UIDs.GenUserLevelProgress, 0f);
+        GeneralInt(UIDs.GenUserHighscoreEasy, 0);
+        GeneralInt(UIDs.GenUserHighscoreMedium, 0);
+        GeneralInt(UIDs.GenUserHighscoreHard, 0);
+        GeneralString(UIDs.GenUserUsername, "");
+        GeneralInt(UIDs.GenUserHasSubmittedHighscoresFlags, 0);
+        GeneralInt(UIDs.GenUserNamechangesLeft, Globals.User.AmountNameChangesDefault);
+        GeneralInt(UIDs.GenUserIntegrityHasCheatedLastSession, 0);
+        GeneralInt(UIDs.GenUserIntegrityAmountCheatedSessions, 0);
+        GeneralString(UIDs.GenUserIntegrityMetaData, "");
+        GeneralInt(UIDs.GenUserAskPlayTutorial, 1);
+        GeneralInt(UIDs.GenUserHasEquippedTutorialLoadout, 0);
+        GeneralInt(UIDs.GenUserTutloadoutEnemyDifficulty, (int)Globals.Tutorial.LoadoutEnemyDifficulty);
+        GeneralInt(UIDs.GenUserTutloadoutUIDCharacter, Globals.Tutorial.UIDLoadoutCharacter);
+        GeneralInt(UIDs.GenUserTutloadoutUIDPrimary, Globals.Tutorial.UIDLoadoutPrimary);
+        GeneralInt(UIDs.GenUserTutloadoutUIDTactical, Globals.Tutorial.UIDLoadoutTactical);
+        GeneralInt(UIDs.GenUserTutloadoutUIDMine, Globals.Tutorial.UIDLoadoutMine);
+        GeneralFloat(UIDs.GenSettMusicLevel, Globals.Settings.MusicLevelDefault);
+        GeneralFloat(UIDs.GenSettSoundLevel, Globals.Settings.SoundLevelDefault);
+        GeneralInt(UIDs.GenSettDifficulty, Globals.Settings.DifficultyDefault);
+    }
+
+    void GeneralInt(int uid, int value) => AddGeneral(new CGameDataGeneral(uid, "", "", value, 0f, "", E_INTEGRITYDATATYPES.Int));
+    void GeneralFloat(int uid, float value) => AddGeneral(new CGameDataGeneral(uid, "", "", 0, value, "", E_INTEGRITYDATATYPES.Float));
+    void GeneralString(int uid, string value) => AddGeneral(new CGameDataGeneral(uid, "", "", 0, 0f, value, E_INTEGRITYDATATYPES.String));
+
+    void AddGeneral(CGameDataGeneral entry) => aGameDataGeneral[generalCount++] = entry;
+}

@@ -1,0 +1,417 @@
+using System.Globalization;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// Every tuning number of the game, grouped by subject. Floats are single precision. The few
+/// strings that are put together or read from the settings are static read-only properties;
+/// everything else is a compile-time constant.
+/// </summary>
+public static class Globals
+{
+    /// <summary>World units per sprite pixel.</summary>
+    public const float PixelScale = 0.0625f;
+    public const float FloatingPointPrecisionTolerance = 1e-6f;
+
+    /// <summary>The names under which the controllers and the menu canvas are looked up in the scene.</summary>
+    public static class SceneObjects
+    {
+        public const string NameController = "controller";
+        public const string NameMenucontroller = "menucontroller";
+        public const string NameCanvasmenu = "canvas_menu";
+    }
+
+    public static class DeveloperInfo
+    {
+        /// <summary>The developer's contact address (a setting).</summary>
+        public static string EMail => GameSettings.Current.DeveloperEMail;
+    }
+
+    public static class SaveData
+    {
+        public const string FileName = "absolutely_not_save_data";
+        public const string BackupFileName = "super_awesome_backup";
+        /// <summary>The save-file scrambling key, 247 printable ASCII characters (a setting).</summary>
+        public static string EncryptionKey => GameSettings.Current.SaveFileKey;
+        public const string FileNameReadme = "README.TXT";
+    }
+
+    public static class Intro
+    {
+        public const float IdleTime = 0.5f;
+        public const float BoxFallSpeedFactor = 2.0f;
+        public const float LogoTime = 2.0f;
+        public const float FadeOutDuration = 0.25f;
+        public const float FadeInDuration = 0.25f;
+    }
+
+    public static class Startscreen
+    {
+        public const float ShotSpeedFactor = 3.0f;
+        public const float FadeOutDuration = 1.0f;
+        public const float ShotScreenCoverageFactor = 1.5f;
+        public const float WaitDuration = 0.5f;
+    }
+
+    public static class Tutorial
+    {
+        public const float ButtonHighlightAlphaSpeed = 2.0f;
+        public const float LessonSlomoTriggerDist = 1.0f;
+        public const float LessonSlomoMinTimeScale = 0.1f;
+        public const float ResumeTimeSpeed = 4.0f;
+        public const float BackgroundAlphaSpeed = 1.0f;
+        public const E_ENEMYDIFFICULTY LoadoutEnemyDifficulty = E_ENEMYDIFFICULTY.Easy;
+        public const int UIDLoadoutCharacter = UIDs.ShopCharBuckbuster;
+        public const int UIDLoadoutPrimary = UIDs.ShopPrimRusty;
+        public const int UIDLoadoutTactical = UIDs.ShopTactGrenade;
+        public const int UIDLoadoutMine = UIDs.ShopMineMine;
+    }
+
+    public static class Sortingorder
+    {
+        public const int LayerDifference = 100;
+    }
+
+    public static class User
+    {
+        public const int CoinsDefault = 100;
+        public const int LevelDefault = 1;
+        public const int AmountNameChangesDefault = 2;
+    }
+
+    public static class Settings
+    {
+        public const float MusicLevelDefault = 1.0f;
+        public const float SoundLevelDefault = 1.0f;
+        public const int DifficultyDefault = 0;
+    }
+
+    public static class GUI
+    {
+        public const float ShakeRate = 1f / 60f;
+        public const float TimeFlashDamagePlayer = 0.2f;
+
+        // The touch buttons' names as texts show them.
+        public static readonly string NameButtonJump = "UP";
+        public static readonly string NameButtonSlide = "DOWN";
+        public static readonly string NameButtonPrimary = "FIRE";
+        public static readonly string NameButtonTactical = "GRENADE";
+    }
+
+    public static class Camera
+    {
+        public const float ShakeRate = 1f / 60f;
+        public const float StartMovingTimerMax = 2.0f;
+        public const float DecelerateSpeedFactor = 1.0f;
+        /// <summary>Scroll acceleration toward the player's speed limit, units per second² (40 × 0.5).</summary>
+        public const float ScrollAcceleration = 20f;
+        /// <summary>Scroll speed at or below which a decelerating camera pans back to the player.</summary>
+        public const float DecelerateToPanSpeedThreshold = 0.1f;
+        /// <summary>The pan back to the player runs its counter from 90 to 270 degrees at this rate.</summary>
+        public const float PanRate = 360f;
+        public const float PanCounterStart = 90f;
+        public const float PanCounterEnd = 270f;
+        /// <summary>Fraction of the anchor-to-player distance the pan swings by.</summary>
+        public const float PanOffsetFactor = 0.5f;
+        /// <summary>A shake of duration 0 lasts its strength divided by this, in seconds.</summary>
+        public const float ShakeDurationFromStrengthDivisor = 30f;
+        public const float ShakeDissipationDurationMin = 0.001f;
+        /// <summary>Squared change of the view size that counts as a resize.</summary>
+        public const float ViewSizeChangeTolerance = 1e-10f;
+    }
+
+    public static class Controller
+    {
+        public const float DestroyObsoleteToleranceLeft = 300.0f;
+        public const float DestroyObsoleteToleranceRight = 600.0f;
+        public const float DestroyObsoleteToleranceView = 40.0f;
+        public const float PlayerStartPosOffsetH = 2.0f;
+        public const float BackgroundWidth = 60.0f;
+        public const float ShadowAlpha = 100f / 255f;
+        public const float LightAlpha = 20f / 255f;
+        /// <summary>How far away terrain is for a body that ignores it, in world units.</summary>
+        public const float NoTerrainDistance = 1000000f;
+        /// <summary>The smallest divisor <c>SafeDivide</c> divides by.</summary>
+        public const float SafeDivideMinDivisor = 0.001f;
+        /// <summary>The wallpaper steps with the camera in whole pattern periods of this many pixels.</summary>
+        public const float BackgroundStripesStepPixels = 7f;
+        /// <summary>The other backgrounds step with the camera in whole world units.</summary>
+        public const float BackgroundStep = 1f;
+        /// <summary>Height of the timber rail above the floor, in pixels.</summary>
+        public const float BackgroundTimberHeightPixels = 28f;
+        /// <summary>Offset of the ceiling's shadow (right and down), in pixels.</summary>
+        public const float BackgroundCeilingShadowOffsetPixels = 2f;
+
+        public static class Ingame
+        {
+            public const float GameProgressSpeed = 1f / 120f;
+            public const float GameProgressSectionSize = 1f / 3f;
+            public const float RageDamageAmpToMoveSpeedFactor = 0.35f;
+            public const float RageDamageAmpToMoveSpeedFactorSpikes = 1.0f;
+            public const float ChestProgressRawValueDamageScale = 0.03f;
+            public const float ChestProgressRawValueKillScale = 0.015f;
+            public const float ChestProgressSpikesMult = 0.4f;
+            public const float ChestProgressOverTime = 0.05f;
+            public const float ChestAnimationDuration = 1.5f;
+            public const float ScoreToExpRatio = 1.0f;
+            public const float ExpBonusEasy = 0.0f;
+            public const float CoinBonusEasy = 0.0f;
+            public const float ExpBonusMedium = 0.2f;
+            public const float CoinBonusMedium = 0.0f;
+            public const float ExpBonusHard = 0.2f;
+            public const float CoinBonusHard = 0.2f;
+            public const float DieOutsideViewDistance = 16.0f;
+            public const float TimerAfterDeathMax = 0.0f;
+            public const float TimerRevivescreenActiveMax = 3.0f;
+            public const float TimerAfterReviveMax = 1.5f;
+            public const float TimerTakeScreenshotMin = 4.0f;
+            public const float TimerTakeScreenshotMax = 10.0f;
+            public const string ScreenshotNameIngame = "screenshot_ingame.png";
+            public const string ScreenshotNameDeathscreen = "screenshot_deathscreen.png";
+            /// <summary>Damage that kills a player who falls behind the view.</summary>
+            public const int DieOutsideViewDamage = 999;
+            /// <summary>The speed limit the rage meter and the speed-based damage count from.</summary>
+            public const float BaseMoveSpeedLimit = 8f;
+            /// <summary>Rage the tutorial adds per second on top of the speed-based value.</summary>
+            public const float TutorialRageProgressOverTime = 0.01f;
+            public const float ChestProgressOverTimeTutorial = 0.048f;
+        }
+    }
+
+    public static class Menucontroller
+    {
+        public const float TimerQuitItemPopup = 0.17f;
+
+        public static class Predeathscreen
+        {
+            public const float TimerBeforeAnimation = 0.75f;
+            public const float TimerAfterLevelUp = 0.5f;
+            public const float TimerAfterAnimFinished = 1.5f;
+            public const float ExpAnimSpeed = 1f / 3f;
+            public const float ExpBarBlinkSpeed = 8.0f;
+            public const float AudioExpGainPitchMin = 1.0f;
+            public const float AudioExpGainPitchMax = 1.8f;
+        }
+
+        /// <summary>The links of the info screen and the rating button (settings).</summary>
+        public static class Info
+        {
+            public static string MailtoUrl => "mailto:" + GameSettings.Current.DeveloperEMail;
+            public static string WebsiteUrl => GameSettings.Current.WebsiteUrl;
+            public static string YouTubeUrl => GameSettings.Current.YouTubeUrl;
+            public static string GameUrlGooglePlay => GameSettings.Current.StorePageUrl;
+            public static string RateUrlGooglePlay => GameSettings.Current.StoreReviewUrl;
+        }
+    }
+
+    public static class Terrain
+    {
+        public const float SpikeLength = 5.0f;
+    }
+
+    public static class Generation
+    {
+        public const int GenThresholdOutsideView = 10;
+        public const int PropsPerRoomMin = 1;
+        public const int PropsPerRoomMax = 10;
+        public const int GenCountNextEnemyMin = 1;
+        public const int GenCountNextEnemyMax = 4;
+        public const int RandDistObjectsMin = 20;
+        public const int RandDistObjectsMax = 50;
+        public const float DistWallToBar = 5.875f;
+        public const float DistBetweenEnemies = 8.75f;
+        public const float DistEnemyToWall = 6.25f;
+    }
+
+    public static class Player
+    {
+        public const float InvulnerableTimerHurt = 1.5f;
+        public const float InvulnerableTimerBlessed = 2.0f;
+        public const float MoveSpeedLimitDefaultEasy = 8.0f;
+        public const float MoveSpeedLimitDefaultMedium = 8.0f;
+        public const float MoveSpeedLimitDefaultHard = 8.0f;
+        public const float MoveSpeedLimitGain = 0.12f;
+        public const float MoveSpeedLimitMax = 27.0f;
+        public const float MoveSpeedLimitCatchUpBonusFactor = 0.5f;
+        public const float MoveSpeedGain = 40.0f;
+        public const float JumpSpeed = 31.0f;
+        public const float GravityScale = 80.0f;
+        public const float SlideTimeMax = 0.4f;
+        public const float SlideCooldown = 0.1f;
+        public const float CometDashSpeed = 40.0f;
+        public const float SlowFallSpeed = 3.0f;
+        public const float SlowFallTimerMax = 0.2f;
+        public const float CoyoteTime = 0.2f;
+        public const float SpinSpeed = 1440.0f;
+        public const int DistanceAlmostGrounded = 20;
+        public const int DistanceAlmostCeiled = 16;
+        public const float AmmoRefillDefault = 0.5f;
+        public const float AmmoDowntimeMaxDefault = 0.25f;
+        public const float TacticalTiredTimerMax = 0.25f;
+        public const int JumpsDefault = 1;
+        public const float OnHitShakeStrength = 300.0f;
+    }
+
+    public static class Entities
+    {
+        public const float BlinkFrequencyHurt = 0.16f;
+        public const float BlinkFrequencyBlessed = 0.08f;
+        public const float BlinkFrequencyEnemiesHurt = 0.2f;
+        public const float BlinkDurationEnemies = 0.39f;
+        public const float CoinDropMultOnHurt = 0.0f;
+        public const float SpewPickupDuration = 0.35f;
+    }
+
+    public static class Enemies
+    {
+        public const float SlurperAttackCooldown = 1.0f;
+        public const float SlurperStunnedAttackCooldown = 0.8f;
+        public const float GruntAttackCooldown = 1.5f;
+        public const float GruntStunnedAttackCooldown = 1.2f;
+        public const float BatEasyPosOffsetLen = 20.0f;
+        public const float BatMediumPosOffsetLen = 40.0f;
+        public const float BatHardPosOffsetLen = 60.0f;
+        public const float GruntEasyHurtboxLeft = 30.0f;
+        public const float GruntMediumHurtboxLeft = 40.0f;
+        public const float GruntHardHurtboxLeft = 50.0f;
+        public const float SpikesEasyHurtboxLeft = 36.0f;
+        public const float SpikesMediumHurtboxLeft = 50.0f;
+        public const float SpikesHardHurtboxLeft = 100.0f;
+
+        public static class Health
+        {
+            public const float Bat = 1.0f;
+            public const float Slurper = 2.0f;
+            public const float Grunt = 4.0f;
+            public const float LionEasy = 5.0f;
+            public const float LionMedium = 6.0f;
+            public const float LionHard = 7.0f;
+            public const float Spikes = 8.0f;
+        }
+
+        public static class Difficulty
+        {
+            public const float EasyScaleHealth = 1.0f;
+            public const float MediumScaleHealth = 1.0f;
+            public const float HardScaleHealth = 1.0f;
+            public const float SpikesHealthMultEasy = 1.0f;
+            public const float SpikesHealthMultMedium = 1.3f;
+            public const float SpikesHealthMultHard = 2.2f;
+        }
+    }
+
+    public static class Pickups
+    {
+        public const int ValueCoin1 = 1;
+        public const int ValueCoin2 = 2;
+        public const int ValueCoin3 = 3;
+        public const int ValueCoin4 = 4;
+        public const float PlayerMoveSpeedUntilImmediateTrigger = 0.0f;
+    }
+
+    public static class Projectiles
+    {
+        public const float BlinkFrequency = 0.14f;
+        public const float MineSpikesDamageBonusMult = 3.0f;
+
+        /// <summary>
+        /// Put in front of every mine's description. A mine deals its own damage plus the bonus
+        /// (1 + 3 = 4 times) to spikes.
+        /// </summary>
+        public static readonly string DescExplanationMineTrapDamageBonus =
+            "* Deals " + (1f + MineSpikesDamageBonusMult).ToString(CultureInfo.InvariantCulture) + "x damage to spikes.\n\n";
+    }
+
+    public static class Weapons
+    {
+        public const float DynamiteSecondaryDamageScale = 0.5f;
+        public const float DynamiteSecondaryActivationTime = 0.1f;
+        public const float SpeedToKnockbackForceFactor = 0.06f;
+
+        /// <summary>Put in front of the descriptions of the semi-automatic weapons.</summary>
+        public static readonly string DescExplanationSemiAuto = "* Fast tap the fire button to rapid fire!\n\n";
+    }
+
+    public static class Leveling
+    {
+        public const int ExpMaxDefault = 2000;
+        public const int ExpMaxGainPerLevel = 1000;
+        public const int ExpMaxLimit = 20000;
+        public const int CoinRewardLevelUpNoUnlocks = 1000;
+    }
+
+    public static class Revivescreen
+    {
+        public const float LightingWobbleSpeed = 5.0f;
+        public const float LightingWobbleScale = 0.05f;
+        public const int ReviveLimitCoins = 999999;
+        public const int ReviveLimitAd = 2;
+        public const int ReviveAdUntilFree = 1;
+        public const int ReviveCostFirst = 100;
+        public const int ReviveCostConsecutiveBase = 200;
+        public const int ReviveCostConsecutiveIncrease = 100;
+        public const int ReviveCostMax = 1000;
+        public const float AnimLenMax = 6000.0f;
+        public const float AnimSpeedMult = 4.0f;
+        public const int RewardDoubleCoinsNoneCollected = 100;
+    }
+
+    public static class Achievements
+    {
+        public const int RookieLevel = 10;
+        public const int BattletestedLevel = 20;
+        public const int VeteranLevel = 30;
+        public const int SteeplechaseWalls = 500;
+        public const int SlipperygroundMeters = 5000;
+        public const int EnthusiasticTravellerMeters = 100000;
+        public const int NiceMeters = 69;
+        public const int PlentifulharvestCoins = 1000;
+        public const int EducationaljourneyExp = 1000;
+        public const int EntrepreneurCoins = 10000;
+        public const int BigspenderCoins = 10000;
+        public const int GunarsenalWeapons = 5;
+        public const int TacticaltemperamentWeapons = 4;
+        public const int ExplosivesexpertWeapons = 4;
+        public const int PeoplepersonCharacters = 3;
+        public const int CraftandaugmentUpgrades = 2;
+        public const int CritterhitterEnemies = 250;
+        public const int ProfessionaldemolisherTraps = 250;
+        public const int DefuseanddeactivateTraps = 100;
+        public const int HarbingerofhavocDamage = 5000;
+        public const int NationallevelthreatEnemies = 500;
+        public const int NationallevelthreatDestroyTraps = 500;
+        public const int NationallevelthreatDeactivateTraps = 200;
+        public const int NationallevelthreatDamage = 10000;
+    }
+
+    public static class Leaderboard
+    {
+        public const float ReloadTimerMax = 0.3f;
+        public const int MaxLenUsername = 127;
+        public const int MaxLenExtra = 100;
+        public const int MaxEntriesPerPage = 100;
+        public const int MaxEntriesPerLeaderboard = 1000;
+    }
+
+    public static class Ads
+    {
+        /// <summary>Seconds between two attempts to load a rewarded ad.</summary>
+        public const float AdReloadInterval = 2.0f;
+    }
+
+    /// <summary>Parameters of the guard against outside modification of the game's memory.</summary>
+    public static class Integrity
+    {
+        /// <summary>Seconds between two checks of the guarded values.</summary>
+        public const float CheckInterval = 1.0f;
+        /// <summary>How long a flagged player is barred from leaderboard submission, in days.</summary>
+        public const int SubmissionBarDays = 7;
+    }
+
+    /// <summary>Parameters of the username guard.</summary>
+    public static class Namechange
+    {
+        /// <summary>Key the protected copies of the username word lists are scrambled with.</summary>
+        public const string ProtectedListsKey = "manor-run-namelists";
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// Builds the world of the scene: the run controller ("controller") with its scene-set values,
+/// templates and sprite lists, and the camera object.
+/// </summary>
+public static class WorldSceneBuilder
+{
+    public const string NameCamera = "camera";
+
+    // The building's proportions. The camera is centred between floor and ceiling with 0.75
+    // units of floor and ceiling band showing; a standing wall must be jumped, a hanging wall
+    // slid under (a running player, 35 px, does not fit under it; a sliding one, 16 px, does).
+    public const float CeilingHeight = 12f;
+    public const float WallHeightFloor = 3f;
+    public const float WallGapCeiling = 2f;
+    /// <summary>The player runs a quarter of the view width left of the view's centre.</summary>
+    public static readonly Vector3 CamOffsetPlayer = new(0.25f, 0f, 0f);
+
+    public const int PictureWidth = 384;
+    public const int PictureHeight = 216;
+
+    public const string SpriteStripes = "sprites/world/backgrounds/stripes";
+    public const string SpriteTimber = "sprites/world/backgrounds/timber";
+    public const string SpriteFloor = "sprites/world/backgrounds/floor";
+    public const string SpriteWallFront = "sprites/world/walls/front";
+    public const string SpriteWallBack = "sprites/world/walls/back";
+    public const string SpriteWallSpikes = "sprites/world/walls/spikes";
+    public const string SpritePlaceholderBody = "sprites/world/placeholder_body";
+
+    /// <summary>Builds the world objects with their creation calls held back, then releases them.</summary>
+    public static scr_controller Build(Scene scene)
+    {
+        scr_controller controller = null;
+        scene.BuildScene(() => controller = BuildObjects());
+        return controller;
+    }
+
+    /// <summary>Creates the world objects; call inside a scene build.</summary>
+    public static scr_controller BuildObjects()
+    {
+        var camera = new GameObject(NameCamera);
+        camera.Transform.Position = new Vector3(0f, CeilingHeight * 0.5f, 0f);
+        var cam = camera.AddComponent<Camera>();
+        cam.PixelWidth = PictureWidth;
+        cam.PixelHeight = PictureHeight;
+
+        var o = new GameObject(Globals.SceneObjects.NameController);
+        var controller = o.AddComponent<scr_controller>();
+        controller.oCamera = camera;
+        controller.cam = cam;
+        controller.camOffsetPlayer = CamOffsetPlayer;
+        controller.ceilingHeight = CeilingHeight;
+        controller.wallHeightFloor = WallHeightFloor;
+        controller.wallGapCeiling = WallGapCeiling;
+        controller.oPrefPlayer = StandInPlayerTemplate;
+        controller.lstBackgroundSprites = LoadSprites(SpriteStripes, SpriteTimber, SpriteFloor);
+        controller.lstWallSprites = LoadSprites(SpriteWallFront, SpriteWallBack, SpriteWallSpikes);
+        return controller;
+    }
+
+    static List<Sprite> LoadSprites(params string[] paths)
+    {
+        var list = new List<Sprite>(paths.Length);
+        foreach (var p in paths) list.Add(Resources.LoadSprite(p));
+        return list;
+    }
+
+    /// <summary>The player template for now: the stand-in body with the placeholder picture.</summary>
+    public static GameObject StandInPlayerTemplate()
+    {
+        var o = new GameObject("oPrefPlayer");
+        o.AddComponent<StandInPlayer>();
+        var sprite = Resources.LoadSprite(SpritePlaceholderBody);
+        if (sprite != null) o.AddComponent<SpriteRenderer>().Sprite = sprite;
+        return o;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.Tests.Engine;
+
+public class DrawingTests
+{
+    static SpriteRenderer Renderer(string name, int order, Transform parent = null, Vector3 pos = default)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.LocalPosition = pos;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = EngineFixture.TestSprite(name);
+        r.SortingOrder = order;
+        return r;
+    }
+
+    static EngineFixture WithCamera()
+    {
+        var f = new EngineFixture();
+        new GameObject("camera").AddComponent<Camera>();
+        return f;
+    }
+
+    [Fact]
+    public void A_sorting_group_draws_its_subtree_as_one_unit_at_its_order_and_ties_keep_creation_order()
+    {
+        using var f = WithCamera();
+        var back = Renderer("prop_back", 200);
+        var enemy = new GameObject("enemy_Bat");
+        enemy.AddComponent<SortingGroup>().SortingOrder = 1400;
+        var enemySprite = Renderer("enemy_sprite", 5000, enemy.Transform); // high inside, but only inside
+        var enemyShadow = Renderer("enemy_shadow", -1, enemy.Transform);
+        var player = Renderer("player", 1200);
+        var effectA = Renderer("effect_a", 1700);
+        var effectB = Renderer("effect_b", 1700);
+        var floor = Renderer("floor", 2000);
+        f.Step();
+        var order = f.Scene.World.DrawOrder.Select(r => r.Name).ToArray();
+        Assert.Equal(new[] { "prop_back", "player", "enemy_shadow", "enemy_sprite", "effect_a", "effect_b", "floor" }, order);
+    }
+
+    [Fact]
+    public void Tiled_and_sliced_drawing_fill_the_drawn_size_in_world_units_independent_of_scale()
+    {
+        using var f = WithCamera();
+        var wall = new GameObject("wall_front");
+        var r = wall.AddComponent<SpriteRenderer>();
+        r.Sprite = EngineFixture.TestSprite("wall", 20, 16, 0, 0, new Vector4(0, 4, 0, 4));
+        r.DrawMode = SpriteDrawMode.Tiled;
+        Assert.Equal(new Vector2(1.25f, 1f), r.Size); // starts at the sprite's own size
+        r.Size = new Vector2(1.25f, 5f); // drawn height grows, width unchanged
+        f.Step();
+        var quads = f.Scene.LastFrame.World;
+        float top = quads.Min(q => q.P0.Y), bottom = quads.Max(q => q.P3.Y);
+        Assert.Equal(80f, bottom - top, 1); // 5 units × 16 px
+        Assert.All(quads, q => Assert.Equal(20f, q.P1.X - q.P0.X, 1));
+        // corners keep their native 4 px borders, the middle repeats 8 px tiles: 1 + 9 + 1 pieces
+        Assert.Equal(11, quads.Count);
+
+        r.DrawMode = SpriteDrawMode.Sliced;
+        f.Step();
+        Assert.Equal(3, f.Scene.LastFrame.World.Count);
+    }
+
+    [Fact]
+    public void Materials_draw_outline_and_flash_silhouettes()
+    {
+        using var f = WithCamera();
+        var coin = Renderer("pickup_coin", 1300);
+        coin.Material = Material.OutlineBlack;
+        f.Step();
+        var q = f.Scene.LastFrame.World;
+        Assert.Equal(5, q.Count); // four black silhouettes around, then the sprite
+        Assert.All(q.Take(4), x => Assert.Equal(0xFF000000u, x.Tint));
+        coin.Material = Material.FlashRed;
+        f.Step();
+        Assert.Equal(0xFF0000FFu, Assert.Single(f.Scene.LastFrame.World).Tint);
+    }
+
+    [Fact]
+    public void A_shadow_copy_reparented_at_the_callers_position_keeps_its_world_position_under_a_zero_z_scale()
+    {
+        using var f = WithCamera();
+        var wall = new GameObject("wall_front");
+        wall.Transform.Position = new Vector3(10, 0, 0);
+        var back = new GameObject("wall_back");
+        back.Transform.LocalScale = new Vector3(1, 12, 0);
+        back.Transform.Position = new Vector3(10.5f, 0, 0);
+        back.Transform.SetParent(wall.Transform);
+        var shadow = new GameObject("sprite (shadow)");
+        shadow.Transform.Position = back.Transform.Position + new Vector3(0.0625f, -0.0625f, 0);
+        shadow.Transform.SetParent(back.Transform);
+        shadow.Transform.LocalScale = Vector3.One;
+        Assert.Equal(10.5625f, shadow.Transform.Position.X, 4);
+        Assert.Equal(-0.0625f, shadow.Transform.Position.Y, 4);
+        Assert.Equal(new Vector3(1, 12, 0), shadow.Transform.LossyScale);
+        Assert.False(float.IsNaN(shadow.Transform.LocalPosition.X));
+    }
+
+    [Fact]
+    public void Children_follow_the_parents_rotation_and_negative_scale_mirrors()
+    {
+        using var f = WithCamera();
+        var player = new GameObject("player");
+        player.Transform.LocalRotation = 90;
+        var torso = new GameObject("torso", player.Transform);
+        torso.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(0f, torso.Transform.Position.X, 4);
+        Assert.Equal(1f, torso.Transform.Position.Y, 4);
+        torso.Transform.Rotation = 0; // world rotation set on a child
+        Assert.Equal(-90f, torso.Transform.LocalRotation, 4);
+
+        var bg = Renderer("background3", 2000, null, Vector3.Zero);
+        bg.Transform.LocalScale = new Vector3(1, -1, 1);
+        f.Step();
+        var q = f.Scene.LastFrame.World.Last();
+        Assert.True(q.P0.Y > q.P3.Y); // the top edge of the sprite is drawn below its bottom edge
+    }
+
+    [Fact]
+    public void Screen_to_world_goes_through_the_letterboxed_viewport()
+    {
+        using var f = WithCamera();
+        var cam = Camera.Main;
+        cam.Transform.Position = new Vector3(5, 6, 0);
+        f.Step();
+        var vp = f.Scene.World.Viewport;
+        var bottomLeft = cam.ScreenToWorldPoint(new Vector2(vp.X, vp.Y + vp.H));
+        var topRight = cam.ScreenToWorldPoint(new Vector2(vp.X + vp.W, vp.Y));
+        Assert.Equal(24f, topRight.X - bottomLeft.X, 3);
+        Assert.Equal(13.5f, topRight.Y - bottomLeft.Y, 3);
+        Assert.Equal(5f - 12f, bottomLeft.X, 3);
+    }
+}

@@ -1,0 +1,281 @@
+using System.Text;
+using ManorRun.Game;
+using ManorRun.Tests.Engine;
+
+namespace ManorRun.Tests.Save;
+
+/// <summary>The save file on disk: its exact bytes, the round trip, and what happens to damaged files.</summary>
+public sealed class SaveFileTests : IDisposable
+{
+    readonly EngineFixture fx = new(seed: 7);
+    string Key => GameSettings.Current.SaveFileKey;
+
+    public void Dispose() => fx.Dispose();
+
+    CSaveManager NewManager() => new(fx.DataDir, Key);
+
+    static CSaveData SmallSave()
+    {
+        var d = new CSaveData();
+        d.lstSaveDataShopItems.Add(new CSaveDataShopItems { UID = 20001, isOwned = true, isEquipped = false, amountUpgrades = 2 });
+        d.lstSaveDataAchievementItems.Add(new CSaveDataAchievementItems { UID = 70000, isLocked = false, isCollected = true });
+        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 0, myInteger = 150 });
+        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 2, myFloat = 0.25f });
+        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 10000, myFloat = 1f });
+        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 6, myString = "CuteBear" });
+        return d;
+    }
+
+    const string SmallSaveJson =
+        "{\"lstSaveDataShopItems\":[{\"isOwned\":true,\"isEquipped\":false,\"amountUpgrades\":2,\"UID\":20001}],"
+        + "\"lstSaveDataAchievementItems\":[{\"isLocked\":false,\"isCollected\":true,\"UID\":70000}],"
+        + "\"lstSaveDataGeneral\":[{\"myInteger\":150,\"myFloat\":0.0,\"myString\":null,\"UID\":0},"
+        + "{\"myInteger\":0,\"myFloat\":0.25,\"myString\":null,\"UID\":2},"
+        + "{\"myInteger\":0,\"myFloat\":1.0,\"myString\":null,\"UID\":10000},"
+        + "{\"myInteger\":0,\"myFloat\":0.0,\"myString\":\"CuteBear\",\"UID\":6}]}";
+
+    [Fact]
+    public void A_small_save_is_written_byte_for_byte()
+    {
+        Assert.Equal(SmallSaveJson, SaveJson.Write(SmallSave()));
+        Assert.True(SmallSaveJson.Length > Key.Length, "the fixture must be longer than the key to show the wrap-around");
+
+        var m = NewManager();
+        m.saveData = SmallSave();
+        Assert.Equal(E_STATUS.Ok, m.SaveData());
+        byte[] file = File.ReadAllBytes(m.path);
+
+        // Each byte is the JSON byte XOR the key byte at the same position modulo the key length; no byte-order mark.
+        byte[] json = Encoding.ASCII.GetBytes(SmallSaveJson);
+        var expected = new byte[json.Length];
+        for (int i = 0; i < json.Length; i++) expected[i] = (byte)(json[i] ^ Key[i % Key.Length]);
+        Assert.Equal(expected, file);
+        Assert.Contains(file, b => b < 0x20); // scrambled bytes include control characters
+        Assert.Equal(Path.Combine(fx.DataDir, "absolutely_not_save_data"), m.path);
+        Assert.False(File.Exists(m.path + ".tmp"));
+    }
+
+    [Fact]
+    public void Scrambling_twice_gives_the_text_back_also_beyond_ascii()
+    {
+        string text = SmallSaveJson + "é\u4E2D\uD83D\uDE00\0";
+        string scrambled = CSaveManager.Scramble(text, Key);
+        Assert.NotEqual(text, scrambled);
+        Assert.Equal(text, CSaveManager.Scramble(scrambled, Key));
+        Assert.Equal((char)('{' ^ Key[0]), scrambled[0]);
+    }
+
+    [Fact]
+    public void Saving_and_loading_gives_equal_records_and_the_file_starts_with_the_shop_list()
+    {
+        var m = NewManager();
+        m.saveData = SmallSave();
+        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 11, myString = "quote \" back\\slash/\nnew é \u0001 lone \uD800 end" });
+        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 12, myFloat = float.NaN });
+        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 13, myFloat = float.NegativeInfinity, myInteger = int.MinValue });
+        m.SaveData();
+
+        string plain = CSaveManager.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.path)), Key);
+        Assert.StartsWith("{\"lstSaveDataShopItems\"", plain);
+
+        var again = NewManager();
+        Assert.Equal(E_STATUS.Ok, again.LoadData(out _));
+        Assert.Equal(Dump(m.saveData), Dump(again.saveData));
+        Assert.True(float.IsNaN(again.saveData.lstSaveDataGeneral[^2].myFloat));
+    }
+
+    static string Dump(CSaveData d) => SaveJson.Write(d);
+
+    [Fact]
+    public void The_reader_takes_keys_in_any_order_skips_unknown_keys_and_a_byte_order_mark()
+    {
+        string json = "{\"future\":{\"a\":[1,2]},\"lstSaveDataGeneral\":[{\"UID\":6,\"myString\":\"Zip\",\"extra\":true,\"myFloat\":1e-5,\"myInteger\":3}],"
+                      + "\"lstSaveDataShopItems\":[{\"UID\":20000,\"amountUpgrades\":1,\"isEquipped\":true,\"isOwned\":true}]}";
+        byte[] bom = [0xEF, 0xBB, 0xBF];
+        byte[] bytes = bom.Concat(Encoding.UTF8.GetBytes(CSaveManager.Scramble(json, Key))).ToArray();
+        var m = NewManager();
+        File.WriteAllBytes(m.path, bytes);
+
+        Assert.Equal(E_STATUS.Ok, m.LoadData(out _));
+        var g = Assert.Single(m.saveData.lstSaveDataGeneral);
+        Assert.Equal((6, 3, 1e-5f, "Zip"), (g.UID, g.myInteger, g.myFloat, g.myString));
+        var s = Assert.Single(m.saveData.lstSaveDataShopItems);
+        Assert.Equal((20000, true, true, 1), (s.UID, s.isOwned, s.isEquipped, s.amountUpgrades));
+        Assert.Empty(m.saveData.lstSaveDataAchievementItems);
+    }
+
+    [Theory]
+    [InlineData(1f, "1.0")]
+    [InlineData(0f, "0.0")]
+    [InlineData(-0f, "-0.0")]
+    [InlineData(0.5f, "0.5")]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(-2.75f, "-2.75")]
+    [InlineData(0.00005f, "0.00005")]
+    [InlineData(1e-7f, "0.0000001")]
+    [InlineData(123456.7f, "123456.7")]
+    [InlineData(1e15f, "1000000000000000.0")]
+    [InlineData(1.5e16f, "15000000000000000.0")]
+    [InlineData(float.MaxValue, "340282350000000000000000000000000000000.0")]
+    [InlineData(float.Epsilon, "0.000000000000000000000000000000000000000000001")]
+    public void Floats_are_shortest_round_trip_decimals_with_a_point(float value, string text)
+    {
+        Assert.Equal(text, SaveJson.FormatFloat(value));
+    }
+
+    [Fact]
+    public void Every_float_reads_back_to_the_same_bits()
+    {
+        var rng = new Random(3);
+        for (int i = 0; i < 20000; i++)
+        {
+            float f = BitConverter.Int32BitsToSingle(rng.Next() ^ (rng.Next(2) << 31));
+            if (!float.IsFinite(f)) continue;
+            string s = SaveJson.FormatFloat(f);
+            Assert.DoesNotContain('E', s);
+            Assert.Contains('.', s);
+            float back = float.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(back));
+        }
+    }
+
+    [Fact]
+    public void No_save_file_is_a_first_start_with_the_readme()
+    {
+        var m = NewManager();
+        Assert.Equal(E_STATUS.Ok, m.LoadData(out string backup));
+        Assert.Equal(m.pathBackup, backup);
+        Assert.False(File.Exists(m.path));
+        byte[] readme = File.ReadAllBytes(Path.Combine(fx.DataDir, "README.TXT"));
+        Assert.Equal(Encoding.ASCII.GetBytes(
+            "If you want to transfer your save file to a new device, copy the file \"absolutely_not_save_data\" to the same folder on your new device.\n"
+            + "You need a file-viewer with root-access, that has access to your app's data storage location."), readme);
+        Assert.Empty(m.saveData.lstSaveDataGeneral);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        string key = GameSettings.Current.SaveFileKey;
+        byte[] Scrambled(string json) => Encoding.UTF8.GetBytes(CSaveManager.Scramble(json, key));
+        var random = new byte[600];
+        new Random(11).NextBytes(random);
+        return new TheoryData<string, byte[]>
+        {
+            { "random bytes", random },
+            { "empty file", [] },
+            { "only a byte-order mark", [0xEF, 0xBB, 0xBF] },
+            { "plain unscrambled JSON", Encoding.ASCII.GetBytes(SmallSaveJson) },
+            { "cut off", Scrambled(SmallSaveJson[..40]) },
+            { "null", Scrambled("null") },
+            { "an array", Scrambled("[]") },
+            { "a list that is null", Scrambled("{\"lstSaveDataShopItems\":null}") },
+            { "a record that is a number", Scrambled("{\"lstSaveDataGeneral\":[5]}") },
+            { "an integer with a fraction", Scrambled("{\"lstSaveDataGeneral\":[{\"UID\":0,\"myInteger\":1.5}]}") },
+            { "a flag that is a string", Scrambled("{\"lstSaveDataShopItems\":[{\"UID\":0,\"isOwned\":\"yes\"}]}") },
+            { "an integer out of range", Scrambled("{\"lstSaveDataGeneral\":[{\"UID\":4294967296}]}") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_copied_aside_and_replaced_by_an_empty_save(string what, byte[] content)
+    {
+        var m = NewManager();
+        File.WriteAllBytes(m.path, content);
+
+        Assert.True(E_STATUS.SaveFileCorrupted == m.LoadData(out string backup), what);
+        Assert.True(fx.Scene.Log.Contains("exception "), what);
+        Assert.Equal(content, File.ReadAllBytes(backup));
+        Assert.Matches("^super_awesome_backup_[1-9][0-9]*$", Path.GetFileName(backup));
+
+        Assert.Equal("{\"lstSaveDataShopItems\":[],\"lstSaveDataAchievementItems\":[],\"lstSaveDataGeneral\":[]}",
+            CSaveManager.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.path)), Key));
+        Assert.Empty(m.saveData.lstSaveDataShopItems);
+        Assert.False(File.Exists(Path.Combine(fx.DataDir, "README.TXT")));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_copied_aside_is_never_overwritten()
+    {
+        var m = NewManager();
+        byte[] damaged = [1, 2, 3, 4, 5];
+        File.WriteAllBytes(m.path, damaged);
+        Directory.CreateDirectory(m.pathBackup); // the copy cannot land on a folder
+
+        Assert.Equal(E_STATUS.SaveFileCorrupted, m.LoadData(out _));
+        Assert.Equal(damaged, File.ReadAllBytes(m.path));
+
+        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 0, myInteger = 5 });
+        Assert.Equal(E_STATUS.Error, m.SaveData());
+        Assert.Equal(damaged, File.ReadAllBytes(m.path));
+
+        // Once the copy can be made, the next save goes through.
+        Directory.Delete(m.pathBackup);
+        Assert.Equal(E_STATUS.Ok, m.SaveData());
+        Assert.Equal(damaged, File.ReadAllBytes(m.pathBackup));
+        var again = NewManager();
+        Assert.Equal(E_STATUS.Ok, again.LoadData(out _));
+        Assert.Equal(5, Assert.Single(again.saveData.lstSaveDataGeneral).myInteger);
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file_and_the_records()
+    {
+        var m = NewManager();
+        m.saveData = SmallSave();
+        m.SaveData();
+        byte[] before = File.ReadAllBytes(m.path);
+
+        Directory.CreateDirectory(m.path + ".tmp"); // the temporary file cannot be created
+        m.saveData.lstSaveDataGeneral[0].myInteger = 999;
+        Assert.Equal(E_STATUS.Error, m.SaveData());
+        Assert.True(fx.Scene.Log.Contains("exception "));
+        Assert.Equal(before, File.ReadAllBytes(m.path));
+
+        Directory.Delete(m.path + ".tmp");
+        Assert.Equal(E_STATUS.Ok, m.SaveData());
+        var again = NewManager();
+        again.LoadData(out _);
+        Assert.Equal(999, again.saveData.lstSaveDataGeneral[0].myInteger);
+    }
+
+    [Fact]
+    public void Saving_creates_a_missing_folder()
+    {
+        string sub = Path.Combine(fx.DataDir, "later", "deeper");
+        var m = new CSaveManager(sub, Key);
+        Assert.Equal(E_STATUS.Ok, m.DeleteData());
+        Assert.True(File.Exists(Path.Combine(sub, "absolutely_not_save_data")));
+    }
+
+    [Fact]
+    public void Each_run_draws_its_own_backup_name_and_skips_names_already_taken()
+    {
+        var first = NewManager();
+        string name = Path.GetFileName(first.pathBackup);
+        long n = long.Parse(name["super_awesome_backup_".Length..]);
+        Assert.InRange(n, 1, 2147483646);
+
+        // The same draw in a later run of the same seed: an earlier backup with that name survives.
+        File.WriteAllText(first.pathBackup, "older backup");
+        fx.Scene.Rng.Reseed(7);
+        var second = NewManager();
+        Assert.NotEqual(first.pathBackup, second.pathBackup);
+    }
+
+    [Fact]
+    public void Record_lists_are_copies_and_an_invalid_kind_is_logged()
+    {
+        var m = NewManager();
+        m.saveData = SmallSave();
+        var general = m.GetSaveDataList(E_SAVEDATATYPES.General);
+        general.Clear();
+        Assert.Equal(4, m.saveData.lstSaveDataGeneral.Count);
+        Assert.Same(m.saveData.lstSaveDataShopItems[0], m.GetSaveDataList(E_SAVEDATATYPES.ShopItems)[0]);
+
+        Assert.Null(m.GetSaveDataList((E_SAVEDATATYPES)7));
+        Assert.True(fx.Scene.Log.Contains("invalid type7"));
+        Assert.Null(m.saveData.GetSaveDataList((E_SAVEDATATYPES)5));
+        Assert.True(fx.Scene.Log.Contains("invalid type 5"));
+    }
+}
