@@ -16,7 +16,11 @@ public static class GameSound
     public static IEnumerable<string> Paths =>
         SoundLibrary.Effects.Select(e => e.path).Append(MusicTracks.ShopPath).Append(MusicTracks.IngamePath);
 
-    /// <summary>Synthesizes every clip (in parallel: each is independent and deterministic) and registers them.</summary>
+    // The samples are rendered once per process and shared (they are never written to); every
+    // scene gets its own clip objects, since a sound device keeps its handle on the clip.
+    static readonly Lazy<(string path, float[] samples)[]> Rendered = new(RenderAll, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Synthesizes every clip (on the first call in the process) and registers them.</summary>
     public static void Load(Scene scene)
     {
         var watch = Stopwatch.StartNew();
@@ -24,8 +28,12 @@ public static class GameSound
         LastLoadMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Renders every clip with its path.</summary>
+    /// <summary>Every clip with its path.</summary>
     public static (string path, AudioClip clip)[] Build()
+        => Rendered.Value.Select(r => (r.path, Clip(r.path, r.samples))).ToArray();
+
+    /// <summary>Renders every clip afresh (in parallel: each is independent and deterministic).</summary>
+    public static (string path, float[] samples)[] RenderAll()
     {
         // The music takes longest, so it goes first; the rest fill the other cores meanwhile.
         var jobs = new List<(string path, Func<float[]> render)>
@@ -34,8 +42,8 @@ public static class GameSound
             (MusicTracks.ShopPath, MusicTracks.Shop),
         };
         foreach (var (path, voices) in SoundLibrary.Effects) jobs.Add((path, () => SoundSynth.Render(voices)));
-        var result = new (string, AudioClip)[jobs.Count];
-        Parallel.For(0, jobs.Count, i => result[i] = (jobs[i].path, Clip(jobs[i].path, jobs[i].render())));
+        var result = new (string, float[])[jobs.Count];
+        Parallel.For(0, jobs.Count, i => result[i] = (jobs[i].path, jobs[i].render()));
         return result;
     }
 

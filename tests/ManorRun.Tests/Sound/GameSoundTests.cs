@@ -34,6 +34,10 @@ public class GameSoundTests
         GameSound.Load(scene);
         foreach (var p in TablePaths) Assert.True(scene.Resources.Clip("audio/" + p) != null, "audio/" + p);
         Assert.Equal(TablePaths.Distinct().Count(), scene.Resources.ClipCount);
+        // A second scene gets clip objects of its own (a sound device keeps its handle on the clip).
+        using var other = new Scene(new HeadlessBackend(), new AppServices(Path.GetTempPath()) { IsHeadless = true }, 2);
+        GameSound.Load(other);
+        Assert.NotSame(scene.Resources.Clip("audio/pickups/coin"), other.Resources.Clip("audio/pickups/coin"));
     }
 
     [Fact]
@@ -86,8 +90,8 @@ public class GameSoundTests
     [Fact]
     public void RenderingIsDeterministic()
     {
-        var again = GameSound.Build();
+        var again = GameSound.RenderAll();
         foreach (var (path, clip) in Clips.Value)
-            Assert.Equal(clip.Samples, again.Single(c => c.path == path).clip.Samples);
+            Assert.Equal(clip.Samples, again.Single(c => c.path == path).samples);
     }
 }
