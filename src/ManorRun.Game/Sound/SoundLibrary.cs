@@ -104,7 +104,7 @@ public static class SoundLibrary
         ("audio/weapons/slot_not_ready", new[]
         {
             new SynthPreset { Wave = Wave.Square, Duty = 0.25f, Frequency = 330f, Arpeggio = new[] { 0, -5 }, ArpeggioStep = 0.08f,
-                Attack = 0.002f, Decay = 0.02f, Sustain = 0.8f, Hold = 0.12f, Release = 0.03f, LowPass = 2500f, Volume = 0.35f },
+                Attack = 0.002f, Decay = 0.02f, Sustain = 0.8f, Hold = 0.12f, Release = 0.03f, LowPass = 2500f, Volume = 0.25f },
         }),
 
         // Player.
@@ -126,7 +126,7 @@ public static class SoundLibrary
         ("audio/player/sliding", new[]
         {
             new SynthPreset { Wave = Wave.Noise, Frequency = 44100f, Attack = 0.03f, Decay = 0.05f, Sustain = 0.6f, Hold = 0.12f,
-                Release = 0.15f, LowPass = 1800f, LowPassEnd = 500f, Resonance = 0.3f, Volume = 0.45f, Seed = 19 },
+                Release = 0.15f, LowPass = 1800f, LowPassEnd = 500f, Resonance = 0.3f, Volume = 0.9f, Seed = 19 },
         }),
         ("audio/player/footstep", new[]
         {
@@ -161,7 +161,7 @@ public static class SoundLibrary
         ("audio/enemies/grunt_cut", new[]
         {
             new SynthPreset { Wave = Wave.Noise, Frequency = 44100f, Attack = 0.03f, Decay = 0.14f, Sustain = 0f, Hold = 0f,
-                Release = 0.01f, LowPass = 1500f, LowPassEnd = 9000f, Resonance = 0.5f, Volume = 0.6f, Seed = 24 },
+                Release = 0.01f, LowPass = 1500f, LowPassEnd = 9000f, Resonance = 0.5f, Volume = 1f, Seed = 24 },
             Hit(Wave.Triangle, 2600f, 2900f, 0.28f, 0.18f, 0.04f),
         }),
         ("audio/enemies/grunt_shoot", new[]
@@ -192,7 +192,7 @@ public static class SoundLibrary
         ("audio/effects/throw_tactical", new[]
         {
             new SynthPreset { Wave = Wave.Noise, Frequency = 44100f, Attack = 0.05f, Decay = 0.05f, Sustain = 0.5f, Hold = 0.02f,
-                Release = 0.12f, LowPass = 700f, LowPassEnd = 2800f, Resonance = 0.7f, Volume = 0.6f, Seed = 38 },
+                Release = 0.12f, LowPass = 700f, LowPassEnd = 2800f, Resonance = 0.7f, Volume = 1f, Seed = 38 },
         }),
         ("audio/effects/drop_mine", new[]
         {
@@ -234,9 +234,9 @@ public static class SoundLibrary
         {
             new SynthPreset { Wave = Wave.Triangle, Frequency = 1046f, FrequencyEnd = 2093f, Arpeggio = new[] { 0, 7, 12, 19 },
                 ArpeggioStep = 0.03f, Attack = 0.08f, Decay = 0.1f, Sustain = 0.5f, Hold = 0.25f, Release = 0.35f,
-                TremoloDepth = 0.4f, TremoloRate = 14f, Volume = 0.3f },
+                TremoloDepth = 0.4f, TremoloRate = 14f, Volume = 0.5f },
             new SynthPreset { Wave = Wave.Noise, Frequency = 44100f, Attack = 0.15f, Decay = 0.1f, Sustain = 0.3f, Hold = 0.15f,
-                Release = 0.3f, LowPass = 2000f, LowPassEnd = 9000f, Volume = 0.2f, Seed = 43 },
+                Release = 0.3f, LowPass = 2000f, LowPassEnd = 9000f, Volume = 0.3f, Seed = 43 },
         }),
         ("audio/effects/chest_meter_filled", new[]
         {
