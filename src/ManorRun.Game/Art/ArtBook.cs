@@ -73,5 +73,5 @@ public sealed class ArtBook
 public static class ArtScale
 {
     /// <summary>Art pixels per world unit.</summary>
-    public const float PixelsPerUnit = 16f;
+    public const float PixelsPerUnit = 1f / Globals.PixelScale;
 }
