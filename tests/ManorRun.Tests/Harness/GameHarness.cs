@@ -80,12 +80,7 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The window point at the centre of a UI object's rectangle.</summary>
     public Vector2 ScreenPointOf(GameObject o)
-    {
-        var rt = o.RectTransform ?? throw new Xunit.Sdk.XunitException(o.Name + " is not a UI object");
-        var r = rt.WorldRect;
-        float scale = Backend.WindowHeight / 1080f;
-        return new Vector2(r.Center.X * scale, Backend.WindowHeight - r.Center.Y * scale);
-    }
+        => Scene.Ui.ScreenPointOf(o.RectTransform ?? throw new Xunit.Sdk.XunitException(o.Name + " is not a UI object"));
 
     public IReadOnlyList<LogLine> LogLines => Scene.Log.Lines;
     public bool Logged(string text) => Scene.Log.Contains(text);

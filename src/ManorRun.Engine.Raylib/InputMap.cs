@@ -1,0 +1,43 @@
+using Raylib_cs;
+
+namespace ManorRun.Engine.RaylibBackend;
+
+/// <summary>The engine's keys and pad buttons as Raylib names them.</summary>
+static class InputMap
+{
+    /// <summary>Raylib key for every engine key (index = <see cref="Key"/>); Null for None.</summary>
+    public static readonly KeyboardKey[] Keys = BuildKeys();
+
+    public static readonly GamepadButton[] PadButtons = BuildPad();
+
+    static KeyboardKey[] BuildKeys()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (var k = Key.A; k < Key.Count; k++)
+        {
+            string name = k.ToString();
+            map[(int)k] = name.StartsWith("Digit", StringComparison.Ordinal)
+                ? KeyboardKey.Zero + (name[5] - '0')
+                : Enum.Parse<KeyboardKey>(name);
+        }
+        return map;
+    }
+
+    static GamepadButton[] BuildPad()
+    {
+        var map = new GamepadButton[(int)PadButton.Count];
+        map[(int)PadButton.A] = GamepadButton.RightFaceDown;
+        map[(int)PadButton.B] = GamepadButton.RightFaceRight;
+        map[(int)PadButton.X] = GamepadButton.RightFaceLeft;
+        map[(int)PadButton.Y] = GamepadButton.RightFaceUp;
+        map[(int)PadButton.Start] = GamepadButton.MiddleRight;
+        map[(int)PadButton.Back] = GamepadButton.MiddleLeft;
+        map[(int)PadButton.DPadUp] = GamepadButton.LeftFaceUp;
+        map[(int)PadButton.DPadDown] = GamepadButton.LeftFaceDown;
+        map[(int)PadButton.DPadLeft] = GamepadButton.LeftFaceLeft;
+        map[(int)PadButton.DPadRight] = GamepadButton.LeftFaceRight;
+        map[(int)PadButton.LeftShoulder] = GamepadButton.LeftTrigger1;
+        map[(int)PadButton.RightShoulder] = GamepadButton.RightTrigger1;
+        return map;
+    }
+}

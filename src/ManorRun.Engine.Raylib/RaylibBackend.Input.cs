@@ -1,0 +1,52 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ManorRun.Engine.RaylibBackend;
+
+public sealed partial class RaylibBackend
+{
+    /// <summary>The mouse is pointer 0; touch point n is pointer 1 + its touch id.</summary>
+    public const int MousePointerId = 0;
+    public const int FirstTouchPointerId = 1;
+    const int Gamepad = 0;
+
+    public void PollInput(InputSnapshot into)
+    {
+        var keys = InputMap.Keys;
+        for (int i = 1; i < keys.Length; i++) into.Keys[i] = Raylib.IsKeyDown(keys[i]);
+
+        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        var buttons = InputMap.PadButtons;
+        for (int i = 0; i < buttons.Length; i++) into.Pad[i] = pad && Raylib.IsGamepadButtonDown(Gamepad, buttons[i]);
+
+        // Pointer positions are in render pixels, like everything the frame draws.
+        var toRender = PointerScale();
+        into.Pointers.Clear();
+        var mouse = Raylib.GetMousePosition() * toRender;
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.Pointers.Add(new PointerState { Id = MousePointerId, Position = mouse, Down = mouseDown });
+
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++)
+        {
+            var p = Raylib.GetTouchPosition(i) * toRender;
+            // Where the platform reports the held mouse as a touch, it is already pointer 0.
+            if (touches == 1 && mouseDown && Vector2.DistanceSquared(p, mouse) < 1f) continue;
+            into.Pointers.Add(new PointerState { Id = FirstTouchPointerId + Raylib.GetTouchPointId(i), Position = p, Down = true });
+        }
+
+        into.Wheel = Raylib.GetMouseWheelMove();
+        into.Focused = Raylib.IsWindowFocused();
+        into.QuitRequested = Raylib.WindowShouldClose();
+
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+    }
+
+    static Vector2 PointerScale()
+    {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        if (sw <= 0 || sh <= 0) return Vector2.One;
+        return new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
+    }
+}

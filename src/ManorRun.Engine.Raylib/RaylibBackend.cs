@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace ManorRun.Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop backend: a resizable window with GL drawing, keyboard, mouse, touch and
+/// gamepad input, and sound through the default device. Escape never closes the window
+/// (it is the game's back key); closing the window does. F11 and Alt+Enter toggle
+/// borderless fullscreen.
+/// </summary>
+public sealed partial class RaylibBackend : IBackend
+{
+    /// <summary>Frames measured before deciding whether vsync really paces the loop.</summary>
+    const int VSyncProbeFrames = 30;
+    /// <summary>Frames faster than this many times the display rate mean vsync is not in effect.</summary>
+    const float VSyncProbeTolerance = 1.5f;
+    const int FallbackRefreshRate = 60;
+    const float FirstFrameTime = 1f / 60f;
+    /// <summary>How long a minimised window sleeps each frame instead of drawing.</summary>
+    const int MinimizedSleepMs = 10;
+
+    readonly Logger log;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly FramePacing pacing;
+    double lastFrameStart = -1;
+    int probeFrames;
+    double probeStart;
+    bool probeDone;
+    bool disposed;
+
+    public RaylibBackend(WindowOptions options, Logger log)
+    {
+        this.log = log ?? new Logger();
+        pacing = options.Pacing;
+        RaylibLog.Attach(this.log);
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (pacing == FramePacing.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(WindowOptions.MinWidth, options.Width), Math.Max(WindowOptions.MinHeight, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(pacing == FramePacing.Capped ? Math.Max(1, options.Fps) : 0);
+
+        WindowedWidth = Raylib.GetScreenWidth();
+        WindowedHeight = Raylib.GetScreenHeight();
+        if (options.Fullscreen) ToggleFullscreen();
+
+        Audio = new RaylibAudioDevice(this.log);
+    }
+
+    public bool IsHeadless => false;
+    public int WindowWidth => Raylib.GetRenderWidth();
+    public int WindowHeight => Raylib.GetRenderHeight();
+    public bool ShouldQuit => Raylib.WindowShouldClose();
+    public IAudioDevice Audio { get; }
+
+    /// <summary>True while the window covers the screen without borders.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The last size of the window while it was not fullscreen, in screen coordinates.</summary>
+    public int WindowedWidth { get; private set; }
+    public int WindowedHeight { get; private set; }
+
+    public float BeginFrame()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = lastFrameStart < 0 ? FirstFrameTime : (float)(now - lastFrameStart);
+        lastFrameStart = now;
+        if (!IsFullscreen && !Raylib.IsWindowMinimized())
+        {
+            WindowedWidth = Raylib.GetScreenWidth();
+            WindowedHeight = Raylib.GetScreenHeight();
+        }
+        ProbeVSync(now);
+        ((RaylibAudioDevice)Audio).Update();
+        return dt;
+    }
+
+    /// <summary>
+    /// Some drivers (and virtual displays) ignore the swap interval, which would let the loop
+    /// spin at thousands of frames a second; then the frame rate is capped at the display's.
+    /// </summary>
+    void ProbeVSync(double now)
+    {
+        if (pacing != FramePacing.VSync || probeDone) return;
+        if (probeFrames == 0) probeStart = now;
+        if (++probeFrames <= VSyncProbeFrames) return;
+        probeDone = true;
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh <= 0) refresh = FallbackRefreshRate;
+        double perFrame = (now - probeStart) / VSyncProbeFrames;
+        if (perFrame * refresh * VSyncProbeTolerance < 1.0)
+        {
+            Raylib.SetTargetFPS(refresh);
+            log.Write(LogLevel.Info, "vsync is not in effect; frames are capped at " + refresh + " per second");
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            WindowedWidth = Raylib.GetScreenWidth();
+            WindowedHeight = Raylib.GetScreenHeight();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Audio.Dispose();
+        UnloadTargets();
+        Raylib.CloseWindow();
+        RaylibLog.Detach();
+    }
+}

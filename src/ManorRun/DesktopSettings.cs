@@ -1,0 +1,126 @@
+using System.Text;
+using System.Text.Json;
+using ManorRun.Engine;
+using ManorRun.Engine.RaylibBackend;
+
+namespace ManorRun.App;
+
+/// <summary>
+/// The desktop's own settings, kept in "desktop.json" in the data folder: window mode, the
+/// windowed size and frame pacing. Written crash-safely (a temporary file replaces the old
+/// one in one step); a damaged file logs one line and the defaults are used.
+/// </summary>
+public sealed record DesktopSettings
+{
+    public const string FileName = "desktop.json";
+    /// <summary>Larger than any display in use; a bigger size means the file is damaged.</summary>
+    public const int MaxWindowSize = 16384;
+
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = WindowOptions.DefaultWidth;
+    public int Height { get; init; } = WindowOptions.DefaultHeight;
+    public FramePacing Pacing { get; init; } = FramePacing.VSync;
+    /// <summary>The frame rate cap used when <see cref="Pacing"/> is <see cref="FramePacing.Capped"/>.</summary>
+    public int Fps { get; init; } = 60;
+
+    public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
+
+    /// <summary>Reads the settings; a missing file gives the defaults silently, a damaged one with a log line.</summary>
+    public static DesktopSettings Load(string dataDir, Logger log)
+    {
+        string path = PathIn(dataDir);
+        if (!File.Exists(path)) return new DesktopSettings();
+        try
+        {
+            return Parse(File.ReadAllText(path, Encoding.UTF8));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException
+                                   or InvalidOperationException or ArgumentException)
+        {
+            log.Write(LogLevel.Warning, FileName + " is damaged, using the default desktop settings: " + e.Message);
+            return new DesktopSettings();
+        }
+    }
+
+    /// <summary>Reads settings text; keys that are absent keep their defaults, wrong ones throw.</summary>
+    public static DesktopSettings Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the settings are not a JSON object");
+        var s = new DesktopSettings();
+        if (root.TryGetProperty("windowMode", out var mode))
+            s = s with
+            {
+                Fullscreen = mode.GetString() switch
+                {
+                    "windowed" => false,
+                    "fullscreen" => true,
+                    var other => throw new FormatException("unknown windowMode \"" + other + "\""),
+                },
+            };
+        if (root.TryGetProperty("width", out var w)) s = s with { Width = Size("width", w.GetInt32(), WindowOptions.MinWidth) };
+        if (root.TryGetProperty("height", out var h)) s = s with { Height = Size("height", h.GetInt32(), WindowOptions.MinHeight) };
+        if (root.TryGetProperty("framePacing", out var pacing))
+            s = s with
+            {
+                Pacing = pacing.GetString() switch
+                {
+                    "vsync" => FramePacing.VSync,
+                    "fps" => FramePacing.Capped,
+                    "uncapped" => FramePacing.Uncapped,
+                    var other => throw new FormatException("unknown framePacing \"" + other + "\""),
+                },
+            };
+        if (root.TryGetProperty("fps", out var fps))
+        {
+            int v = fps.GetInt32();
+            if (v < 1 || v > CommandLine.MaxFps) throw new FormatException("fps " + v + " is out of range");
+            s = s with { Fps = v };
+        }
+        return s;
+    }
+
+    static int Size(string name, int v, int min)
+    {
+        if (v < min || v > MaxWindowSize) throw new FormatException(name + " " + v + " is out of range");
+        return v;
+    }
+
+    public string ToJson()
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("windowMode", Fullscreen ? "fullscreen" : "windowed");
+            w.WriteNumber("width", Width);
+            w.WriteNumber("height", Height);
+            w.WriteString("framePacing", Pacing switch { FramePacing.Capped => "fps", FramePacing.Uncapped => "uncapped", _ => "vsync" });
+            w.WriteNumber("fps", Fps);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    /// <summary>Writes the file through a temporary copy, so a crash mid-write never leaves half a file.</summary>
+    public void Save(string dataDir, Logger log)
+    {
+        string path = PathIn(dataDir), temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                f.Write(Encoding.UTF8.GetBytes(ToJson()));
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, FileName + " could not be written: " + e.Message);
+            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
+        }
+    }
+}

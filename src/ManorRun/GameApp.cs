@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using ManorRun.Engine;
+using ManorRun.Engine.RaylibBackend;
+using ManorRun.Game;
+
+namespace ManorRun.App;
+
+/// <summary>Exit codes of the program.</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    public const int Crash = 1;
+    public const int Usage = 2;
+    public const int BlankFrame = 3;
+}
+
+/// <summary>
+/// The program: reads the command line, opens the window (or runs headless), builds the game
+/// into the scene, runs the frames, and at the end saves the screenshot and prints the game's
+/// state as one JSON line. An unhandled exception goes to "crash.log" in the data folder.
+/// </summary>
+public static class GameApp
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+    public const string LogFileName = "log.txt";
+    const string ProgramName = "ManorRun";
+
+    /// <summary>The data folder of the run in progress (for crashes outside the main loop).</summary>
+    public static string CurrentDataDir { get; private set; }
+
+    public static string Version { get; } = ReadVersion();
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+        => Run(args, stdout, stderr, GameBoot.Build);
+
+    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<Scene> build,
+        Func<string, string> environment = null)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        CommandLineOptions options;
+        GameScript script = null;
+        string dataDir;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Help) { stdout.WriteLine(CommandLine.Usage); return ExitCodes.Ok; }
+            // The whole script is read before the run, so a bad line fails at once.
+            if (options.ScriptPath != null) script = GameScript.Load(options.ScriptPath);
+            try
+            {
+                dataDir = DataFolder.Resolve(options.DataDir, environment);
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new UsageException("cannot use the data folder " + (options.DataDir ?? "") + ": " + e.Message);
+            }
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine(ProgramName + ": " + e.Message);
+            stderr.WriteLine("Try " + ProgramName + " --help.");
+            return ExitCodes.Usage;
+        }
+
+        CurrentDataDir = dataDir;
+        try
+        {
+            return RunGame(options, script, dataDir, stdout, stderr, build);
+        }
+        catch (Exception e)
+        {
+            string written = CrashLog.Write(dataDir, e, Version);
+            stderr.WriteLine(ProgramName + " crashed: " + e.GetType().Name + ": " + e.Message
+                + (written != null ? " (details in " + written + ")" : ""));
+            return ExitCodes.Crash;
+        }
+    }
+
+    static int RunGame(CommandLineOptions o, GameScript script, string dataDir, TextWriter stdout, TextWriter stderr, Action<Scene> build)
+    {
+        var log = new Logger();
+        log.OpenFile(Path.Combine(dataDir, LogFileName));
+        IBackend backend = null;
+        Scene scene = null;
+        DesktopSettings settings = null;
+        try
+        {
+            if (o.Headless) backend = new HeadlessBackend(frameTime: HeadlessFrameTime);
+            else
+            {
+                settings = DesktopSettings.Load(dataDir, log);
+                backend = OpenWindow(settings, o, log);
+            }
+            int seed = o.Seed ?? (o.Headless ? 0 : ClockSeed());
+            scene = new Scene(backend, new AppServices(dataDir) { IsHeadless = o.Headless, Version = Version }, seed, log);
+            log.Write(LogLevel.Info, "Manor Run " + Version + (o.Headless ? " (headless)" : "") + ", seed " + seed + ", data in " + dataDir);
+
+            build(scene);
+            if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
+
+            GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
+
+            int code = ExitCodes.Ok;
+            var last = o.ScreenshotPath != null || o.CheckNotBlank ? backend.CaptureFrame() : null;
+            if (o.ScreenshotPath != null)
+            {
+                try { ScreenshotFile.Save(last, o.ScreenshotPath); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+                {
+                    stderr.WriteLine(ProgramName + ": the screenshot " + o.ScreenshotPath + " could not be saved: " + e.Message);
+                    code = ExitCodes.Crash;
+                }
+            }
+            if (o.CheckNotBlank && ScreenshotFile.IsBlank(last, out uint colour))
+            {
+                stderr.WriteLine(ProgramName + ": the last frame is blank (every pixel is #"
+                    + (colour & 0xFF).ToString("x2") + (colour >> 8 & 0xFF).ToString("x2") + (colour >> 16 & 0xFF).ToString("x2") + ")");
+                if (code == ExitCodes.Ok) code = ExitCodes.BlankFrame;
+            }
+            stdout.WriteLine(StateLine.Describe(scene));
+            stdout.Flush();
+            if (settings != null) SaveWindowSettings(settings, (RaylibBackend)backend, dataDir, log);
+            return code;
+        }
+        finally
+        {
+            scene?.Dispose();
+            backend?.Dispose();
+            log.CloseFile();
+        }
+    }
+
+    // Kept apart so that headless runs never touch the window library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static IBackend OpenWindow(DesktopSettings s, CommandLineOptions o, Logger log)
+    {
+        var pacing = o.Uncapped ? FramePacing.Uncapped : o.Fps != null ? FramePacing.Capped : s.Pacing;
+        return new RaylibBackend(new WindowOptions
+        {
+            Width = s.Width, Height = s.Height, Fullscreen = s.Fullscreen,
+            Pacing = pacing, Fps = o.Fps ?? s.Fps,
+        }, log);
+    }
+
+    /// <summary>Keeps the window mode and the windowed size for the next start (pacing options on the command line are for one run).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void SaveWindowSettings(DesktopSettings loaded, RaylibBackend window, string dataDir, Logger log)
+    {
+        var now = loaded with
+        {
+            Fullscreen = window.IsFullscreen,
+            Width = Math.Clamp(window.WindowedWidth, WindowOptions.MinWidth, DesktopSettings.MaxWindowSize),
+            Height = Math.Clamp(window.WindowedHeight, WindowOptions.MinHeight, DesktopSettings.MaxWindowSize),
+        };
+        if (now != loaded || !File.Exists(DesktopSettings.PathIn(dataDir))) now.Save(dataDir, log);
+    }
+
+    static int ClockSeed() => unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
+
+    static string ReadVersion()
+    {
+        var v = typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+        int plus = v.IndexOf('+');
+        return plus >= 0 ? v[..plus] : v;
+    }
+}

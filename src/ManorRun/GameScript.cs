@@ -1,0 +1,116 @@
+using System.Globalization;
+using ManorRun.Engine;
+
+namespace ManorRun.App;
+
+public enum ScriptAction { Hold, Release, Tap, Click, Press, Unpress, Screenshot }
+
+/// <summary>One script line: at a frame (the first frame is 1), do something.</summary>
+public readonly record struct ScriptCommand(int Line, int Frame, ScriptAction Action, Key Key, string Argument);
+
+/// <summary>
+/// A script of timed inputs, one command a line, "#" starting a comment:
+/// "&lt;frame&gt; hold|release &lt;input or key&gt;", "&lt;frame&gt; tap &lt;input or key&gt;",
+/// "&lt;frame&gt; click|press|unpress &lt;ui path&gt;", "&lt;frame&gt; screenshot &lt;file&gt;".
+/// The inputs jump, slide, fire and throw are the keys W, S, J and K.
+/// </summary>
+public sealed class GameScript
+{
+    static readonly Dictionary<string, Key> Inputs = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["jump"] = Key.W, ["slide"] = Key.S, ["fire"] = Key.J, ["throw"] = Key.K,
+    };
+
+    /// <summary>Commands in the order they run: by frame, then by line.</summary>
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    GameScript(List<ScriptCommand> commands) { Commands = commands; }
+
+    public static GameScript Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException("cannot read the script " + path + ": " + e.Message);
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
+
+    /// <summary>Parses a whole script; the first bad line throws, naming the file, the line and the fault.</summary>
+    public static GameScript Parse(string text, string sourceName = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        var pressed = new HashSet<string>(StringComparer.Ordinal);
+        var lines = (text ?? "").Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            commands.Add(ParseLine(line, n + 1, sourceName));
+        }
+        // Stable order by frame, so same-frame commands keep their written order.
+        var ordered = commands.OrderBy(c => c.Frame).ToList();
+        foreach (var c in ordered)
+        {
+            if (c.Action == ScriptAction.Press) pressed.Add(c.Argument);
+            else if (c.Action == ScriptAction.Unpress && !pressed.Remove(c.Argument))
+                throw Bad(sourceName, c.Line, "unpress of \"" + c.Argument + "\", which is not pressed at that frame");
+        }
+        return new GameScript(ordered);
+    }
+
+    static ScriptCommand ParseLine(string line, int number, string source)
+    {
+        var parts = line.Split((char[])null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            throw Bad(source, number, "the line must start with a frame number, not \"" + parts[0] + "\"");
+        if (frame < 1) throw Bad(source, number, "frames are counted from 1, not " + frame);
+        if (parts.Length < 2) throw Bad(source, number, "a command must follow the frame number");
+        string verb = parts[1].ToLowerInvariant();
+        string rest = parts.Length > 2 ? parts[2].Trim() : "";
+        ScriptAction action = verb switch
+        {
+            "hold" => ScriptAction.Hold,
+            "release" => ScriptAction.Release,
+            "tap" => ScriptAction.Tap,
+            "click" => ScriptAction.Click,
+            "press" => ScriptAction.Press,
+            "unpress" => ScriptAction.Unpress,
+            "screenshot" => ScriptAction.Screenshot,
+            _ => throw Bad(source, number, "unknown command \"" + parts[1] + "\""),
+        };
+        if (rest.Length == 0) throw Bad(source, number, verb + " needs " + (action switch
+        {
+            ScriptAction.Hold or ScriptAction.Release or ScriptAction.Tap => "an input or a key",
+            ScriptAction.Screenshot => "a file name",
+            _ => "a UI path",
+        }));
+        if (action is ScriptAction.Hold or ScriptAction.Release or ScriptAction.Tap)
+        {
+            if (rest.Split((char[])null, StringSplitOptions.RemoveEmptyEntries).Length > 1)
+                throw Bad(source, number, verb + " takes one input or key, not \"" + rest + "\"");
+            if (!TryKey(rest, out var key))
+                throw Bad(source, number, "unknown input or key \"" + rest + "\" (inputs: jump, slide, fire, throw)");
+            return new ScriptCommand(number, frame, action, key, rest);
+        }
+        return new ScriptCommand(number, frame, action, Key.None, rest);
+    }
+
+    /// <summary>An input name (jump, slide, fire, throw) or a key name, any case.</summary>
+    public static bool TryKey(string name, out Key key)
+    {
+        if (Inputs.TryGetValue(name, out key)) return true;
+        // Enum parsing also takes numbers and comma lists; only plain names count here.
+        if (name.Length > 0 && char.IsLetter(name[0]) && name.All(char.IsLetterOrDigit) && Enum.TryParse(name, ignoreCase: true, out key)
+            && key != Key.None && key != Key.Count)
+            return true;
+        key = Key.None;
+        return false;
+    }
+
+    static UsageException Bad(string source, int line, string what) => new(source + ":" + line + ": " + what);
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.App;
+
+/// <summary>
+/// Plays a parsed script into a running scene: before each frame the commands of that frame
+/// press and release keys and scripted pointers; after it, its screenshots are saved.
+/// A click presses a pointer on the centre of a UI object, lifts it the next frame and takes
+/// it away the frame after; a press holds it down until its unpress.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Scripted pointers use ids from here up (one per UI path), clear of the mouse and touches.</summary>
+    public const int FirstPointerId = 1000;
+
+    readonly IReadOnlyList<ScriptCommand> commands;
+    readonly Dictionary<string, int> pointerIds = new(StringComparer.Ordinal);
+    readonly Dictionary<int, Vector2> pointerPositions = new();
+    readonly List<(int Frame, int Id, bool Remove)> pending = new();
+    readonly List<string> shotsThisFrame = new();
+    int next;
+
+    public ScriptRunner(GameScript script) { commands = script.Commands; }
+
+    /// <summary>Applies the commands of the frame about to run (frames count from 1).</summary>
+    public void BeforeFrame(Scene scene, int frame)
+    {
+        var input = scene.Input;
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var p = pending[i];
+            if (p.Frame > frame) continue;
+            pending.RemoveAt(i);
+            if (p.Remove) input.RemoveScriptPointer(p.Id);
+            else input.SetScriptPointer(p.Id, pointerPositions[p.Id], false);
+        }
+
+        shotsThisFrame.Clear();
+        while (next < commands.Count && commands[next].Frame <= frame)
+        {
+            var c = commands[next++];
+            switch (c.Action)
+            {
+                case ScriptAction.Hold: input.HoldKey(c.Key, true); break;
+                case ScriptAction.Release: input.HoldKey(c.Key, false); break;
+                case ScriptAction.Tap: input.TapKey(c.Key); break;
+                case ScriptAction.Click:
+                    if (Touch(scene, c, frame, out int clickId))
+                    {
+                        pending.Add((frame + 1, clickId, false));
+                        pending.Add((frame + 2, clickId, true));
+                    }
+                    break;
+                case ScriptAction.Press: Touch(scene, c, frame, out _); break;
+                case ScriptAction.Unpress:
+                    int id = PointerId(c.Argument);
+                    if (pointerPositions.ContainsKey(id))
+                    {
+                        input.SetScriptPointer(id, pointerPositions[id], false);
+                        pending.Add((frame + 1, id, true));
+                    }
+                    break;
+                case ScriptAction.Screenshot: shotsThisFrame.Add(c.Argument); break;
+            }
+        }
+    }
+
+    /// <summary>Saves the screenshots of the frame that was just drawn.</summary>
+    public void AfterFrame(Scene scene)
+    {
+        foreach (var path in shotsThisFrame)
+        {
+            try { ScreenshotFile.Save(scene.Backend.CaptureFrame(), path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+            {
+                scene.Log.Write(LogLevel.Error, "script: screenshot " + path + " failed: " + e.Message);
+            }
+        }
+        shotsThisFrame.Clear();
+    }
+
+    bool Touch(Scene scene, in ScriptCommand c, int frame, out int id)
+    {
+        id = PointerId(c.Argument);
+        var obj = scene.FindPath(c.Argument);
+        var point = obj == null ? null : UiPoint.WindowCentre(obj, scene.Backend.WindowWidth, scene.Backend.WindowHeight);
+        if (point == null)
+        {
+            scene.Log.Write(LogLevel.Error, "script: " + c.Action.ToString().ToLowerInvariant() + " at frame " + frame
+                + ": no UI object \"" + c.Argument + "\"");
+            return false;
+        }
+        pointerPositions[id] = point.Value;
+        scene.Input.SetScriptPointer(id, point.Value, true);
+        return true;
+    }
+
+    int PointerId(string path)
+    {
+        if (!pointerIds.TryGetValue(path, out int id)) pointerIds[path] = id = FirstPointerId + pointerIds.Count;
+        return id;
+    }
+}
