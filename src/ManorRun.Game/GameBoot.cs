@@ -11,6 +11,7 @@ public static class GameBoot
         scene.MakeCurrent();
         GameSettings.LoadAndApply(scene.App.DataPath);
         GameArt.Load(scene);
+        GameSound.Load(scene);
         WorldSceneBuilder.Build(scene);
     }
 

@@ -39,7 +39,11 @@ public static class WorldSceneBuilder
         return controller;
     }
 
-    /// <summary>Creates the world objects; call inside a scene build.</summary>
+    /// <summary>
+    /// Creates the world objects; call inside a scene build, after the menu canvas
+    /// ("canvas_menu") has been created, since the controller's creation step runs every
+    /// screen form's creation step.
+    /// </summary>
     public static scr_controller BuildObjects()
     {
         var camera = new GameObject(NameCamera);
