@@ -45,6 +45,9 @@ public static class GameApp
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
+        // Support tools take the first word; everything else is a run of the game.
+        if (args.Count > 0 && args[0] == "assets") return AssetTool.Run(args.Skip(1).ToList(), stdout, stderr);
+
         CommandLineOptions options;
         GameScript script = null;
         string dataDir;
