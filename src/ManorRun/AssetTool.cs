@@ -20,7 +20,7 @@ public static class AssetTool
         if (args.Count == 0) return Fail(stderr, "assets: missing subcommand");
         string verb = args[0];
         string target = args.Count > 1 ? args[1] : null;
-        if (args.Count > 2) return Fail(stderr, "assets: too many arguments");
+        if (args.Count > 2 || (verb == "list" && target != null)) return Fail(stderr, "assets: too many arguments");
         if (verb is not ("list" or "sheet" or "sounds")) return Fail(stderr, "assets: unknown subcommand " + verb);
         if (verb != "list" && target == null) return Fail(stderr, "assets " + verb + ": missing " + (verb == "sheet" ? "FILE.png" : "DIR"));
 
