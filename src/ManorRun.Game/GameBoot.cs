@@ -11,6 +11,7 @@ public static class GameBoot
         scene.MakeCurrent();
         GameSettings.LoadAndApply(scene.App.DataPath);
         GameArt.Load(scene);
+        GameSound.Load(scene);
         // The menu controller first: the run controller's start finds it by name.
         var menu = MenuSceneBuilder.Build(scene);
         var controller = WorldSceneBuilder.Build(scene);
