@@ -47,6 +47,7 @@ public static class GameApp
 
         // Support tools take the first word; everything else is a run of the game.
         if (args.Count > 0 && args[0] == "assets") return AssetTool.Run(args.Skip(1).ToList(), stdout, stderr);
+        if (args.Count > 0 && args[0] == "save") return SaveTool.Run(args.Skip(1).ToList(), stdout, stderr, environment);
 
         CommandLineOptions options;
         GameScript script = null;
