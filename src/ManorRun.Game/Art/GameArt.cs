@@ -36,6 +36,9 @@ public static class GameArt
         BackgroundArt.Add(book);
         WallArt.Add(book);
         PlaceholderArt.Add(book);
+        WeaponArt.Add(book);
+        ProjectileArt.Add(book);
+        CharacterArt.Add(book);
         return book;
     }
 }
