@@ -39,6 +39,7 @@ public static class GameArt
         WeaponArt.Add(book);
         ProjectileArt.Add(book);
         CharacterArt.Add(book);
+        ActorArt.AddRest(book);
         return book;
     }
 }

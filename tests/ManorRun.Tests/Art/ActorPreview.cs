@@ -111,5 +111,12 @@ public class ActorPreviewTests
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, "actors_sheet.png"), sheet.EncodePng());
         File.WriteAllBytes(Path.Combine(dir, "actors_lineup.png"), lineup.EncodePng());
+        var weapons = new ArtBook();
+        WeaponArt.Add(weapons);
+        ProjectileArt.Add(weapons);
+        File.WriteAllBytes(Path.Combine(dir, "actors_weapons.png"), ArtPreview.ContactSheet(weapons, 6, 1600).EncodePng());
+        var rest = new ArtBook();
+        ActorArt.AddRest(rest);
+        File.WriteAllBytes(Path.Combine(dir, "actors_rest.png"), ArtPreview.ContactSheet(rest, 4, 1800).EncodePng());
     }
 }

@@ -5,5 +5,8 @@ public static class ActorArt
 {
     public static void AddRest(ArtBook book)
     {
+        EnemyArt.Add(book);
+        TrapArt.Add(book);
+        PickupArt.Add(book);
     }
 }
