@@ -11,7 +11,11 @@ public static class GameBoot
         scene.MakeCurrent();
         GameSettings.LoadAndApply(scene.App.DataPath);
         GameArt.Load(scene);
-        WorldSceneBuilder.Build(scene);
+        GameSound.Load(scene);
+        // The menu controller first: the run controller's start finds it by name.
+        var menu = MenuSceneBuilder.Build(scene);
+        var controller = WorldSceneBuilder.Build(scene);
+        MenuSceneBuilder.Connect(menu, controller);
     }
 
     /// <summary>The game's state in a few plain fields, for the one line a run prints at its end.</summary>

@@ -34,6 +34,9 @@ public sealed class CSaveManager
     /// </summary>
     bool isBackupPending;
 
+    /// <summary>How many times the save file was written in this program run.</summary>
+    public int SavesWritten { get; private set; }
+
     /// <summary>The save manager of the running scene: its data folder and the key from the settings.</summary>
     public CSaveManager() : this(Scene.Current.App.DataPath, Globals.SaveData.EncryptionKey) { }
 
@@ -142,6 +145,7 @@ public sealed class CSaveManager
                 return E_STATUS.Error;
             }
             WriteReplacing(path, Encode(saveData, encryptionKey));
+            SavesWritten++;
             return E_STATUS.Ok;
         }
         catch (Exception e)
@@ -218,6 +222,9 @@ public sealed class CSaveManager
     }
 
     // ------------------------------------------------------------------ records
+
+    /// <summary>Records the entry's current state for the next save.</summary>
+    public void SetData(E_SAVEDATATYPES type, CGameDataBase entry) => saveData.SetData(type, entry);
 
     /// <summary>A new list with the records of one kind (the records themselves are shared).</summary>
     public List<CSaveDataBase> GetSaveDataList(E_SAVEDATATYPES type)
