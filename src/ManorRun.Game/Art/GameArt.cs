@@ -36,6 +36,14 @@ public static class GameArt
         BackgroundArt.Add(book);
         WallArt.Add(book);
         PlaceholderArt.Add(book);
+        PropArt.Add(book);
+        IconArt.Add(book);
+        HudArt.Add(book);
+        ButtonArt.Add(book);
+        WidgetArt.Add(book);
+        IntroArt.Add(book);
+        LessonArt.Add(book);
+        BoldFontArt.Add(book);
         return book;
     }
 }
