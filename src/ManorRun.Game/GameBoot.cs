@@ -12,7 +12,10 @@ public static class GameBoot
         GameSettings.LoadAndApply(scene.App.DataPath);
         GameArt.Load(scene);
         GameSound.Load(scene);
-        WorldSceneBuilder.Build(scene);
+        // The menu controller first: the run controller's start finds it by name.
+        var menu = MenuSceneBuilder.Build(scene);
+        var controller = WorldSceneBuilder.Build(scene);
+        MenuSceneBuilder.Connect(menu, controller);
     }
 
     /// <summary>The game's state in a few plain fields, for the one line a run prints at its end.</summary>

@@ -170,6 +170,8 @@ public static class Globals
             public const string ScreenshotNameDeathscreen = "screenshot_deathscreen.png";
             /// <summary>Damage that kills a player who falls behind the view.</summary>
             public const int DieOutsideViewDamage = 999;
+            /// <summary>Until the menus exist: seconds after a death before the world returns to idle.</summary>
+            public const float InterimRunEndDelay = 2.0f;
             /// <summary>The speed limit the rage meter and the speed-based damage count from.</summary>
             public const float BaseMoveSpeedLimit = 8f;
             /// <summary>Rage the tutorial adds per second on top of the speed-based value.</summary>
@@ -349,6 +351,61 @@ public static class Globals
         public const float TacticalTiredTimerMax = 0.25f;
         public const int JumpsDefault = 1;
         public const float OnHitShakeStrength = 300.0f;
+
+        /// <summary>The character's body box and the points measured from it (units; the position is at the feet).</summary>
+        public static class Body
+        {
+            public const float HalfWidth = 0.5f;
+            public const float HeightMoving = 2.1875f;
+            public const float HeightSliding = 1.0f;
+            public const float CenterOffsetY = 1.0f;
+            public const float CenterOffsetYSliding = 0.5f;
+            /// <summary>The camera must be more than this far ahead (one pixel) before the catch-up bonus applies.</summary>
+            public const float CatchUpTolerance = 0.0625f;
+            /// <summary>Animations run faster than normal once the speed passes this.</summary>
+            public const float AnimSpeedReference = 20.0f;
+            /// <summary>Slide dust: a puff every 15 px slid, 1.2 units behind the feet.</summary>
+            public const float EffDustDistMax = 0.9375f;
+            public const float DustOffsetX = -1.2f;
+            public const float DoublejumpEffectOffsetY = 0.5f;
+        }
+
+        /// <summary>The shield bubble's kicks and shapes.</summary>
+        public static class Bubble
+        {
+            public const float WobbleSpeedBonus = 2.0f;
+            public const float JumpWobbleX = 0.0f;
+            public const float JumpWobbleY = 0.4f;
+            public const float SlideWobbleX = 0.4f;
+            public const float SlideWobbleY = 0.0f;
+            public const float HitWobble = 1.0f;
+            public const float ScaleRunning = 1.0f;
+            public const float ScaleStartSliding = 1.05f;
+            public const float ScaleSliding = 1.2f;
+        }
+
+        /// <summary>How the character's parts are drawn and shifted.</summary>
+        public static class Presentation
+        {
+            public const int OutlineSortingTorsoLegs = -10;
+            public const int OutlineSortingArms = -20;
+            /// <summary>In slides the weapon and the arms go this far behind their usual draw order.</summary>
+            public const int SlideSortingDrop = 5;
+            /// <summary>While spinning the torso sits this many pixels straight above the feet.</summary>
+            public const float TorsoJumpOffsetPixels = 20.0f;
+            public const float WeaponJumpOffsetPixels = 10.0f;
+            public const float WeaponJumpOffsetAngle = -25.0f;
+            public const float FootstepTimeLeft = 0.4f;
+            public const float FootstepTimeRight = 0.9f;
+            public const float AudioFootstepTimeLeft = 0.0f;
+            public const float AudioFootstepTimeRight = 0.5f;
+            public const float FootstepOffsetX = -0.4f;
+            public const float BubbleOffsetRunningY = 1.0f;
+            public const float BubbleOffsetStartSlidingX = -0.2f;
+            public const float BubbleOffsetStartSlidingY = 0.5f;
+            public const float BubbleOffsetSlidingX = -0.4f;
+            public const float BubbleOffsetSlidingY = 0.25f;
+        }
     }
 
     public static class Entities

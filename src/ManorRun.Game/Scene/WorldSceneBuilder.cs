@@ -5,7 +5,7 @@ namespace ManorRun.Game;
 
 /// <summary>
 /// Builds the world of the scene: the run controller ("controller") with its scene-set values,
-/// templates and sprite lists, and the camera object.
+/// templates and sprite lists, the camera object, and the controls.
 /// </summary>
 public static class WorldSceneBuilder
 {
@@ -35,7 +35,11 @@ public static class WorldSceneBuilder
     public static scr_controller Build(Scene scene)
     {
         scr_controller controller = null;
-        scene.BuildScene(() => controller = BuildObjects());
+        scene.BuildScene(() =>
+        {
+            controller = BuildObjects();
+            BuildControls(controller);
+        });
         return controller;
     }
 
@@ -60,7 +64,7 @@ public static class WorldSceneBuilder
         controller.ceilingHeight = CeilingHeight;
         controller.wallHeightFloor = WallHeightFloor;
         controller.wallGapCeiling = WallGapCeiling;
-        controller.oPrefPlayer = StandInPlayerTemplate;
+        controller.oPrefPlayer = PlayerTemplate.Create;
         controller.oPrefEnemy = ActorTemplates.Enemy;
         controller.oPrefProjectile = ActorTemplates.Projectile;
         controller.oPrefEffect = ActorTemplates.Effect;
@@ -86,20 +90,21 @@ public static class WorldSceneBuilder
         return paths;
     }
 
+    /// <summary>
+    /// The controls: keys and pad and, until the in-run HUD brings its touch buttons and the
+    /// menus start and end runs, plain on-screen buttons and the interim run flow.
+    /// </summary>
+    public static void BuildControls(scr_controller controller)
+    {
+        KeyboardInput.Create(controller);
+        InputButtonsStandIn.Build(controller);
+        InterimRunFlow.Create(controller);
+    }
+
     static List<Sprite> LoadSprites(params string[] paths)
     {
         var list = new List<Sprite>(paths.Length);
         foreach (var p in paths) list.Add(Resources.LoadSprite(p));
         return list;
-    }
-
-    /// <summary>The player template for now: the stand-in body with the placeholder picture.</summary>
-    public static GameObject StandInPlayerTemplate()
-    {
-        var o = new GameObject("oPrefPlayer");
-        o.AddComponent<StandInPlayer>();
-        var sprite = Resources.LoadSprite(SpritePlaceholderBody);
-        if (sprite != null) o.AddComponent<SpriteRenderer>().Sprite = sprite;
-        return o;
     }
 }

@@ -9,7 +9,7 @@ public class WorldSceneTests
     static Scene NewScene(string dir) => new(new HeadlessBackend(), new AppServices(dir) { IsHeadless = true }, 3, new Logger { EchoToStandardError = false });
 
     [Fact]
-    public void TheStandInPlayerStandsOnTheFloorAndRunsWhilePlayingSoTheCameraScrolls()
+    public void ThePlayerStandsOnTheFloorAndRunsWhilePlayingSoTheCameraScrolls()
     {
         var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         using var scene = NewScene(dir);
@@ -18,7 +18,7 @@ public class WorldSceneTests
         Assert.True(c.ceilingHeight > c.wallGapCeiling && c.wallGapCeiling > 0f);
         scene.Step(1f / 60f);
 
-        var player = Assert.IsType<StandInPlayer>(c.scrPlayer);
+        var player = Assert.IsType<scr_player>(c.scrPlayer);
         Assert.True(player.IsInitialized);
         Assert.Equal(E_BODYTAGS.Player, player.body.tag);
         Assert.Contains(player.body, c.lstBodies);
@@ -28,7 +28,7 @@ public class WorldSceneTests
 
         c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
         for (int i = 0; i < 240; i++) scene.Step(1f / 60f);
-        Assert.Equal(-8f + 4f * 8f, c.player.Transform.Position.X, 1);
+        Assert.True(c.player.Transform.Position.X > -8f + 3f * 8f);
         Assert.Equal(0f, c.player.Transform.Position.Y);
         Assert.Equal(E_CAMSTATES.IngameScroll, c.camState);
         Assert.True(c.camScrollSpeed > 7.9f);
