@@ -11,7 +11,15 @@ public static class GameBoot
         scene.MakeCurrent();
         GameSettings.LoadAndApply(scene.App.DataPath);
         GameArt.Load(scene);
-        WorldSceneBuilder.Build(scene);
+        GameSound.Load(scene);
+        // One build, so that every object's creation step sees the scene complete and wired: the
+        // menu side first (the run controller's start finds the menu controller by name), then
+        // the world, then the menu controller is given its run controller.
+        scene.BuildScene(() =>
+        {
+            var menu = MenuSceneBuilder.BuildObjects();
+            MenuSceneBuilder.Connect(menu, WorldSceneBuilder.BuildObjects());
+        });
     }
 
     /// <summary>The game's state in a few plain fields, for the one line a run prints at its end.</summary>

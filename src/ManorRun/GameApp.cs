@@ -14,6 +14,8 @@ public static class ExitCodes
     public const int Crash = 1;
     public const int Usage = 2;
     public const int BlankFrame = 3;
+    /// <summary>No window could be opened (no display or no GL driver).</summary>
+    public const int NoWindow = 4;
 }
 
 /// <summary>
@@ -42,6 +44,10 @@ public static class GameApp
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        // Support tools take the first word; everything else is a run of the game.
+        if (args.Count > 0 && args[0] == "assets") return AssetTool.Run(args.Skip(1).ToList(), stdout, stderr);
+        if (args.Count > 0 && args[0] == "save") return SaveTool.Run(args.Skip(1).ToList(), stdout, stderr, environment);
 
         CommandLineOptions options;
         GameScript script = null;
@@ -73,6 +79,11 @@ public static class GameApp
         try
         {
             return RunGame(options, script, dataDir, stdout, stderr, build);
+        }
+        catch (WindowUnavailableException e)
+        {
+            stderr.WriteLine(ProgramName + ": " + e.Message);
+            return ExitCodes.NoWindow;
         }
         catch (Exception e)
         {

@@ -116,7 +116,7 @@ public sealed class Text : Graphic
                 if (g != null)
                     ui.AddSprite(x + pen * k, yTop - g.Height * k, x + (pen + g.Width) * k, yTop, g, 0, 0, g.Width, g.Height, Color);
             }
-            pen += f.Advance(c);
+            pen += f.Advance(c, Bold);
         }
     }
 }

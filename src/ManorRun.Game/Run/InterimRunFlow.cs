@@ -6,7 +6,7 @@ namespace ManorRun.Game;
 /// The interim start and end of a run while the scene has no menus: Enter (or pad A) starts a
 /// run from the idle world; after the character has died and the camera has had a moment, the
 /// world returns to idle so the next run can be started. The menus take this over; while a
-/// menu controller exists this does nothing.
+/// menu canvas exists this does nothing.
 /// </summary>
 public sealed class InterimRunFlow : Behaviour
 {
@@ -28,7 +28,8 @@ public sealed class InterimRunFlow : Behaviour
 
     protected override void Start()
     {
-        hasMenus = GameObject.Find(Globals.SceneObjects.NameMenucontroller) != null;
+        // The menu screens live on the menu canvas; the menu controller alone starts no runs.
+        hasMenus = GameObject.Find(Globals.SceneObjects.NameCanvasmenu) != null;
     }
 
     protected override void Update()

@@ -34,6 +34,10 @@ public class UiAllocationTests
         raw.UvRect = new RectF(0.3f, 0.2f, 3, 2);
 
         var start = f.PointOf(view);
+        // One whole drag first, so first-use growth of lists and caches is not counted.
+        for (int i = 0; i < 30; i++) { f.Finger(1, start + new Vector2(0, i * 3), true); f.Step(); }
+        f.Finger(1, start, false);
+        f.Step(2);
         f.Finger(1, start, true);
         f.Step(5);
         long before = GC.GetAllocatedBytesForCurrentThread();

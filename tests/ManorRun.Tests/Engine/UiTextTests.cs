@@ -35,7 +35,7 @@ public class UiTextTests
         Near(7 * unitsPerFontPixel, t.PreferredWidth);
         Near((5 + 7) * unitsPerFontPixel, t.PreferredHeight);
         t.Bold = true;
-        Near(8 * unitsPerFontPixel, t.PreferredWidth);
+        Near(9 * unitsPerFontPixel, t.PreferredWidth); // each bold glyph is one pixel wider, keeping the gap between letters
         t.Value = null;
         Assert.Equal("", t.Value);
         Assert.Equal(0f, t.PreferredWidth);

@@ -14,10 +14,13 @@ public sealed class GameHarness : IDisposable
     public Scene Scene { get; }
     public HeadlessBackend Backend { get; }
     public string DataDir { get; }
+    /// <summary>Only a data folder the harness made itself is deleted with it; a given one may serve the next program start.</summary>
+    readonly bool ownsDataDir;
     int nextFinger = 1000;
 
     public GameHarness(int seed = 1, string dataDir = null, float frameTime = 1f / 60f)
     {
+        ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1280, 720, frameTime);
         Scene = new Scene(Backend, new AppServices(DataDir) { IsHeadless = true }, seed, new Logger { EchoToStandardError = false });
@@ -92,6 +95,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        try { Directory.Delete(DataDir, true); } catch { }
+        if (ownsDataDir) try { Directory.Delete(DataDir, true); } catch { }
     }
 }
