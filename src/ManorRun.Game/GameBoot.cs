@@ -38,6 +38,14 @@ public static class GameBoot
             state["runState"] = controller.ingameState.ToString();
             state["camState"] = controller.camState.ToString();
             state["score"] = Round(controller.ingameData.score.GetFloat());
+            state["distance"] = Round(controller.ingameData.score.GetFloat());
+            state["coins"] = Round(controller.ingameData.coins.GetFloat());
+            state["kills"] = controller.ingameData.enemiesKilled.GetInt();
+            if (controller.scrPlayer is scr_player player)
+            {
+                state["speedLimit"] = Round(player.GetCurrentMoveSpeedLimit());
+                state["causeOfDeath"] = player.causeOfDeath;
+            }
             if (controller.player.Exists())
             {
                 var p = controller.player.Transform.Position;
@@ -47,6 +55,8 @@ public static class GameBoot
             state["bodies"] = controller.lstBodies.Count;
             state["walls"] = controller.lstTerrainBounds.Count;
         }
+        var autoplay = scene.Find(Autoplay.ObjectName)?.GetComponent<Autoplay>();
+        if (autoplay != null) state["runs"] = autoplay.runsCompleted;
         state["objects"] = scene.CountObjects();
         return state;
     }
