@@ -49,9 +49,7 @@ public class WorldPreview
         }
         book.Publish(scene);
         GameSound.Load(scene);
-        var menu = MenuSceneBuilder.Build(scene);
-        var controller = WorldSceneBuilder.Build(scene);
-        MenuSceneBuilder.Connect(menu, controller);
+        GameBoot.BuildObjects(scene);
         return scene;
     }
 
