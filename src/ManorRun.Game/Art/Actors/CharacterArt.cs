@@ -123,7 +123,7 @@ public static class CharacterArt
 
     static readonly (int ex, int ey, int hx, int hy)[] ThrowArm =
     {
-        (-3, 22, -5, 26), (-2, 26, -4, 30), (0, 27, 3, 31), (5, 25, 8, 24), (5, 21, 8, 18), (3, 19, 5, 15),
+        (-4, 22, -7, 25), (-4, 26, -6, 30), (0, 31, 3, 37), (5, 25, 8, 24), (5, 21, 8, 18), (3, 19, 5, 15),
     };
 
     static void Throw(Figure f, CharacterLook k, int i)
@@ -134,10 +134,13 @@ public static class CharacterArt
         int sway = i < 3 ? 3 : -2;
         Arm(f, k, -2, 22, -1 + sway / 2, 18, 1 + sway, 16, shade: true);
         BehindBody(f, k, hip, i);
+        var a = ThrowArm[i];
+        // Wound back and overhead the arm is behind the head; from the release on it is in front.
+        bool armBehind = i < 3;
+        if (armBehind) f.Part(g => Arm(g, k, 0, 22, a.ex, a.ey, a.hx, a.hy, shade: false));
         f.Part(g => Torso(g, k, hip, top));
         f.Part(g => Head(g, k, top, i));
-        var a = ThrowArm[i];
-        f.Part(g => Arm(g, k, 1, 22, a.ex, a.ey, a.hx, a.hy, shade: false));
+        if (!armBehind) f.Part(g => Arm(g, k, 1, 22, a.ex, a.ey, a.hx, a.hy, shade: false));
     }
 
     /// <summary>Arms holding the gun, pivot on the grip: the near arm from the shoulder, the far hand on the gun's fore end.</summary>

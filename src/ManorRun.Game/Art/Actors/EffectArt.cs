@@ -118,9 +118,9 @@ public static class EffectArt
     /// <summary>The wine stream from the outlet 145 px up down to the floor with a splash; thickness shrinks as it dies out.</summary>
     static PixelImage Wine(int i, float amount)
     {
-        const int h = 148;
+        const int h = 145;
         var img = new PixelImage(20, h);
-        int w = Math.Max(0, (int)MathF.Round(5 * amount));
+        int w = Math.Max(0, (int)MathF.Round(7 * amount));
         for (int y = 0; y < h - 6; y++)
         {
             // Breaks in the stream as it thins out.
