@@ -207,15 +207,20 @@ public static class CharacterArt
         for (int x = hx - 4; x <= hx + 4; x++) f.Set(x, y, k.PantsPattern(x, y, y == hy + 1 ? k.PantsLight : k.Pants));
     }
 
+    [ThreadStatic] static Figure legScratch;
+
     /// <summary>A leg from the hip through the knee to the foot (3 px thick) with its shoe, toe forward.</summary>
     static void Leg(Figure f, CharacterLook k, int hx, int hy, int kx, int ky, int fx, int fy, bool shade)
     {
         uint c = shade ? k.PantsShade : k.Pants;
-        var g = new Figure(24, 24, 16, 44);
+        var g = legScratch ??= new Figure(24, 24, 16, 44);
+        int x0 = Math.Min(hx, Math.Min(kx, fx)) - 2, x1 = Math.Max(hx, Math.Max(kx, fx)) + 2;
+        int y0 = Math.Min(hy, Math.Min(ky, fy)) - 2, y1 = Math.Max(hy, Math.Max(ky, fy + 2)) + 2;
+        g.Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1, Palette.Transparent);
         g.Line(hx, hy, kx, ky, c, 3).Line(kx, ky, fx, fy + 2, c, 3);
         // Patterns and a lit front edge.
-        for (int y = -16; y < 44; y++)
-        for (int x = -24; x < 24; x++)
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
         {
             uint p = g.Get(x, y);
             if (p >> 24 == 0) continue;
