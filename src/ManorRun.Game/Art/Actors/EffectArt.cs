@@ -100,8 +100,9 @@ public static class EffectArt
         {
             float x = img.Width / 2f + side * (2 + t * spread * (1 + p * 0.6f)), r = 1.5f + t * 2f - p * 0.5f;
             var f = Fig(img, (int)(img.Width / 2), 0);
-            f.Ellipse(x - img.Width / 2f, r + t * 2, r, r, A(Palette.Grey90, alpha));
+            f.Ellipse(x - img.Width / 2f, r + t * 2, r, r, A(Palette.White, alpha));
             f.Ellipse(x - img.Width / 2f, r + t * 2 - 1, r * 0.7f, r * 0.6f, A(Palette.Grey75, alpha));
+            f.Set((int)(x - img.Width / 2f) - 1, (int)(r + t * 2) + (int)r - 1, A(Palette.White, alpha));
         }
         return img;
     }
