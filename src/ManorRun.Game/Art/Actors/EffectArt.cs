@@ -258,8 +258,9 @@ public static class EffectArt
         {
             float t = x / (float)reach;
             int y = (int)MathF.Round(MathF.Sin(t * MathF.PI) * height / 2f - height / 4f);
-            int thick = Math.Max(1, (int)(3 * (1 - MathF.Abs(t - 0.5f) * 1.6f)));
-            for (int k = 0; k < thick; k++) f.Set(-x, y + k, A(k == 0 ? core : edge, alpha));
+            // A crescent: thickest in the middle of the sweep, a bright leading edge on top.
+            int thick = Math.Max(1, (int)MathF.Round(1 + height / 4f * MathF.Sin(t * MathF.PI)));
+            for (int k = 0; k < thick; k++) f.Set(-x, y - k, A(k == 0 ? Palette.White : k == 1 ? core : edge, alpha * (1f - k * 0.12f)));
         }
         return img;
     }
