@@ -78,7 +78,7 @@ public static class ActorPreview
                 else
                 {
                     Place(img, book, F(ActorPaths.PlayerSpin, pose / cols), cx, by + PlayerRig.SpinCentrePx);
-                    var h = PlayerRig.WeaponJumpOffsetPx + new Vector3(9, -4, 0);
+                    var h = PlayerRig.WeaponJumpOffsetPx + PlayerRig.JumpExtraPx + new Vector3(0, PlayerRig.SpinCentrePx, 0);
                     Place(img, book, gun, cx + (int)h.X, by + (int)h.Y);
                     Place(img, book, F(ActorPaths.PlayerArmsPrimary, 0), cx + (int)h.X, by + (int)h.Y);
                 }

@@ -71,7 +71,7 @@ public static class ActorRoomPreview
         string torsoClip = jumping ? ActorPaths.PlayerSpin : sliding ? ActorPaths.PlayerSlide : ActorPaths.PlayerBodyRunEquipped;
         var torso = Part(root, skin.Resolve(res.Animation(torsoClip).Frames[0]), jumping ? new Vector3(0, PlayerRig.SpinCentrePx / 16f, 0) : Vector3.Zero, 0);
         if (!jumping && !sliding) Part(root, skin.Resolve(res.Animation(ActorPaths.PlayerLegsRun).Frames[frame * 2 % 8]), Vector3.Zero, 0);
-        var hand = (jumping ? PlayerRig.WeaponJumpOffsetPx + new Vector3(9, -4, 0) : sliding ? PlayerRig.WeaponSlideOffsetPx : PlayerRig.WeaponRunOffsetPx) / 16f;
+        var hand = (jumping ? PlayerRig.WeaponJumpOffsetPx + PlayerRig.JumpExtraPx + new Vector3(0, PlayerRig.SpinCentrePx, 0) : sliding ? PlayerRig.WeaponSlideOffsetPx : PlayerRig.WeaponRunOffsetPx) / 16f;
         Part(root, gun, hand, sliding ? -3 : 2);
         Part(root, skin.Resolve(res.Animation(sliding ? ActorPaths.PlayerArmsPrimaryBack : ActorPaths.PlayerArmsPrimary).Frames[0]), hand, sliding ? -2 : 3);
         if (shield)
