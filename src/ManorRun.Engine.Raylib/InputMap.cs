@@ -10,6 +10,18 @@ static class InputMap
 
     public static readonly GamepadButton[] PadButtons = BuildPad();
 
+    /// <summary>Engine key for a Raylib key code (None for keys the engine does not know).</summary>
+    public static Key ToKey(int raylibKey) => (uint)raylibKey < (uint)FromRaylib.Length ? FromRaylib[raylibKey] : Key.None;
+
+    static readonly Key[] FromRaylib = BuildReverse();
+
+    static Key[] BuildReverse()
+    {
+        var reverse = new Key[(int)Keys.Max() + 1];
+        for (int i = 1; i < Keys.Length; i++) reverse[(int)Keys[i]] = (Key)i;
+        return reverse;
+    }
+
     static KeyboardKey[] BuildKeys()
     {
         var map = new KeyboardKey[(int)Key.Count];

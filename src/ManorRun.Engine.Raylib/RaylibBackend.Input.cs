@@ -14,6 +14,9 @@ public sealed partial class RaylibBackend
     {
         var keys = InputMap.Keys;
         for (int i = 1; i < keys.Length; i++) into.Keys[i] = Raylib.IsKeyDown(keys[i]);
+        // A key pressed and released between two frames still counts as down for one frame.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) into.Keys[(int)InputMap.ToKey(k)] = true;
+        into.Keys[(int)Key.None] = false;
 
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         var buttons = InputMap.PadButtons;

@@ -31,6 +31,9 @@ public sealed partial class RaylibBackend : IBackend
 
     public RaylibBackend(WindowOptions options, Logger log)
     {
+        // The window library cannot recover from a missing X display (it crashes), so look first.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new WindowUnavailableException("there is no display to open the window on (DISPLAY is not set); run with --headless, or under xvfb-run");
         this.log = log ?? new Logger();
         pacing = options.Pacing;
         RaylibLog.Attach(this.log);
@@ -40,7 +43,7 @@ public sealed partial class RaylibBackend : IBackend
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(WindowOptions.MinWidth, options.Width), Math.Max(WindowOptions.MinHeight, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened (is a display available?)");
+            throw new WindowUnavailableException("the window could not be opened (see the log for the reason)");
         Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(pacing == FramePacing.Capped ? Math.Max(1, options.Fps) : 0);
@@ -119,4 +122,10 @@ public sealed partial class RaylibBackend : IBackend
         Raylib.CloseWindow();
         RaylibLog.Detach();
     }
+}
+
+/// <summary>The window cannot be opened on this machine (no display, no GL driver).</summary>
+public sealed class WindowUnavailableException : Exception
+{
+    public WindowUnavailableException(string message) : base(message) { }
 }

@@ -14,6 +14,8 @@ public static class ExitCodes
     public const int Crash = 1;
     public const int Usage = 2;
     public const int BlankFrame = 3;
+    /// <summary>No window could be opened (no display or no GL driver).</summary>
+    public const int NoWindow = 4;
 }
 
 /// <summary>
@@ -42,6 +44,10 @@ public static class GameApp
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        // Support tools take the first word; everything else is a run of the game.
+        if (args.Count > 0 && args[0] == "assets") return AssetTool.Run(args.Skip(1).ToList(), stdout, stderr);
+        if (args.Count > 0 && args[0] == "save") return SaveTool.Run(args.Skip(1).ToList(), stdout, stderr, environment);
 
         CommandLineOptions options;
         GameScript script = null;
@@ -74,6 +80,11 @@ public static class GameApp
         {
             return RunGame(options, script, dataDir, stdout, stderr, build);
         }
+        catch (WindowUnavailableException e)
+        {
+            stderr.WriteLine(ProgramName + ": " + e.Message);
+            return ExitCodes.NoWindow;
+        }
         catch (Exception e)
         {
             string written = CrashLog.Write(dataDir, e, Version);
@@ -104,6 +115,7 @@ public static class GameApp
 
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
+            if (o.Autoplay) StartAutoplay(scene, o.Runs ?? 1, stdout);
 
             GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
 
@@ -135,6 +147,14 @@ public static class GameApp
             backend?.Dispose();
             log.CloseFile();
         }
+    }
+
+    /// <summary>The policy plays the runs; each run's state line is printed as it ends (the last one at the program's end).</summary>
+    static void StartAutoplay(Scene scene, int runs, TextWriter stdout)
+    {
+        var autoplay = Autoplay.Attach(scene, runs);
+        autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene)); stdout.Flush(); };
+        autoplay.AllRunsDone = _ => scene.App.Quit();
     }
 
     // Kept apart so that headless runs never touch the window library.

@@ -84,7 +84,7 @@ public sealed class ScriptRunner
     {
         id = PointerId(c.Argument);
         var obj = scene.FindPath(c.Argument);
-        var point = obj == null ? null : UiPoint.WindowCentre(obj, scene.Backend.WindowWidth, scene.Backend.WindowHeight);
+        Vector2? point = obj?.RectTransform is { } rt ? scene.Ui.ScreenPointOf(rt) : null;
         if (point == null)
         {
             scene.Log.Write(LogLevel.Error, "script: " + c.Action.ToString().ToLowerInvariant() + " at frame " + frame

@@ -38,11 +38,14 @@ public sealed class PixelFont
         return c < 128 && c == ' ' ? advances[' '] + Spacing : advances['?'] + Spacing;
     }
 
+    /// <summary>Advance of a glyph drawn bold or not: bold glyphs are one pixel wider, so they keep their gap.</summary>
+    public int Advance(char c, bool bold) => Advance(c) + (bold ? 1 : 0);
+
     /// <summary>Width of one line in font pixels (without the trailing spacing).</summary>
-    public int MeasureLine(ReadOnlySpan<char> line)
+    public int MeasureLine(ReadOnlySpan<char> line, bool bold = false)
     {
         int w = 0;
-        foreach (var c in line) w += Advance(c);
+        foreach (var c in line) w += Advance(c, bold);
         return Math.Max(0, w - (line.Length > 0 ? Spacing : 0));
     }
 

@@ -29,6 +29,8 @@ public sealed class ResourceStore
 
     public IEnumerable<string> SpritePaths => sprites.Keys;
     public IEnumerable<string> ClipPaths => clips.Keys;
+    public IEnumerable<string> SheetPaths => sheets.Keys;
+    public IEnumerable<string> AnimationNames => animations.Keys;
     public int SpriteCount => sprites.Count;
     public int ClipCount => clips.Count;
 }

@@ -10,12 +10,8 @@ public sealed class Rng
 
     public Rng(int seed) { Reseed(seed); }
 
-    /// <summary>The seed the sequence started from (a run is repeated by starting from it again).</summary>
-    public int Seed { get; private set; }
-
     public void Reseed(int seed)
     {
-        Seed = seed;
         ulong x = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
         s0 = (uint)SplitMix(ref x); s1 = (uint)SplitMix(ref x); s2 = (uint)SplitMix(ref x); s3 = (uint)SplitMix(ref x);
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;

@@ -82,7 +82,7 @@ public sealed class WorldText : Renderer
                     into.EmitWorldRect(anchor, x0, y0, x0 + g.Width * k, y0 + g.Height * k, g.Region, tint);
                 }
             }
-            pen += f.Advance(c);
+            pen += f.Advance(c, Bold);
         }
     }
 }

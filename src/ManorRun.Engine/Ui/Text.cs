@@ -12,7 +12,8 @@ namespace ManorRun.Engine;
 public sealed class Text : Graphic
 {
     string value = "";
-    readonly TextLayout layout = new();
+    // Drawn lines (wrapped at the rectangle) and the unwrapped measure, kept apart so neither lays out again each frame.
+    readonly TextLayout layout = new(), unwrapped = new();
 
     public Text() { RaycastTarget = false; }
 
@@ -79,8 +80,9 @@ public sealed class Text : Graphic
         var f = UsedFont;
         float k = FontPixelSize;
         int wrap = Wrap && width >= 0 && k > 0 ? (int)MathF.Floor(width / k + 1e-3f) : int.MaxValue;
-        layout.Update(value, f, wrap, Bold);
-        return layout;
+        var target = width < 0 ? unwrapped : layout;
+        target.Update(value, f, wrap, Bold);
+        return target;
     }
 
     internal override void Populate(UiSystem ui, in RectF rect)
@@ -114,7 +116,7 @@ public sealed class Text : Graphic
                 if (g != null)
                     ui.AddSprite(x + pen * k, yTop - g.Height * k, x + (pen + g.Width) * k, yTop, g, 0, 0, g.Width, g.Height, Color);
             }
-            pen += f.Advance(c);
+            pen += f.Advance(c, Bold);
         }
     }
 }

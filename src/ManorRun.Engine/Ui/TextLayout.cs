@@ -3,7 +3,7 @@ namespace ManorRun.Engine;
 /// <summary>
 /// Breaks a text into lines for the pixel font: at every "\n", and where a width is given, at
 /// the last space before a line would grow wider (a word wider than the line is cut). All
-/// measures are in font pixels; bold adds one pixel to every line.
+/// measures are in font pixels; bold glyphs are one pixel wider each.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -39,8 +39,8 @@ internal sealed class TextLayout
         {
             char c = s[i];
             if (c == ' ') lastSpace = i;
-            advance += font.Advance(c);
-            if (advance - font.Spacing + extra <= maxWidth || i == lineStart) continue;
+            advance += font.Advance(c, extra > 0);
+            if (advance - font.Spacing <= maxWidth || i == lineStart) continue;
             if (lastSpace > lineStart)
             {
                 Add(s, lineStart, lastSpace, extra);
@@ -53,14 +53,14 @@ internal sealed class TextLayout
             }
             lastSpace = -1;
             advance = 0;
-            for (int k = lineStart; k <= i; k++) advance += font.Advance(s[k]);
+            for (int k = lineStart; k <= i; k++) advance += font.Advance(s[k], extra > 0);
         }
         Add(s, lineStart, end, extra);
     }
 
     void Add(string s, int start, int end, int extra)
     {
-        int w = end > start ? font.MeasureLine(s.AsSpan(start, end - start)) + extra : 0;
+        int w = end > start ? font.MeasureLine(s.AsSpan(start, end - start), extra > 0) : 0;
         Lines.Add((start, end, w));
         if (w > Widest) Widest = w;
     }

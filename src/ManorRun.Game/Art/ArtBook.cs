@@ -40,6 +40,15 @@ public sealed class ArtBook
         return s;
     }
 
+    /// <summary>Adds pictures as atlas-only frames named name_0, name_1, ... (for sheets and animations).</summary>
+    public Sprite[] Frames(string name, IReadOnlyList<PixelImage> images, Vector2 pivot)
+    {
+        var frames = new Sprite[images.Count];
+        for (int i = 0; i < frames.Length; i++) frames[i] = Picture(name + "_" + i, images[i], pivot);
+        return frames;
+    }
+
+    /// <summary>Registers sprites as a sheet under a resource path, in order.</summary>
     public void Sheet(string path, params Sprite[] frames) => sheets.Add((path, frames));
 
     public void Animation(AnimationClip clip) => animations.Add(clip);
@@ -64,5 +73,5 @@ public sealed class ArtBook
 public static class ArtScale
 {
     /// <summary>Art pixels per world unit.</summary>
-    public const float PixelsPerUnit = 16f;
+    public const float PixelsPerUnit = 1f / Globals.PixelScale;
 }

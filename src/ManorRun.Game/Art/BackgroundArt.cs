@@ -11,15 +11,17 @@ namespace ManorRun.Game;
 /// </summary>
 public static class BackgroundArt
 {
-    public const int Width = 960;
+    /// <summary>The backgrounds' 60 units in pixels (960).</summary>
+    public const int Width = (int)(Globals.Controller.BackgroundWidth / Globals.PixelScale);
     /// <summary>Horizontal period of the wallpaper (the step it is moved by).</summary>
-    public const int StripePeriod = 7;
-    /// <summary>Horizontal period of the timber and floor (a divisor of the 16 px step).</summary>
-    public const int TimberPeriod = 16;
-    public const int FloorPeriod = 16;
+    public const int StripePeriod = (int)Globals.Controller.BackgroundStripesStepPixels;
+    /// <summary>The step of the timber and floor, in pixels (one unit, 16 px); their periods divide it.</summary>
+    public const int UnitStep = (int)(Globals.Controller.BackgroundStep / Globals.PixelScale);
+    public const int TimberPeriod = UnitStep;
+    public const int FloorPeriod = UnitStep;
     public const int StripesHeight = 16;
     /// <summary>The wainscot hangs from 28 px above the floor down to the floor.</summary>
-    public const int TimberHeight = 28;
+    public const int TimberHeight = (int)Globals.Controller.BackgroundTimberHeightPixels;
     public const int FloorHeight = 16;
 
     public static void Add(ArtBook book)

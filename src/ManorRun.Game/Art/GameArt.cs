@@ -36,6 +36,10 @@ public static class GameArt
         BackgroundArt.Add(book);
         WallArt.Add(book);
         PlaceholderArt.Add(book);
+        WeaponArt.Add(book);
+        ProjectileArt.Add(book);
+        CharacterArt.Add(book);
+        ActorArt.AddRest(book);
         PropArt.Add(book);
         IconArt.Add(book);
         HudArt.Add(book);

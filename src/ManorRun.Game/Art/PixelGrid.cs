@@ -66,6 +66,20 @@ public static class PixelGrid
         return img;
     }
 
+    /// <summary>Cuts a strip of animation frames drawn side by side into pictures of one frame width each.</summary>
+    public static PixelImage[] Frames(PixelImage strip, int frameWidth)
+    {
+        if (frameWidth <= 0 || strip.Width % frameWidth != 0)
+            throw new ArgumentException("A strip " + strip.Width + " px wide does not split into frames " + frameWidth + " px wide.");
+        var frames = new PixelImage[strip.Width / frameWidth];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            frames[i] = new PixelImage(frameWidth, strip.Height);
+            frames[i].Blit(strip, i * frameWidth, 0, frameWidth, strip.Height, 0, 0);
+        }
+        return frames;
+    }
+
     /// <summary>The rows of a grid with the indentation trimmed and blank lines dropped.</summary>
     public static List<string> Rows(string grid)
     {

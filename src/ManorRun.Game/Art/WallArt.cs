@@ -16,7 +16,8 @@ public static class WallArt
     /// <summary>Rows of the plinth: the foot sits 9 px below the floor line, behind the floor's edge.</summary>
     public const int FrontBottomBorder = 9;
     public const int BackHeight = 16;
-    public const int SpikesHeight = 7;
+    /// <summary>Five rows of spikes on a plate; the plate's bottom row overlaps the wall's end (the pivot row).</summary>
+    public const int SpikesHeight = 9;
     /// <summary>The run controller puts the tip 0.65 units (10.4 px) right of the wall's left edge.</summary>
     public const float SpikesAnchorPx = 10.4f;
 
@@ -24,7 +25,7 @@ public static class WallArt
     {
         book.Sprite(GameArt.WallFront, Front(), Vector2.Zero, new Vector4(0, FrontBottomBorder, 0, FrontTopBorder));
         book.Sprite(GameArt.WallBack, Back(), Vector2.Zero);
-        book.Sprite(GameArt.WallSpikes, Spikes(), new Vector2(SpikesAnchorPx / Width, 0f));
+        book.Sprite(GameArt.WallSpikes, Spikes(), new Vector2(SpikesAnchorPx / Width, 1f / SpikesHeight));
     }
 
     /// <summary>
@@ -97,10 +98,12 @@ public static class WallArt
         return PixelGrid.Parse(@"
             ..o....o....o....o..
             .oxo..oxo..oxo..oxo.
-            .oEo..oEo..oEo..oEo.
+            .oxo..oxo..oxo..oxo.
             oxEdooxEdooxEdooxEdo
             oxEdooxEdooxEdooxEdo
-            oEeeeeeeeeeeeeeeeedo
+            oEEEEEEEEEEEEEEEEEEo
+            oeeeeeeeeeeeeeeeeeeo
+            oddddddddddddddddddo
             oooooooooooooooooooo");
     }
 }

@@ -16,6 +16,19 @@ public sealed class CSaveDataShopItems : CSaveDataBase
     public int amountUpgrades;
 
     public CSaveDataShopItems() { }
+
+    public CSaveDataShopItems(CGameDataShop item)
+    {
+        if (item != null) UpdateData(item);
+    }
+
+    public void UpdateData(CGameDataShop item)
+    {
+        UID = item.UID;
+        isOwned = item.isOwned;
+        isEquipped = item.isEquipped;
+        amountUpgrades = item.upgradeData?.amountUpgradesPerformed ?? 0;
+    }
 }
 
 /// <summary>The mutable state of one achievement.</summary>
@@ -25,6 +38,18 @@ public sealed class CSaveDataAchievementItems : CSaveDataBase
     public bool isCollected;
 
     public CSaveDataAchievementItems() { }
+
+    public CSaveDataAchievementItems(CGameDataAchievements item)
+    {
+        if (item != null) UpdateData(item);
+    }
+
+    public void UpdateData(CGameDataAchievements item)
+    {
+        UID = item.UID;
+        isLocked = item.isLocked;
+        isCollected = item.isCollected;
+    }
 }
 
 /// <summary>The value of one general datum, in the field of the cell's type (the others keep 0, 0, null).</summary>
@@ -35,6 +60,23 @@ public sealed class CSaveDataGeneral : CSaveDataBase
     public string myString;
 
     public CSaveDataGeneral() { }
+
+    public CSaveDataGeneral(CGameDataGeneral entry)
+    {
+        if (entry != null) UpdateData(entry);
+    }
+
+    public void UpdateData(CGameDataGeneral entry)
+    {
+        UID = entry.UID;
+        var cell = entry.integrityData;
+        switch (cell.DataType)
+        {
+            case E_INTEGRITYDATATYPES.Int: myInteger = cell.GetInt(); break;
+            case E_INTEGRITYDATATYPES.Float: myFloat = cell.GetFloat(); break;
+            case E_INTEGRITYDATATYPES.String: myString = cell.GetString(); break;
+        }
+    }
 }
 
 /// <summary>
@@ -59,6 +101,48 @@ public sealed class CSaveData
             default:
                 Log.Error("invalid type " + type);
                 return null;
+        }
+    }
+
+    /// <summary>Records the entry's current state: updates its record, or appends a new one.</summary>
+    public void SetData(E_SAVEDATATYPES type, CGameDataBase entry)
+    {
+        if (entry == null)
+        {
+            Log.Error("SetData(): no entry given for type " + type);
+            return;
+        }
+        switch (type)
+        {
+            case E_SAVEDATATYPES.ShopItems when entry is CGameDataShop shop:
+            {
+                int i = GetIndexUIDAlreadyContained(lstSaveDataShopItems, shop.UID);
+                if (i >= 0) lstSaveDataShopItems[i].UpdateData(shop);
+                else lstSaveDataShopItems.Add(new CSaveDataShopItems(shop));
+                break;
+            }
+            case E_SAVEDATATYPES.AchievementItems when entry is CGameDataAchievements achievement:
+            {
+                int i = GetIndexUIDAlreadyContained(lstSaveDataAchievementItems, achievement.UID);
+                if (i >= 0) lstSaveDataAchievementItems[i].UpdateData(achievement);
+                else lstSaveDataAchievementItems.Add(new CSaveDataAchievementItems(achievement));
+                break;
+            }
+            case E_SAVEDATATYPES.General when entry is CGameDataGeneral general:
+            {
+                int i = GetIndexUIDAlreadyContained(lstSaveDataGeneral, general.UID);
+                if (i >= 0) lstSaveDataGeneral[i].UpdateData(general);
+                else lstSaveDataGeneral.Add(new CSaveDataGeneral(general));
+                break;
+            }
+            case E_SAVEDATATYPES.ShopItems:
+            case E_SAVEDATATYPES.AchievementItems:
+            case E_SAVEDATATYPES.General:
+                Log.Error("SetData(): " + entry + " is no entry of type " + type);
+                break;
+            default:
+                Log.Error("invalid type " + type);
+                break;
         }
     }
 

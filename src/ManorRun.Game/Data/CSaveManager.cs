@@ -34,6 +34,9 @@ public sealed class CSaveManager
     /// </summary>
     bool isBackupPending;
 
+    /// <summary>How many times the save file was written in this program run.</summary>
+    public int SavesWritten { get; private set; }
+
     /// <summary>The save manager of the running scene: its data folder and the key from the settings.</summary>
     public CSaveManager() : this(Scene.Current.App.DataPath, Globals.SaveData.EncryptionKey) { }
 
@@ -81,12 +84,15 @@ public sealed class CSaveManager
     public static byte[] Encode(CSaveData data, string key) => Utf8NoBom.GetBytes(Scramble(SaveJson.Write(data), key));
 
     /// <summary>The save object of a save file's bytes; throws when they hold none.</summary>
-    public static CSaveData Decode(byte[] bytes, string key)
+    public static CSaveData Decode(byte[] bytes, string key) => SaveJson.Read(DecodeText(bytes, key));
+
+    /// <summary>The unscrambled JSON text of a save file's bytes; throws when they are no UTF-8 text or empty.</summary>
+    public static string DecodeText(byte[] bytes, string key)
     {
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         string text = Utf8NoBom.GetString(bytes, start, bytes.Length - start);
         if (text.Length == 0) throw new FormatException("the save file is empty");
-        return SaveJson.Read(Scramble(text, key));
+        return Scramble(text, key);
     }
 
     // ------------------------------------------------------------------ loading and saving
@@ -142,6 +148,7 @@ public sealed class CSaveManager
                 return E_STATUS.Error;
             }
             WriteReplacing(path, Encode(saveData, encryptionKey));
+            SavesWritten++;
             return E_STATUS.Ok;
         }
         catch (Exception e)
@@ -218,6 +225,9 @@ public sealed class CSaveManager
     }
 
     // ------------------------------------------------------------------ records
+
+    /// <summary>Records the entry's current state for the next save.</summary>
+    public void SetData(E_SAVEDATATYPES type, CGameDataBase entry) => saveData.SetData(type, entry);
 
     /// <summary>A new list with the records of one kind (the records themselves are shared).</summary>
     public List<CSaveDataBase> GetSaveDataList(E_SAVEDATATYPES type)

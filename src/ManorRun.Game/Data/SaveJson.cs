@@ -151,12 +151,15 @@ public static class SaveJson
             switch (p.Name)
             {
                 case KeyShopItems:
+                    data.lstSaveDataShopItems.Clear(); // a repeated key: the last one wins
                     foreach (var o in Records(p)) data.lstSaveDataShopItems.Add(ReadShopItem(o));
                     break;
                 case KeyAchievementItems:
+                    data.lstSaveDataAchievementItems.Clear(); // a repeated key: the last one wins
                     foreach (var o in Records(p)) data.lstSaveDataAchievementItems.Add(ReadAchievementItem(o));
                     break;
                 case KeyGeneral:
+                    data.lstSaveDataGeneral.Clear(); // a repeated key: the last one wins
                     foreach (var o in Records(p)) data.lstSaveDataGeneral.Add(ReadGeneral(o));
                     break;
             }

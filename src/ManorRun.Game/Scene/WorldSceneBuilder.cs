@@ -5,7 +5,7 @@ namespace ManorRun.Game;
 
 /// <summary>
 /// Builds the world of the scene: the run controller ("controller") with its scene-set values,
-/// templates and sprite lists, and the camera object.
+/// templates and sprite lists, the camera object, and the controls.
 /// </summary>
 public static class WorldSceneBuilder
 {
@@ -35,11 +35,19 @@ public static class WorldSceneBuilder
     public static scr_controller Build(Scene scene)
     {
         scr_controller controller = null;
-        scene.BuildScene(() => controller = BuildObjects());
+        scene.BuildScene(() =>
+        {
+            controller = BuildObjects();
+            BuildControls(controller);
+        });
         return controller;
     }
 
-    /// <summary>Creates the world objects; call inside a scene build.</summary>
+    /// <summary>
+    /// Creates the world objects; call inside a scene build, after the menu canvas
+    /// ("canvas_menu") has been created, since the controller's creation step runs every
+    /// screen form's creation step.
+    /// </summary>
     public static scr_controller BuildObjects()
     {
         var camera = new GameObject(NameCamera);
@@ -56,10 +64,41 @@ public static class WorldSceneBuilder
         controller.ceilingHeight = CeilingHeight;
         controller.wallHeightFloor = WallHeightFloor;
         controller.wallGapCeiling = WallGapCeiling;
-        controller.oPrefPlayer = StandInPlayerTemplate;
+        controller.oPrefPlayer = PlayerTemplate.Create;
+        controller.oPrefEnemy = ActorTemplates.Enemy;
+        controller.oPrefProjectile = ActorTemplates.Projectile;
+        controller.oPrefEffect = ActorTemplates.Effect;
+        controller.oPrefPickup = ActorTemplates.Pickup;
+        controller.oPrefWall = ActorTemplates.Wall;
+        controller.oPrefObject = ActorTemplates.WorldObject;
         controller.lstBackgroundSprites = LoadSprites(SpriteStripes, SpriteTimber, SpriteFloor);
         controller.lstWallSprites = LoadSprites(SpriteWallFront, SpriteWallBack, SpriteWallSpikes);
+        controller.lstPropSprites = LoadSprites(PropSpritePaths());
         return controller;
+    }
+
+    /// <summary>The folder of the prop pictures; each is named after its <see cref="E_PROPSPRITES"/> entry in lower case.</summary>
+    public const string PropSpriteFolder = "sprites/world/props/";
+
+    /// <summary>The resource path of a prop picture.</summary>
+    public static string PropSpritePath(E_PROPSPRITES Sprite) => PropSpriteFolder + Sprite.ToString().ToLowerInvariant();
+
+    static string[] PropSpritePaths()
+    {
+        var paths = new string[(int)E_PROPSPRITES._AMOUNT_ENTRIES];
+        for (int i = 0; i < paths.Length; i++) paths[i] = PropSpritePath((E_PROPSPRITES)i);
+        return paths;
+    }
+
+    /// <summary>
+    /// The controls: keys and pad and, until the in-run HUD brings its touch buttons and the
+    /// menus start and end runs, plain on-screen buttons and the interim run flow.
+    /// </summary>
+    public static void BuildControls(scr_controller controller)
+    {
+        KeyboardInput.Create(controller);
+        InputButtonsStandIn.Build(controller);
+        InterimRunFlow.Create(controller);
     }
 
     static List<Sprite> LoadSprites(params string[] paths)
@@ -67,15 +106,5 @@ public static class WorldSceneBuilder
         var list = new List<Sprite>(paths.Length);
         foreach (var p in paths) list.Add(Resources.LoadSprite(p));
         return list;
-    }
-
-    /// <summary>The player template for now: the stand-in body with the placeholder picture.</summary>
-    public static GameObject StandInPlayerTemplate()
-    {
-        var o = new GameObject("oPrefPlayer");
-        o.AddComponent<StandInPlayer>();
-        var sprite = Resources.LoadSprite(SpritePlaceholderBody);
-        if (sprite != null) o.AddComponent<SpriteRenderer>().Sprite = sprite;
-        return o;
     }
 }

@@ -46,10 +46,10 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void The_screenshot_of_the_last_frame_is_written_as_a_png()
+    public void The_screenshot_of_the_last_frame_is_written_as_a_png_and_shows_the_game()
     {
         string shot = Path.Combine(dir, "out", "last.png");
-        var (code, _, stderr) = Run(null, "--headless", "--frames", "10", "--screenshot", shot);
+        var (code, _, stderr) = Run(null, "--headless", "--frames", "10", "--screenshot", shot, "--check-not-blank");
         Assert.True(code == ExitCodes.Ok, stderr);
         var png = File.ReadAllBytes(shot);
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, png.Take(8));

@@ -70,6 +70,16 @@ public static class ArtPreview
             Wall(res, 4f, standing: true, wallHeightFloor, ceilingHeight, 0.8125f);
             Wall(res, 14f, standing: false, ceilingHeight - wallGapCeiling, ceilingHeight, 0);
             Sprite(res.Sprite(GameArt.PlaceholderBody), new Vector3(9f, 0, 0), Vector3.One, 1200);
+            var text = new GameObject("text").AddComponent<WorldText>();
+            text.Transform.Position = new Vector3(9f, 3.2f, 0);
+            text.Value = "+25 XP";
+            text.Color = new Color(1f, 0.9f, 0.2f);
+            text.SortingOrder = 2400;
+            var big = new GameObject("big").AddComponent<WorldText>();
+            big.Transform.Position = new Vector3(9f, 8f, 0);
+            big.Value = "NEW HIGHSCORE!";
+            big.FontSize = 8;
+            big.SortingOrder = 2400;
         });
         scene.Step(1f / 60f);
         var shot = backend.CaptureFrame();

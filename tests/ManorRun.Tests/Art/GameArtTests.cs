@@ -20,7 +20,7 @@ public class GameArtTests
         { GameArt.Floor, 960, -1, 0f, 1f },
         { GameArt.WallFront, 20, -1, 0f, 0f },
         { GameArt.WallBack, 20, 16, 0f, 0f },
-        { GameArt.WallSpikes, -1, -1, -1f, 0f },
+        { GameArt.WallSpikes, 20, -1, -1f, -1f },
         { GameArt.PlaceholderBody, 16, 35, 0.5f, 0f },
     };
 
@@ -52,6 +52,9 @@ public class GameArtTests
         // The floor band lies below the floor line, the ceiling band is its mirror.
         var floor = res.Sprite(GameArt.Floor);
         Assert.InRange(floor.Height, 12, 16);
+        // The run controller puts the tip 0.65 units right of the wall's left edge: the spikes then cover the wall's width exactly.
+        var spikes = res.Sprite(GameArt.WallSpikes);
+        Assert.Equal(0.65f * 16f, spikes.Pivot.X * spikes.Width, 3);
     }
 
     [Fact]

@@ -218,4 +218,33 @@ public class UiPointerTests
         Assert.Equal(new[] { "buy:enter", "buy:down", "buy:up", "buy:click", "buy:exit" }, events);
         Assert.Equal(1, clicks);
     }
+
+    sealed class DragProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+    {
+        public readonly List<string> Seen = new();
+        public void OnPointerDown(PointerEventData e) => Seen.Add($"down {e.Position} {e.PointerPress?.Name ?? "-"}");
+        public void OnPointerUp(PointerEventData e) => Seen.Add($"up {e.Position} {e.PointerPress?.Name ?? "-"}");
+        public void OnPointerClick(PointerEventData e) => Seen.Add("click");
+        public void OnDrag(PointerEventData e) => Seen.Add($"drag {e.Position} from {e.PressPosition} by {e.Delta} {e.PointerPress?.Name ?? "-"}");
+    }
+
+    [Fact]
+    public void EventDataCarriesCanvasPositionsAndTheDraggedPressKeepsItsUpForTheRelease()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var o = f.Panel("knob", null, Vector2.Zero, new Vector2(400, 400));
+        var probe = o.AddComponent<DragProbe>();
+        f.Finger(3, new Vector2(960, 540), true);   // window y down; canvas y up
+        f.Step();
+        f.Finger(3, new Vector2(1000, 500), true);
+        f.Step();
+        f.Finger(3, new Vector2(1010, 500), false);
+        f.Step();
+        Assert.Equal(new[]
+        {
+            "down <960, 540> -",
+            "drag <1000, 580> from <960, 540> by <40, 40> knob",
+            "up <1010, 580> knob",
+        }, probe.Seen);
+    }
 }

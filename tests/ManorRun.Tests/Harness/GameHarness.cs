@@ -14,10 +14,13 @@ public sealed class GameHarness : IDisposable
     public Scene Scene { get; }
     public HeadlessBackend Backend { get; }
     public string DataDir { get; }
+    /// <summary>Only a data folder the harness made itself is deleted with it; a given one may serve the next program start.</summary>
+    readonly bool ownsDataDir;
     int nextFinger = 1000;
 
     public GameHarness(int seed = 1, string dataDir = null, float frameTime = 1f / 60f)
     {
+        ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1280, 720, frameTime);
         Scene = new Scene(Backend, new AppServices(DataDir) { IsHeadless = true }, seed, new Logger { EchoToStandardError = false });
@@ -80,12 +83,7 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The window point at the centre of a UI object's rectangle.</summary>
     public Vector2 ScreenPointOf(GameObject o)
-    {
-        var rt = o.RectTransform ?? throw new Xunit.Sdk.XunitException(o.Name + " is not a UI object");
-        var r = rt.WorldRect;
-        float scale = Backend.WindowHeight / 1080f;
-        return new Vector2(r.Center.X * scale, Backend.WindowHeight - r.Center.Y * scale);
-    }
+        => Scene.Ui.ScreenPointOf(o.RectTransform ?? throw new Xunit.Sdk.XunitException(o.Name + " is not a UI object"));
 
     public IReadOnlyList<LogLine> LogLines => Scene.Log.Lines;
     public bool Logged(string text) => Scene.Log.Contains(text);
@@ -97,6 +95,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        try { Directory.Delete(DataDir, true); } catch { }
+        if (ownsDataDir) try { Directory.Delete(DataDir, true); } catch { }
     }
 }

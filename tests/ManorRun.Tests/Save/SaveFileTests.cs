@@ -87,9 +87,9 @@ public sealed class SaveFileTests : IDisposable
     static string Dump(CSaveData d) => SaveJson.Write(d);
 
     [Fact]
-    public void The_reader_takes_keys_in_any_order_skips_unknown_keys_and_a_byte_order_mark()
+    public void The_reader_takes_keys_in_any_order_skips_unknown_keys_and_a_byte_order_mark_and_a_repeated_key_wins_last()
     {
-        string json = "{\"future\":{\"a\":[1,2]},\"lstSaveDataGeneral\":[{\"UID\":6,\"myString\":\"Zip\",\"extra\":true,\"myFloat\":1e-5,\"myInteger\":3}],"
+        string json = "{\"lstSaveDataGeneral\":[{\"UID\":99}],\"future\":{\"a\":[1,2]},\"lstSaveDataGeneral\":[{\"UID\":6,\"myString\":\"Zip\",\"extra\":true,\"myFloat\":1e-5,\"myInteger\":3}],"
                       + "\"lstSaveDataShopItems\":[{\"UID\":20000,\"amountUpgrades\":1,\"isEquipped\":true,\"isOwned\":true}]}";
         byte[] bom = [0xEF, 0xBB, 0xBF];
         byte[] bytes = bom.Concat(Encoding.UTF8.GetBytes(CSaveManager.Scramble(json, Key))).ToArray();

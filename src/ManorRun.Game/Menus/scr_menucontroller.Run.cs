@@ -1,0 +1,100 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+// What the run controller calls on the menu controller during a run: the loadout's values
+// through the upgrade manager, the run's end, and what the run's screens show.
+//
+// Until the menus exist there is no pause flag, no revive screen and no advertisement, so the
+// run is never paused by the menu, the revive countdown does not run and no advertisement is on
+// screen. The screens' parts are the hooks declared at the end; the menus fill them in.
+public partial class scr_menucontroller : IRunMenuController
+{
+    // ------------------------------------------------------------------ values of the loadout
+
+    /// <summary>Experience scaled by the loadout's experience bonus (difficulty included).</summary>
+    public float GetValueExp(float Value) => GetUpgradeManager().GetValueFloat(E_VALUECATEGORIES.ValueExp, Value, false);
+
+    /// <summary>Coins scaled by the loadout's coin bonus (difficulty included).</summary>
+    public float GetValueCoin(float Value) => GetUpgradeManager().GetValueFloat(E_VALUECATEGORIES.ValueCoin, Value, false);
+
+    /// <summary>Kills of living enemies per regenerated heart; 0 or less means none.</summary>
+    public int GetHeartsRegenerationRequirement() => GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.HeartsRegenerationRequirement);
+
+    // ------------------------------------------------------------------ pause, revive screen, advertisement
+
+    /// <summary>The menu holds no pause flag yet: the run is never paused by the menu.</summary>
+    public bool IsGamePaused() => false;
+
+    /// <summary>There is no revive screen yet, so the menu state is never the revive screen.</summary>
+    public bool IsRevivescreenActive() => false;
+
+    /// <summary>There is no advertisement client yet, so none is on screen.</summary>
+    public bool isDisplayingAd => false;
+
+    // ------------------------------------------------------------------ the run's events
+
+    /// <summary>The player died and its death timer ran out: the revive screen opens.</summary>
+    public void OnPlayerDeath() => EnterRevivescreen();
+
+    /// <summary>
+    /// The run ends: the pre-death screen is entered, the run's coins, experience and level
+    /// rewards are committed, the death screen takes the run's values with the highscore as it
+    /// was before this run, and then a beaten highscore is stored. All saved.
+    /// </summary>
+    public void OnGameOver(bool IsCoinsDoubled)
+    {
+        EnterPredeathscreen();
+        var ingameData = scrController != null ? scrController.ingameData : null;
+        if (ingameData == null)
+        {
+            Log.Error("OnGameOver: no run controller, the run's values are unknown");
+            return;
+        }
+        CommitRunProgress(ingameData);
+        int highscorePrevious = GetGameDataHighscoreOfCurrentDifficulty()?.integrityData.GetInt() ?? 0;
+        ShowDeathscreenStats(IsCoinsDoubled, ingameData, highscorePrevious);
+        CommitRunHighscore(ingameData);
+    }
+
+    public void OnClickIngamePause() => PauseOrResumeIngame();
+
+    public void IngameUpdateStats(bool Initialize) => HudUpdateStats(Initialize);
+
+    public void IngameUpdateProtectionPoints() => HudUpdateProtectionPoints();
+
+    public void OnEnemyDamaged(float Value) => HudOnEnemyDamaged(Value);
+
+    public void SetRevivescreenBarFilling(float Filling) => RevivescreenSetBarFilling(Filling);
+
+    public void UpdateRevivescreen() => RevivescreenUpdate();
+
+    // ------------------------------------------------------------------ hooks of the menus
+
+    /// <summary>The screen switch to the revive screen.</summary>
+    partial void EnterRevivescreen();
+
+    /// <summary>The screen switch to the pre-death screen, which resets it.</summary>
+    partial void EnterPredeathscreen();
+
+    /// <summary>The death screen's new quote, the double flag and the run's statistics.</summary>
+    partial void ShowDeathscreenStats(bool HasPressedDouble, CIngameData IngameData, int HighscorePrevious);
+
+    /// <summary>The pause button and a lost focus: pauses the run, or resumes a paused one.</summary>
+    partial void PauseOrResumeIngame();
+
+    /// <summary>The HUD's gauges and texts, once per frame and when the run state changes.</summary>
+    partial void HudUpdateStats(bool Initialize);
+
+    /// <summary>The HUD's hearts and shields after a kill.</summary>
+    partial void HudUpdateProtectionPoints();
+
+    /// <summary>The chest gauge's damage wiggle.</summary>
+    partial void HudOnEnemyDamaged(float Value);
+
+    /// <summary>The revive screen's countdown bar.</summary>
+    partial void RevivescreenSetBarFilling(float Filling);
+
+    /// <summary>The revive screen's costs, texts and buttons.</summary>
+    partial void RevivescreenUpdate();
+}

@@ -1,0 +1,121 @@
+using System.Text;
+using ManorRun.Game;
+using ManorRun.Tests.Save;
+
+namespace ManorRun.Tests.Progress;
+
+/// <summary>
+/// Damaged and half-written save files met by a real program start: the damaged file is kept as
+/// this run's backup, the game goes on with defaults, and the player is told.
+/// </summary>
+public sealed class DamagedSaveTests : IDisposable
+{
+    readonly ProgramRuns runs = new();
+    public void Dispose() => runs.Dispose();
+
+    static byte[] Scrambled(string json) => Encoding.UTF8.GetBytes(CSaveManager.Scramble(json, ProgramRuns.Key));
+
+    /// <summary>Each damage, made from the good save file's JSON text.</summary>
+    static readonly Dictionary<string, Func<string, byte[]>> Damages = new()
+    {
+        ["random bytes"] = _ =>
+        {
+            var b = new byte[4096];
+            new Random(5).NextBytes(b);
+            return b;
+        },
+        ["truncated"] = json => Scrambled(json[..(json.Length / 2)]),
+        ["empty"] = _ => [],
+        ["valid JSON of the wrong shape: a list"] = _ => Scrambled("[{\"UID\":0,\"myInteger\":5555}]"),
+        ["valid JSON of the wrong shape: a record where a list belongs"] = _ => Scrambled("{\"lstSaveDataShopItems\":{\"UID\":20000,\"isOwned\":true}}"),
+        ["a key of the wrong type"] = json => Scrambled(json.Replace("\"myInteger\":5555", "\"myInteger\":\"5555\"", StringComparison.Ordinal)),
+        ["huge"] = json =>
+        {
+            // Twelve megabytes of records in a list that is never closed.
+            var sb = new StringBuilder("{\"lstSaveDataGeneral\":[", 12_100_000);
+            while (sb.Length < 12_000_000) sb.Append("{\"myInteger\":5555,\"myFloat\":0.0,\"myString\":null,\"UID\":0},");
+            return Scrambled(sb.ToString());
+        },
+    };
+
+    public static TheoryData<string> DamageNames() => new(Damages.Keys);
+
+    /// <summary>A first start that leaves progress in the save: 5555 coins and level 4.</summary>
+    string StartWithProgress()
+    {
+        runs.Start();
+        runs.Set(UIDs.GenUserCoins, 5555, save: false);
+        runs.Set(UIDs.GenUserLevel, 4);
+        return runs.SaveJsonText();
+    }
+
+    [Theory]
+    [MemberData(nameof(DamageNames))]
+    public void A_damaged_save_is_kept_aside_and_the_game_starts_with_defaults(string damage)
+    {
+        string json = StartWithProgress();
+        Assert.Contains("\"myInteger\":5555", json);
+        byte[] damaged = Damages[damage](json);
+        runs.End();
+        File.WriteAllBytes(runs.SavePath, damaged);
+        runs.Boot();
+
+        var screens = new ScreensDouble();
+        runs.Menu.screens = screens;
+        runs.Game.FramesUntil(() => runs.Menu.isInitialized, limit: 10);
+
+        Assert.Equal(E_STATUS.SaveFileCorrupted, runs.Menu.saveLoadStatus);
+        Assert.True(runs.Game.Logged("exception "), damage);
+        string backup = Assert.Single(runs.Backups());
+        Assert.Matches("super_awesome_backup_[1-9][0-9]*$", backup);
+        Assert.Equal(damaged, File.ReadAllBytes(backup));
+        Assert.StartsWith("Save data was corrupted, this should not happen! Please contact the developer at ", screens.LastDialog);
+
+        // The defaults of a first start, written as a good save.
+        Assert.Equal(100, runs.Int(UIDs.GenUserCoins));
+        Assert.Equal(1, runs.Int(UIDs.GenUserLevel));
+        Assert.True(runs.Item(UIDs.ShopPrimRusty).isEquipped);
+        Assert.True(runs.Item(UIDs.ShopCharBuckbuster).isEquipped);
+        string name = runs.String(UIDs.GenUserUsername);
+        Assert.True(runs.Menu.usernameGenerator.guard.IsUsernameLegal(name), name);
+        Assert.StartsWith("{\"lstSaveDataShopItems\":", runs.SaveJsonText());
+
+        // The game goes on: a later start reads the new save, and the backup stays.
+        runs.Game.Frames(30);
+        runs.Start();
+        Assert.Equal(E_STATUS.Ok, runs.Menu.saveLoadStatus);
+        Assert.Equal(name, runs.String(UIDs.GenUserUsername));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(runs.Backups())));
+    }
+
+    [Fact]
+    public void A_save_cut_off_between_writing_the_temporary_file_and_replacing_leaves_the_old_save()
+    {
+        StartWithProgress();
+        string good = runs.Snapshot();
+        byte[] oldBytes = File.ReadAllBytes(runs.SavePath);
+
+        // The next save got as far as its temporary file when the program ended: once whole, once cut off.
+        var newer = CSaveManager.Decode(oldBytes, ProgramRuns.Key);
+        newer.lstSaveDataGeneral.Find(r => r.UID == UIDs.GenUserCoins).myInteger = 9999;
+        byte[] newerBytes = CSaveManager.Encode(newer, ProgramRuns.Key);
+        string temp = runs.SavePath + ".tmp";
+        foreach (byte[] written in new[] { newerBytes, newerBytes[..(newerBytes.Length / 3)] })
+        {
+            runs.End();
+            File.WriteAllBytes(temp, written);
+
+            runs.Start();
+            Assert.Equal(E_STATUS.Ok, runs.Menu.saveLoadStatus);
+            Assert.Equal(good, runs.Snapshot());
+            Assert.Equal(5555, runs.Int(UIDs.GenUserCoins));
+            Assert.Empty(runs.Backups());
+        }
+
+        // The next save goes through over the stale temporary file.
+        runs.Set(UIDs.GenUserCoins, 6000);
+        Assert.False(File.Exists(temp));
+        runs.Start();
+        Assert.Equal(6000, runs.Int(UIDs.GenUserCoins));
+    }
+}
