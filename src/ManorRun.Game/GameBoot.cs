@@ -12,10 +12,14 @@ public static class GameBoot
         GameSettings.LoadAndApply(scene.App.DataPath);
         GameArt.Load(scene);
         GameSound.Load(scene);
-        // The menu controller first: the run controller's start finds it by name.
-        var menu = MenuSceneBuilder.Build(scene);
-        var controller = WorldSceneBuilder.Build(scene);
-        MenuSceneBuilder.Connect(menu, controller);
+        // One build, so that every object's creation step sees the scene complete and wired: the
+        // menu side first (the run controller's start finds the menu controller by name), then
+        // the world, then the menu controller is given its run controller.
+        scene.BuildScene(() =>
+        {
+            var menu = MenuSceneBuilder.BuildObjects();
+            MenuSceneBuilder.Connect(menu, WorldSceneBuilder.BuildObjects());
+        });
     }
 
     /// <summary>The game's state in a few plain fields, for the one line a run prints at its end.</summary>
@@ -34,6 +38,14 @@ public static class GameBoot
             state["runState"] = controller.ingameState.ToString();
             state["camState"] = controller.camState.ToString();
             state["score"] = Round(controller.ingameData.score.GetFloat());
+            state["distance"] = Round(controller.ingameData.score.GetFloat());
+            state["coins"] = Round(controller.ingameData.coins.GetFloat());
+            state["kills"] = controller.ingameData.enemiesKilled.GetInt();
+            if (controller.scrPlayer is scr_player player)
+            {
+                state["speedLimit"] = Round(player.GetCurrentMoveSpeedLimit());
+                state["causeOfDeath"] = player.causeOfDeath;
+            }
             if (controller.player.Exists())
             {
                 var p = controller.player.Transform.Position;
@@ -43,6 +55,8 @@ public static class GameBoot
             state["bodies"] = controller.lstBodies.Count;
             state["walls"] = controller.lstTerrainBounds.Count;
         }
+        var autoplay = scene.Find(Autoplay.ObjectName)?.GetComponent<Autoplay>();
+        if (autoplay != null) state["runs"] = autoplay.runsCompleted;
         state["objects"] = scene.CountObjects();
         return state;
     }

@@ -22,6 +22,10 @@ public sealed class CommandLineOptions
     public bool Uncapped { get; set; }
     /// <summary>Fail with exit code 3 when the last frame is one flat colour.</summary>
     public bool CheckNotBlank { get; set; }
+    /// <summary>A simple policy plays the runs (see <see cref="Runs"/>).</summary>
+    public bool Autoplay { get; set; }
+    /// <summary>Runs the autoplay plays before the program ends (null: one).</summary>
+    public int? Runs { get; set; }
     public bool Help { get; set; }
 }
 
@@ -34,7 +38,7 @@ public static class CommandLine
         """
         Usage: ManorRun [options]
 
-          --headless           run without a window at a fixed frame time of 1/60 s (needs --frames)
+          --headless           run without a window at a fixed frame time of 1/60 s (needs --frames or --autoplay)
           --frames N           stop after N frames
           --seed S             seed of the game's random numbers (default: the clock; 0 when headless)
           --screenshot FILE    save the last frame as a PNG picture
@@ -44,6 +48,9 @@ public static class CommandLine
           --fps N              cap the frame rate at N frames a second instead of following the display
           --uncapped           draw frames as fast as possible
           --check-not-blank    fail (exit code 3) when the last frame is one flat colour
+          --autoplay           start a run at once and let a simple policy play it; the
+                               program ends when the runs are over (headless: no --frames needed)
+          --runs N             with --autoplay: play N runs in a row, printing the state line after each
           --help               show this help
         """;
 
@@ -77,6 +84,8 @@ public static class CommandLine
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--check-not-blank": NoValue(); o.CheckNotBlank = true; break;
+                case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--runs": o.Runs = Int(name, Value(), 1, int.MaxValue); break;
                 case "--help": case "-h": NoValue(); o.Help = true; break;
                 case "--frames": o.Frames = Int(name, Value(), 1, int.MaxValue); break;
                 case "--seed": o.Seed = Int(name, Value(), int.MinValue, int.MaxValue); break;
@@ -90,13 +99,14 @@ public static class CommandLine
         }
         if (o.Help) return o;
         if (o.Fps != null && o.Uncapped) throw new UsageException("--fps and --uncapped cannot be used together");
-        if (o.Headless && o.Frames == null) throw new UsageException("--headless needs --frames N");
+        if (o.Runs != null && !o.Autoplay) throw new UsageException("--runs needs --autoplay");
+        if (o.Headless && o.Frames == null && !o.Autoplay) throw new UsageException("--headless needs --frames N");
         if (o.Headless && (o.Fps != null || o.Uncapped)) throw new UsageException((o.Uncapped ? "--uncapped" : "--fps") + " has no effect with --headless");
         return o;
     }
 
     static bool IsKnown(string name) => name is "--headless" or "--uncapped" or "--check-not-blank" or "--help" or "-h"
-        or "--frames" or "--seed" or "--fps" or "--screenshot" or "--data-dir" or "--script";
+        or "--frames" or "--seed" or "--fps" or "--screenshot" or "--data-dir" or "--script" or "--autoplay" or "--runs";
 
     static int Int(string name, string text, int min, int max)
     {

@@ -47,6 +47,7 @@ public static class GameApp
 
         // Support tools take the first word; everything else is a run of the game.
         if (args.Count > 0 && args[0] == "assets") return AssetTool.Run(args.Skip(1).ToList(), stdout, stderr);
+        if (args.Count > 0 && args[0] == "save") return SaveTool.Run(args.Skip(1).ToList(), stdout, stderr, environment);
 
         CommandLineOptions options;
         GameScript script = null;
@@ -114,6 +115,7 @@ public static class GameApp
 
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
+            if (o.Autoplay) StartAutoplay(scene, o.Runs ?? 1, stdout);
 
             GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
 
@@ -145,6 +147,14 @@ public static class GameApp
             backend?.Dispose();
             log.CloseFile();
         }
+    }
+
+    /// <summary>The policy plays the runs; each run's state line is printed as it ends (the last one at the program's end).</summary>
+    static void StartAutoplay(Scene scene, int runs, TextWriter stdout)
+    {
+        var autoplay = Autoplay.Attach(scene, runs);
+        autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene)); stdout.Flush(); };
+        autoplay.AllRunsDone = _ => scene.App.Quit();
     }
 
     // Kept apart so that headless runs never touch the window library.

@@ -15,7 +15,7 @@ public static class GameLoop
             float dt = backend.BeginFrame();
             scene.Step(dt);
             script?.AfterFrame(scene);
-            if (scene.Input.QuitRequested) break;
+            if (scene.Input.QuitRequested || scene.App.QuitRequested) break;
         }
     }
 }

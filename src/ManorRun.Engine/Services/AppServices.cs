@@ -23,6 +23,12 @@ public sealed class AppServices
     /// <summary>Reports whether the internet is reachable; tests and headless runs replace it.</summary>
     public Func<bool> InternetReachable { get; set; } = () => false;
 
+    /// <summary>Set by <see cref="Quit"/>: the program ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Every link the game asked to open (headless runs only record them).</summary>
     public List<string> OpenedUrls { get; } = new();
 

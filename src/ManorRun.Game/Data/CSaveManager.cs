@@ -84,12 +84,15 @@ public sealed class CSaveManager
     public static byte[] Encode(CSaveData data, string key) => Utf8NoBom.GetBytes(Scramble(SaveJson.Write(data), key));
 
     /// <summary>The save object of a save file's bytes; throws when they hold none.</summary>
-    public static CSaveData Decode(byte[] bytes, string key)
+    public static CSaveData Decode(byte[] bytes, string key) => SaveJson.Read(DecodeText(bytes, key));
+
+    /// <summary>The unscrambled JSON text of a save file's bytes; throws when they are no UTF-8 text or empty.</summary>
+    public static string DecodeText(byte[] bytes, string key)
     {
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         string text = Utf8NoBom.GetString(bytes, start, bytes.Length - start);
         if (text.Length == 0) throw new FormatException("the save file is empty");
-        return SaveJson.Read(Scramble(text, key));
+        return Scramble(text, key);
     }
 
     // ------------------------------------------------------------------ loading and saving

@@ -408,6 +408,31 @@ public static class Globals
         }
     }
 
+    /// <summary>The autoplay policy that plays runs for tests, soaks and benchmarks.</summary>
+    public static class Autoplay
+    {
+        /// <summary>A run that has lasted this long (seconds of game time) is ended.</summary>
+        public const float RunTimeMax = 600f;
+        /// <summary>Frames an input is held for one press.</summary>
+        public const int PressFrames = 2;
+        public const float ActionCooldown = 0.25f;
+        /// <summary>How far above a wall's top the jump aims, and how much earlier than just in time it jumps (units).</summary>
+        public const float JumpClearance = 0.4f;
+        public const float JumpMargin = 0.5f;
+        /// <summary>A slide starts this many seconds of running before a hanging wall, plus a margin (units).</summary>
+        public const float SlideLead = 0.1f;
+        public const float SlideMargin = 0.4f;
+        /// <summary>A dive only when nothing is closer than this many seconds of running.</summary>
+        public const float DiveClearTime = 0.6f;
+        public const float DiveChancePerSecond = 0.5f;
+        /// <summary>The share of dives that are comet dashes (the throw button held with the dive).</summary>
+        public const float CometDashShare = 0.3f;
+        /// <summary>Walls starting this close to the floor or the ceiling stand on it or hang from it.</summary>
+        public const float FloorTolerance = 0.05f;
+        /// <summary>Lower tops than this above the feet are run over, not jumped.</summary>
+        public const float StepHeight = 0.3f;
+    }
+
     public static class Entities
     {
         public const float BlinkFrequencyHurt = 0.16f;

@@ -1,5 +1,3 @@
-using ManorRun.Engine;
-
 namespace ManorRun.Game;
 
 /// <summary>
@@ -9,18 +7,10 @@ namespace ManorRun.Game;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    /// <summary>Builds the menu objects with their creation calls held back, then releases them.</summary>
-    public static scr_menucontroller Build(Scene scene)
-    {
-        scr_menucontroller menu = null;
-        scene.BuildScene(() => menu = BuildObjects());
-        return menu;
-    }
-
-    /// <summary>Creates the menu objects; call inside a scene build.</summary>
+    /// <summary>Creates the menu objects; call inside a scene build, before the world's objects.</summary>
     public static scr_menucontroller BuildObjects() => scr_menucontroller.Create();
 
-    /// <summary>Gives the menu controller its run controller (a setting of the scene).</summary>
+    /// <summary>Gives the menu controller its run controller (a setting of the scene); call inside the same build.</summary>
     public static void Connect(scr_menucontroller Menu, scr_controller Controller)
     {
         if (Menu != null) Menu.scrController = Controller;

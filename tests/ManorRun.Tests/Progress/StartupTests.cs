@@ -155,4 +155,26 @@ public sealed class StartupTests : IDisposable
         Assert.False(runs.Menu.IsRevivescreenActive());
         Assert.False(runs.Menu.isDisplayingAd);
     }
+
+    [Fact]
+    public void The_character_plays_with_the_saved_loadout()
+    {
+        runs.Start();
+        runs.Set(UIDs.GenUserCoins, 100000, save: false);
+        runs.Set(UIDs.GenUserLevel, 30);
+        runs.Menu.PerformAction(runs.Item(UIDs.ShopCharTobidelish), E_ACTIONS.ShopPurchase, true);
+        runs.Menu.PerformAction(runs.Item(UIDs.ShopCharTobidelish), E_ACTIONS.ShopUpgrade, true);
+        runs.Menu.PerformAction(runs.Item(UIDs.ShopCharTobidelish), E_ACTIONS.ShopUpgrade, true);
+        runs.Menu.PerformAction(runs.Item(UIDs.ShopUpgrBubbleshield), E_ACTIONS.ShopUnequip, true);
+
+        // The next program start: the character reads the menu controller's values of the saved loadout.
+        runs.Start();
+        Assert.IsType<scr_player>(runs.Controller.scrPlayer);
+        Assert.Same(runs.Menu.GetUpgradeManager(), ((scr_player)runs.Controller.scrPlayer).GetUpgradeManager());
+        runs.Controller.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+        var run = runs.Controller.ingameData;
+        Assert.Equal(4 + 0 + 1, run.heartsMax.GetInt()); // base 4, steps +0 and +1
+        Assert.Equal(5, run.hearts.GetInt());
+        Assert.Equal(0, run.shieldsMax.GetInt());
+    }
 }

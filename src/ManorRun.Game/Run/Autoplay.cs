@@ -1,0 +1,200 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// Plays runs by itself: a run starts at once, and a simple policy jumps over the standing
+/// walls, slides under the hanging ones and now and then dives or comet-dashes, until the
+/// character dies; then the next run starts, as many times as asked. It sees only what a
+/// player sees (the walls in view and the character's own state) and presses the inputs the
+/// way the on-screen buttons do.
+/// </summary>
+public sealed class Autoplay : Behaviour
+{
+    public const string ObjectName = "autoplay";
+
+    public scr_controller scrController;
+    /// <summary>Runs to play; 0 plays on without end.</summary>
+    public int runsWanted;
+    public int runsCompleted;
+    /// <summary>Called after every finished run but the last.</summary>
+    public Action<Autoplay> RunEnded;
+    /// <summary>Called once the last run has ended.</summary>
+    public Action<Autoplay> AllRunsDone;
+
+    System.Random random;
+    readonly int[] framesToRelease = new int[(int)E_INPUTS._AMOUNT_ENTRIES];
+    bool runInProgress;
+    float runTime;
+    float actionCooldown;
+
+    /// <summary>Between the keys and the run controller.</summary>
+    public override int UpdateOrder => -280;
+
+    public bool IsDone => runsWanted > 0 && runsCompleted >= runsWanted;
+
+    public static Autoplay Attach(Scene scene, int runs)
+    {
+        scene.MakeCurrent();
+        var controller = scene.Find(Globals.SceneObjects.NameController)?.GetComponent<scr_controller>();
+        var a = new GameObject(scene, ObjectName).AddComponent<Autoplay>();
+        a.scrController = controller;
+        a.runsWanted = Math.Max(runs, 0);
+        return a;
+    }
+
+    protected override void Start()
+    {
+        // Its own random numbers, so playing does not change the world's.
+        random = new System.Random(Scene.Seed);
+    }
+
+    protected override void Update()
+    {
+        var c = scrController;
+        if (c == null || !c.isInitialized || IsDone || c.scrPlayer is not scr_player player || !player.IsInitialized) return;
+        switch (c.ingameState)
+        {
+            case E_INGAMESTATES.Idle:
+                ReleaseAll();
+                runInProgress = true;
+                runTime = 0f;
+                c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+                break;
+            case E_INGAMESTATES.Playing:
+                runTime += Time.DeltaTime;
+                if (runTime >= Globals.Autoplay.RunTimeMax)
+                {
+                    // A run the policy cannot lose (an empty building) ends here.
+                    player.causeOfDeath = "time limit";
+                    EndRun();
+                    if (!IsDone) c.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
+                    return;
+                }
+                StepReleases();
+                Decide(player);
+                break;
+            default:
+                if (runInProgress) EndRun();
+                break;
+        }
+    }
+
+    void EndRun()
+    {
+        runInProgress = false;
+        ReleaseAll();
+        runsCompleted++;
+        if (IsDone) AllRunsDone?.Invoke(this);
+        else RunEnded?.Invoke(this);
+    }
+
+    // ---------------- the policy ----------------
+
+    void Decide(scr_player player)
+    {
+        float dt = Time.DeltaTime;
+        actionCooldown -= dt;
+        var body = player.body;
+        var pos = player.Transform.Position;
+        float speed = MathF.Max(player.GetCurrentMoveSpeed(), 1f);
+        float front = pos.X + body.bounds.right;
+
+        FindObstacle(pos, front, out var standing, out var hanging);
+
+        if (body.isGrounded)
+        {
+            if (standing != null)
+            {
+                float gap = standing.left - front;
+                float rise = RiseTime(standing.up - pos.Y + Globals.Autoplay.JumpClearance);
+                if (gap <= speed * rise + Globals.Autoplay.JumpMargin && actionCooldown <= 0f)
+                {
+                    Press(E_INPUTS.Jump, Globals.Autoplay.PressFrames);
+                    actionCooldown = Globals.Autoplay.ActionCooldown;
+                    return;
+                }
+            }
+            if (hanging != null && !player.CheckStateFlag(E_PLAYERSTATEFLAGS.AnySlideState))
+            {
+                float gap = hanging.left - front;
+                if (gap <= speed * Globals.Autoplay.SlideLead + Globals.Autoplay.SlideMargin && actionCooldown <= 0f)
+                {
+                    Press(E_INPUTS.Slide, Globals.Autoplay.PressFrames);
+                    actionCooldown = Globals.Autoplay.ActionCooldown;
+                }
+            }
+            return;
+        }
+
+        // In the air and falling, with nothing close ahead: now and then a dive, sometimes a comet dash.
+        bool clearAhead = (standing == null || standing.left - front > speed * Globals.Autoplay.DiveClearTime)
+                       && (hanging == null || hanging.left - front > speed * Globals.Autoplay.DiveClearTime);
+        if (body.velocity.Y < 0f && player.canDash && clearAhead && actionCooldown <= 0f
+            && random.NextDouble() < Globals.Autoplay.DiveChancePerSecond * dt)
+        {
+            if (random.NextDouble() < Globals.Autoplay.CometDashShare) Press(E_INPUTS.Tactical, Globals.Autoplay.PressFrames);
+            Press(E_INPUTS.Slide, Globals.Autoplay.PressFrames);
+            actionCooldown = Globals.Autoplay.ActionCooldown;
+        }
+    }
+
+    /// <summary>The nearest standing wall to jump and the nearest hanging wall to slide under, among the walls in view ahead.</summary>
+    void FindObstacle(System.Numerics.Vector3 pos, float front, out CTerrainBounds standing, out CTerrainBounds hanging)
+    {
+        standing = null;
+        hanging = null;
+        var c = scrController;
+        float viewRight = c.CameraX + c.camSize.X * 0.5f;
+        float ceiling = c.ceilingHeight;
+        foreach (var t in c.lstTerrainBounds)
+        {
+            if (t.right <= pos.X - Globals.Player.Body.HalfWidth || t.left > viewRight) continue;
+            if (t.down <= Globals.Autoplay.FloorTolerance && t.up > pos.Y + Globals.Autoplay.StepHeight)
+            {
+                if (t.left >= front - Globals.Autoplay.FloorTolerance && (standing == null || t.left < standing.left)) standing = t;
+            }
+            else if (t.up >= ceiling - Globals.Autoplay.FloorTolerance && t.down < pos.Y + Globals.Player.Body.HeightMoving)
+            {
+                if (hanging == null || t.left < hanging.left) hanging = t;
+            }
+        }
+    }
+
+    /// <summary>Seconds a jump takes to rise by a height (the apex time when it cannot).</summary>
+    static float RiseTime(float height)
+    {
+        const float v = Globals.Player.JumpSpeed, g = Globals.Player.GravityScale;
+        float disc = v * v - 2f * g * height;
+        return disc <= 0f ? v / g : (v - MathF.Sqrt(disc)) / g;
+    }
+
+    // ---------------- pressing ----------------
+
+    void Press(E_INPUTS input, int frames)
+    {
+        int i = (int)input;
+        if (framesToRelease[i] > 0) return;
+        framesToRelease[i] = frames;
+        scrController.OnClickIngameUi(input, true);
+    }
+
+    void StepReleases()
+    {
+        for (int i = 0; i < framesToRelease.Length; i++)
+        {
+            if (framesToRelease[i] <= 0) continue;
+            if (--framesToRelease[i] == 0) scrController.OnClickIngameUi((E_INPUTS)i, false);
+        }
+    }
+
+    void ReleaseAll()
+    {
+        for (int i = 0; i < framesToRelease.Length; i++)
+        {
+            if (framesToRelease[i] <= 0) continue;
+            framesToRelease[i] = 0;
+            scrController.OnClickIngameUi((E_INPUTS)i, false);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using ManorRun.App;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Player;
+
+/// <summary>The autoplay policy and its command-line options.</summary>
+public class AutoplayTests
+{
+    [Fact]
+    public void ThePolicyJumpsStandingWallsSlidesUnderHangingOnesAndPlaysTheRunsAskedFor()
+    {
+        using var f = new PlayerFixture();
+        // A standing wall, a hanging wall, then a wall from floor to ceiling that ends every run.
+        f.Wall(6f, 7f, 0f, f.C.wallHeightFloor + 0.4375f);
+        f.Wall(20f, 24f, f.C.wallGapCeiling - 0.4375f, f.C.ceilingHeight);
+        f.Wall(40f, 41f, 0f, f.C.ceilingHeight);
+        var autoplay = Autoplay.Attach(f.H.Scene, 2);
+        var ended = new List<(float score, string cause)>();
+        int done = 0;
+        autoplay.RunEnded = a => ended.Add((f.C.ingameData.score.GetFloat(), f.P.causeOfDeath));
+        autoplay.AllRunsDone = a => done++;
+
+        f.FramesUntil(() => autoplay.IsDone, 60 * 60);
+        Assert.Equal(2, autoplay.runsCompleted);
+        Assert.Equal(1, done);
+        var (score, cause) = Assert.Single(ended);
+        Assert.Equal("behind the view", cause);
+        Assert.True(f.X > 30f && f.X < 40f, "the runner got past both walls and died at the last: x = " + f.X);
+        Assert.True(score > 38f);
+        Assert.DoesNotContain(f.H.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void AutoplayRunsHeadlessWithoutAFrameLimitAndPrintsALinePerRun()
+    {
+        var dir = Directory.CreateTempSubdirectory("manor-run-autoplay-").FullName;
+        try
+        {
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+            int code = GameApp.Run(new[] { "--headless", "--autoplay", "--runs", "2", "--seed", "3", "--data-dir", dir }, stdout, stderr, scene =>
+            {
+                GameBoot.Build(scene);
+                var c = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
+                var wall = new CTerrainBounds(new GameObject(scene, "wall_front"), 0, 0, 0, 0);
+                wall.Set(10f, 11f, c.ceilingHeight, 0f, true);
+                c.lstTerrainBounds.Add(wall);
+            });
+            Assert.True(code == ExitCodes.Ok, stderr.ToString());
+            var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, lines.Length);
+            for (int i = 0; i < 2; i++)
+            {
+                using var json = JsonDocument.Parse(lines[i]);
+                var root = json.RootElement;
+                Assert.Equal(i + 1, root.GetProperty("runs").GetInt32());
+                Assert.Equal("behind the view", root.GetProperty("causeOfDeath").GetString());
+                Assert.True(root.GetProperty("distance").GetDouble() > 10f);
+                Assert.Equal(0, root.GetProperty("kills").GetInt32());
+                Assert.True(root.TryGetProperty("coins", out _));
+            }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData("--runs", "3")]
+    [InlineData("--headless")]
+    public void TheOptionsAreChecked(params string[] args)
+    {
+        Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+        var o = CommandLine.Parse(new[] { "--headless", "--autoplay", "--runs", "4" });
+        Assert.True(o.Autoplay);
+        Assert.Equal(4, o.Runs);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Player;
+
+/// <summary>The death behind the view, the keys and the on-screen buttons, and the interim run flow.</summary>
+public class DeathAndControlsTests
+{
+    /// <summary>The x at which the run controller kills a character: one unit behind the view's left edge.</summary>
+    static float KillLine(scr_controller c) => c.CameraX - c.camSize.X * 0.5f - 1f;
+
+    [Theory]
+    [InlineData(0f, true)]       // exactly one unit behind the edge
+    [InlineData(0.001f, false)]  // a hair nearer
+    public void FallingOneUnitBehindTheViewKillsThroughShieldsAndHearts(float offset, bool dies)
+    {
+        using var f = new PlayerFixture();
+        f.StartRun();
+        f.FramesUntil(() => f.C.camState == E_CAMSTATES.IngameScroll, 300);
+        Assert.Equal(3, f.C.ingameData.hearts.GetInt());
+        Assert.Equal(2, f.C.ingameData.shields.GetInt());
+        // Hold everything still: no speed, so neither the character nor the camera moves.
+        f.P.playerData.moveSpeedLimit.SetFloat(0f);
+        f.P.playerData.moveSpeed.SetFloat(0f);
+        f.Frames(2);
+        f.P.playerData.aInvulnerabilityTimers[0].SetFloat(5f); // force beats invulnerability
+        f.Place(KillLine(f.C) + offset);
+        f.Frames();
+        Assert.Equal(dies, f.P.IsDead());
+        Assert.Equal(dies, f.C.IsPlayerDead());
+        if (!dies) return;
+        Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
+        Assert.Equal(E_PLAYERSTATES.Dead, f.P.GetPlayerState());
+        Assert.Equal(0, f.C.ingameData.hearts.GetInt());
+        Assert.Equal(0, f.C.ingameData.shields.GetInt());
+        Assert.Equal("behind the view", f.P.causeOfDeath);
+        // Dead: inputs stay idle, and the body is hidden once it has landed.
+        f.Input(E_INPUTS.Jump, true);
+        f.Frames(2);
+        Assert.Equal(E_INPUTSTATES.Idle, f.P.GetInputState(E_INPUTS.Jump));
+        Assert.False(f.P.isBodyVisible);
+        Assert.False(f.P.srTorso.Enabled);
+        Assert.False(f.P.srWeaponPrimary.Enabled);
+    }
+
+    [Fact]
+    public void AStoppedRunnerIsOvertakenByTheCameraAndTheNextRunStartsWithEnter()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun();
+        f.Frames();
+        f.Wall(0f, 1f, 0f, 4f);
+        f.FramesUntil(() => f.P.IsDead(), 600);
+        Assert.True(f.X <= KillLine(f.C) + 8f / 60f + 0.001f); // it died on the first frame past the line
+        Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
+
+        // After a short pause the world is idle again, and Enter starts the next run.
+        f.Frames((int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 1);
+        Assert.Equal(E_INGAMESTATES.Idle, f.C.ingameState);
+        Assert.False(f.P.IsDead());
+        Assert.True(f.P.isBodyVisible);
+        f.H.TapKey(Key.Enter);
+        f.Frames();
+        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        Assert.Equal(E_PLAYERSTATES.Ingame, f.P.GetPlayerState());
+        Assert.Equal(3, f.C.ingameData.hearts.GetInt());
+    }
+
+    [Fact]
+    public void KeysAndPadHoldTheInputsSeveralAtOnce()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun();
+        f.Frames();
+        var held = f.C.aInputsUi;
+        f.H.HoldKey(Key.Space);
+        f.H.HoldKey(Key.J);
+        f.H.Scene.Input.HoldPad(PadButton.Y, true);
+        f.Frames();
+        Assert.Equal(new[] { true, false, true, true }, held);
+        Assert.Equal(E_INPUTSTATES.Down, f.P.GetInputState(E_INPUTS.Jump)); // this very frame
+        f.H.HoldKey(Key.Up); // a second key of the same input
+        f.H.HoldKey(Key.Space, false);
+        f.Frames();
+        Assert.True(held[(int)E_INPUTS.Jump]);
+        Assert.Equal(E_INPUTSTATES.Held, f.P.GetInputState(E_INPUTS.Jump));
+        f.H.HoldKey(Key.Up, false);
+        f.H.HoldKey(Key.J, false);
+        f.H.HoldKey(Key.Down);
+        f.Frames();
+        Assert.Equal(new[] { false, true, false, true }, held);
+        Assert.Equal(E_INPUTSTATES.Up, f.P.GetInputState(E_INPUTS.Jump));
+        Assert.Equal(E_INPUTSTATES.Down, f.P.GetInputState(E_INPUTS.Slide));
+    }
+
+    [Fact]
+    public void TheOnScreenButtonsTakeSeveralFingersAndAFingerSlidingAcross()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun();
+        f.Frames();
+        var held = f.C.aInputsUi;
+        int jump = f.H.PointerDown("buttons_ingame/button_jump");
+        int fire = f.H.PointerDown("buttons_ingame/button_primary");
+        f.Frames();
+        Assert.Equal(new[] { true, false, true, false }, held);
+
+        f.H.PointerMove(jump, "buttons_ingame/button_slide"); // slides off jump onto slide
+        f.Frames();
+        Assert.Equal(new[] { false, true, true, false }, held);
+
+        f.H.PointerUp(fire);
+        f.Frames();
+        Assert.Equal(new[] { false, true, false, false }, held);
+        f.H.PointerUp(jump);
+        f.Frames();
+        Assert.Equal(new[] { false, false, false, false }, held);
+    }
+
+    [Fact]
+    public void TheButtonsAndLabelsAreThere()
+    {
+        using var f = new PlayerFixture();
+        foreach (var (name, label) in new[] { ("button_jump", "UP"), ("button_slide", "DOWN"), ("button_primary", "FIRE"), ("button_tactical", "GRENADE") })
+        {
+            var b = f.H.Find("buttons_ingame/" + name);
+            Assert.NotNull(b);
+            Assert.Equal(label, b.Transform.Find("label").GameObject.GetComponent<Text>().Value);
+        }
+    }
+}

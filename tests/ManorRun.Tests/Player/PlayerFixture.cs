@@ -1,0 +1,81 @@
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+using ManorRun.Tests.Harness;
+
+namespace ManorRun.Tests.Player;
+
+/// <summary>
+/// The whole game through the harness with the character created (one frame has run). Runs
+/// start as tutorial runs unless asked otherwise, so that no rooms are generated and the walls
+/// are the ones a test puts up.
+/// </summary>
+public sealed class PlayerFixture : IDisposable
+{
+    public const float Dt = 1f / 60f;
+    public readonly GameHarness H;
+    public scr_controller C => H.Controller;
+    public scr_player P => (scr_player)C.scrPlayer;
+
+    public PlayerFixture(int seed = 1, Action<ResourceStore> addArt = null)
+    {
+        H = new GameHarness(seed);
+        addArt?.Invoke(H.Scene.Resources);
+        H.Frames();
+    }
+
+    public void Frames(int n = 1) => H.Frames(n);
+
+    public void StartRun(bool generation = false)
+        => C.SetIngameState(E_INGAMESTATES.Playing, false, generation ? E_INGAMEFLAGS.None : E_INGAMEFLAGS.IsTutorial);
+
+    /// <summary>Presses (true) or releases an input the way a touch button does.</summary>
+    public void Input(E_INPUTS input, bool pressed) => C.OnClickIngameUi(input, pressed);
+
+    /// <summary>Presses an input for one frame, then releases it.</summary>
+    public void Tap(E_INPUTS input)
+    {
+        Input(input, true);
+        Frames();
+        Input(input, false);
+    }
+
+    public Vector3 Pos => P.Transform.Position;
+    public float X => Pos.X;
+    public float Y => Pos.Y;
+
+    /// <summary>Puts the character at a point, at rest.</summary>
+    public void Place(float x, float y = 0f)
+    {
+        P.SetPosition(new Vector3(x, y, 0f));
+        P.body.velocity = Vector3.Zero;
+    }
+
+    /// <summary>A wall extent in units.</summary>
+    public CTerrainBounds Wall(float left, float right, float down, float up)
+    {
+        var o = new GameObject(H.Scene, "wall_front");
+        var wall = new CTerrainBounds(o, 0, 0, 0, 0);
+        wall.Set(left, right, up, down, true);
+        C.lstTerrainBounds.Add(wall);
+        return wall;
+    }
+
+    public void FramesUntil(Func<bool> condition, int limit = 600) => H.FramesUntil(condition, limit);
+
+    /// <summary>Equips every upgrade item of a category (and recalculates), as if bought and equipped.</summary>
+    public void EquipUpgrade(E_UPGRADECATEGORIES category, int upgrades = 0)
+    {
+        var manager = P.GetUpgradeManager();
+        foreach (var items in manager.gameManager.aaGameDataShop)
+            foreach (var item in items)
+                if (item.upgradeData != null && Array.IndexOf(item.upgradeData.upgradeCategoryData.aUpgradeCategories, category) >= 0)
+                {
+                    item.ApplyState(E_SHOPITEMSTATES.Equipped);
+                    item.upgradeData.SetAmountUpgrades(upgrades);
+                }
+        manager.RecalculateUpgradedValues(C.enemyDifficulty);
+    }
+
+    public void Dispose() => H.Dispose();
+}
