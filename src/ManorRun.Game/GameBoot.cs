@@ -18,7 +18,9 @@ public static class GameBoot
         scene.BuildScene(() =>
         {
             var menu = MenuSceneBuilder.BuildObjects();
-            MenuSceneBuilder.Connect(menu, WorldSceneBuilder.BuildObjects());
+            var world = WorldSceneBuilder.BuildObjects();
+            WorldSceneBuilder.BuildControls(world);
+            MenuSceneBuilder.Connect(menu, world);
         });
     }
 

@@ -46,6 +46,9 @@ public sealed class InterimRunFlow : Behaviour
                 timerDead += Time.DeltaTime;
                 if (timerDead >= Globals.Controller.Ingame.InterimRunEndDelay) EndRun();
                 break;
+            default:
+                timerDead = 0f; // each death waits its own pause, however the run was started
+                break;
         }
     }
 
