@@ -23,6 +23,7 @@ public sealed class Autoplay : Behaviour
     public Action<Autoplay> AllRunsDone;
 
     System.Random random;
+    scr_menucontroller menu;
     readonly int[] framesToRelease = new int[(int)E_INPUTS._AMOUNT_ENTRIES];
     bool runInProgress;
     float runTime;
@@ -54,6 +55,9 @@ public sealed class Autoplay : Behaviour
     {
         var c = scrController;
         if (c == null || !c.isInitialized || IsDone || c.scrPlayer is not scr_player player || !player.IsInitialized) return;
+        // The menus apply the saved loadout once the world is ready; a run waits for it.
+        menu ??= GameObject.Find(Globals.SceneObjects.NameMenucontroller)?.GetComponent<scr_menucontroller>();
+        if (menu != null && !menu.isInitialized) return;
         switch (c.ingameState)
         {
             case E_INGAMESTATES.Idle:
