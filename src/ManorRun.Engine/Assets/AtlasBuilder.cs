@@ -49,11 +49,17 @@ public sealed class AtlasBuilder
             var (px, py) = places[i];
             int ax = px + gutter, ay = py + gutter, sx = ax + img.Width + gutter;
             atlas.Blit(img, 0, 0, img.Width, img.Height, ax, ay);
+            var from = img.Pixels;
+            var to = atlas.Pixels;
             for (int y = 0; y < img.Height; y++)
-            for (int x = 0; x < img.Width; x++)
             {
-                uint a = img.Get(x, y) >> 24;
-                if (a > 0) atlas.Set(sx + x, ay + y, 0x00FFFFFFu | (a << 24));
+                int si = y * img.Width * 4 + 3, di = ((ay + y) * atlas.Width + sx) * 4;
+                for (int x = 0; x < img.Width; x++, si += 4, di += 4)
+                {
+                    byte a = from[si];
+                    if (a == 0) continue;
+                    to[di] = 255; to[di + 1] = 255; to[di + 2] = 255; to[di + 3] = a;
+                }
             }
             s.Region = new RectI(ax, ay, img.Width, img.Height);
             s.SilhouetteRegion = new RectI(sx, ay, img.Width, img.Height);

@@ -33,10 +33,18 @@ public sealed class PixelImage
     /// <summary>Copies a region of another image in.</summary>
     public void Blit(PixelImage src, int sx, int sy, int w, int h, int dx, int dy)
     {
+        // Clip to this picture; source pixels outside the source are copied as clear, row by row.
+        int x0 = Math.Max(0, -dx), x1 = Math.Min(w, Width - dx);
+        if (x0 >= x1) return;
+        int c0 = Math.Clamp(-sx, x0, x1), c1 = Math.Clamp(src.Width - sx, c0, x1);
         for (int y = 0; y < h; y++)
         {
-            if (sy + y < 0 || sy + y >= src.Height || dy + y < 0 || dy + y >= Height) continue;
-            for (int x = 0; x < w; x++) Set(dx + x, dy + y, src.Get(sx + x, sy + y));
+            if (dy + y < 0 || dy + y >= Height) continue;
+            int row = (dy + y) * Width + dx;
+            if (sy + y < 0 || sy + y >= src.Height) { Array.Clear(Pixels, (row + x0) * 4, (x1 - x0) * 4); continue; }
+            if (c0 > x0) Array.Clear(Pixels, (row + x0) * 4, (c0 - x0) * 4);
+            if (c1 > c0) Buffer.BlockCopy(src.Pixels, ((sy + y) * src.Width + sx + c0) * 4, Pixels, (row + c0) * 4, (c1 - c0) * 4);
+            if (x1 > c1) Array.Clear(Pixels, (row + c1) * 4, (x1 - c1) * 4);
         }
     }
 

@@ -40,6 +40,14 @@ public static class GameArt
         ProjectileArt.Add(book);
         CharacterArt.Add(book);
         ActorArt.AddRest(book);
+        PropArt.Add(book);
+        IconArt.Add(book);
+        HudArt.Add(book);
+        ButtonArt.Add(book);
+        WidgetArt.Add(book);
+        IntroArt.Add(book);
+        LessonArt.Add(book);
+        BoldFontArt.Add(book);
         return book;
     }
 }

@@ -106,4 +106,26 @@ public static class Palette
     public static readonly uint UiText = Hex("#ffffff");
     public static readonly uint UiAccent = Hex("#ffeb04");
     public static readonly uint UiDisabled = Hex("#808080");
+
+    // Props and interface extras: cork, paper, leather, porcelain, foliage and the heart reds.
+    public static readonly uint Cork = Hex("#b98a55");
+    public static readonly uint CorkDark = Hex("#93663c");
+    public static readonly uint Paper = Hex("#f4ead2");
+    public static readonly uint PaperShade = Hex("#d2c3a0");
+    public static readonly uint LeatherGreen = Hex("#2f5e3e");
+    public static readonly uint LeatherGreenLight = Hex("#4f8a5a");
+    public static readonly uint Leaf = Hex("#3f8f3a");
+    public static readonly uint LeafDark = Hex("#23592a");
+    public static readonly uint HeartRed = Hex("#e0303c");
+    public static readonly uint HeartDark = Hex("#8e1626");
+    public static readonly uint HeartLight = Hex("#ff8a8a");
+    public static readonly uint ShieldBlue = Hex("#3fa8ff");
+    public static readonly uint ShieldDark = Hex("#1d5aa8");
+    public static readonly uint Orange = Hex("#f07c1e");
+    public static readonly uint OrangeDark = Hex("#a84a14");
+    public static readonly uint Purple = Hex("#7a3fa8");
+    public static readonly uint PurpleLight = Hex("#b07ee0");
+    public static readonly uint VampirePale = Hex("#d8dde8");
+    public static readonly uint VampireShade = Hex("#9aa2b8");
+    public static readonly uint GlassDark = Hex("#24303f");
 }

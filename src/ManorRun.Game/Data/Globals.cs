@@ -223,6 +223,105 @@ public static class Globals
         public const float DistWallToBar = 5.875f;
         public const float DistBetweenEnemies = 8.75f;
         public const float DistEnemyToWall = 6.25f;
+
+        // Room generation beyond the tuning table.
+        /// <summary>Generation turns of its category a placed prop type sits out.</summary>
+        public const int SpawnPauseProp = 6;
+        /// <summary>Generation turns of its category a placed enemy type sits out.</summary>
+        public const int SpawnPauseEnemy = 1;
+        public const int SpawnPauseWall = 0;
+        /// <summary>The first room's props-per-room trigger is drawn below this (1 to 9).</summary>
+        public const int PropsPerRoomFirstMax = 10;
+        /// <summary>A chest takes this much of the chest meter.</summary>
+        public const float ChestProgressPerChest = 1f;
+
+        // Walls.
+        /// <summary>A standing wall's foot sits this far below the floor, a hanging wall's top this far above the ceiling.</summary>
+        public const float WallEmbedPixels = 9f;
+        /// <summary>The height of the short hanging stub every standing wall has at the ceiling (13 px).</summary>
+        public const float WallStubHeight = 0.8125f;
+        /// <summary>The spiked tip sits this far right of the wall's position.</summary>
+        public const float WallSpikesOffsetX = 0.65f;
+        /// <summary>The collision extent reaches one unit beyond the added height (the wall picture's own tile).</summary>
+        public const float WallExtentExtraHeight = 1f;
+        public const float WallShadowOffsetXPixels = 2f;
+        public const float WallShadowOffsetYPixels = -2f;
+        public const float WallBackShadowOffsetXPixels = 1f;
+        public const float WallBackShadowOffsetYPixels = -1f;
+        /// <summary>On revive each removed wall vanishes in a column of this many hit flashes.</summary>
+        public const int ReviveHitEffectsPerWall = 10;
+        public const float ReviveHitEffectScale = 3f;
+
+        // Props.
+        public const float PropCorkboardHeight = 3.375f;
+        public const float PropClockHeight = 5.75f;
+        /// <summary>The bar's light cone hangs this far below the ceiling (35 px).</summary>
+        public const float BarLightconeBelowCeiling = 2.1875f;
+        /// <summary>The bar's floor shadow sits this far below its position (35 px).</summary>
+        public const float BarShadowBelowFloor = 2.1875f;
+        public const float PropBackShadowOffsetXPixels = 1f;
+        public const float PropBackShadowOffsetYPixels = -1f;
+        public const float PropShadowOffsetXPixels = 2f;
+        public const float PropShadowOffsetYPixels = 0f;
+        public const float LampsShadowOffsetXPixels = 2f;
+        public const float LampsShadowOffsetYPixels = -2f;
+    }
+
+    /// <summary>The sound table's playback rules.</summary>
+    public static class Audio
+    {
+        public const string ResourceFolder = "audio/";
+        /// <summary>Sounds with pitch variation play at this pitch plus up to <see cref="PitchVariationRange"/>.</summary>
+        public const float PitchVariationMin = 0.95f;
+        public const float PitchVariationRange = 0.1f;
+    }
+
+    /// <summary>The explosion table: effect scale and smoke puffs per size, and the camera shake.</summary>
+    public static class Explosions
+    {
+        public const float ScaleSmall = 0.7f;
+        public const float ScaleMedium = 1.2f;
+        public const float ScaleLarge = 2.3f;
+        public const float ScaleExtraLarge = 3.5f;
+        public const int SmokeCountSmall = 4;
+        public const int SmokeCountMedium = 5;
+        public const int SmokeCountLarge = 8;
+        public const int SmokeCountExtraLarge = 15;
+        /// <summary>An explosion shakes the camera with this many pixels per unit of its scale.</summary>
+        public const float ShakeStrengthPerScale = 2f;
+        public const float ShakeDuration = 0.25f;
+        /// <summary>Squared length below which an override colour counts as none.</summary>
+        public const float OverrideColorTolerance = 1e-10f;
+    }
+
+    /// <summary>The visual effects' shared numbers (the per-type motion table lives with the effects).</summary>
+    public static class Effects
+    {
+        /// <summary>The draw order that stands for the <c>Effects</c> layer.</summary>
+        public const int SortingOrderDefault = -1;
+        public const float TextFontSize = 4f;
+        public const float RisingTextFontSize = 3f;
+        /// <summary>An effect's hue clock starts at this multiple of the game time it was made at.</summary>
+        public const float CreationTimeFactor = 2f;
+        /// <summary>Speed at or below which the double-jump ring ends.</summary>
+        public const float DoublejumpEndSpeed = 1f;
+        /// <summary>Speed at or below which a dust or shotgun-smoke puff ends.</summary>
+        public const float DustEndSpeed = 0.001f;
+        public const float DustScalePerSpeed = 0.8f;
+        public const float DoublejumpScaleAddX = 5f;
+        public const float DoublejumpScaleAddY = 1f;
+        public const float SmokeShotgunScaleAdd = 0.3f;
+        /// <summary>A transparent smoke puff's alpha is this minus its scale.</summary>
+        public const float SmokeTransparentAlphaBase = 1.4f;
+        public const float SmokeTransparentStartAlpha = 0.4f;
+        public const float SmokeTransparentGrowth = 1f;
+        public const float ExplosionShrinkSpeed = 10f;
+        public const float SmokeExplosionShrinkSpeed = 1.2f;
+        public const float HitShrinkSpeedPerScale = 1.3333334f;
+        public const float ScratchSmallScale = 0.8f;
+        /// <summary>A white mine blast turns this yellow (red and alpha 1).</summary>
+        public const float MineExplosionGreen = 235f / 255f;
+        public const float MineExplosionBlue = 4f / 255f;
     }
 
     public static class Player

@@ -65,9 +65,29 @@ public static class WorldSceneBuilder
         controller.wallHeightFloor = WallHeightFloor;
         controller.wallGapCeiling = WallGapCeiling;
         controller.oPrefPlayer = PlayerTemplate.Create;
+        controller.oPrefEnemy = ActorTemplates.Enemy;
+        controller.oPrefProjectile = ActorTemplates.Projectile;
+        controller.oPrefEffect = ActorTemplates.Effect;
+        controller.oPrefPickup = ActorTemplates.Pickup;
+        controller.oPrefWall = ActorTemplates.Wall;
+        controller.oPrefObject = ActorTemplates.WorldObject;
         controller.lstBackgroundSprites = LoadSprites(SpriteStripes, SpriteTimber, SpriteFloor);
         controller.lstWallSprites = LoadSprites(SpriteWallFront, SpriteWallBack, SpriteWallSpikes);
+        controller.lstPropSprites = LoadSprites(PropSpritePaths());
         return controller;
+    }
+
+    /// <summary>The folder of the prop pictures; each is named after its <see cref="E_PROPSPRITES"/> entry in lower case.</summary>
+    public const string PropSpriteFolder = "sprites/world/props/";
+
+    /// <summary>The resource path of a prop picture.</summary>
+    public static string PropSpritePath(E_PROPSPRITES Sprite) => PropSpriteFolder + Sprite.ToString().ToLowerInvariant();
+
+    static string[] PropSpritePaths()
+    {
+        var paths = new string[(int)E_PROPSPRITES._AMOUNT_ENTRIES];
+        for (int i = 0; i < paths.Length; i++) paths[i] = PropSpritePath((E_PROPSPRITES)i);
+        return paths;
     }
 
     /// <summary>

@@ -115,6 +115,9 @@ public class ActorPreviewTests
         WeaponArt.Add(weapons);
         ProjectileArt.Add(weapons);
         File.WriteAllBytes(Path.Combine(dir, "actors_weapons.png"), ArtPreview.ContactSheet(weapons, 6, 1600).EncodePng());
+        var effects = new ArtBook();
+        EffectArt.Add(effects);
+        File.WriteAllBytes(Path.Combine(dir, "actors_effects.png"), ArtPreview.ContactSheet(effects, 4, 1800).EncodePng());
         var rest = new ArtBook();
         ActorArt.AddRest(rest);
         File.WriteAllBytes(Path.Combine(dir, "actors_rest.png"), ArtPreview.ContactSheet(rest, 4, 1800).EncodePng());

@@ -8,5 +8,6 @@ public static class ActorArt
         EnemyArt.Add(book);
         TrapArt.Add(book);
         PickupArt.Add(book);
+        EffectArt.Add(book);
     }
 }

@@ -75,7 +75,7 @@ public static class CharacterArt
     {
         var back = Stride[(i + 4) % 8];
         var front = Stride[i];
-        int hx = 0, hy = 12;
+        int hx = 0, hy = 11;
         Leg(f, k, hx - 1, hy, hx - 1 + back.kx, hy + back.ky, hx - 1 + back.fx, hy + back.fy, shade: true);
         f.Part(g => { Pelvis(g, k, hx, hy); Leg(g, k, hx + 1, hy, hx + 1 + front.kx, hy + front.ky, hx + 1 + front.fx, hy + front.fy, shade: false); });
     }
@@ -114,10 +114,10 @@ public static class CharacterArt
     static void SlidePose(Figure f, CharacterLook k, (Vector2 hip, Vector2 top, (int kx, int ky, int fx, int fy) front, (int kx, int ky, int fx, int fy) back) p, int i)
     {
         int hx = (int)MathF.Round(p.hip.X), hy = (int)p.hip.Y - 1;
-        Leg(f, k, hx - 1, hy, p.back.kx, p.back.ky, p.back.fx, p.back.fy, shade: true);
+        Leg(f, k, hx - 1, hy, p.back.kx, p.back.ky, p.back.fx, p.back.fy - 1, shade: true);
         BehindBody(f, k, p.hip, i);
         f.Part(g => Torso(g, k, p.hip, p.top));
-        f.Part(g => Leg(g, k, hx, hy, p.front.kx, p.front.ky, p.front.fx, p.front.fy, shade: false));
+        f.Part(g => Leg(g, k, hx, hy, p.front.kx, p.front.ky, p.front.fx, p.front.fy - 1, shade: false));
         f.Part(g => Head(g, k, p.top, i));
     }
 

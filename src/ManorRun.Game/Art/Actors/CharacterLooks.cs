@@ -28,8 +28,8 @@ public sealed class CharacterLook
 
     public static readonly uint VampireSkin = Palette.Hex("#c9d3df");
     public static readonly uint VampireSkinShade = Palette.Hex("#8d9ab0");
-    public static readonly uint Cape = Palette.Hex("#2b2540");
-    public static readonly uint CapeLight = Palette.Hex("#443c63");
+    public static readonly uint Cape = Palette.Hex("#3a3158");
+    public static readonly uint CapeLight = Palette.Hex("#5a4c80");
     public static readonly uint CapeLining = Palette.Hex("#c0203c");
     public static readonly uint HiVis = Palette.Hex("#c6ee3a");
     public static readonly uint HiVisShade = Palette.Hex("#94bb24");

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Art;
+
+/// <summary>One loaded scene shared by the actor art tests (loading is read-only for them).</summary>
+public sealed class ActorArtFixture : IDisposable
+{
+    public Scene Scene { get; }
+    public ResourceStore Res => Scene.Resources;
+    public ActorArtFixture()
+    {
+        Scene = new Scene(new HeadlessBackend(), new AppServices(Path.GetTempPath()) { IsHeadless = true }, 1);
+        GameArt.Load(Scene);
+    }
+    public void Dispose() => Scene.Dispose();
+}
+
+public class ActorArtTests : IClassFixture<ActorArtFixture>
+{
+    readonly ActorArtFixture fx;
+    public ActorArtTests(ActorArtFixture fx) => this.fx = fx;
+
+    [Fact]
+    public void EveryPublishedNameResolvesAndLoadingLogsNoError()
+    {
+        foreach (var name in ActorPaths.AllAnimations)
+        {
+            var clip = fx.Res.Animation(name);
+            Assert.True(clip != null, "missing animation " + name);
+            Assert.NotEmpty(clip.Frames);
+            Assert.All(clip.Frames, f => Assert.True(f.Region.W > 0, name + " has an unpacked frame"));
+        }
+        foreach (var path in ActorPaths.AllSprites) Assert.True(fx.Res.Sprite(path) != null, "missing sprite " + path);
+        foreach (var name in ActorPaths.EffectClips.Where(n => n != null)) Assert.NotNull(fx.Res.Animation(name));
+        Assert.Equal(25, ActorPaths.EffectClips.Length);
+        Assert.Equal(21, ActorPaths.EffectClips.Where(n => n != null).Distinct().Count());
+        Assert.Equal(ActorPaths.AllAnimations.Length, ActorPaths.AllAnimations.Distinct().Count());
+        Assert.DoesNotContain(fx.Scene.Log.Lines, l => l.Level == LogLevel.Error || l.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(ActorPaths.WeaponsPrimary, 12)]
+    [InlineData(ActorPaths.WeaponsTactical, 6)]
+    [InlineData(ActorPaths.WeaponsMine, 6)]
+    [InlineData(ActorPaths.Projectiles, ProjectileArt.Count)]
+    public void SheetsHaveExactlyTheEntriesTheCodeIndexes(string path, int count)
+    {
+        var sheet = fx.Res.Sheet(path);
+        Assert.NotNull(sheet);
+        Assert.Equal(count, sheet.Length);
+        Assert.All(sheet, s => Assert.NotNull(s));
+    }
+
+    [Fact]
+    public void SheetCountsFollowTheWeaponAndProjectileNumbering()
+    {
+        Assert.Equal(E_WEAPONTYPES._SUBTRACTOR_TACTICAL - E_WEAPONTYPES._SUBTRACTOR_PRIMARY - 1, fx.Res.Sheet(ActorPaths.WeaponsPrimary).Length);
+        Assert.Equal(E_WEAPONTYPES._SUBTRACTOR_MINE - E_WEAPONTYPES._SUBTRACTOR_TACTICAL - 1, fx.Res.Sheet(ActorPaths.WeaponsTactical).Length);
+        Assert.Equal(E_WEAPONTYPES._AMOUNT_ENTRIES - E_WEAPONTYPES._SUBTRACTOR_MINE - 1, fx.Res.Sheet(ActorPaths.WeaponsMine).Length);
+        // None, Gust, RoundSmall … FireRelicExperimental.
+        Assert.Equal(15, ProjectileArt.Count);
+    }
+
+    /// <summary>Each gun's muzzle tip (in its own picture) lies at the grip + the shared spawn point + its muzzle offset.</summary>
+    [Fact]
+    public void EveryPrimaryGunsMuzzleSitsAtItsMuzzleOffset()
+    {
+        var book = new ArtBook();
+        WeaponArt.Add(book);
+        var images = book.Pictures.ToDictionary(p => p.sprite, p => p.image);
+        var sheet = book.Sheets.First(s => s.path == ActorPaths.WeaponsPrimary).frames;
+        for (int i = 0; i < sheet.Length; i++)
+        {
+            var s = sheet[i];
+            var img = images[s];
+            var grip = new Vector2(s.Pivot.X * img.Width, s.Pivot.Y * img.Height);   // px from the bottom-left
+            var muzzle = grip + PlayerRig.GripToSpawnPx + WeaponArt.MuzzleOffsetsPx[i];
+            int tipCol = (int)MathF.Round(muzzle.X) - 1;
+            int lineFromTop = img.Height - (int)MathF.Round(muzzle.Y);
+            bool Opaque(int x, int y) => x >= 0 && y >= 0 && x < img.Width && y < img.Height && img.Get(x, y) >> 24 != 0;
+            Assert.True(Opaque(tipCol, lineFromTop - 1) || Opaque(tipCol, lineFromTop), s.Name + ": no barrel at the muzzle");
+            Assert.False(Opaque(tipCol + 1, lineFromTop - 1), s.Name + ": barrel goes past the muzzle");
+            // The grip lies on the gun (within a pixel of a drawn pixel).
+            int gx = (int)MathF.Round(grip.X), gy = img.Height - (int)MathF.Round(grip.Y);
+            Assert.True(Enumerable.Range(-2, 4).Any(dx => Enumerable.Range(-2, 4).Any(dy => Opaque(gx + dx, gy + dy))), s.Name + ": grip off the gun");
+        }
+    }
+
+    public static TheoryData<string, float, bool> Timings => new()
+    {
+        { ActorPaths.PlayerStartSlide, AnimationTimings.PlayerStartSlide, false },
+        { ActorPaths.PlayerBodyThrow, AnimationTimings.PlayerBodyThrow, false },
+        { ActorPaths.PlayerLegsRun, AnimationTimings.PlayerLegsRun, true },
+        { ActorPaths.PlayerBodyRunEquipped, AnimationTimings.PlayerLegsRun, true },
+        { ActorPaths.PlayerSlide, AnimationTimings.PlayerSlide, true },
+        { ActorPaths.PlayerSpin, AnimationTimings.PlayerSpin, true },
+        { ActorPaths.PlayerArmsPrimary, AnimationTimings.PlayerArms, true },
+        { ActorPaths.PlayerArmsPrimaryBack, AnimationTimings.PlayerArms, true },
+        { ActorPaths.TombstoneAppear, AnimationTimings.TombstoneAppear, false },
+        { ActorPaths.TombstoneRevive, AnimationTimings.TombstoneRevive, false },
+        { ActorPaths.GruntAttacking, AnimationTimings.GruntAttack, false },
+        { ActorPaths.GruntAttackingKatana, AnimationTimings.GruntAttack, false },
+        { ActorPaths.GruntAttackingGun, AnimationTimings.GruntAttack, false },
+        { ActorPaths.ChestGoldOpen, AnimationTimings.ChestOpen, false },
+        { ActorPaths.TrapEasy, AnimationTimings.TrapSpring, false },
+        { ActorPaths.TrapHard, AnimationTimings.TrapSpring, false },
+        { ActorPaths.CoinRedSpin, AnimationTimings.CoinSpin, true },
+        { ActorPaths.BatIdleHard, AnimationTimings.BatIdle, true },
+        { ActorPaths.SlurperIdleGreen, AnimationTimings.SlurperIdle, true },
+        { ActorPaths.EffWineGush, AnimationTimings.WineGush, true },
+        { ActorPaths.EffWineDiminish, AnimationTimings.WineDiminish, false },
+        { ActorPaths.EffMuzzleflash, AnimationTimings.Muzzleflash, false },
+        { ActorPaths.EffCoinPickup, AnimationTimings.CoinPickup, false },
+        { ActorPaths.EffHit, AnimationTimings.Hit, true },
+        { ActorPaths.EffChompSmall, AnimationTimings.ChompSmall, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Timings))]
+    public void ClipsHaveTheirLengthAndLooping(string name, float length, bool loop)
+    {
+        var clip = fx.Res.Animation(name);
+        Assert.Equal(length, clip.Length, 5);
+        Assert.Equal(loop, clip.Loop);
+    }
+
+    [Fact]
+    public void TimingCriticalClipsLineUpWithTheGame()
+    {
+        // The grunt strikes on the first frame at 2/7.
+        var attack = fx.Res.Animation(ActorPaths.GruntAttacking);
+        Assert.Equal(7, attack.Frames.Length);
+        Assert.Equal(2f / 7f, AnimationTimings.GruntStrikeNormalized, 5);
+        Assert.Same(attack.Frames[AnimationTimings.GruntStrikeFrame], attack.FrameAt(2f / 7f + 1e-4f));
+        Assert.NotSame(attack.Frames[AnimationTimings.GruntStrikeFrame], attack.FrameAt(2f / 7f - 1e-3f));
+
+        // The revive at "multiplier" 0.8 lasts as long as the pause before the run resumes (1.5 s); its last frame is empty.
+        var revive = fx.Res.Animation(ActorPaths.TombstoneRevive);
+        Assert.Equal(1.5f, revive.Length / AnimationTimings.TombstoneReviveMultiplier, 3);
+        var last = ActorArtImages.Of(revive.Frames[^1]);
+        Assert.True(last.Pixels.Where((b, i) => i % 4 == 3).All(a => a == 0), "the stone must be gone on the last frame");
+
+        // The muzzle flash shrinks: every later frame covers fewer pixels, so Medium and Small starts give smaller flashes.
+        var flash = fx.Res.Animation(ActorPaths.EffMuzzleflash).Frames.Select(f => ActorArtImages.Opaque(ActorArtImages.Of(f))).ToArray();
+        for (int i = 1; i < flash.Length; i++) Assert.True(flash[i] < flash[i - 1], "flash frame " + i + " is not smaller");
+        Assert.Equal(2, (int)(0.4f * flash.Length));
+        Assert.Equal(3, (int)(0.6f * flash.Length));
+
+        // Torso and legs loop over the same length, so a torso started at the legs' time stays in step.
+        Assert.Equal(fx.Res.Animation(ActorPaths.PlayerLegsRun).Length, fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Length);
+    }
+
+    [Fact]
+    public void EachCharacterSkinReplacesEveryBodyFrameWithItsOwn()
+    {
+        var skins = SkinArt.CreateAll(fx.Res);
+        Assert.Equal(6, skins.Count);
+        Assert.All(skins, s => Assert.NotNull(s));
+        var legs = fx.Res.Animation(ActorPaths.PlayerLegsRun).Frames[0];
+        var torso = fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Frames[0];
+        // The barkeeper is the base: his skin keeps the clip's own frames.
+        Assert.Same(torso, skins[0].Resolve(torso));
+        var seen = new HashSet<Sprite>();
+        foreach (var skin in skins) Assert.True(seen.Add(skin.Resolve(torso)), skin.Name + " shares a torso frame");
+        foreach (var name in SkinArt.BaseFrameNames())
+        foreach (var skin in skins.Skip(1))
+        {
+            var baseFrame = CharacterLookup(name);
+            Assert.NotSame(baseFrame, skin.Resolve(baseFrame));
+        }
+        // A frame one skin replaced is replaced again by the next.
+        Assert.Same(skins[2].Resolve(legs), skins[2].Resolve(skins[5].Resolve(legs)));
+        Assert.Null(SkinArt.Create(fx.Res, E_CHARACTERTYPES._AMOUNT_ENTRIES));
+    }
+
+    Sprite CharacterLookup(string baseName) => fx.Res.Sprite(ActorPaths.CharacterFrame("buckbuster", baseName));
+
+    [Fact]
+    public void SizesAndPivotsMatchTheGameBoxes()
+    {
+        // Coins 12 × 12 centred; tombstone 20 × 30 on its base; spikes 72 / 100 / 200 wide on the floor.
+        foreach (var c in new[] { ActorPaths.CoinYellowSpin, ActorPaths.CoinGreenSpin, ActorPaths.CoinBlueSpin, ActorPaths.CoinRedSpin })
+            Assert.All(fx.Res.Animation(c).Frames, f => { Assert.Equal(12, f.Width); Assert.Equal(12, f.Height); });
+        var stone = fx.Res.Sprite(ActorPaths.Tombstone);
+        Assert.Equal((20, 30), (stone.Width, stone.Height));
+        Assert.Equal(new Vector2(0.5f, 0f), stone.Pivot);
+        string[] traps = { ActorPaths.TrapEasy, ActorPaths.TrapMedium, ActorPaths.TrapHard };
+        for (int i = 0; i < 3; i++) Assert.Equal(TrapArt.SpikeWidths[i], fx.Res.Animation(traps[i]).Frames[0].Width);
+        // The standing player fits its 16 × 35 box: legs and torso from the feet up to about 35 px.
+        var legs = fx.Res.Animation(ActorPaths.PlayerLegsRun).Frames[0];
+        var torso = fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Frames[0];
+        float top = (1 - torso.Pivot.Y) * torso.Height;
+        Assert.InRange(top, 32, 38);
+        Assert.InRange(legs.Pivot.Y * legs.Height, 0, 1);
+        // The sliding body stays low (16 px box; the head may peek a little above it).
+        var slide = fx.Res.Animation(ActorPaths.PlayerSlide).Frames[0];
+        Assert.InRange((1 - slide.Pivot.Y) * slide.Height, 14, 24);
+        // The gust is sliced with no vertical border, so it can shrink to 2 px high.
+        var gust = fx.Res.Sprite(ActorPaths.Gust);
+        Assert.Equal(0f, gust.Border.Y);
+        Assert.Equal(0f, gust.Border.W);
+        Assert.True(gust.Border.X + gust.Border.Z <= 13);
+    }
+}
+
+static class ActorArtImages
+{
+    static readonly Dictionary<Sprite, PixelImage> images = GameArt.Build().Pictures.ToDictionary(p => p.sprite, p => p.image);
+    public static PixelImage Of(Sprite s)
+    {
+        // The loaded scene's sprites are other objects; find the same picture by its atlas region in a fresh build.
+        var atlasOwner = images.Keys.FirstOrDefault(k => k.Name == s.Name && k.Width == s.Width && k.Height == s.Height);
+        return images[atlasOwner];
+    }
+    public static int Opaque(PixelImage img) => img.Pixels.Where((b, i) => i % 4 == 3 && b != 0).Count();
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.World;
+
+/// <summary>
+/// Pictures of a generated run for looking at the rooms: set MANORRUN_WORLD_PREVIEW to a folder
+/// and the test writes frames of a run there as PNG files. Props without art of their own are
+/// drawn as plain outlined boxes of their sizes, so their layers, heights, shadows and the
+/// bar's lights can be judged before the furniture is drawn.
+/// </summary>
+public class WorldPreview
+{
+    // Stand-in sizes (pixels) and pivots of the prop pictures that may not exist yet.
+    static readonly (E_PROPSPRITES sprite, int w, int h, bool hangs, uint colour)[] StandInProps =
+    {
+        (E_PROPSPRITES.Exitdoor, 64, 88, false, 0xFF3A5A8Au),
+        (E_PROPSPRITES.Drain, 40, 6, false, 0xFF404040u),
+        (E_PROPSPRITES.Bar, 232, 44, false, 0xFF24507Au),
+        (E_PROPSPRITES.Desk, 100, 40, false, 0xFF2E6A9Au),
+        (E_PROPSPRITES.Lamps, 200, 22, true, 0xFF30B0E0u),
+        (E_PROPSPRITES.LampsLightcone, 220, 130, true, 0xFFFFFFFFu),
+        (E_PROPSPRITES.BarShadow, 232, 8, false, 0xFF000000u),
+        (E_PROPSPRITES.Corkboard, 100, 60, false, 0xFF3070B0u),
+        (E_PROPSPRITES.Piano, 100, 56, false, 0xFF202020u),
+        (E_PROPSPRITES.Clock, 32, 32, false, 0xFF60C0E0u),
+        (E_PROPSPRITES.Vase, 32, 40, false, 0xFF9040A0u),
+        (E_PROPSPRITES.Safe, 32, 36, false, 0xFF707070u),
+        (E_PROPSPRITES.Stairs, 100, 100, false, 0xFF406080u),
+        (E_PROPSPRITES.Cabinet, 64, 80, false, 0xFF205070u),
+        (E_PROPSPRITES.Barrels, 64, 48, false, 0xFF305878u),
+    };
+
+    /// <summary>The whole game, with stand-in boxes for the prop pictures the art does not have yet.</summary>
+    public static Scene BuildScene(string dataDir, int seed)
+    {
+        var scene = new Scene(new HeadlessBackend(1280, 720, 1f / 60f), new AppServices(dataDir) { IsHeadless = true }, seed,
+            new Logger { EchoToStandardError = false });
+        scene.MakeCurrent();
+        var book = GameArt.Build();
+        var have = new HashSet<string>(book.Sprites.Select(s => s.path));
+        foreach (var (sprite, w, h, hangs, colour) in StandInProps)
+        {
+            var path = WorldSceneBuilder.PropSpritePath(sprite);
+            if (have.Contains(path)) continue;
+            var img = new PixelImage(w, h).Fill(colour).StrokeRect(0, 0, w, h, 0xFF101010u);
+            book.Sprite(path, img, new Vector2(0.5f, hangs ? 1f : 0f));
+        }
+        book.Publish(scene);
+        GameSound.Load(scene);
+        GameBoot.BuildObjects(scene);
+        return scene;
+    }
+
+    [Fact]
+    public void AGeneratedRunDrawsRoomsWithWallsAndProps()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        using var scene = BuildScene(dataDir, seed: 3);
+        scene.Step(1f / 60f);
+        var c = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
+        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        var dir = Environment.GetEnvironmentVariable("MANORRUN_WORLD_PREVIEW");
+        int shots = 0, frames = 0, bars = 0;
+        float lastShotX = -100f;
+        while (shots < 8 && frames++ < 20000)
+        {
+            // Fly the view along the building at a fast run's speed, the player at the anchor.
+            c.camPosX += 0.3f;
+            c.player.Transform.Position = new Vector3(c.camPosX, 0f, 0f);
+            scene.Step(1f / 60f);
+            // A picture whenever a wall or a bar passes the middle of the view.
+            float mid = c.CameraX + 4f;
+            bool wall = c.lstTerrainBounds.Any(t => MathF.Abs(t.left - mid) < 0.2f);
+            bool bar = scene.FindAll<SpriteRenderer>().Any(r => r.GameObject.Name == "prop_Bar" && MathF.Abs(r.Transform.Position.X - mid) < 0.2f);
+            if (!(wall || bar) || c.CameraX - lastShotX < 10f) continue;
+            if (bar) bars++;
+            lastShotX = c.CameraX;
+            var picture = scene.Backend.CaptureFrame();
+            Assert.False(picture.IsUniform());
+            if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "world_" + shots + ".png"), picture.EncodePng());
+            shots++;
+        }
+        Assert.Equal(8, shots);
+        Assert.True(bars > 0, "no bar passed");
+        try { Directory.Delete(dataDir, true); } catch { }
+    }
+}
