@@ -20,7 +20,7 @@ public static partial class IconArt
     }
 
     /// <summary>Buck Buster, the barkeeper: slicked black hair, a big moustache, bow tie and waistcoat.</summary>
-    static PixelImage BuckBuster()
+    internal static PixelImage BuckBuster()
     {
         var img = Bust(Palette.Skin, Palette.SkinShade, Palette.CoolBlue);
         img.RoundRect(8, 5, 16, 7, 3, Palette.HairDark);

@@ -25,7 +25,7 @@ public static partial class IconArt
     }
 
     /// <summary>The Mosquito: a compact black handgun, drawn big.</summary>
-    static PixelImage Mosquito()
+    internal static PixelImage Mosquito()
     {
         var img = New();
         img.FillRect(5, 8, 22, 6, Gun);                                     // slide
@@ -113,7 +113,7 @@ public static partial class IconArt
     }
 
     /// <summary>The AK-47: wooden stock and handguard, curved magazine, gas tube over the barrel.</summary>
-    static PixelImage Ak47()
+    internal static PixelImage Ak47()
     {
         var img = New();
         img.Polygon(Wood, 1, 12, 9, 12, 9, 16, 2, 19);                      // stock
@@ -212,7 +212,7 @@ public static partial class IconArt
     }
 
     /// <summary>A pineapple hand grenade: olive segmented body, lever and pin ring.</summary>
-    static PixelImage Grenade()
+    internal static PixelImage Grenade()
     {
         var img = New();
         img.Disc(15, 19, 9f, Palette.LeatherGreen);
@@ -306,7 +306,7 @@ public static partial class IconArt
     }
 
     /// <summary>A flat anti-spike land mine with a red trigger button.</summary>
-    static PixelImage Mine()
+    internal static PixelImage Mine()
     {
         var img = New();
         img.Polygon(Palette.LeatherGreen, 2, 24, 6, 16, 26, 16, 30, 24, 30, 27, 2, 27);

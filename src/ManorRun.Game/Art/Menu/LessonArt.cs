@@ -515,8 +515,8 @@ public static class LessonArt
         img.FillRect(18, FloorY - 14, 60, 14, Palette.Outline);
         img.FillRect(19, FloorY - 13, 58, 13, Palette.WoodWarm);
         img.HLine(19, FloorY - 13, 58, Palette.WoodHighlight);
-        var gun = IconArt.Primary()[6];
-        var grenade = IconArt.Tactical()[0];
+        var gun = IconArt.Ak47();
+        var grenade = IconArt.Grenade();
         img.Stamp(gun, 16, 10);
         img.Stamp(grenade, 50, 8);
         Coins(img, 30, FloorY - 18, 5);
