@@ -49,9 +49,12 @@ public class WorldPreview
         }
         book.Publish(scene);
         GameSound.Load(scene);
-        var menu = MenuSceneBuilder.Build(scene);
-        var controller = WorldSceneBuilder.Build(scene);
-        MenuSceneBuilder.Connect(menu, controller);
+        // As the game boots, with the art above.
+        scene.BuildScene(() =>
+        {
+            var menu = MenuSceneBuilder.BuildObjects();
+            MenuSceneBuilder.Connect(menu, WorldSceneBuilder.BuildObjects());
+        });
         return scene;
     }
 
