@@ -382,6 +382,15 @@ public static class Globals
             public const float ScaleRunning = 1.0f;
             public const float ScaleStartSliding = 1.05f;
             public const float ScaleSliding = 1.2f;
+            /// <summary>The wobble turns at 360°/s × (speed bonus + this).</summary>
+            public const float WobbleSpeedBase = 2.0f;
+            /// <summary>Each kick fades by this share of itself per second.</summary>
+            public const float WobbleDecay = 2.0f;
+            /// <summary>The resting wobble added to the scale.</summary>
+            public const float WobbleBase = 0.1f;
+            /// <summary>A popped bubble swells at this rate (and fades out within 0.5 s); a restored one shrinks back at the other.</summary>
+            public const float PopSwellRate = 2.5f;
+            public const float PopRestoreRate = 5.0f;
         }
 
         /// <summary>How the character's parts are drawn and shifted.</summary>
@@ -413,6 +422,8 @@ public static class Globals
     {
         /// <summary>A run that has lasted this long (seconds of game time) is ended.</summary>
         public const float RunTimeMax = 600f;
+        /// <summary>Seconds after a death before the next run starts.</summary>
+        public const float RetryDelay = 2.0f;
         /// <summary>Frames an input is held for one press.</summary>
         public const int PressFrames = 2;
         public const float ActionCooldown = 0.25f;

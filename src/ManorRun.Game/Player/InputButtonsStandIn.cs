@@ -6,8 +6,9 @@ namespace ManorRun.Game;
 /// <summary>
 /// Interim on-screen controls until the in-run HUD brings its touch buttons: a small canvas
 /// "buttons_ingame" with a plain button for each input ("button_jump", "button_slide",
-/// "button_primary", "button_tactical"), jump and slide at the bottom left, fire and throw at
-/// the bottom right. Each works with the mouse and with several touch points at once.
+/// "button_primary", "button_tactical"): jump over slide at the left edge, throw over fire at
+/// the right edge, clear of where the character runs. Each works with the mouse and with
+/// several touch points at once.
 /// </summary>
 public static class InputButtonsStandIn
 {
@@ -19,19 +20,20 @@ public static class InputButtonsStandIn
     public const string NameLabel = "label";
 
     // Layout in canvas units (1080 high).
-    const float ButtonWidth = 220f;
-    const float ButtonHeight = 170f;
-    const float Margin = 40f;
-    const float Gap = 30f;
+    const float ButtonWidth = 200f;
+    const float ButtonHeight = 150f;
+    const float Margin = 30f;
+    const float Gap = 24f;
     const float LabelSize = 40f;
 
     public static GameObject Build(scr_controller Controller)
     {
         var root = new GameObject(NameCanvas, null, isUi: true);
         root.AddComponent<Canvas>();
-        Button(root, NameJump, Globals.GUI.NameButtonJump, E_INPUTS.Jump, Controller, new Vector2(0f, 0f), new Vector2(Margin, Margin));
-        Button(root, NameSlide, Globals.GUI.NameButtonSlide, E_INPUTS.Slide, Controller, new Vector2(0f, 0f), new Vector2(Margin + ButtonWidth + Gap, Margin));
-        Button(root, NameTactical, Globals.GUI.NameButtonTactical, E_INPUTS.Tactical, Controller, new Vector2(1f, 0f), new Vector2(-Margin - ButtonWidth - Gap, Margin));
+        const float upper = Margin + ButtonHeight + Gap;
+        Button(root, NameJump, Globals.GUI.NameButtonJump, E_INPUTS.Jump, Controller, new Vector2(0f, 0f), new Vector2(Margin, upper));
+        Button(root, NameSlide, Globals.GUI.NameButtonSlide, E_INPUTS.Slide, Controller, new Vector2(0f, 0f), new Vector2(Margin, Margin));
+        Button(root, NameTactical, Globals.GUI.NameButtonTactical, E_INPUTS.Tactical, Controller, new Vector2(1f, 0f), new Vector2(-Margin, upper));
         Button(root, NamePrimary, Globals.GUI.NameButtonPrimary, E_INPUTS.Primary, Controller, new Vector2(1f, 0f), new Vector2(-Margin, Margin));
         return root;
     }

@@ -4,8 +4,8 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 // Health: hearts and shields (kept in the run values), the invulnerability after a hit, the
-// blink that shows it, death and the tombstone. The bubble's looks and the wall contact come
-// with the combat.
+// blink that shows it, the shield bubble, death and the tombstone. The wall contact and the
+// revive come with the combat.
 public sealed partial class scr_player
 {
     public E_INVULNERABILITITYPES invulnerabilityType;
@@ -131,8 +131,30 @@ public sealed partial class scr_player
 
     public void SetBubbleShape(float ScaleH) => bubbleScale.X = ScaleH;
 
-    /// <summary>The bubble's wobble and pop; drawn with the combat.</summary>
-    partial void HandleBubble();
+    public float bubbleWobbleCounter;
+    public float bubblePopScale;
+    public float bubbleAlpha = 1f;
+
+    /// <summary>The bubble wobbles, flattens with the animation state, and swells and fades out when popped.</summary>
+    void HandleBubble()
+    {
+        if (bubble == null || (bubblePopped && bubbleAlpha <= 0f)) return;
+        float dt = Time.DeltaTime;
+        bubbleWobbleCounter += dt * 360f * (bubbleWobbleCounterSpeedBonus + Globals.Player.Bubble.WobbleSpeedBase);
+        bubbleScale.Y = 2f - bubbleScale.X;
+        bubbleWobbleCounterSpeedBonus -= bubbleWobbleCounterSpeedBonus * Globals.Player.Bubble.WobbleDecay * dt;
+        bubbleWobbleScaleBonus -= bubbleWobbleScaleBonus * Globals.Player.Bubble.WobbleDecay * dt;
+        if (bubblePopped) bubblePopScale += dt * Globals.Player.Bubble.PopSwellRate;
+        else bubblePopScale -= MathF.Min(bubblePopScale, dt * Globals.Player.Bubble.PopRestoreRate);
+        bubbleAlpha = 1f - 2f * bubblePopScale;
+        float w = bubbleWobbleCounter;
+        bubble.Transform.LocalScale = new Vector3(
+            bubblePopScale + bubbleScale.X + (bubbleWobbleScaleBonus.X + Globals.Player.Bubble.WobbleBase) * (0.5f * Mathx.CosDeg(w) + 0.5f),
+            bubblePopScale + bubbleScale.Y + (bubbleWobbleScaleBonus.Y + Globals.Player.Bubble.WobbleBase) * (0.5f * Mathx.SinDeg(w) + 0.5f),
+            1f);
+        var c = bubble.Color;
+        bubble.Color = new Color(c.R, c.G, c.B, bubbleAlpha);
+    }
 
     /// <summary>Running into a wall costs a shield or a heart; comes with the combat.</summary>
     partial void HandleCollisions();

@@ -23,9 +23,11 @@ public sealed class Autoplay : Behaviour
     public Action<Autoplay> AllRunsDone;
 
     System.Random random;
+    scr_menucontroller menu;
     readonly int[] framesToRelease = new int[(int)E_INPUTS._AMOUNT_ENTRIES];
     bool runInProgress;
     float runTime;
+    float timeSinceRunEnd;
     float actionCooldown;
 
     /// <summary>Between the keys and the run controller.</summary>
@@ -53,13 +55,13 @@ public sealed class Autoplay : Behaviour
     {
         var c = scrController;
         if (c == null || !c.isInitialized || IsDone || c.scrPlayer is not scr_player player || !player.IsInitialized) return;
+        // The menus apply the saved loadout once the world is ready; a run waits for it.
+        menu ??= GameObject.Find(Globals.SceneObjects.NameMenucontroller)?.GetComponent<scr_menucontroller>();
+        if (menu != null && !menu.isInitialized) return;
         switch (c.ingameState)
         {
             case E_INGAMESTATES.Idle:
-                ReleaseAll();
-                runInProgress = true;
-                runTime = 0f;
-                c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+                StartRun(c);
                 break;
             case E_INGAMESTATES.Playing:
                 runTime += Time.DeltaTime;
@@ -68,16 +70,28 @@ public sealed class Autoplay : Behaviour
                     // A run the policy cannot lose (an empty building) ends here.
                     player.causeOfDeath = "time limit";
                     EndRun();
-                    if (!IsDone) c.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
+                    if (!IsDone) StartRun(c);
                     return;
                 }
                 StepReleases();
                 Decide(player);
                 break;
             default:
+                // After a death the next run starts after a moment, as a retry would start it.
                 if (runInProgress) EndRun();
+                timeSinceRunEnd += Time.DeltaTime;
+                if (!IsDone && timeSinceRunEnd >= Globals.Autoplay.RetryDelay) StartRun(c);
                 break;
         }
+    }
+
+    void StartRun(scr_controller c)
+    {
+        ReleaseAll();
+        runInProgress = true;
+        runTime = 0f;
+        timeSinceRunEnd = 0f;
+        c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
     }
 
     void EndRun()

@@ -171,4 +171,30 @@ public class PresentationTests
         Assert.Single(f.H.LogLines, l => l.Text.StartsWith("Player animations missing"));
         Assert.DoesNotContain(f.H.LogLines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void TheBubbleFlattensInASlideAndSwellsAwayWhenTheShieldsAreGone()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun();
+        f.Frames(30);
+        var p = f.P;
+        Assert.True(p.bubble.Enabled);
+        var running = p.bubble.Transform.LocalScale;
+        Assert.InRange(running.X, 1f, 1.2f);
+        Assert.InRange(running.Y, 1f, 1.2f);
+        f.Tap(E_INPUTS.Slide);
+        f.FramesUntil(() => p.bodyState == E_PLAYERBODYSTATES.Sliding, 30);
+        f.Frames();
+        Assert.True(p.bubble.Transform.LocalScale.Y < 1f && p.bubble.Transform.LocalScale.X > 1.2f);
+
+        f.C.ingameData.shields.SetInt(0);
+        f.Frames(31); // a little over half a second
+        Assert.True(p.bubblePopped);
+        Assert.True(p.bubble.Color.A <= 0f);
+        f.C.ingameData.shields.SetInt(1);
+        f.Frames(10);
+        Assert.False(p.bubblePopped);
+        Assert.True(p.bubble.Color.A > 0.5f);
+    }
 }

@@ -49,12 +49,7 @@ public class WorldPreview
         }
         book.Publish(scene);
         GameSound.Load(scene);
-        // As the game boots, with the art above.
-        scene.BuildScene(() =>
-        {
-            var menu = MenuSceneBuilder.BuildObjects();
-            MenuSceneBuilder.Connect(menu, WorldSceneBuilder.BuildObjects());
-        });
+        GameBoot.BuildObjects(scene);
         return scene;
     }
 
