@@ -56,7 +56,7 @@ public sealed partial class scr_player
             if (shields > 1) ShakeBubble(new Vector2(Globals.Player.Bubble.HitWobble, Globals.Player.Bubble.HitWobble), Globals.Player.Bubble.WobbleSpeedBonus);
         }
         OnHitFeedback(flash);
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerHurt);
+        PlayPlayerSound(E_AUDIO.PlayerHurt);
     }
 
     public void Die()
@@ -79,7 +79,7 @@ public sealed partial class scr_player
         if (IsDead()) return;
         var run = scrController.ingameData;
         run.hearts.SetInt(Math.Min(run.hearts.GetInt() + Math.Max(Amount, 0), run.heartsMax.GetInt()));
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerGainHeart);
+        PlayPlayerSound(E_AUDIO.PlayerGainHeart);
     }
 
     public void SetBodyVisible(bool Visible)

@@ -21,6 +21,8 @@ public sealed class Autoplay : Behaviour
     public Action<Autoplay> RunEnded;
     /// <summary>Called once the last run has ended.</summary>
     public Action<Autoplay> AllRunsDone;
+    /// <summary>Called right after each run has started (the world is reset by then).</summary>
+    public Action<Autoplay> RunStarted;
 
     System.Random random;
     scr_menucontroller menu;
@@ -92,6 +94,7 @@ public sealed class Autoplay : Behaviour
         runTime = 0f;
         timeSinceRunEnd = 0f;
         c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+        RunStarted?.Invoke(this);
     }
 
     void EndRun()
