@@ -181,14 +181,16 @@ public static partial class ButtonArt
         return i;
     }
 
-    /// <summary>A podium with three steps.</summary>
+    /// <summary>A winners' podium: silver, gold and bronze steps with a star over the first place.</summary>
     static PixelImage Leaderboard()
     {
         var i = New();
-        i.FillRect(5, 4, 6, 12, Palette.SignalYellow);
-        i.FillRect(0, 8, 5, 8, W);
-        i.FillRect(11, 10, 5, 6, Palette.Orange);
-        i.FillRect(7, 6, 2, 4, Palette.GoldDark);
+        i.FillRect(0, 9, 5, 7, Palette.Grey90);
+        i.FillRect(5, 6, 6, 10, Palette.Gold);
+        i.FillRect(11, 11, 5, 5, Palette.Orange);
+        i.HLine(5, 6, 6, Palette.GoldLight);
+        i.VLine(7, 9, 4, Palette.GoldDark); i.Set(6, 10, Palette.GoldDark);
+        i.Polygon(Palette.SignalYellow, 8, 0, 9.2f, 2.2f, 11.5f, 2.5f, 9.6f, 3.8f, 10.2f, 5.8f, 8, 4.6f, 5.8f, 5.8f, 6.4f, 3.8f, 4.5f, 2.5f, 6.8f, 2.2f);
         return i;
     }
 

@@ -223,7 +223,7 @@ public static class IntroArt
         var bar = PropArt.Bar();
         int barX = (w - bar.Width) / 2;
         var keeper = PlaceholderArt.Body();
-        img.Stamp(keeper, w / 2 - 40, floorY - keeper.Height - 26);
+        img.Stamp(keeper, w / 2 - 40, floorY - keeper.Height - 12);
         img.Stamp(bar, barX, floorY - bar.Height);
         var lamps = PropArt.Lamps();
         int lampsY = 12;

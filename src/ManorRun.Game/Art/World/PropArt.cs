@@ -13,7 +13,7 @@ namespace ManorRun.Game;
 public static class PropArt
 {
     public const int BarWidth = 232;
-    public const int BarHeight = 52;
+    public const int BarHeight = 42;
     public const int LampsHeight = 35;
     /// <summary>The light cone starts 35 px under the ceiling, at the shades' lower rim.</summary>
     public const int LightconeHeight = 120;
@@ -120,8 +120,8 @@ public static class PropArt
         for (int i = 0; i < 8; i++)
         {
             int x = 8 + i * 28;
-            Inset(img, x, top + 9, 24, 20, Palette.WoodMid, Palette.WoodDark, Palette.WoodLight);
-            img.Speckle(x + 1, top + 10, 22, 18, Palette.WoodMid, Palette.WoodDark, 0.1f, 40 + i);
+            Inset(img, x, top + 8, 24, 12, Palette.WoodMid, Palette.WoodDark, Palette.WoodLight);
+            img.Speckle(x + 1, top + 9, 22, 10, Palette.WoodMid, Palette.WoodDark, 0.1f, 40 + i);
             img.VLine(x - 3, top + 6, h - top - 10, Palette.WoodLight);
         }
         // Brass foot rail on posts.
