@@ -56,7 +56,7 @@ public static class HudBuilder
     static readonly Color ExpColor = new(0.55f, 0.9f, 1f, 1f);
     static readonly Color TextShadow = new(0.106f, 0.071f, 0.125f, 1f);
     static readonly Color SymbolDim = new(1f, 1f, 1f, 0.3f);
-    static readonly Color SlotGhost = new(1f, 1f, 1f, 0.3f);
+    static readonly Color SlotGhost = new(1f, 1f, 1f, 0.2f);
     static readonly Color BlockerColor = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>The canvas the HUD stands on while the scene has no menu canvas.</summary>

@@ -160,7 +160,7 @@ public sealed partial class scr_ingameform
         if (aSlotFillings[i] != null) aSlotFillings[i].Enabled = false;
     }
 
-    /// <summary>The filling image of a protection slot (tests and the tutorial read it).</summary>
+    /// <summary>The filling image of a protection slot.</summary>
     public Image GetProtectionSlotFilling(int Index) => Index >= 0 && Index < SlotCount ? aSlotFillings[Index] : null;
 
     public Image GetProtectionSlotImage(int Index) => Index >= 0 && Index < SlotCount ? aSlotImages[Index] : null;
