@@ -150,3 +150,56 @@ public class TouchButtonTests
         }
     }
 }
+
+/// <summary>A release during a pause (which the run controller drops) is sent again once the pause is over.</summary>
+public class TouchButtonPauseTests
+{
+    /// <summary>The real menu controller with a pause switch of the test's own.</summary>
+    sealed class PausableMenu : IRunMenuController
+    {
+        readonly IRunMenuController real;
+        public bool Paused;
+        public PausableMenu(IRunMenuController real) { this.real = real; }
+        public bool IsGamePaused() => Paused;
+        public void OnPlayerDeath() => real.OnPlayerDeath();
+        public void OnGameOver(bool IsCoinsDoubled) => real.OnGameOver(IsCoinsDoubled);
+        public void OnClickIngamePause() => real.OnClickIngamePause();
+        public void IngameUpdateStats(bool Initialize) => real.IngameUpdateStats(Initialize);
+        public void IngameUpdateProtectionPoints() => real.IngameUpdateProtectionPoints();
+        public void OnEnemyDamaged(float Value) => real.OnEnemyDamaged(Value);
+        public bool IsRevivescreenActive() => real.IsRevivescreenActive();
+        public bool isDisplayingAd => real.isDisplayingAd;
+        public void SetRevivescreenBarFilling(float Filling) => real.SetRevivescreenBarFilling(Filling);
+        public void UpdateRevivescreen() => real.UpdateRevivescreen();
+        public float GetValueExp(float Value) => real.GetValueExp(Value);
+        public float GetValueCoin(float Value) => real.GetValueCoin(Value);
+        public int GetHeartsRegenerationRequirement() => real.GetHeartsRegenerationRequirement();
+    }
+
+    [Theory]
+    [InlineData(false)] // the finger lifts during the pause
+    [InlineData(true)]  // the buttons are hidden during the pause (the settings screen) and shown again
+    public void AReleaseDuringThePauseIsNotLost(bool hideDuringPause)
+    {
+        using var f = new HudFixture();
+        f.StartRun();
+        var menu = new PausableMenu(f.C.scrMenucontroller);
+        f.C.scrMenucontroller = menu;
+        int finger = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Jump));
+        f.Frames();
+        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Jump]);
+
+        menu.Paused = true;
+        if (hideDuringPause) f.Buttons.GameObject.SetActive(false);
+        f.H.PointerUp(finger);
+        f.Frames(3);
+        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Jump]); // dropped by the paused run controller
+        if (hideDuringPause) f.Buttons.GameObject.SetActive(true);
+        f.Frames();
+        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Jump]);
+
+        menu.Paused = false;
+        f.Frames();
+        Assert.False(f.C.aInputsUi[(int)E_INPUTS.Jump]);
+    }
+}

@@ -10,6 +10,8 @@ public sealed partial class scr_ingameform
     /// <summary>The slots' images: the container on the slot, then the faint and the filled heart or shield.</summary>
     Image[] aSlotImages = Array.Empty<Image>(), aSlotBackgrounds = Array.Empty<Image>(), aSlotFillings = Array.Empty<Image>();
     public RectTransform protectionContent;
+    float expShown;
+    string textExpValue;
 
     /// <summary>
     /// Writes what changed: the score and the coins when their whole parts change, the
@@ -44,7 +46,14 @@ public sealed partial class scr_ingameform
             if (textCoins != null) textCoins.Value = coinTextPrefix + Whole(coinsWhole);
         }
 
-        if (textExp != null) textExp.Value = expTextPrefix + Whole(MathF.Floor(d.exp.GetFloat() + d.expDistance.GetFloat()));
+        // The experience is written on every call; its text is only rebuilt when the number changed.
+        float expWhole = MathF.Floor(d.exp.GetFloat() + d.expDistance.GetFloat());
+        if (Initialize || expWhole != expShown || textExpValue == null)
+        {
+            expShown = expWhole;
+            textExpValue = expTextPrefix + Whole(expWhole);
+        }
+        if (textExp != null) textExp.Value = textExpValue;
 
         if (d.heartsMax.GetInt() != prev.heartsMax.GetInt() || d.shieldsMax.GetInt() != prev.shieldsMax.GetInt())
         {
