@@ -98,6 +98,38 @@ public static class Globals
         public static readonly string NameButtonTactical = "GRENADE";
     }
 
+    /// <summary>The in-run HUD and its touch buttons.</summary>
+    public static class Ingameform
+    {
+        /// <summary>Slots of the protection row (hearts, then shields).</summary>
+        public const int ProtectionChildCount = 10;
+        /// <summary>Canvas units left free at each end of a horizontal gauge.</summary>
+        public const float GaugeMargin = 5f;
+        /// <summary>Below this the multi-jump symbol is hidden (one jump is no extra jump).</summary>
+        public const int MultijumpMinJumps = 2;
+
+        /// <summary>Degrees per second of the chest symbol's wiggle counter, and where the wiggle ends.</summary>
+        public const float ChestWiggleSpeed = 360f;
+        public const float ChestWiggleEnd = 540f;
+        /// <summary>Greatest tilt of the wiggling chest symbol, degrees.</summary>
+        public const float ChestWiggleAngle = 45f;
+        /// <summary>The wiggle's swelling is (1 − cos 2c) divided by this.</summary>
+        public const float ChestWiggleScaleDivisor = 3f;
+        /// <summary>Largest extra scale a hit gives the chest symbol, and how fast it shrinks back per second.</summary>
+        public const float ChestDamageWiggleMax = 2f;
+        public const float ChestDamageWiggleDecay = 4f;
+        /// <summary>Rainbow cycles per second of the chest flash.</summary>
+        public const float ChestFlashHueSpeed = 5f;
+
+        /// <summary>A pressed touch button doubles its idle alpha (up to 1).</summary>
+        public const float ButtonPressedAlphaFactor = 2f;
+        /// <summary>Hue (0..1) of a highlighted touch button: 44 degrees, a warm yellow.</summary>
+        public const float ButtonHighlightHue = 0.12222222f;
+        public const float ButtonHighlightedPressedAlpha = 0.7f;
+        /// <summary>Alpha per second (unscaled) by which a highlight fades in.</summary>
+        public const float ButtonHighlightFadeSpeed = 2f;
+    }
+
     public static class Camera
     {
         public const float ShakeRate = 1f / 60f;
