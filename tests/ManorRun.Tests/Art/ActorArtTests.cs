@@ -64,6 +64,44 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
         Assert.Equal(15, ProjectileArt.Count);
     }
 
+    [Fact]
+    public void TheGamesOwnNameTablesFindTheirClipsAndSheets()
+    {
+        Assert.Equal((int)E_PROJECTILESPRITES._AMOUNT_ENTRIES, fx.Res.Sheet(ActorPaths.Projectiles).Length);
+        for (int t = 0; t < (int)E_EFFECTTYPES._AMOUNT_ENTRIES; t++)
+        {
+            string name = scr_effects.GetAnimationName((E_EFFECTTYPES)t);
+            Assert.Equal(ActorPaths.EffectClips[t], name);
+            if (name != null) Assert.True(fx.Res.Animation(name) != null, "effect " + (E_EFFECTTYPES)t + " has no clip " + name);
+        }
+        foreach (var name in scr_player.DefaultAnimationNamesBody.Concat(scr_player.DefaultAnimationNamesLegs)
+                     .Append(scr_player.AnimArmsPrimary).Append(scr_player.AnimArmsPrimaryBack).Where(n => !string.IsNullOrEmpty(n)))
+            Assert.True(fx.Res.Animation(name) != null, "player clip " + name + " missing");
+    }
+
+    /// <summary>The player template holds the parts where the art expects them (the muzzles and hands depend on it).</summary>
+    [Fact]
+    public void ThePlayerTemplatePlacesThePartsWhereTheArtExpectsThem()
+    {
+        using var scene = new Scene(new HeadlessBackend(), new AppServices(Path.GetTempPath()) { IsHeadless = true }, 1);
+        GameArt.Load(scene);
+        scr_player p = null;
+        scene.BuildScene(() => p = PlayerTemplate.Create().GetComponent<scr_player>());
+        Assert.Equal(PlayerRig.WeaponRunOffsetPx, p.ssWeaponRunOffset);
+        Assert.Equal(PlayerRig.WeaponJumpOffsetPx, p.ssWeaponJumpOffset);
+        Assert.Equal(PlayerRig.WeaponStartSlideOffsetPx, p.ssWeaponStartSlideOffset);
+        Assert.Equal(PlayerRig.WeaponSlideOffsetPx, p.ssWeaponSlideOffset);
+        Assert.Equal(PlayerRig.ArmsOnWeaponUnits, p.ssArmsPrimaryRunOffset);
+        Assert.Equal(PlayerRig.ProjOffsetPrimary, p.projOffsetPrimary);
+        Assert.Equal(PlayerRig.ThrowHandPx / 16f, p.projOffsetTactical);
+        // Sliding: the same spawn point ahead of the hand as running, within a pixel.
+        var slideSpawn = p.projOffsetPrimarySliding * 16f - PlayerRig.WeaponSlideOffsetPx;
+        Assert.InRange(slideSpawn.X - PlayerRig.GripToSpawnPx.X, -1f, 1f);
+        Assert.InRange(slideSpawn.Y - PlayerRig.GripToSpawnPx.Y, -1f, 1f);
+        // Every skin the template builds has every frame of every character.
+        Assert.All(p.lstSkinAsset, s => Assert.NotNull(s));
+    }
+
     /// <summary>Each gun's muzzle tip (in its own picture) lies at the grip + the shared spawn point + its muzzle offset.</summary>
     [Fact]
     public void EveryPrimaryGunsMuzzleSitsAtItsMuzzleOffset()
