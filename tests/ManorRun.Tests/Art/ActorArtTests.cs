@@ -225,6 +225,14 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
         var stone = fx.Res.Sprite(ActorPaths.Tombstone);
         Assert.Equal((20, 30), (stone.Width, stone.Height));
         Assert.Equal(new Vector2(0.5f, 0f), stone.Pivot);
+        // The stone stands on its pivot in every frame it shows (appearing and bursting alike).
+        foreach (var clip in new[] { ActorPaths.TombstoneAppear, ActorPaths.TombstoneRevive })
+        foreach (var f in fx.Res.Animation(clip).Frames.Take(4))
+        {
+            var img = ActorArtImages.Of(f);
+            int bottom = Enumerable.Range(0, img.Height).Last(y => Enumerable.Range(0, img.Width).Any(x => img.Get(x, y) >> 24 != 0));
+            Assert.Equal(img.Height - 1 - bottom, (int)MathF.Round(f.Pivot.Y * img.Height));
+        }
         string[] traps = { ActorPaths.TrapEasy, ActorPaths.TrapMedium, ActorPaths.TrapHard };
         for (int i = 0; i < 3; i++) Assert.Equal(TrapArt.SpikeWidths[i], fx.Res.Animation(traps[i]).Frames[0].Width);
         // The standing player fits its 16 × 35 box: legs and torso from the feet up to about 35 px.
