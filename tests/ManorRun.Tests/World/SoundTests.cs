@@ -5,7 +5,7 @@ namespace ManorRun.Tests.World;
 
 public class SoundTests
 {
-    // The sound table as the game's design gives it: path after "audio/", volume factor, pitch variation.
+    // The sound table, written out once more: path after "audio/", volume factor, pitch variation.
     static readonly (E_AUDIO sound, string path, float volume, bool pitch)[] Table =
     {
         (E_AUDIO.MusicShop, "music/shop", 1f, false), (E_AUDIO.MusicIngame, "music/ingame", 1f, false),
