@@ -351,6 +351,38 @@ public static class Globals
         public const float SmokeExplosionShrinkSpeed = 1.2f;
         public const float HitShrinkSpeedPerScale = 1.3333334f;
         public const float ScratchSmallScale = 0.8f;
+        // Motion by type: start speed (units/s), direction (degrees, 0 = right) and friction (units/s²);
+        // "Range" parts are multiplied by a uniform random value.
+        public const float DoublejumpSpeed = 12f;
+        public const float DoublejumpDirection = -90f;
+        public const float DoublejumpFriction = 72f;
+        public const float WinebubbleSpeedMin = 1f;
+        public const float WinebubbleSpeedRange = 1f;
+        public const float WinebubbleDirection = 90f;
+        public const float WinebubbleFriction = 1f;
+        /// <summary>Dust and transparent smoke drift off within 30 degrees of the horizontal.</summary>
+        public const float DustSpeedMin = 1f;
+        public const float DustSpeedRange = 1f;
+        public const float DustDirectionMin = -30f;
+        public const float DustDirectionRange = 60f;
+        public const float DustFriction = 1f;
+        public const float SmokeShotgunSpeedMin = 4f;
+        public const float SmokeShotgunSpeedRange = 4f;
+        public const float SmokeShotgunDirectionMin = 50f;
+        public const float SmokeShotgunDirectionRange = 80f;
+        public const float SmokeShotgunFriction = 15f;
+        /// <summary>Explosion smoke flies out at this speed and slows by this friction, both per unit of the explosion's scale.</summary>
+        public const float SmokeExplosionSpeedPerScale = 7f;
+        public const float SmokeExplosionFrictionPerScale = 18f;
+        public const float HitSpeedPerScale = 3.3333333f;
+        public const float HitLifeTime = 0.3f;
+        public const float RisingTextSpeed = 1f;
+        public const float RisingTextDirection = 90f;
+        public const float RisingTextLifeTime = 2f;
+        /// <summary>Smoke and hit flashes start at this share of their scale.</summary>
+        public const float ScaleShareOfEffectScale = 0.5f;
+        public const float FullCircle = 360f;
+
         /// <summary>A white mine blast turns this yellow (red and alpha 1).</summary>
         public const float MineExplosionGreen = 235f / 255f;
         public const float MineExplosionBlue = 4f / 255f;
