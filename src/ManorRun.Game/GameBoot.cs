@@ -18,7 +18,9 @@ public static class GameBoot
         scene.BuildScene(() =>
         {
             var menu = MenuSceneBuilder.BuildObjects();
-            MenuSceneBuilder.Connect(menu, WorldSceneBuilder.BuildObjects());
+            var controller = WorldSceneBuilder.BuildObjects();
+            WorldSceneBuilder.BuildControls(controller);
+            MenuSceneBuilder.Connect(menu, controller);
         });
     }
 

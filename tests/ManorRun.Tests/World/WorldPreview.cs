@@ -49,9 +49,11 @@ public class WorldPreview
         }
         book.Publish(scene);
         GameSound.Load(scene);
-        var menu = MenuSceneBuilder.Build(scene);
-        var controller = WorldSceneBuilder.Build(scene);
-        MenuSceneBuilder.Connect(menu, controller);
+        scene.BuildScene(() =>
+        {
+            var menu = MenuSceneBuilder.BuildObjects();
+            MenuSceneBuilder.Connect(menu, WorldSceneBuilder.BuildObjects());
+        });
         return scene;
     }
 
