@@ -45,7 +45,7 @@ public class DeathAndControlsTests
     }
 
     [Fact]
-    public void AStoppedRunnerIsOvertakenByTheCameraAndTheNextRunStartsWithEnter()
+    public void AStoppedRunnerIsOvertakenByTheCameraAndRetryStartsTheNextRun()
     {
         using var f = new PlayerFixture();
         f.StartRun();
@@ -55,13 +55,9 @@ public class DeathAndControlsTests
         Assert.True(f.X <= KillLine(f.C) + 8f / 60f + 0.001f); // it died on the first frame past the line
         Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
 
-        // After a short pause the world is idle again, and Enter starts the next run.
-        f.Frames((int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 1);
-        Assert.Equal(E_INGAMESTATES.Idle, f.C.ingameState);
-        Assert.False(f.P.IsDead());
-        Assert.True(f.P.isBodyVisible);
-        f.H.TapKey(Key.Enter);
-        f.Frames();
+        // The run ends into the death screen; its retry button starts the next run.
+        f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
+        f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/interim_runend_prompt/button_retry");
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
         // Pad A starts the next run too, without a jump at its start.
         f.C.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
