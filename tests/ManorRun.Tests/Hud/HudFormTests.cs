@@ -262,6 +262,10 @@ public class HudFormTests
         foreach (var n in overlay) Assert.False(f.Part(n).ActiveSelf);
         foreach (var n in texts) Assert.True(f.Part(n).ActiveSelf);
 
+        // Each of the overlay's buttons (and the pause button) reaches the menu controller.
+        foreach (var n in new[] { scr_ingameform.NameButtonReturn, scr_ingameform.NameButtonSettings, scr_ingameform.NameButtonResume, scr_ingameform.NameButtonPause })
+            Assert.Equal(1, f.Part(n).GetComponent<Button>().OnClick.ListenerCount);
+
         form.SetState(E_INGAMEFORMSTATES.Paused, E_INGAMEFLAGS.None);
         Assert.True(form.isPaused);
         foreach (var n in overlay) Assert.True(f.Part(n).ActiveInHierarchy);
