@@ -75,18 +75,23 @@ public static class HudBuilder
         return canvas;
     }
 
-    /// <summary>Builds both under the menu canvas and returns the HUD ("menu_ingame").</summary>
+    /// <summary>
+    /// Builds both under the menu canvas and returns the HUD ("menu_ingame"). An empty
+    /// "menu_ingame" the canvas already holds is filled in its place, the buttons just before it.
+    /// </summary>
     public static GameObject Build(Transform canvasMenu)
     {
-        BuildButtons(canvasMenu);
-        return BuildHud(canvasMenu);
+        var holder = canvasMenu.Find(NameHud)?.GameObject;
+        var buttons = BuildButtons(canvasMenu);
+        if (holder != null) buttons.Transform.SetSiblingIndex(holder.Transform.GetSiblingIndex());
+        return BuildHud(canvasMenu, holder);
     }
 
     // ------------------------------------------------------------------ the HUD
 
-    static GameObject BuildHud(Transform canvas)
+    static GameObject BuildHud(Transform canvas, GameObject holder)
     {
-        var hud = Ui(NameHud, canvas);
+        var hud = holder ?? Ui(NameHud, canvas);
         hud.RectTransform.Stretch();
         var t = hud.Transform;
 
