@@ -37,12 +37,7 @@ public class HudPreview
             f.Frames();
             var shot = f.H.Screenshot();
             Assert.Equal(w, shot.Width);
-            // The first heart is red; the held fire button is brighter than the idle throw button.
-            var heart = Pixel(f, shot, f.Form.GetProtectionSlotImage(0).GameObject, new Vector2(0f, -0.1f));
-            Assert.True(heart.R > 0.6f && heart.G < 0.4f, "heart " + heart);
-            float held = Brightness(Pixel(f, shot, f.Button(E_INPUTS.Primary).GameObject, new Vector2(-0.3f, 0.2f)));
-            float idle = Brightness(Pixel(f, shot, f.Button(E_INPUTS.Tactical).GameObject, new Vector2(-0.3f, 0.2f)));
-            Assert.True(held > idle + 0.1f, $"held {held} idle {idle}");
+            // Written before the checks, so a failing check can be looked at.
             if (!string.IsNullOrEmpty(dir))
             {
                 File.WriteAllBytes(Path.Combine(dir, $"hud_run_{w}.png"), shot.EncodePng(dropAlpha: true));
@@ -50,10 +45,29 @@ public class HudPreview
                 corner.Blit(shot, 0, 0, corner.Width, corner.Height, 0, 0);
                 File.WriteAllBytes(Path.Combine(dir, $"hud_corner_{w}.png"), corner.EncodePng(dropAlpha: true));
             }
+            // The first heart is red; the held fire button is brighter than the idle throw button.
+            var heart = Pixel(f, shot, f.Form.GetProtectionSlotImage(0).GameObject, new Vector2(0f, -0.1f));
+            Assert.True(heart.R > 0.6f && heart.G < 0.4f, "heart " + heart);
+            float held = MeanBrightness(f, shot, f.Button(E_INPUTS.Primary).GameObject);
+            float idle = MeanBrightness(f, shot, f.Button(E_INPUTS.Tactical).GameObject);
+            Assert.True(held > idle + 0.1f, $"held {held} idle {idle}");
         }
         f.Form.SetState(E_INGAMEFORMSTATES.Paused, E_INGAMEFLAGS.None);
         f.Frames();
         if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "hud_paused_1920.png"), f.H.Screenshot().EncodePng(dropAlpha: true));
+    }
+
+    /// <summary>The mean brightness over a grid of points across an element (its symbol and its face alike).</summary>
+    static float MeanBrightness(HudFixture f, PixelImage shot, GameObject element)
+    {
+        float sum = 0; int n = 0;
+        for (int i = -4; i <= 4; i++)
+        for (int j = -4; j <= 4; j++)
+        {
+            sum += Brightness(Pixel(f, shot, element, new Vector2(i / 10f, j / 10f)));
+            n++;
+        }
+        return sum / n;
     }
 
     /// <summary>The picture's colour at a point of an element (offset in fractions of its size from its centre).</summary>
