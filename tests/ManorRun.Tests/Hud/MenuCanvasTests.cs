@@ -6,8 +6,10 @@ namespace ManorRun.Tests.Hud;
 /// <summary>The HUD and the touch buttons on a menu canvas "canvas_menu", built the way the menus build the scene.</summary>
 public class MenuCanvasTests
 {
-    [Fact]
-    public void OnTheMenuCanvasTheHudWaitsHiddenUntilTheRunShowsIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the canvas already holds an empty "menu_ingame" among its screens
+    public void OnTheMenuCanvasTheHudWaitsHiddenUntilTheRunShowsIt(bool withHolder)
     {
         var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         var backend = new HeadlessBackend(1280, 720);
@@ -21,7 +23,16 @@ public class MenuCanvasTests
             var menu = MenuSceneBuilder.BuildObjects();
             var canvas = new GameObject(Globals.SceneObjects.NameCanvasmenu, null, isUi: true);
             canvas.AddComponent<Canvas>();
-            Assert.Equal(HudBuilder.NameHud, HudBuilder.Build(canvas.Transform).Name);
+            GameObject holder = null;
+            if (withHolder)
+            {
+                new GameObject("menu_before", canvas.Transform, isUi: true);
+                holder = new GameObject(HudBuilder.NameHud, canvas.Transform, isUi: true);
+                new GameObject("menu_after", canvas.Transform, isUi: true);
+            }
+            var built = HudBuilder.Build(canvas.Transform);
+            Assert.Equal(HudBuilder.NameHud, built.Name);
+            if (withHolder) Assert.Same(holder, built);
             controller = WorldSceneBuilder.BuildObjects();
             WorldSceneBuilder.BuildControls(controller);
             MenuSceneBuilder.Connect(menu, controller);
@@ -37,6 +48,10 @@ public class MenuCanvasTests
             var form = hud.GetComponent<scr_ingameform>();
             Assert.True(form.initialized); // the run controller's creation step ran the form's
             Assert.Equal(buttons.Transform.GetSiblingIndex() + 1, hud.Transform.GetSiblingIndex()); // the HUD's blocker lies over the buttons
+            int huds = 0;
+            for (int i = 0; i < hud.Transform.Parent.ChildCount; i++) if (hud.Transform.Parent.GetChild(i).Name == HudBuilder.NameHud) huds++;
+            Assert.Equal(1, huds);
+            if (withHolder) Assert.Equal("menu_after", hud.Transform.Parent.GetChild(hud.Transform.GetSiblingIndex() + 1).Name);
 
             controller.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.IsTutorial);
             controller.ingameData.coins.SetFloat(12f);
