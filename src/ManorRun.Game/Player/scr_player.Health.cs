@@ -4,8 +4,8 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 // Health: hearts and shields (kept in the run values), the invulnerability after a hit, the
-// blink that shows it, the shield bubble, death and the tombstone. The wall contact and the
-// revive come with the combat.
+// blink that shows it, the shield bubble, running into a wall, death and the tombstone, and the
+// player's side of a revive.
 public sealed partial class scr_player
 {
     public E_INVULNERABILITITYPES invulnerabilityType;
@@ -156,8 +156,30 @@ public sealed partial class scr_player
         bubble.Color = new Color(c.R, c.G, c.B, bubbleAlpha);
     }
 
-    /// <summary>Running into a wall costs a shield or a heart; comes with the combat.</summary>
-    partial void HandleCollisions();
+    /// <summary>Running into a wall costs a shield or a heart (then the invulnerability protects from the same wall).</summary>
+    void HandleCollisions()
+    {
+        if (DistanceRight() <= Globals.Player.WallContactDistancePixels) TakeDamage(1, false);
+    }
+
+    // ---------------- revive ----------------
+
+    /// <summary>A revive was bought or granted: the tombstone bursts while the revive builds up.</summary>
+    public void OnPerformRevive()
+    {
+        var tombstone = scrObjectsTombstone.Exists() ? scrObjectsTombstone.GetComponent<scr_objects>() : null;
+        if (tombstone != null) tombstone.PlayAnimation(E_OBJECTANIMATIONS.TombstoneRevive);
+        else Log.Warning("Tombstone was null, no animation played");
+        scrController.SpawnAudio(E_AUDIO.ReviveBuildup, false);
+    }
+
+    /// <summary>The revived run restarts: a blessed spell of invulnerability and the lightning.</summary>
+    public void OnRevive()
+    {
+        playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Player].SetFloat(Globals.Player.InvulnerableTimerBlessed);
+        invulnerabilityType = E_INVULNERABILITITYPES.Blessed;
+        scrController.SpawnAudio(E_AUDIO.ReviveLightning, false);
+    }
 
     void ResetHealth(bool Revive)
     {
@@ -174,5 +196,6 @@ public sealed partial class scr_player
         playerData.ammo.SetFloat(1f);
         if (!Revive) causeOfDeath = "";
         ResetWeapons(Revive);
+        if (Revive) OnRevive();
     }
 }
