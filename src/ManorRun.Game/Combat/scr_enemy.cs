@@ -11,7 +11,7 @@ namespace ManorRun.Game;
 /// creation and the frame order; set-up, the kinds' behaviour, contact and damage have their
 /// own files.
 /// </summary>
-public sealed partial class scr_enemy : Behaviour
+public sealed partial class scr_enemy : Behaviour, IDamageable
 {
     // ---------------- set by the spawner ----------------
 
@@ -181,6 +181,16 @@ public sealed partial class scr_enemy : Behaviour
     // ---------------- queries ----------------
 
     public Vector3 GetCenterOffset() => centerOffset;
+
+    public bool IsDead() => isDead;
+
+    /// <summary>Explosive tacticals and mines go off on the kinds whose flags say so; every other shot hits.</summary>
+    public bool AcceptsProjectileImpact(bool IsNormalExplosiveTactical, bool IsMine)
+    {
+        if (IsNormalExplosiveTactical) return HasFlag(E_ENEMYBEHAVIOURFLAGS.ImpactWithNormalExplosiveTacticals);
+        if (IsMine) return HasFlag(E_ENEMYBEHAVIOURFLAGS.ImpactWithMines);
+        return true;
+    }
 
     /// <summary>The enemy's centre in the world.</summary>
     public Vector3 Center => Transform.Position + centerOffset;

@@ -56,7 +56,7 @@ public sealed partial class scr_player
             if (shields > 1) ShakeBubble(new Vector2(Globals.Player.Bubble.HitWobble, Globals.Player.Bubble.HitWobble), Globals.Player.Bubble.WobbleSpeedBonus);
         }
         OnHitFeedback(flash);
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerHurt);
+        PlayPlayerSound(E_AUDIO.PlayerHurt);
     }
 
     public void Die()
@@ -79,8 +79,28 @@ public sealed partial class scr_player
         if (IsDead()) return;
         var run = scrController.ingameData;
         run.hearts.SetInt(Math.Min(run.hearts.GetInt() + Math.Max(Amount, 0), run.heartsMax.GetInt()));
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerGainHeart);
+        PlayPlayerSound(E_AUDIO.PlayerGainHeart);
     }
+
+    /// <summary>A revive was bought or granted: the tombstone starts its revive and the power builds up.</summary>
+    public void OnPerformRevive()
+    {
+        if (!scrObjectsTombstone.Exists()) Log.Info("Tombstone was null, no animation played");
+        else PlayTombstoneRevive(scrObjectsTombstone);
+        PlayPlayerSound(E_AUDIO.ReviveBuildup);
+    }
+
+    /// <summary>Back in the run after a revive: blessed, unhurtable for a while.</summary>
+    public void OnRevive()
+    {
+        playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Player].SetFloat(Globals.Player.InvulnerableTimerBlessed);
+        invulnerabilityType = E_INVULNERABILITITYPES.Blessed;
+        PlayPlayerSound(E_AUDIO.ReviveLightning);
+    }
+
+    /// <summary>The tombstone bursts and vanishes.</summary>
+    static void PlayTombstoneRevive(GameObject Tombstone)
+        => Tombstone.GetComponent<scr_objects>()?.PlayAnimation(E_OBJECTANIMATIONS.TombstoneRevive);
 
     public void SetBodyVisible(bool Visible)
     {
@@ -162,25 +182,6 @@ public sealed partial class scr_player
         if (DistanceRight() <= Globals.Player.WallContactDistancePixels) TakeDamage(1, false);
     }
 
-    // ---------------- revive ----------------
-
-    /// <summary>A revive was bought or granted: the tombstone bursts while the revive builds up.</summary>
-    public void OnPerformRevive()
-    {
-        var tombstone = scrObjectsTombstone.Exists() ? scrObjectsTombstone.GetComponent<scr_objects>() : null;
-        if (tombstone != null) tombstone.PlayAnimation(E_OBJECTANIMATIONS.TombstoneRevive);
-        else Log.Warning("Tombstone was null, no animation played");
-        scrController.SpawnAudio(E_AUDIO.ReviveBuildup, false);
-    }
-
-    /// <summary>The revived run restarts: a blessed spell of invulnerability and the lightning.</summary>
-    public void OnRevive()
-    {
-        playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Player].SetFloat(Globals.Player.InvulnerableTimerBlessed);
-        invulnerabilityType = E_INVULNERABILITITYPES.Blessed;
-        scrController.SpawnAudio(E_AUDIO.ReviveLightning, false);
-    }
-
     void ResetHealth(bool Revive)
     {
         var run = scrController.ingameData;
@@ -196,6 +197,5 @@ public sealed partial class scr_player
         playerData.ammo.SetFloat(1f);
         if (!Revive) causeOfDeath = "";
         ResetWeapons(Revive);
-        if (Revive) OnRevive();
     }
 }

@@ -105,7 +105,8 @@ public class SpawningTests
         float behind = 0f - 12f - 300 * Globals.PixelScale; // the player's view edge minus 300 pixels
 
         GameObject Enemy(float x) => c.SpawnEnemy(new Vector3(x, 0f, 0f), E_ENEMYTYPES.Grunt, 1f);
-        GameObject Shot(float x) => c.SpawnProjectile(f.Player.GameObject, new Vector3(x, 1f, 0f), E_WEAPONTYPES.Glock, 1, 0, 0f, 0f);
+        // A dropped mine keeps its x while it falls (a shot would fly on out of the view).
+        GameObject Shot(float x) => c.SpawnProjectile(f.Player.GameObject, new Vector3(x, 1f, 0f), E_WEAPONTYPES.Mine, 1, 0, 0f, 0f);
         var atEdge = Enemy(behind);
         var justInside = Enemy(behind + 0.01f);
         var farAhead = Enemy(500f);
