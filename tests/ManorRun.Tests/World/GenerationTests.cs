@@ -33,6 +33,7 @@ public class GenerationTests
             Assert.True(frame < count * 4, "generation stalled");
             c.camPosX = c.genDistance - w * (0.5f + c.camOffsetPlayer.X) - 9f;
             c.player.Transform.Position = new Vector3(c.camPosX, 0f, 0f);
+            KeepPlayerUnhurt(c);
             if (frame % 997 == 500) c.ingameData.chestProgress.SetFloat(1.7f);
             int before = c.genCount;
             float chestBefore = c.ingameData.chestProgress.GetFloat();
@@ -48,6 +49,10 @@ public class GenerationTests
         }
         return (list, firstTrigger, h);
     }
+
+    /// <summary>The teleported player runs into walls and enemies; it must not die and end the run.</summary>
+    internal static void KeepPlayerUnhurt(scr_controller c)
+        => ((scr_player)c.scrPlayer).playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Player].SetFloat(1f);
 
     [Fact]
     public void ATenThousandObjectRunKeepsEverySpacingAndRhythmRule()
