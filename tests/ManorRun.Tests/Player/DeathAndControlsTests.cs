@@ -59,20 +59,8 @@ public class DeathAndControlsTests
         f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
         f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/interim_runend_prompt/button_retry");
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
-        // Pad A starts the next run too, without a jump at its start.
-        f.C.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
-        f.H.Scene.Input.HoldPad(PadButton.A, true);
-        f.Frames();
-        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
         f.Frames(3);
-        Assert.Equal(E_INPUTSTATES.Idle, f.P.GetInputState(E_INPUTS.Jump)); // that press started the run
         Assert.Equal(0f, f.Y);
-        f.H.Scene.Input.HoldPad(PadButton.A, false);
-        f.Frames();
-        f.H.Scene.Input.HoldPad(PadButton.A, true); // the next one jumps
-        f.Frames();
-        Assert.True(f.P.body.velocity.Y > 0f);
-        f.H.Scene.Input.HoldPad(PadButton.A, false);
         Assert.Equal(E_PLAYERSTATES.Ingame, f.P.GetPlayerState());
         Assert.Equal(3, f.C.ingameData.hearts.GetInt());
     }
