@@ -45,7 +45,7 @@ public class DeathAndControlsTests
     }
 
     [Fact]
-    public void AStoppedRunnerIsOvertakenByTheCameraAndTheNextRunStartsWithEnter()
+    public void AStoppedRunnerIsOvertakenByTheCameraAndRetryStartsTheNextRun()
     {
         using var f = new PlayerFixture();
         f.StartRun();
@@ -55,14 +55,12 @@ public class DeathAndControlsTests
         Assert.True(f.X <= KillLine(f.C) + 8f / 60f + 0.001f); // it died on the first frame past the line
         Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
 
-        // After a short pause the world is idle again, and Enter starts the next run.
-        f.Frames((int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 1);
-        Assert.Equal(E_INGAMESTATES.Idle, f.C.ingameState);
-        Assert.False(f.P.IsDead());
-        Assert.True(f.P.isBodyVisible);
-        f.H.TapKey(Key.Enter);
-        f.Frames();
+        // The run ends into the death screen; its retry button starts the next run.
+        f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
+        f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/interim_runend_prompt/button_retry");
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        f.Frames(3);
+        Assert.Equal(0f, f.Y);
         Assert.Equal(E_PLAYERSTATES.Ingame, f.P.GetPlayerState());
         Assert.Equal(3, f.C.ingameData.hearts.GetInt());
     }
