@@ -12,9 +12,17 @@ public static class GameBoot
         GameSettings.LoadAndApply(scene.App.DataPath);
         GameArt.Load(scene);
         GameSound.Load(scene);
-        // One build, so that every object's creation step sees the scene complete and wired: the
-        // menu side first (the run controller's start finds the menu controller by name), then
-        // the world, then the menu controller is given its run controller.
+        BuildObjects(scene);
+    }
+
+    /// <summary>
+    /// The scene's objects over loaded art and sound. One build, so that every object's creation
+    /// step sees the scene complete and wired: the menu side first (the run controller's start
+    /// finds the menu controller by name), then the world, then the menu controller is given its
+    /// run controller.
+    /// </summary>
+    public static void BuildObjects(Scene scene)
+    {
         scene.BuildScene(() =>
         {
             var menu = MenuSceneBuilder.BuildObjects();

@@ -31,3 +31,42 @@ public enum E_ADDITIONALPROJECTILETYPES
     DynamiteSmall = 36,
     _AMOUNT_ENTRIES = 37,
 }
+
+/// <summary>Why a projectile's flight ends (or would end, for those that fly on).</summary>
+public enum E_PROJECTILEDEATHTYPES
+{
+    ImpactTerrain = 0,
+    ImpactEnemy = 1,
+    LifetimeEnded = 2,
+}
+
+/// <summary>The entries of the projectile sheet.</summary>
+public enum E_PROJECTILESPRITES
+{
+    None = 0,
+    Gust = 1,
+    RoundSmall = 2,
+    RoundMedium = 3,
+    RoundLarge = 4,
+    LongSmall = 5,
+    LongMedium = 6,
+    LongLarge = 7,
+    RPG = 8,
+    CapsuleGreen = 9,
+    LongBlue = 10,
+    FireRelic = 11,
+    DynamiteSmall = 12,
+    CapsuleRed = 13,
+    FireRelicExperimental = 14,
+    _AMOUNT_ENTRIES = 15,
+}
+
+/// <summary>Extra behaviour of a projectile kind (no kind uses one at present).</summary>
+[Flags]
+public enum E_PROJECTILEBEHAVIOURFLAGS
+{
+    None = 0,
+    /// <summary>Goes off only on terrain, never on an enemy.</summary>
+    OnlyExplodeOnTerrain = 1,
+    _AMOUNT_ENTRIES = 2,
+}

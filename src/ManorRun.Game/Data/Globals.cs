@@ -139,6 +139,38 @@ public static class Globals
         public static readonly string NameButtonTactical = "GRENADE";
     }
 
+    /// <summary>The in-run HUD and its touch buttons.</summary>
+    public static class Ingameform
+    {
+        /// <summary>Slots of the protection row (hearts, then shields).</summary>
+        public const int ProtectionChildCount = 10;
+        /// <summary>Canvas units left free at each end of a horizontal gauge.</summary>
+        public const float GaugeMargin = 5f;
+        /// <summary>Below this the multi-jump symbol is hidden (one jump is no extra jump).</summary>
+        public const int MultijumpMinJumps = 2;
+
+        /// <summary>Degrees per second of the chest symbol's wiggle counter, and where the wiggle ends.</summary>
+        public const float ChestWiggleSpeed = 360f;
+        public const float ChestWiggleEnd = 540f;
+        /// <summary>Greatest tilt of the wiggling chest symbol, degrees.</summary>
+        public const float ChestWiggleAngle = 45f;
+        /// <summary>The wiggle's swelling is (1 − cos 2c) divided by this.</summary>
+        public const float ChestWiggleScaleDivisor = 3f;
+        /// <summary>Largest extra scale a hit gives the chest symbol, and how fast it shrinks back per second.</summary>
+        public const float ChestDamageWiggleMax = 2f;
+        public const float ChestDamageWiggleDecay = 4f;
+        /// <summary>Rainbow cycles per second of the chest flash.</summary>
+        public const float ChestFlashHueSpeed = 5f;
+
+        /// <summary>A pressed touch button doubles its idle alpha (up to 1).</summary>
+        public const float ButtonPressedAlphaFactor = 2f;
+        /// <summary>Hue (0..1) of a highlighted touch button: 44 degrees, a warm yellow.</summary>
+        public const float ButtonHighlightHue = 0.12222222f;
+        public const float ButtonHighlightedPressedAlpha = 0.7f;
+        /// <summary>Alpha per second (unscaled) by which a highlight fades in.</summary>
+        public const float ButtonHighlightFadeSpeed = 2f;
+    }
+
     public static class Camera
     {
         public const float ShakeRate = 1f / 60f;
@@ -443,6 +475,15 @@ public static class Globals
             public const float ScaleRunning = 1.0f;
             public const float ScaleStartSliding = 1.05f;
             public const float ScaleSliding = 1.2f;
+            /// <summary>The wobble turns at 360°/s × (speed bonus + this).</summary>
+            public const float WobbleSpeedBase = 2.0f;
+            /// <summary>Each kick fades by this share of itself per second.</summary>
+            public const float WobbleDecay = 2.0f;
+            /// <summary>The resting wobble added to the scale.</summary>
+            public const float WobbleBase = 0.1f;
+            /// <summary>A popped bubble swells at this rate (and fades out within 0.5 s); a restored one shrinks back at the other.</summary>
+            public const float PopSwellRate = 2.5f;
+            public const float PopRestoreRate = 5.0f;
         }
 
         /// <summary>How the character's parts are drawn and shifted.</summary>
@@ -474,6 +515,8 @@ public static class Globals
     {
         /// <summary>A run that has lasted this long (seconds of game time) is ended.</summary>
         public const float RunTimeMax = 600f;
+        /// <summary>Seconds after a death before the next run starts.</summary>
+        public const float RetryDelay = 2.0f;
         /// <summary>Frames an input is held for one press.</summary>
         public const int PressFrames = 2;
         public const float ActionCooldown = 0.25f;
@@ -556,6 +599,37 @@ public static class Globals
         public const float BlinkFrequency = 0.14f;
         public const float MineSpikesDamageBonusMult = 3.0f;
 
+        /// <summary>Shots, throws and mines resting on the floor stand on this height.</summary>
+        public const float FloorHeight = 0f;
+        /// <summary>An explosion pushes with this many pixels per second per pixel of its half-size.</summary>
+        public const float ExplosionKnockbackPerBoundsSize = 5f;
+        /// <summary>Half-size in pixels of the damage square of each explosion size (the mine sizes repeat them).</summary>
+        public const float ExplosionBoundsSmall = 25f;
+        public const float ExplosionBoundsMedium = 37f;
+        public const float ExplosionBoundsLarge = 55f;
+        public const float ExplosionBoundsExtraLarge = 85f;
+
+        /// <summary>The shotgun gust: it starts 1.5 units ahead of the muzzle, 25 × 2 px, and ends 13 × 8 px.</summary>
+        public const float ShotgunSpawnShiftX = 1.5f;
+        public const float ShotgunLengthStart = 25f;
+        public const float ShotgunLengthShrink = 12f;
+        public const float ShotgunHeightGrowth = 15f;
+        public const float ShotgunHeightMin = 2f;
+        public const float ShotgunHeightMax = 8f;
+        /// <summary>The gust lifts enemies by this much (units per second) at its start, less as it ages.</summary>
+        public const float ShotgunKnockbackUp = 7f;
+
+        /// <summary>The rocket's sway: phase speed (degrees per second), its bob (units) and tilt (degrees) with their phases.</summary>
+        public const float RocketSwaySpeed = 2160f;
+        public const float RocketSwayBob = 0.5f;
+        public const float RocketSwayTilt = 30f;
+        public const float RocketSwayTiltPhase = 110f;
+        /// <summary>The rocket's smoke leaves from a point swinging 15 px around a point 15 px ahead.</summary>
+        public const float RocketTrailShiftX = 0.9375f;
+        public const float RocketTrailSwingPixels = 15f;
+        public const float RocketTrailSwingAngle = 30f;
+        public const float RocketTrailSwingPhase = 155f;
+
         /// <summary>
         /// Put in front of every mine's description. A mine deals its own damage plus the bonus
         /// (1 + 3 = 4 times) to spikes.
@@ -569,6 +643,9 @@ public static class Globals
         public const float DynamiteSecondaryDamageScale = 0.5f;
         public const float DynamiteSecondaryActivationTime = 0.1f;
         public const float SpeedToKnockbackForceFactor = 0.06f;
+        /// <summary>Normalised time a medium and a small muzzle flash start their animation at (a large one at 0).</summary>
+        public const float MuzzleflashStartMedium = 0.4f;
+        public const float MuzzleflashStartSmall = 0.6f;
 
         /// <summary>Put in front of the descriptions of the semi-automatic weapons.</summary>
         public static readonly string DescExplanationSemiAuto = "* Fast tap the fire button to rapid fire!\n\n";

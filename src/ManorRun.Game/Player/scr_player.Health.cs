@@ -4,8 +4,8 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 // Health: hearts and shields (kept in the run values), the invulnerability after a hit, the
-// blink that shows it, death and the tombstone. The bubble's looks and the wall contact come
-// with the combat.
+// blink that shows it, the shield bubble, death and the tombstone, and the player's side of a
+// revive. The wall contact comes with the combat.
 public sealed partial class scr_player
 {
     public E_INVULNERABILITITYPES invulnerabilityType;
@@ -56,7 +56,7 @@ public sealed partial class scr_player
             if (shields > 1) ShakeBubble(new Vector2(Globals.Player.Bubble.HitWobble, Globals.Player.Bubble.HitWobble), Globals.Player.Bubble.WobbleSpeedBonus);
         }
         OnHitFeedback(flash);
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerHurt);
+        PlayPlayerSound(E_AUDIO.PlayerHurt);
     }
 
     public void Die()
@@ -79,8 +79,27 @@ public sealed partial class scr_player
         if (IsDead()) return;
         var run = scrController.ingameData;
         run.hearts.SetInt(Math.Min(run.hearts.GetInt() + Math.Max(Amount, 0), run.heartsMax.GetInt()));
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerGainHeart);
+        PlayPlayerSound(E_AUDIO.PlayerGainHeart);
     }
+
+    /// <summary>A revive was bought or granted: the tombstone starts its revive and the power builds up.</summary>
+    public void OnPerformRevive()
+    {
+        if (!scrObjectsTombstone.Exists()) Log.Info("Tombstone was null, no animation played");
+        else PlayTombstoneRevive(scrObjectsTombstone);
+        PlayPlayerSound(E_AUDIO.ReviveBuildup);
+    }
+
+    /// <summary>Back in the run after a revive: blessed, unhurtable for a while.</summary>
+    public void OnRevive()
+    {
+        playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Player].SetFloat(Globals.Player.InvulnerableTimerBlessed);
+        invulnerabilityType = E_INVULNERABILITITYPES.Blessed;
+        PlayPlayerSound(E_AUDIO.ReviveLightning);
+    }
+
+    /// <summary>The tombstone's revive animation; comes with the tombstone's looks.</summary>
+    partial void PlayTombstoneRevive(GameObject Tombstone);
 
     public void SetBodyVisible(bool Visible)
     {
@@ -131,8 +150,30 @@ public sealed partial class scr_player
 
     public void SetBubbleShape(float ScaleH) => bubbleScale.X = ScaleH;
 
-    /// <summary>The bubble's wobble and pop; drawn with the combat.</summary>
-    partial void HandleBubble();
+    public float bubbleWobbleCounter;
+    public float bubblePopScale;
+    public float bubbleAlpha = 1f;
+
+    /// <summary>The bubble wobbles, flattens with the animation state, and swells and fades out when popped.</summary>
+    void HandleBubble()
+    {
+        if (bubble == null || (bubblePopped && bubbleAlpha <= 0f)) return;
+        float dt = Time.DeltaTime;
+        bubbleWobbleCounter += dt * 360f * (bubbleWobbleCounterSpeedBonus + Globals.Player.Bubble.WobbleSpeedBase);
+        bubbleScale.Y = 2f - bubbleScale.X;
+        bubbleWobbleCounterSpeedBonus -= bubbleWobbleCounterSpeedBonus * Globals.Player.Bubble.WobbleDecay * dt;
+        bubbleWobbleScaleBonus -= bubbleWobbleScaleBonus * Globals.Player.Bubble.WobbleDecay * dt;
+        if (bubblePopped) bubblePopScale += dt * Globals.Player.Bubble.PopSwellRate;
+        else bubblePopScale -= MathF.Min(bubblePopScale, dt * Globals.Player.Bubble.PopRestoreRate);
+        bubbleAlpha = 1f - 2f * bubblePopScale;
+        float w = bubbleWobbleCounter;
+        bubble.Transform.LocalScale = new Vector3(
+            bubblePopScale + bubbleScale.X + (bubbleWobbleScaleBonus.X + Globals.Player.Bubble.WobbleBase) * (0.5f * Mathx.CosDeg(w) + 0.5f),
+            bubblePopScale + bubbleScale.Y + (bubbleWobbleScaleBonus.Y + Globals.Player.Bubble.WobbleBase) * (0.5f * Mathx.SinDeg(w) + 0.5f),
+            1f);
+        var c = bubble.Color;
+        bubble.Color = new Color(c.R, c.G, c.B, bubbleAlpha);
+    }
 
     /// <summary>Running into a wall costs a shield or a heart; comes with the combat.</summary>
     partial void HandleCollisions();

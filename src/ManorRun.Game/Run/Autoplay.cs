@@ -3,9 +3,9 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 /// <summary>
-/// Plays runs by itself: a run starts at once, and a simple policy jumps over the standing
-/// walls, slides under the hanging ones and now and then dives or comet-dashes, until the
-/// character dies; then the next run starts, as many times as asked. It sees only what a
+/// Plays runs by itself: a run starts at once, and a simple policy keeps the fire button held,
+/// jumps over the standing walls, slides under the hanging ones and now and then dives or
+/// comet-dashes, until the character dies; then the next run starts, as many times as asked. It sees only what a
 /// player sees (the walls in view and the character's own state) and presses the inputs the
 /// way the on-screen buttons do.
 /// </summary>
@@ -21,11 +21,16 @@ public sealed class Autoplay : Behaviour
     public Action<Autoplay> RunEnded;
     /// <summary>Called once the last run has ended.</summary>
     public Action<Autoplay> AllRunsDone;
+    /// <summary>Called right after each run has started (the world is reset by then).</summary>
+    public Action<Autoplay> RunStarted;
 
     System.Random random;
+    scr_menucontroller menu;
     readonly int[] framesToRelease = new int[(int)E_INPUTS._AMOUNT_ENTRIES];
     bool runInProgress;
     float runTime;
+    float timeSinceRunEnd;
+    bool firing;
     float actionCooldown;
 
     /// <summary>Between the keys and the run controller.</summary>
@@ -53,13 +58,13 @@ public sealed class Autoplay : Behaviour
     {
         var c = scrController;
         if (c == null || !c.isInitialized || IsDone || c.scrPlayer is not scr_player player || !player.IsInitialized) return;
+        // The menus apply the saved loadout once the world is ready; a run waits for it.
+        menu ??= GameObject.Find(Globals.SceneObjects.NameMenucontroller)?.GetComponent<scr_menucontroller>();
+        if (menu != null && !menu.isInitialized) return;
         switch (c.ingameState)
         {
             case E_INGAMESTATES.Idle:
-                ReleaseAll();
-                runInProgress = true;
-                runTime = 0f;
-                c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+                StartRun(c);
                 break;
             case E_INGAMESTATES.Playing:
                 runTime += Time.DeltaTime;
@@ -68,16 +73,34 @@ public sealed class Autoplay : Behaviour
                     // A run the policy cannot lose (an empty building) ends here.
                     player.causeOfDeath = "time limit";
                     EndRun();
-                    if (!IsDone) c.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
+                    if (!IsDone) StartRun(c);
                     return;
                 }
                 StepReleases();
+                if (!firing)
+                {
+                    firing = true;
+                    c.OnClickIngameUi(E_INPUTS.Primary, true);
+                }
                 Decide(player);
                 break;
             default:
+                // After a death the next run starts after a moment, as a retry would start it.
                 if (runInProgress) EndRun();
+                timeSinceRunEnd += Time.DeltaTime;
+                if (!IsDone && timeSinceRunEnd >= Globals.Autoplay.RetryDelay) StartRun(c);
                 break;
         }
+    }
+
+    void StartRun(scr_controller c)
+    {
+        ReleaseAll();
+        runInProgress = true;
+        runTime = 0f;
+        timeSinceRunEnd = 0f;
+        c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+        RunStarted?.Invoke(this);
     }
 
     void EndRun()
@@ -190,6 +213,11 @@ public sealed class Autoplay : Behaviour
 
     void ReleaseAll()
     {
+        if (firing)
+        {
+            firing = false;
+            scrController.OnClickIngameUi(E_INPUTS.Primary, false);
+        }
         for (int i = 0; i < framesToRelease.Length; i++)
         {
             if (framesToRelease[i] <= 0) continue;

@@ -15,6 +15,7 @@ public sealed class InterimRunFlow : Behaviour
     public scr_controller scrController;
     public float timerDead;
     bool hasMenus;
+    scr_menucontroller menu;
 
     /// <summary>Before the run controller, so a run started by a key is played from the same frame.</summary>
     public override int UpdateOrder => -250;
@@ -35,6 +36,9 @@ public sealed class InterimRunFlow : Behaviour
     protected override void Update()
     {
         if (hasMenus || scrController == null || !scrController.isInitialized) return;
+        // The menu controller applies the saved loadout once the world is ready; a run waits for it.
+        menu ??= GameObject.Find(Globals.SceneObjects.NameMenucontroller)?.GetComponent<scr_menucontroller>();
+        if (menu != null && !menu.isInitialized) return;
         switch (scrController.ingameState)
         {
             case E_INGAMESTATES.Idle:
@@ -45,6 +49,9 @@ public sealed class InterimRunFlow : Behaviour
             case E_INGAMESTATES.OnDeath:
                 timerDead += Time.DeltaTime;
                 if (timerDead >= Globals.Controller.Ingame.InterimRunEndDelay) EndRun();
+                break;
+            default:
+                timerDead = 0f; // each death waits its own pause, however the run was started
                 break;
         }
     }

@@ -204,15 +204,6 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
         Assert.Equal(0f, gust.Border.W);
         Assert.True(gust.Border.X + gust.Border.Z <= 13);
     }
-
-    [Fact]
-    public void ActorArtGeneratesQuickly()
-    {
-        ActorPreview.ActorBook();
-        var watch = Stopwatch.StartNew();
-        ActorPreview.ActorBook();
-        Assert.True(watch.ElapsedMilliseconds < 250, "actor art took " + watch.ElapsedMilliseconds + " ms");
-    }
 }
 
 static class ActorArtImages

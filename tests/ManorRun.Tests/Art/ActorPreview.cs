@@ -78,13 +78,76 @@ public static class ActorPreview
                 else
                 {
                     Place(img, book, F(ActorPaths.PlayerSpin, pose / cols), cx, by + PlayerRig.SpinCentrePx);
-                    var h = PlayerRig.WeaponJumpOffsetPx + new Vector3(9, -4, 0);
+                    var h = PlayerRig.WeaponJumpOffsetPx + PlayerRig.JumpExtraPx + new Vector3(0, PlayerRig.SpinCentrePx, 0);
                     Place(img, book, gun, cx + (int)h.X, by + (int)h.Y);
                     Place(img, book, F(ActorPaths.PlayerArmsPrimary, 0), cx + (int)h.X, by + (int)h.Y);
                 }
             }
         }
         return Scaled(img, scale);
+    }
+
+    static Dictionary<char, PixelImage> glyphs;
+
+    /// <summary>Writes a label in the game font (one art pixel per pixel) with its top-left at (x, y).</summary>
+    public static void Label(PixelImage dst, string text, int x, int y, int scale, uint colour)
+    {
+        glyphs ??= GameFont.BuildGlyphs().ToDictionary(g => g.c, g => g.image);
+        foreach (char c in text)
+        {
+            var g = glyphs.TryGetValue(c, out var gi) ? gi : glyphs['?'];
+            for (int gy = 0; gy < g.Height; gy++)
+            for (int gx = 0; gx < g.Width; gx++)
+                if (g.Get(gx, gy) >> 24 != 0) dst.FillRect(x + gx * scale, y + gy * scale, scale, scale, colour);
+            x += (g.Width + 1) * scale;
+        }
+    }
+
+    /// <summary>One labelled row per clip (or sheet): its name, frame count, length and looping, then its frames side by side on a checker.</summary>
+    public static PixelImage LabelledRows(ArtBook book, IEnumerable<(string label, Sprite[] frames)> rows, int scale = 3)
+    {
+        var images = book.Pictures.ToDictionary(p => p.sprite, p => p.image);
+        var list = rows.ToList();
+        const int pad = 6, labelH = 20;
+        int width = 0, height = pad;
+        foreach (var (_, frames) in list)
+        {
+            width = Math.Max(width, pad + frames.Sum(f => images[f].Width * scale + pad));
+            height += labelH + frames.Max(f => images[f].Height) * scale + pad;
+        }
+        var sheet = new PixelImage(Math.Max(width, 600), height);
+        sheet.Fill(Palette.Hex("#3c3c46"));
+        int y = pad;
+        foreach (var (label, frames) in list)
+        {
+            Label(sheet, label, pad, y, 2, Palette.White);
+            y += labelH;
+            int x = pad, rowH = frames.Max(f => images[f].Height) * scale;
+            foreach (var f in frames)
+            {
+                var img = images[f];
+                for (int iy = 0; iy < img.Height * scale; iy++)
+                for (int ix = 0; ix < img.Width * scale; ix++)
+                {
+                    uint c = img.Get(ix / scale, iy / scale);
+                    uint back = ((x + ix) / 6 + (y + iy) / 6) % 2 == 0 ? Palette.Hex("#8c8c96") : Palette.Hex("#a0a0aa");
+                    uint a = c >> 24;
+                    sheet.Set(x + ix, y + iy, a == 255 ? c : Palette.Mix(back, c | 0xFF000000u, a / 255f));
+                }
+                // The pivot as a small cross.
+                int px = x + (int)MathF.Round(f.Pivot.X * img.Width * scale), py = y + img.Height * scale - (int)MathF.Round(f.Pivot.Y * img.Height * scale);
+                for (int d = -2; d <= 2; d++) { sheet.Set(px + d, py, Palette.SignalBlue); sheet.Set(px, py + d, Palette.SignalBlue); }
+                x += img.Width * scale + pad;
+            }
+            y += rowH + pad;
+        }
+        return sheet;
+    }
+
+    public static IEnumerable<(string label, Sprite[] frames)> ClipRows(ArtBook book, Func<string, bool> which)
+    {
+        foreach (var clip in book.Animations.Where(a => which(a.Name)))
+            yield return (clip.Name + "  " + clip.Frames.Length + " frames, " + clip.Length.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s" + (clip.Loop ? ", loop" : ""), clip.Frames);
     }
 
     public static PixelImage Scaled(PixelImage src, int scale)
@@ -115,6 +178,12 @@ public class ActorPreviewTests
         WeaponArt.Add(weapons);
         ProjectileArt.Add(weapons);
         File.WriteAllBytes(Path.Combine(dir, "actors_weapons.png"), ArtPreview.ContactSheet(weapons, 6, 1600).EncodePng());
+        var all = ActorPreview.ActorBook();
+        File.WriteAllBytes(Path.Combine(dir, "actors_clips_player.png"), ActorPreview.LabelledRows(all, ActorPreview.ClipRows(all, n => n.StartsWith("player_"))).EncodePng());
+        File.WriteAllBytes(Path.Combine(dir, "actors_clips_enemies.png"), ActorPreview.LabelledRows(all, ActorPreview.ClipRows(all, n => n.StartsWith("enemy_")), 2).EncodePng());
+        File.WriteAllBytes(Path.Combine(dir, "actors_clips_effects.png"), ActorPreview.LabelledRows(all, ActorPreview.ClipRows(all, n => n.StartsWith("eff") && !n.Contains("wine_")), 3).EncodePng());
+        File.WriteAllBytes(Path.Combine(dir, "actors_clips_pickups.png"), ActorPreview.LabelledRows(all, ActorPreview.ClipRows(all, n => n.StartsWith("pickup_") || n.StartsWith("object_") || n.Contains("wine_"))).EncodePng());
+        File.WriteAllBytes(Path.Combine(dir, "actors_sheets.png"), ActorPreview.LabelledRows(all, all.Sheets.Select(sh => (sh.path + "  " + sh.frames.Length, sh.frames)), 4).EncodePng());
         var effects = new ArtBook();
         EffectArt.Add(effects);
         File.WriteAllBytes(Path.Combine(dir, "actors_effects.png"), ArtPreview.ContactSheet(effects, 4, 1800).EncodePng());

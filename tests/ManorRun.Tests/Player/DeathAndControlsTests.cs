@@ -125,4 +125,30 @@ public class DeathAndControlsTests
             Assert.Equal(label, b.Transform.Find("label").GameObject.GetComponent<Text>().Value);
         }
     }
+
+    [Fact]
+    public void ARevivedCharacterKeepsItsSpeedAndIsBlessedForTwoSeconds()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun(generation: true);
+        f.Frames(240);
+        float limit = f.P.GetCurrentMoveSpeedLimit();
+        f.P.TakeDamage(999, true);
+        Assert.Equal("behind the view", f.P.causeOfDeath); // the forced kill
+        Assert.True(f.P.IsDead());
+        f.Frames(30);
+        f.C.SetIngameState(E_INGAMESTATES.AfterRevive, false, E_INGAMEFLAGS.None);
+        f.FramesUntil(() => f.C.ingameState == E_INGAMESTATES.Playing, 120);
+        Assert.False(f.P.IsDead());
+        Assert.True(f.P.isBodyVisible);
+        Assert.Equal(E_INVULNERABILITITYPES.Blessed, f.P.invulnerabilityType);
+        Assert.True(f.P.IsInvulnerable());
+        Assert.True(f.P.GetCurrentMoveSpeedLimit() >= limit);
+        Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
+        Assert.Equal(f.P.GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.ShieldsRevive), f.C.ingameData.shields.GetInt());
+        f.P.TakeDamage(1, false); // blessed: nothing happens
+        Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
+        f.Frames(121);
+        Assert.False(f.P.IsInvulnerable());
+    }
 }

@@ -171,4 +171,50 @@ public class PresentationTests
         Assert.Single(f.H.LogLines, l => l.Text.StartsWith("Player animations missing"));
         Assert.DoesNotContain(f.H.LogLines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void TheBubbleFlattensInASlideAndSwellsAwayWhenTheShieldsAreGone()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun();
+        f.Frames(30);
+        var p = f.P;
+        Assert.True(p.bubble.Enabled);
+        var running = p.bubble.Transform.LocalScale;
+        Assert.InRange(running.X, 1f, 1.2f);
+        Assert.InRange(running.Y, 1f, 1.2f);
+        f.Tap(E_INPUTS.Slide);
+        f.FramesUntil(() => p.bodyState == E_PLAYERBODYSTATES.Sliding, 30);
+        f.Frames();
+        Assert.True(p.bubble.Transform.LocalScale.Y < 1f && p.bubble.Transform.LocalScale.X > 1.2f);
+
+        f.C.ingameData.shields.SetInt(0);
+        f.Frames(31); // a little over half a second
+        Assert.True(p.bubblePopped);
+        Assert.True(p.bubble.Color.A <= 0f);
+        f.C.ingameData.shields.SetInt(1);
+        f.Frames(10);
+        Assert.False(p.bubblePopped);
+        Assert.True(p.bubble.Color.A > 0.5f);
+    }
+
+    [Fact]
+    public void EveryCharacterOfTheGamesArtDressesTheCharacter()
+    {
+        using var f = new PlayerFixture();
+        var p = f.P;
+        var shots = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
+        f.StartRun();
+        f.Frames(90); // in view
+        for (int c = 0; c < (int)E_CHARACTERTYPES._AMOUNT_ENTRIES; c++)
+        {
+            var type = (E_CHARACTERTYPES)c;
+            p.EquipCharacter(type);
+            f.Frames();
+            Assert.False(f.H.Logged("Skin not existing for " + type), type.ToString());
+            string expected = "sprites/characters/" + type.ToString().ToLowerInvariant() + "/" + p.srTorso.Sprite.Name;
+            Assert.Same(f.H.Scene.Resources.Sprite(expected), p.srTorso.Sprite);
+            if (!string.IsNullOrEmpty(shots)) File.WriteAllBytes(Path.Combine(shots, "skin_" + type + ".png"), f.H.Screenshot().EncodePng());
+        }
+    }
 }

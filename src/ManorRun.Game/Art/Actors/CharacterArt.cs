@@ -123,7 +123,7 @@ public static class CharacterArt
 
     static readonly (int ex, int ey, int hx, int hy)[] ThrowArm =
     {
-        (-3, 22, -5, 26), (-2, 26, -4, 30), (0, 27, 3, 31), (5, 25, 8, 24), (5, 21, 8, 18), (3, 19, 5, 15),
+        (-4, 22, -7, 25), (-4, 26, -6, 30), (0, 31, 3, 37), (5, 25, 8, 24), (5, 21, 8, 18), (3, 19, 5, 15),
     };
 
     static void Throw(Figure f, CharacterLook k, int i)
@@ -134,10 +134,13 @@ public static class CharacterArt
         int sway = i < 3 ? 3 : -2;
         Arm(f, k, -2, 22, -1 + sway / 2, 18, 1 + sway, 16, shade: true);
         BehindBody(f, k, hip, i);
+        var a = ThrowArm[i];
+        // Wound back and overhead the arm is behind the head; from the release on it is in front.
+        bool armBehind = i < 3;
+        if (armBehind) f.Part(g => Arm(g, k, 0, 22, a.ex, a.ey, a.hx, a.hy, shade: false));
         f.Part(g => Torso(g, k, hip, top));
         f.Part(g => Head(g, k, top, i));
-        var a = ThrowArm[i];
-        f.Part(g => Arm(g, k, 1, 22, a.ex, a.ey, a.hx, a.hy, shade: false));
+        if (!armBehind) f.Part(g => Arm(g, k, 1, 22, a.ex, a.ey, a.hx, a.hy, shade: false));
     }
 
     /// <summary>Arms holding the gun, pivot on the grip: the near arm from the shoulder, the far hand on the gun's fore end.</summary>
@@ -204,15 +207,20 @@ public static class CharacterArt
         for (int x = hx - 4; x <= hx + 4; x++) f.Set(x, y, k.PantsPattern(x, y, y == hy + 1 ? k.PantsLight : k.Pants));
     }
 
+    [ThreadStatic] static Figure legScratch;
+
     /// <summary>A leg from the hip through the knee to the foot (3 px thick) with its shoe, toe forward.</summary>
     static void Leg(Figure f, CharacterLook k, int hx, int hy, int kx, int ky, int fx, int fy, bool shade)
     {
         uint c = shade ? k.PantsShade : k.Pants;
-        var g = new Figure(24, 24, 16, 44);
+        var g = legScratch ??= new Figure(24, 24, 16, 44);
+        int x0 = Math.Min(hx, Math.Min(kx, fx)) - 2, x1 = Math.Max(hx, Math.Max(kx, fx)) + 2;
+        int y0 = Math.Min(hy, Math.Min(ky, fy)) - 2, y1 = Math.Max(hy, Math.Max(ky, fy + 2)) + 2;
+        g.Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1, Palette.Transparent);
         g.Line(hx, hy, kx, ky, c, 3).Line(kx, ky, fx, fy + 2, c, 3);
         // Patterns and a lit front edge.
-        for (int y = -16; y < 44; y++)
-        for (int x = -24; x < 24; x++)
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
         {
             uint p = g.Get(x, y);
             if (p >> 24 == 0) continue;

@@ -100,8 +100,9 @@ public static class EffectArt
         {
             float x = img.Width / 2f + side * (2 + t * spread * (1 + p * 0.6f)), r = 1.5f + t * 2f - p * 0.5f;
             var f = Fig(img, (int)(img.Width / 2), 0);
-            f.Ellipse(x - img.Width / 2f, r + t * 2, r, r, A(Palette.Grey90, alpha));
+            f.Ellipse(x - img.Width / 2f, r + t * 2, r, r, A(Palette.White, alpha));
             f.Ellipse(x - img.Width / 2f, r + t * 2 - 1, r * 0.7f, r * 0.6f, A(Palette.Grey75, alpha));
+            f.Set((int)(x - img.Width / 2f) - 1, (int)(r + t * 2) + (int)r - 1, A(Palette.White, alpha));
         }
         return img;
     }
@@ -118,9 +119,9 @@ public static class EffectArt
     /// <summary>The wine stream from the outlet 145 px up down to the floor with a splash; thickness shrinks as it dies out.</summary>
     static PixelImage Wine(int i, float amount)
     {
-        const int h = 148;
+        const int h = 145;
         var img = new PixelImage(20, h);
-        int w = Math.Max(0, (int)MathF.Round(5 * amount));
+        int w = Math.Max(0, (int)MathF.Round(7 * amount));
         for (int y = 0; y < h - 6; y++)
         {
             // Breaks in the stream as it thins out.
@@ -257,8 +258,9 @@ public static class EffectArt
         {
             float t = x / (float)reach;
             int y = (int)MathF.Round(MathF.Sin(t * MathF.PI) * height / 2f - height / 4f);
-            int thick = Math.Max(1, (int)(3 * (1 - MathF.Abs(t - 0.5f) * 1.6f)));
-            for (int k = 0; k < thick; k++) f.Set(-x, y + k, A(k == 0 ? core : edge, alpha));
+            // A crescent: thickest in the middle of the sweep, a bright leading edge on top.
+            int thick = Math.Max(1, (int)MathF.Round(1 + height / 4f * MathF.Sin(t * MathF.PI)));
+            for (int k = 0; k < thick; k++) f.Set(-x, y - k, A(k == 0 ? Palette.White : k == 1 ? core : edge, alpha * (1f - k * 0.12f)));
         }
         return img;
     }

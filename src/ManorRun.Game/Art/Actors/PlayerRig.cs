@@ -15,14 +15,20 @@ public static class PlayerRig
     public static readonly Vector2 GripToSpawnPx = new(9, 2);
 
     /// <summary>The hand while running (the weapon's base offset, ssWeaponRunOffset).</summary>
-    public static readonly Vector3 WeaponRunOffsetPx = new(5, 17, 0);
-    /// <summary>The hand in a jump, before the 10 px at −25° the code adds (ssWeaponJumpOffset): beside the ball.</summary>
-    public static readonly Vector3 WeaponJumpOffsetPx = new(-2, 22, 0);
+    public static readonly Vector3 WeaponRunOffsetPx = new(6, 17, 0);
+    /// <summary>
+    /// The hand in a jump (ssWeaponJumpOffset). In a jump the weapon also takes the torso's
+    /// offset, so this is measured from the ball's centre, and the code adds 10 px at −25°:
+    /// the hand ends up at about (7, −2) from the centre, on the hugged knees.
+    /// </summary>
+    public static readonly Vector3 WeaponJumpOffsetPx = new(-2, 2, 0);
+    /// <summary>What the code adds to the jump offset.</summary>
+    public static readonly Vector3 JumpExtraPx = new(9.06f, -4.23f, 0);
     /// <summary>The hand while dropping into and getting up from a slide (ssWeaponStartSlideOffset).</summary>
-    public static readonly Vector3 WeaponStartSlideOffsetPx = new(5, 12, 0);
+    public static readonly Vector3 WeaponStartSlideOffsetPx = new(6, 11, 0);
     /// <summary>The hand while sliding (ssWeaponSlideOffset), at hip height, gun held along the body.</summary>
-    public static readonly Vector3 WeaponSlideOffsetPx = new(5, 7, 0);
-    /// <summary>The arms sit on the weapon (ssArmsPrimaryRunOffset, in units).</summary>
+    public static readonly Vector3 WeaponSlideOffsetPx = new(7, 7, 0);
+    /// <summary>The arms sit on the weapon: both pivots are the hand on the grip (ssArmsPrimaryRunOffset, in units).</summary>
     public static readonly Vector3 ArmsOnWeaponUnits = Vector3.Zero;
     /// <summary>The torso's bob while running (ssTorsoAmt): one pixel down and up per step.</summary>
     public static readonly Vector2 TorsoBobPx = new(0, -1);
@@ -39,7 +45,8 @@ public static class PlayerRig
     static Vector3 Spawn(Vector3 hand) => (hand + new Vector3(GripToSpawnPx, 0)) / ArtScale.PixelsPerUnit;
     /// <summary>Primary spawn points in units for the three poses (projOffsetPrimary, …Jumping, …Sliding).</summary>
     public static Vector3 ProjOffsetPrimary => Spawn(WeaponRunOffsetPx);
-    public static Vector3 ProjOffsetPrimaryJumping => Spawn(WeaponJumpOffsetPx + new Vector3(9.06f, -4.23f, 0));
+    /// <summary>In a jump the gun turns with the spin, so this is where the muzzle is when the player is upright.</summary>
+    public static Vector3 ProjOffsetPrimaryJumping => Spawn(new Vector3(0, SpinCentrePx, 0) + WeaponJumpOffsetPx + JumpExtraPx);
     public static Vector3 ProjOffsetPrimarySliding => Spawn(WeaponSlideOffsetPx);
     public static Vector3 ProjOffsetTactical => ThrowHandPx / ArtScale.PixelsPerUnit;
     public static Vector3 ProjOffsetMineJumping => MineDropPx / ArtScale.PixelsPerUnit;

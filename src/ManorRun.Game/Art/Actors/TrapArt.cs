@@ -25,25 +25,26 @@ public static class TrapArt
 
     static void AddLever(ArtBook book)
     {
-        // The lever: a steel handle with a red knob on a pivot box; up is on, down is off.
-        var f = new Figure(24, 40, 24, 24);
-        Sprite Lever(string name, int angleStep, bool on)
+        // The lever fills its 40 × 30 px target: a bracket on the slider (x −8..4) and a long
+        // handle reaching 30 px to the right with a red grip; up while the wine runs, down once shot.
+        var f = new Figure(16, 44, 24, 24);
+        Sprite Lever(string name, int tipY, bool on, bool lampLit)
         {
             Array.Clear(f.Image.Pixels);
-            f.Rect(-6, -6, 12, 12, Palette.SteelDark).Rect(-5, -5, 10, 10, Palette.Steel).Rect(-5, 4, 10, 1, Palette.SteelLight);
-            f.Ellipse(0, 0, 2.5f, 2.5f, Palette.SteelDark);
-            var (dx, dy) = angleStep switch { 0 => (8, 12), 1 => (12, 8), 2 => (14, -2), _ => (12, -8) };
-            f.Line(0, 0, dx, dy, Palette.SteelLight, 2);
-            f.Ellipse(dx + 0.5f, dy + 0.5f, 3, 3, on ? Palette.SignalRed : Palette.Hex("#7a3040"));
-            f.Set(dx - 1, dy + 1, Palette.White);
+            f.Rect(-8, -7, 13, 14, Palette.SteelDark).Rect(-7, -6, 11, 12, Palette.Steel).Rect(-7, 5, 11, 1, Palette.SteelLight);
+            f.Set(-6, -5, Palette.SteelShine).Set(2, -5, Palette.SteelShine).Set(-6, 4, Palette.SteelShine).Set(2, 4, Palette.SteelShine);
+            f.Ellipse(0.5f, 0.5f, 3f, 3f, Palette.SteelDark).Ellipse(0.5f, 0.5f, 1.5f, 1.5f, Palette.SteelLight);
+            f.Line(1, 1, 26, tipY, Palette.SteelLight, 2).Line(1, 2, 26, tipY + 1, Palette.SteelShine, 1);
+            f.Rect(25, tipY - 2, 6, 5, on ? Palette.SignalRed : Palette.Hex("#7a3040")).Rect(25, tipY + 2, 6, 1, on ? Palette.Hex("#ff8a90") : Palette.Hex("#a04a58"));
             // The lamp shows whether the wine runs.
-            f.Rect(-4, -4, 3, 2, on ? Palette.SignalGreen : Palette.Hex("#2a4030"));
+            f.Rect(-6, -4, 3, 3, lampLit ? Palette.SignalGreen : Palette.Hex("#2a4030"));
+            if (lampLit) f.Set(-5, -2, Palette.White);
             f.Outline();
             var (img, pivot) = f.Cropped();
             return book.Picture(name, img, pivot);
         }
-        ActorClip.Add(book, ActorPaths.LeverOn, new[] { Lever("lever_on_0", 0, true), Lever("lever_on_1", 0, true) }, AnimationTimings.LeverOn, true);
-        ActorClip.Add(book, ActorPaths.LeverOff, new[] { Lever("lever_off_0", 2, false), Lever("lever_off_1", 3, false) }, AnimationTimings.LeverOff, false);
+        ActorClip.Add(book, ActorPaths.LeverOn, new[] { Lever("lever_on_0", 12, true, true), Lever("lever_on_1", 11, true, false) }, AnimationTimings.LeverOn, true);
+        ActorClip.Add(book, ActorPaths.LeverOff, new[] { Lever("lever_off_0", 0, false, false), Lever("lever_off_1", -11, false, false) }, AnimationTimings.LeverOff, false);
     }
 
     static void AddGutterParts(ArtBook book)

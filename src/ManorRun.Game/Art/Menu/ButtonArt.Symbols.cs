@@ -23,7 +23,7 @@ public static partial class ButtonArt
         book.Sprite(MenuPaths.SymbolCheck, Check().OutlineOutside(Palette.Outline), Centre);
         book.Sprite(MenuPaths.SymbolPause, PauseBars().OutlineOutside(Palette.Outline), Centre);
         // The shop categories show an item of each category at icon size (the handgun, grenade, mine, barkeeper, a star).
-        var firsts = new[] { IconArt.Primary()[1], IconArt.Tactical()[0], IconArt.Mines()[0], IconArt.Characters()[0], UpgradeStar() };
+        var firsts = new[] { IconArt.Mosquito(), IconArt.Grenade(), IconArt.Mine(), IconArt.BuckBuster(), UpgradeStar() };
         for (int i = 0; i < firsts.Length; i++) book.Sprite(MenuPaths.ShopcategorySymbols[i], firsts[i], Centre);
     }
 
@@ -181,14 +181,16 @@ public static partial class ButtonArt
         return i;
     }
 
-    /// <summary>A podium with three steps.</summary>
+    /// <summary>A winners' podium: silver, gold and bronze steps with a star over the first place.</summary>
     static PixelImage Leaderboard()
     {
         var i = New();
-        i.FillRect(5, 4, 6, 12, Palette.SignalYellow);
-        i.FillRect(0, 8, 5, 8, W);
-        i.FillRect(11, 10, 5, 6, Palette.Orange);
-        i.FillRect(7, 6, 2, 4, Palette.GoldDark);
+        i.FillRect(0, 9, 5, 7, Palette.Grey90);
+        i.FillRect(5, 6, 6, 10, Palette.Gold);
+        i.FillRect(11, 11, 5, 5, Palette.Orange);
+        i.HLine(5, 6, 6, Palette.GoldLight);
+        i.VLine(7, 9, 4, Palette.GoldDark); i.Set(6, 10, Palette.GoldDark);
+        i.Polygon(Palette.SignalYellow, 8, 0, 9.2f, 2.2f, 11.5f, 2.5f, 9.6f, 3.8f, 10.2f, 5.8f, 8, 4.6f, 5.8f, 5.8f, 6.4f, 3.8f, 4.5f, 2.5f, 6.8f, 2.2f);
         return i;
     }
 

@@ -1,0 +1,29 @@
+namespace ManorRun.Game;
+
+/// <summary>The in-run HUD's two looks: the run under way, or the pause overlay over it.</summary>
+public enum E_INGAMEFORMSTATES
+{
+    Playing = 0,
+    Paused = 1,
+}
+
+/// <summary>The touch buttons' <c>category</c> setting: which input a button stands for.</summary>
+public static class Ingameinputtypes
+{
+    public const int Jump = 0;
+    public const int Slide = 1;
+    public const int Primary = 2;
+    public const int Tactical = 3;
+}
+
+/// <summary>
+/// What the HUD reads from the character's weapons each frame: the shared ammunition, the
+/// tactical weapon's reload share and whether the tactical weapon is semi-automatic. A
+/// character without it shows its ammunition value, a full reload and no semi-automatic.
+/// </summary>
+public interface IHudWeapons
+{
+    float GetAmmo();
+    float GetGrenadeReloadProgress();
+    bool IsTacticalSemiauto();
+}
