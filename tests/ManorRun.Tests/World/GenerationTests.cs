@@ -144,7 +144,10 @@ public class GenerationTests
             if (e != E_ENEMYTYPES._AMOUNT_ENTRIES) Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Enemy && p.Type == (int)e);
         Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Hanging);
         Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Standing);
-        // The cleanup kept the world small all along.
-        Assert.True(h.Scene.CountObjects() < 600, h.Scene.CountObjects() + " objects");
+        // The cleanup kept the world small all along (the menu canvas's screens are there from the start).
+        static int Count(Transform t) { int n = 1; foreach (var c in t.Children) n += Count(c); return n; }
+        var menus = h.Scene.Find(Globals.SceneObjects.NameCanvasmenu);
+        int world = h.Scene.CountObjects() - (menus == null ? 0 : Count(menus.Transform));
+        Assert.True(world < 600, world + " objects");
     }
 }
