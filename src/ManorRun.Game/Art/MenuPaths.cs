@@ -82,6 +82,14 @@ public static class MenuPaths
     public static readonly string[] TouchButtons = { TouchJump, TouchSlide, TouchPrimary, TouchTactical };
 
     // ---- Menu buttons: a face and its pressed face per family (sliced). Symbols are separate.
+    // Faces by button family: Big → ButtonBig (gold); Small → ButtonSmall (wine); Medium (revive,
+    // double) → ButtonMedium (green); Dialog → ButtonDialog for yes and ok, ButtonDialogNo for no;
+    // Shopcategory → ButtonShopcategory (light, code tints it); Itempreview → ButtonBuy with
+    // ButtonHighlight as the confirming pair, ButtonEquip for equip; Shopitem and Itempopup →
+    // TileShopitem; Achievementitem → TileAchievement with ButtonCollect; UiGeneral → ButtonBack;
+    // Ingame → HudPauseButton; Mini → ButtonMini; Misc → ButtonMisc; Leaderboardcategory,
+    // Leaderboardtimeperiod and Namechangecontrol → ButtonTab; Leaderboardcontrol → ButtonSmall;
+    // name-list entries and leaderboard rows → ListRow.
     public const string UiPrefix = "sprites/menu/ui/";
     public const string ButtonBig = UiPrefix + "button_big";
     public const string ButtonBigPressed = UiPrefix + "button_big_pressed";

@@ -10,30 +10,30 @@ public static class UsernameWords
     /// <summary>The first words (89).</summary>
     public static readonly string[] First =
     [
-        "Agile", "Ancient", "Angry", "Awkward", "Baffled", "Baron", "Bashful", "Bouncy", "Brave", "Breezy", "Bubbly",
-        "Clumsy", "Cosmic", "Crafty", "Creaky", "Crispy", "Cute", "Dapper", "Daring", "Dizzy", "Duke", "Dusty",
-        "Eager", "Elegant", "Epic", "Fancy", "Feisty", "Fizzy", "Fluffy", "Frantic", "Fuzzy", "Gallant", "Gloomy",
-        "Glorious", "Goofy", "Greasy", "Grumbly", "Handsome", "Hasty", "Haunted", "Hungry", "Jolly", "Jumpy",
-        "Lanky", "Lazy", "Lucky", "Lumpy", "Madame", "Majestic", "Mighty", "Misty", "Moody", "Nimble", "Noble",
-        "Nutty", "Peppy", "Plucky", "Polite", "Posh", "Prickly", "Proud", "Quirky", "Rowdy", "Rusty", "Sassy",
-        "Scrappy", "Shifty", "Shiny", "Sleepy", "Snappy", "Sneaky", "Soggy", "Speedy", "Spooky", "Sturdy", "Swift",
-        "Thunderstruck", "Tiny", "Tipsy", "Toasty", "Turbo", "Unstoppable", "Velvet", "Wacky", "Wobbly", "Wonky",
-        "Yodeling", "Zany", "Zesty",
+        "Adorable", "Artistic", "Astounding", "Atrocious", "Audacious", "Bamboozled", "Bearded", "Beautiful",
+        "Bored", "Calm", "Cheeky", "Chewy", "Crunchy", "Cute", "Dedicated", "Delicious", "Electric", "Enlightened",
+        "Extraordinary", "Fast", "Ferocious", "Flappy", "Freezing", "Frosty", "Furious", "Geared", "Giggly", "Grand",
+        "Grumpy", "Hectic", "Hilarious", "Holy", "Hyperactive", "Icy", "Incredible", "Invincible", "Joking",
+        "Kawaii", "Le", "Meowy", "Miss", "Mister", "Monsieur", "Moon", "Nasty", "Nice", "Nitty", "Nostalgic", "Old",
+        "Pepper", "Pretty", "Puffy", "Punchy", "Quick", "Rabid", "Razor", "Relentless", "Salty", "Serene", "Sinful",
+        "Sinister", "Sir", "Smart", "Special", "Spitfire", "Squishy", "Steadfast", "Stylish", "Superb", "Tasty",
+        "Terriffic", "Uber", "Ultra", "Undead", "Vanilla", "Venomous", "Vicious", "Victorious", "Violent", "Watery",
+        "Wild", "Wise", "Xray", "Yappy", "Yawning", "Young", "Zealous", "Zippy", "Zoomy",
     ];
 
     /// <summary>The last words (99).</summary>
     public static readonly string[] Last =
     [
-        "Aardvark", "Alpaca", "Anchovy", "Armadillo", "Badger", "Bagel", "Bat", "Bear", "Beetle", "Biscuit", "Boar",
-        "Broom", "Buffalo", "Butler", "Cactus", "Candle", "Carrot", "Chandelier", "Chicken", "Chipmunk", "Cobweb",
-        "Crab", "Cricket", "Crow", "Cupcake", "Donkey", "Duck", "Dumpling", "Falcon", "Ferret", "Flamingo", "Frog",
-        "Gargoyle", "Gecko", "Ghost", "Goat", "Goose", "Gopher", "Gorilla", "Hamster", "Hedgehog", "Heron",
-        "Hippopotamus", "Hyena", "Iguana", "Jackal", "Kettle", "Koala", "Lantern", "Lemur", "Lizard", "Llama",
-        "Lobster", "Macaroni", "Mango", "Marmot", "Meatball", "Mole", "Mongoose", "Muffin", "Mushroom", "Newt",
-        "Noodle", "Octopus", "Otter", "Owl", "Pancake", "Panda", "Pelican", "Penguin", "Pickle", "Pigeon",
-        "Platypus", "Porcupine", "Potato", "Pretzel", "Pudding", "Puffin", "Pumpkin", "Rabbit", "Rat", "Raven",
-        "Sardine", "Scarecrow", "Skunk", "Sloth", "Squid", "Squirrel", "Teapot", "Toad", "Toaster", "Turnip",
-        "Turtle", "Walrus", "Water", "Watermelon", "Wizard", "Yak", "Zucchini",
+        "Alpaca", "Ant", "Badger", "Baguette", "Banana", "Bandersnatch", "Barracuda", "Bear", "Beaver", "Blob",
+        "Budgee", "Capybara", "Carnivore", "Cat", "Celery", "Cheek", "Cheetah", "Cherry", "Chihuahua", "Chomper",
+        "Clam", "Coala", "Cobra", "Cow", "Dessert", "Dog", "Dolphin", "Dragon", "Dust", "Eagle", "Eel", "Egg",
+        "Elephant", "Elk", "Falcon", "Ferret", "Finger", "Fish", "Flame", "Foot", "Giraffe", "Grenade", "Grunt",
+        "Guacamole", "Hamster", "Hedgehog", "Honk", "Horse", "Ice", "Jackal", "Jaguar", "Jellyfish", "King", "Lion",
+        "Monkey", "Moon", "Moose", "Narwhal", "Nautilus", "Nose", "Nutcracker", "Ostrich", "Ox", "Oyster", "Parrot",
+        "Piano", "Pidgeon", "Piranha", "Planet", "Queen", "Raccoon", "Salad", "Salami", "Sausage", "Shark", "Snail",
+        "Snake", "Sponge", "Stone", "Stork", "Styrofoam", "Sun", "Tarantula", "Tardigrade", "Tiger", "Tomato",
+        "Umbrella", "Unicorn", "Vulture", "Water", "Watermelon", "Weasel", "Whale", "Wolf", "Wombat", "Xylophone",
+        "Yeti", "Zebra", "Zulu",
     ];
 
     /// <summary>The length of the longest username the two lists can make.</summary>

@@ -4,8 +4,8 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 // Health: hearts and shields (kept in the run values), the invulnerability after a hit, the
-// blink that shows it, the shield bubble, death and the tombstone. The wall contact and the
-// revive come with the combat.
+// blink that shows it, the shield bubble, running into a wall, death and the tombstone, and the
+// player's side of a revive.
 public sealed partial class scr_player
 {
     public E_INVULNERABILITITYPES invulnerabilityType;
@@ -56,7 +56,7 @@ public sealed partial class scr_player
             if (shields > 1) ShakeBubble(new Vector2(Globals.Player.Bubble.HitWobble, Globals.Player.Bubble.HitWobble), Globals.Player.Bubble.WobbleSpeedBonus);
         }
         OnHitFeedback(flash);
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerHurt);
+        PlayPlayerSound(E_AUDIO.PlayerHurt);
     }
 
     public void Die()
@@ -79,8 +79,28 @@ public sealed partial class scr_player
         if (IsDead()) return;
         var run = scrController.ingameData;
         run.hearts.SetInt(Math.Min(run.hearts.GetInt() + Math.Max(Amount, 0), run.heartsMax.GetInt()));
-        PlayPlayerSound(E_PLAYERSOUNDS.PlayerGainHeart);
+        PlayPlayerSound(E_AUDIO.PlayerGainHeart);
     }
+
+    /// <summary>A revive was bought or granted: the tombstone starts its revive and the power builds up.</summary>
+    public void OnPerformRevive()
+    {
+        if (!scrObjectsTombstone.Exists()) Log.Info("Tombstone was null, no animation played");
+        else PlayTombstoneRevive(scrObjectsTombstone);
+        PlayPlayerSound(E_AUDIO.ReviveBuildup);
+    }
+
+    /// <summary>Back in the run after a revive: blessed, unhurtable for a while.</summary>
+    public void OnRevive()
+    {
+        playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Player].SetFloat(Globals.Player.InvulnerableTimerBlessed);
+        invulnerabilityType = E_INVULNERABILITITYPES.Blessed;
+        PlayPlayerSound(E_AUDIO.ReviveLightning);
+    }
+
+    /// <summary>The tombstone bursts and vanishes.</summary>
+    static void PlayTombstoneRevive(GameObject Tombstone)
+        => Tombstone.GetComponent<scr_objects>()?.PlayAnimation(E_OBJECTANIMATIONS.TombstoneRevive);
 
     public void SetBodyVisible(bool Visible)
     {
@@ -156,8 +176,11 @@ public sealed partial class scr_player
         bubble.Color = new Color(c.R, c.G, c.B, bubbleAlpha);
     }
 
-    /// <summary>Running into a wall costs a shield or a heart; comes with the combat.</summary>
-    partial void HandleCollisions();
+    /// <summary>Running into a wall costs a shield or a heart (then the invulnerability protects from the same wall).</summary>
+    void HandleCollisions()
+    {
+        if (DistanceRight() <= Globals.Player.WallContactDistancePixels) TakeDamage(1, false);
+    }
 
     void ResetHealth(bool Revive)
     {

@@ -91,7 +91,7 @@ public sealed partial class scr_player
             if (canSpawnFallEffect)
             {
                 canSpawnFallEffect = false;
-                SpawnPlayerEffect(E_PLAYEREFFECTS.PlayerJump, pos, DefaultSortingOrder);
+                SpawnPlayerEffect(E_EFFECTTYPES.PlayerJump, pos, DefaultSortingOrder);
             }
             if (d.isDead.GetInt() > 0 && canSpawnTombstone) OnLandedDead(pos);
         }
@@ -117,11 +117,11 @@ public sealed partial class scr_player
                 aInputPressedWithinTimeWindow[(int)E_INPUTS.Jump] = false;
                 d.jumpsLeft.AddInt(-1);
                 body.velocity.Y = Globals.Player.JumpSpeed;
-                if (body.isGrounded) SpawnPlayerEffect(E_PLAYEREFFECTS.PlayerJump, pos, DefaultSortingOrder);
-                else SpawnPlayerEffect(E_PLAYEREFFECTS.PlayerDoublejump, pos + new Vector3(0f, Globals.Player.Body.DoublejumpEffectOffsetY, 0f), DefaultSortingOrder);
+                if (body.isGrounded) SpawnPlayerEffect(E_EFFECTTYPES.PlayerJump, pos, DefaultSortingOrder);
+                else SpawnPlayerEffect(E_EFFECTTYPES.PlayerDoublejump, pos + new Vector3(0f, Globals.Player.Body.DoublejumpEffectOffsetY, 0f), DefaultSortingOrder);
                 canSpawnFallEffect = true;
                 ShakeBubble(new Vector2(Globals.Player.Bubble.JumpWobbleX, Globals.Player.Bubble.JumpWobbleY), Globals.Player.Bubble.WobbleSpeedBonus);
-                PlayPlayerSound(E_PLAYERSOUNDS.PlayerJumping);
+                PlayPlayerSound(E_AUDIO.PlayerJumping);
                 jumped = true;
             }
         }
@@ -187,7 +187,7 @@ public sealed partial class scr_player
             if (effDustDist >= effDustDistMax)
             {
                 effDustDist = 0f;
-                SpawnPlayerEffect(E_PLAYEREFFECTS.DustMedium, new Vector3(pos.X + Globals.Player.Body.DustOffsetX, pos.Y, pos.Z), GroupSortingOrder + 1);
+                SpawnPlayerEffect(E_EFFECTTYPES.DustMedium, new Vector3(pos.X + Globals.Player.Body.DustOffsetX, pos.Y, pos.Z), GroupSortingOrder + 1);
             }
         }
         else effDustDist = 0f;
@@ -248,10 +248,7 @@ public sealed partial class scr_player
     {
         SetBodyVisible(false);
         canSpawnTombstone = false;
-        GameObject tombstone = null;
-        var velocity = body.velocity + new Vector3(0f, body.lastImpactVelocity.Y, 0f);
-        SpawnTombstone(Position, velocity, ref tombstone);
-        scrObjectsTombstone = tombstone;
+        scrObjectsTombstone = SpawnTombstone(Position, body.velocity + new Vector3(0f, body.lastImpactVelocity.Y, 0f));
         playerData.moveSpeed.SetFloat(0f);
     }
 
@@ -289,7 +286,7 @@ public sealed partial class scr_player
             case E_PLAYERBODYSTATES.StartSliding:
                 SetBounds(bodyBoundsSliding);
                 SetAnimationState(E_ANIMATIONSTATES.StartSliding, false, 1f);
-                PlayPlayerSound(E_PLAYERSOUNDS.PlayerSliding);
+                PlayPlayerSound(E_AUDIO.PlayerSliding);
                 break;
             case E_PLAYERBODYSTATES.Sliding:
                 SetBounds(bodyBoundsSliding);

@@ -14,7 +14,6 @@ public sealed partial class scr_player
     public const string NameWeaponPrimary = "weapon_primary";
     public const string NameArmPrimary = "arm_primary";
     public const string NameShield = "eff_shield";
-    public const string NameOutlineSuffix = "_outline";
 
     public const string AnimArmsPrimary = "player_arms_primary";
     public const string AnimArmsPrimaryBack = "player_arms_primary_back";
@@ -103,15 +102,13 @@ public sealed partial class scr_player
         armsSortOrderOrg = srArmPrimary?.SortingOrder ?? 0;
     }
 
-    /// <summary>An animated outline: a child of the part that copies its sprite every late phase, drawn with the black outline.</summary>
-    static SpriteRenderer AddOutline(SpriteRenderer Part, int SortingOrder)
+    /// <summary>An animated outline: a sprite child of the part, drawn with the black outline, that copies the part's sprite every late phase.</summary>
+    SpriteRenderer AddOutline(SpriteRenderer Part, int SortingOrder)
     {
         if (Part == null) return null;
-        var o = new GameObject(Part.Name + NameOutlineSuffix, Part.Transform);
+        var o = scrController.AddSprite(Part.Transform, SortingOrder, null, true);
         o.Transform.LocalPosition = Vector3.Zero;
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Material = Material.OutlineBlack;
-        sr.SortingOrder = SortingOrder;
+        var sr = o.GetComponent<SpriteRenderer>();
         sr.Sprite = Part.Sprite;
         return sr;
     }
@@ -356,9 +353,9 @@ public sealed partial class scr_player
         // Steps only make a puff or a sound while the character is alive and running.
         bool audible = canMove && !IsDead();
         if (StepFootstepCycle(ref footstepCounter, ref footstepTimeThreshold, footstepTimeLeft, footstepTimeRight, t, grounded) && audible)
-            SpawnPlayerEffect(E_PLAYEREFFECTS.PlayerFootstep, Transform.Position + footstepOffset, DefaultSortingOrder);
+            SpawnPlayerEffect(E_EFFECTTYPES.PlayerFootstep, Transform.Position + footstepOffset, DefaultSortingOrder);
         if (StepFootstepCycle(ref audioFootstepCounter, ref audioFootstepTimeThreshold, audioFootstepTimeLeft, audioFootstepTimeRight, t, grounded) && audible)
-            PlayPlayerSound(E_PLAYERSOUNDS.PlayerFootstep);
+            PlayPlayerSound(E_AUDIO.PlayerFootstep);
     }
 
     /// <summary>

@@ -3,50 +3,37 @@ using ManorRun.Engine;
 
 namespace ManorRun.Game;
 
-/// <summary>The character's effects, by the effect type of the run's effect spawner they stand for.</summary>
-public enum E_PLAYEREFFECTS
-{
-    PlayerJump,
-    PlayerDoublejump,
-    DustMedium,
-    PlayerFootstep,
-}
-
-/// <summary>The character's sounds, by the sound of the run's sound table they stand for.</summary>
-public enum E_PLAYERSOUNDS
-{
-    PlayerJumping,
-    PlayerSliding,
-    PlayerFootstep,
-    PlayerHurt,
-    PlayerGainHeart,
-}
-
 // What the character asks of the run's services (effects, sounds, the tombstone, the comet
 // dash's explosion), of the menus (the screen state, the interface shake and flash) and of its
-// weapons. Each is a hook that the service fills where it is built; until then the call does
-// nothing and the character plays on without it.
+// weapons. The menus' and the weapons' parts are hooks that they fill where they are built;
+// until then the call does nothing and the character plays on without it.
 public sealed partial class scr_player
 {
     /// <summary>The draw order an effect spawner takes as "its default".</summary>
-    public const int DefaultSortingOrder = int.MinValue;
+    public const int DefaultSortingOrder = Globals.Effects.SortingOrderDefault;
 
     /// <summary>The draw order of the character's sorting group.</summary>
     int GroupSortingOrder => sortingGroup != null ? sortingGroup.SortingOrder : 0;
 
-    /// <summary>Spawns one of the character's effects at a position (<see cref="DefaultSortingOrder"/> for the effect's own order).</summary>
-    partial void SpawnPlayerEffect(E_PLAYEREFFECTS Effect, Vector3 Position, int SortingOrder);
+    void SpawnPlayerEffect(E_EFFECTTYPES Effect, Vector3 Position, int SortingOrder)
+        => scrController.SpawnEffect(GameObject, Position, Effect, SortingOrder, "");
 
-    /// <summary>Plays one of the character's sounds once.</summary>
-    partial void PlayPlayerSound(E_PLAYERSOUNDS Sound);
+    void PlayPlayerSound(E_AUDIO Sound) => scrController.SpawnAudio(Sound, false);
 
-    /// <summary>Spawns the tombstone at a position with a velocity and hands it back.</summary>
-    partial void SpawnTombstone(Vector3 Position, Vector3 Velocity, ref GameObject Tombstone);
+    /// <summary>The tombstone where the character fell, moving on with the character's velocity.</summary>
+    GameObject SpawnTombstone(Vector3 Position, Vector3 Velocity)
+    {
+        var tombstone = scrController.SpawnObject(Position, E_OBJECTTYPES.Tombstone);
+        if (tombstone == null) return null;
+        if (tombstone.body != null) tombstone.body.velocity = Velocity;
+        return tombstone.GameObject;
+    }
 
-    /// <summary>The comet dash's extra-large explosion, owned by the character.</summary>
-    partial void SpawnCometDashExplosion(Vector3 Position, float Damage);
+    /// <summary>The comet dash's extra-large explosion, owned by the character, in the explosion's own colour.</summary>
+    void SpawnCometDashExplosion(Vector3 Position, float Damage)
+        => scrController.SpawnExplosion(GameObject, Position, E_PROJECTILEEXPLOSIONSIZES.ExtraLarge, Damage, Color.Clear);
 
-    /// <summary>Whether the menus show the run (true while there are no menus).</summary>
+    /// <summary>Whether the menus show the run (until they tell, whenever a run is on).</summary>
     partial void CheckMenuStateIngame(ref bool IsIngame);
 
     /// <summary>The menus' reaction to a hit: interface shake and a screen flash.</summary>

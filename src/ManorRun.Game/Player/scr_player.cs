@@ -134,6 +134,7 @@ public sealed partial class scr_player : Behaviour, IRunPlayer
         if (ownsUpgradeManager) upgradeManager.RecalculateUpgradedValues(scrController.enemyDifficulty);
         ResetMovement(Revive);
         ResetHealth(Revive);
+        if (Revive) OnRevive();
     }
 
     public void SetPlayerState(E_PLAYERSTATES State)

@@ -3,9 +3,9 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 /// <summary>
-/// Plays runs by itself: a run starts at once, and a simple policy jumps over the standing
-/// walls, slides under the hanging ones and now and then dives or comet-dashes, until the
-/// character dies; then the next run starts, as many times as asked. It sees only what a
+/// Plays runs by itself: a run starts at once, and a simple policy keeps the fire button held,
+/// jumps over the standing walls, slides under the hanging ones and now and then dives or
+/// comet-dashes, until the character dies; then the next run starts, as many times as asked. It sees only what a
 /// player sees (the walls in view and the character's own state) and presses the inputs the
 /// way the on-screen buttons do.
 /// </summary>
@@ -21,6 +21,8 @@ public sealed class Autoplay : Behaviour
     public Action<Autoplay> RunEnded;
     /// <summary>Called once the last run has ended.</summary>
     public Action<Autoplay> AllRunsDone;
+    /// <summary>Called right after each run has started (the world is reset by then).</summary>
+    public Action<Autoplay> RunStarted;
 
     System.Random random;
     scr_menucontroller menu;
@@ -28,6 +30,7 @@ public sealed class Autoplay : Behaviour
     bool runInProgress;
     float runTime;
     float timeSinceRunEnd;
+    bool firing;
     float actionCooldown;
 
     /// <summary>Between the keys and the run controller.</summary>
@@ -74,6 +77,11 @@ public sealed class Autoplay : Behaviour
                     return;
                 }
                 StepReleases();
+                if (!firing)
+                {
+                    firing = true;
+                    c.OnClickIngameUi(E_INPUTS.Primary, true);
+                }
                 Decide(player);
                 break;
             default:
@@ -92,6 +100,7 @@ public sealed class Autoplay : Behaviour
         runTime = 0f;
         timeSinceRunEnd = 0f;
         c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+        RunStarted?.Invoke(this);
     }
 
     void EndRun()
@@ -204,6 +213,11 @@ public sealed class Autoplay : Behaviour
 
     void ReleaseAll()
     {
+        if (firing)
+        {
+            firing = false;
+            scrController.OnClickIngameUi(E_INPUTS.Primary, false);
+        }
         for (int i = 0; i < framesToRelease.Length; i++)
         {
             if (framesToRelease[i] <= 0) continue;

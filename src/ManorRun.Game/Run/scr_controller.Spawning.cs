@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ManorRun.Engine;
 
@@ -65,25 +64,16 @@ public sealed partial class scr_controller
         }
         var group = o.GetComponent<SortingGroup>() ?? o.AddComponent<SortingGroup>();
         group.SortingOrder = aSortingOrder[(int)E_SORTINGORDER.EnemiesInfrontPlayer];
-        o.Name = "enemy_" + Type;
+        o.Name = SpawnNames.Enemy(Type);
         if (Type == E_ENEMYTYPES.Bat) o.Transform.Position = new Vector3(Pos.X, ceilingHeight * 0.5f, 0f);
         return o;
-    }
-
-    /// <summary>A projectile's name: the weapon's, or the additional type's for explosions and fragments.</summary>
-    static string ProjectileTypeName(E_WEAPONTYPES WeaponType)
-    {
-        int t = (int)WeaponType;
-        return t >= (int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall
-            ? ((E_ADDITIONALPROJECTILETYPES)t).ToString()
-            : WeaponType.ToString();
     }
 
     public GameObject SpawnProjectile(GameObject Owner, Vector3 Pos, E_WEAPONTYPES WeaponType, int SpreadAmountProjectiles,
         int SpreadIndex, float OwnerVelocityH, float DamageOverride)
     {
         var o = GameObject.Instantiate(TemplateOrEmpty(oPrefProjectile, nameof(oPrefProjectile)), Pos);
-        o.Name = "projectile_" + ProjectileTypeName(WeaponType);
+        o.Name = SpawnNames.Projectile(WeaponType);
         var p = o.GetComponent<scr_projectiles>();
         if (p != null)
         {
@@ -146,7 +136,7 @@ public sealed partial class scr_controller
             e.offsetToOwner = OffsetTo(Owner, Pos);
             e.color = Color.White;
         }
-        o.Name = "effect_" + Type;
+        o.Name = SpawnNames.Effect(Type);
         var sprite = o.GetComponent<SpriteRenderer>();
         if (sprite != null)
             sprite.SortingOrder = SortingOrder == Globals.Effects.SortingOrderDefault ? aSortingOrder[(int)E_SORTINGORDER.Effects] : SortingOrder;
@@ -165,7 +155,7 @@ public sealed partial class scr_controller
             p.scrController = this;
             p.type = Type;
         }
-        o.Name = "pickup_" + Type + " (" + Value.ToString(CultureInfo.InvariantCulture) + ")";
+        o.Name = SpawnNames.Pickup(Type, Value);
         var sprite = o.GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.SortingOrder = aSortingOrder[(int)E_SORTINGORDER.Pickups];
         return o;
@@ -207,7 +197,7 @@ public sealed partial class scr_controller
             obj.type = Type;
             obj.scrController ??= this;
         }
-        o.Name = "object_" + Type;
+        o.Name = SpawnNames.WorldObject(Type);
         return obj;
     }
 

@@ -104,7 +104,7 @@ public sealed partial class scr_controller
     public GameObject SpawnProp(Vector3 Pos, E_PROPTYPES Type)
     {
         var o = GameObject.Instantiate(EmptyTemplate, Pos);
-        o.Name = "prop_" + Type;
+        o.Name = SpawnNames.Prop(Type);
         var r = o.AddComponent<SpriteRenderer>();
         int propsBack = aSortingOrder[(int)E_SORTINGORDER.PropsBack];
         var backShadow = new Vector3(Globals.Generation.PropBackShadowOffsetXPixels, Globals.Generation.PropBackShadowOffsetYPixels, 0f);

@@ -91,13 +91,13 @@ public static class WorldSceneBuilder
     }
 
     /// <summary>
-    /// The controls: keys and pad and, until the in-run HUD brings its touch buttons and the
-    /// menus start and end runs, plain on-screen buttons and the interim run flow.
+    /// The controls: keys and pad and, until the menus start and end runs, the interim run flow;
+    /// while the scene has no menu canvas, the HUD with its touch buttons on a canvas of its own.
     /// </summary>
     public static void BuildControls(scr_controller controller)
     {
         KeyboardInput.Create(controller);
-        InputButtonsStandIn.Build(controller);
+        HudBuilder.BuildStandIn();
         InterimRunFlow.Create(controller);
     }
 

@@ -65,10 +65,10 @@ public static class MusicTracks
         LowPass = 5000f, Resonance = 0.6f, Volume = 0.3f, Seed = 54,
     });
 
-    /// <summary>The in-run chase: 16 bars at 150 beats a minute (about 26 s).</summary>
+    /// <summary>The in-run chase: 20 bars at 150 beats a minute (32 s), the last four a bridge back to the top.</summary>
     public static float[] Ingame()
     {
-        string[] chords = { "Am", "Am", "F", "F", "G", "G", "E", "E", "Dm", "Dm", "Am", "Am", "F", "G", "E", "E" };
+        string[] chords = { "Am", "Am", "F", "F", "G", "G", "E", "E", "Dm", "Dm", "Am", "Am", "F", "G", "E", "E", "C", "G", "Dm", "E" };
         string[] lead =
         {
             "A4:2 C5:2 E5:2 A5:4 G5:2 E5:2 C5:2", "D5:2 E5:2 C5:4 r:4 E5:2 G5:2",
@@ -79,11 +79,14 @@ public static class MusicTracks
             "E5:4 A5:4 C6:2 B5:2 A5:4", "G5:2 E5:2 C5:4 r:4 E5:2 A5:2",
             "A5:2 C6:2 A5:2 F5:2 C5:4 F5:4", "G5:2 B5:2 G5:2 D5:2 B4:4 D5:4",
             "E5:2 G#5:2 B5:2 E6:2 D6:2 B5:2 G#5:2 E5:2", "B5:4 G#5:2 E5:2 D5:2 C5:2 B4:4",
+            "C5:2 E5:2 G5:4 E5:2 G5:2 C6:4", "B5:2 G5:2 D5:4 r:2 D5:2 G5:2 B5:2",
+            "A5:4 F5:2 D5:2 F5:4 A5:4", "G#5:2 E5:2 B4:2 E5:2 G#5:4 r:4",
         };
         var seq = new MusicSequencer(150f, chords.Length);
         // Galloping bass: R = root, O = octave, 5 = fifth.
         const string bass = "R.ROR.ROR.ROR.5O";
         int[] arpOrder = { 0, 1, 2, 3, 2, 1, 0, 1, 2, 3, 2, 1, 0, 1, 2, 3 };
+        int lastBar = chords.Length - 1;
         for (int bar = 0; bar < chords.Length; bar++)
         {
             int s = bar * MusicSequencer.StepsPerBar;
@@ -101,7 +104,7 @@ public static class MusicTracks
                 int n = k < tones.Length ? arpRoot + tones[k] : arpRoot + 12;
                 seq.Note(ChaseArp, s + i, 0.6, n, i % 4 == 0 ? 1f : 0.7f);
             }
-            bool fill = bar % 8 == 7;
+            bool fill = bar % 8 == 7 || bar == lastBar;
             seq.Pattern(Kick, s, fill ? "x.....x.x......." : "x.....x.x.....x.");
             seq.Pattern(Snare, s, fill ? "....x.......xoxx" : "....x.......x...", 1f, 0.6f);
             seq.Pattern(Hat, s, "xoxoxoxoxoxoxoxo", 1f, 0.45f);
@@ -111,10 +114,10 @@ public static class MusicTracks
         return seq.Render();
     }
 
-    /// <summary>The menu and shop tune: 12 swung bars at 112 beats a minute (about 26 s).</summary>
+    /// <summary>The menu and shop tune: 16 swung bars at 112 beats a minute (about 34 s).</summary>
     public static float[] Shop()
     {
-        string[] chords = { "Cmaj7", "Am7", "Dm7", "G7", "Cmaj7", "Am7", "Dm7", "G7", "Fmaj7", "Em7", "Dm7", "G7" };
+        string[] chords = { "Cmaj7", "Am7", "Dm7", "G7", "Cmaj7", "Am7", "Dm7", "G7", "Fmaj7", "Em7", "Dm7", "G7", "Em7", "Am7", "Dm7", "G7" };
         string[] lead =
         {
             "E5:4 G5:2 B5:2 A5:4 G5:4", "E5:2 C5:2 A4:4 r:4 C5:2 E5:2",
@@ -123,6 +126,8 @@ public static class MusicTracks
             "D5:2 F5:2 A5:4 G5:2 F5:2 D5:4", "B4:4 D5:4 G5:4 r:4",
             "A5:4 C6:2 A5:2 F5:4 E5:4", "G5:4 B5:2 G5:2 E5:4 D5:4",
             "F5:2 E5:2 D5:2 C5:2 A4:4 D5:4", "G5:4 F5:2 D5:2 B4:2 D5:2 G4:4",
+            "B4:2 D5:2 G5:4 F#5:2 E5:2 B4:4", "C5:2 E5:2 A5:4 G5:2 E5:2 C5:4",
+            "F5:4 D5:2 A4:2 C5:2 D5:2 F5:4", "G5:4 B5:4 D6:2 B5:2 G5:4",
         };
         var seq = new MusicSequencer(112f, chords.Length) { Swing = 0.33f };
         for (int bar = 0; bar < chords.Length; bar++)

@@ -211,7 +211,7 @@ public static class SoundLibrary
             Hit(Wave.Triangle, 1300f, 1900f, 0.08f, 0.2f, 0.03f),
         }),
         ("audio/effects/ui_button_down", new[] { Hit(Wave.Square, 1400f, 900f, 0.025f, 0.25f) with { LowPass = 5000f } }),
-        ("audio/effects/ui_button_up", new[] { Hit(Wave.Square, 1800f, 2300f, 0.02f, 0.22f) with { LowPass = 6000f } }),
+        ("audio/effects/ui_button_up", new[] { Hit(Wave.Square, 1800f, 2300f, 0.03f, 0.22f) with { LowPass = 6000f } }),
         ("audio/effects/ui_item_clicked", new[]
         {
             Hit(Wave.Triangle, 1250f, 1150f, 0.05f, 0.45f),

@@ -12,7 +12,8 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
     /// <summary>Loudest sample a rendered sound may reach.</summary>
-    public const float Headroom = 0.95f;
+    /// <summary>Peak ceiling: -1 dBFS, so no clip clips after the mix.</summary>
+    public const float Headroom = 0.89f;
     /// <summary>Samples between filter coefficient updates while the cut-off sweeps.</summary>
     const int FilterUpdateEvery = 16;
     /// <summary>Samples between vibrato updates (a power of two).</summary>

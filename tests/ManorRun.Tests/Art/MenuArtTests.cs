@@ -38,6 +38,7 @@ public class MenuArtTests
         var missing = PublishedPaths().Where(p => res.Sprite(p) == null && res.Sheet(p) == null && res.Animation(p) == null).ToList();
         Assert.Empty(missing);
         Assert.Equal(15, MenuPaths.Props.Distinct().Count());
+        for (int i = 0; i < MenuPaths.Props.Length; i++) Assert.Equal(WorldSceneBuilder.PropSpritePath((E_PROPSPRITES)i), MenuPaths.Props[i]);
         Assert.Equal(MenuPaths.LessonCount, MenuPaths.Lessons.Select(p => res.Sprite(p)).Distinct().Count());
         for (int c = 0; c < MenuPaths.ShopIconSheets.Length; c++) Assert.Equal(CGameManager.GetShopIconSheetPath(c), MenuPaths.ShopIconSheets[c]);
         Assert.Equal(CGameManager.SpecialIconSheetPath, MenuPaths.IconsSpecial);

@@ -8,15 +8,19 @@ namespace ManorRun.Tests.Player;
 /// <summary>The autoplay policy and its command-line options.</summary>
 public class AutoplayTests
 {
-    [Fact(Skip = "room generation now clears hand-placed walls at run start; the fixture must switch generation off")]
+    [Fact]
     public void ThePolicyJumpsStandingWallsSlidesUnderHangingOnesAndPlaysTheRunsAskedFor()
     {
         using var f = new PlayerFixture();
-        // A standing wall, a hanging wall, then a wall from floor to ceiling that ends every run.
-        f.Wall(6f, 7f, 0f, f.C.wallHeightFloor + 0.4375f);
-        f.Wall(20f, 24f, f.C.wallGapCeiling - 0.4375f, f.C.ceilingHeight);
-        f.Wall(40f, 41f, 0f, f.C.ceilingHeight);
         var autoplay = Autoplay.Attach(f.H.Scene, 2);
+        // Every run: no rooms, but a standing wall, a hanging wall, then a wall from floor to ceiling that ends it.
+        autoplay.RunStarted = a =>
+        {
+            f.C.genAllowGeneration = false;
+            f.Wall(6f, 7f, 0f, f.C.wallHeightFloor + 0.4375f);
+            f.Wall(20f, 24f, f.C.wallGapCeiling - 0.4375f, f.C.ceilingHeight);
+            f.Wall(40f, 41f, 0f, f.C.ceilingHeight);
+        };
         f.Frames(2);
         // The run starts once the menus have applied the loadout: full hearts and shields.
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
@@ -38,7 +42,7 @@ public class AutoplayTests
         Assert.DoesNotContain(f.H.LogLines, l => l.Level == LogLevel.Error);
     }
 
-    [Fact(Skip = "room generation now clears hand-placed walls at run start; the fixture must switch generation off")]
+    [Fact]
     public void AutoplayRunsHeadlessWithoutAFrameLimitAndPrintsALinePerRun()
     {
         var dir = Directory.CreateTempSubdirectory("manor-run-autoplay-").FullName;
@@ -49,10 +53,7 @@ public class AutoplayTests
             int code = GameApp.Run(new[] { "--headless", "--autoplay", "--runs", "2", "--seed", "3", "--data-dir", dir }, stdout, stderr, scene =>
             {
                 GameBoot.Build(scene);
-                var c = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
-                var wall = new CTerrainBounds(new GameObject(scene, "wall_front"), 0, 0, 0, 0);
-                wall.Set(10f, 11f, c.ceilingHeight, 0f, true);
-                c.lstTerrainBounds.Add(wall);
+                new GameObject(scene, "wall_keeper").AddComponent<WallKeeper>();
             });
             Assert.True(code == ExitCodes.Ok, stderr.ToString());
             var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -80,5 +81,22 @@ public class AutoplayTests
         var o = CommandLine.Parse(new[] { "--headless", "--autoplay", "--runs", "4" });
         Assert.True(o.Autoplay);
         Assert.Equal(4, o.Runs);
+    }
+}
+
+/// <summary>Keeps the building empty but for one wall from floor to ceiling at x = 10.</summary>
+sealed class WallKeeper : Behaviour
+{
+    public override int UpdateOrder => -290;
+
+    protected internal override void Update()
+    {
+        var c = Scene.Find(Globals.SceneObjects.NameController)?.GetComponent<scr_controller>();
+        if (c == null) return;
+        c.genAllowGeneration = false;
+        if (c.lstTerrainBounds.Count > 0) return;
+        var wall = new CTerrainBounds(new GameObject(Scene, "wall_front"), 0, 0, 0, 0);
+        wall.Set(10f, 11f, c.ceilingHeight, 0f, true);
+        c.lstTerrainBounds.Add(wall);
     }
 }

@@ -45,7 +45,7 @@ public class DeathAndControlsTests
     }
 
     [Fact]
-    public void AStoppedRunnerIsOvertakenByTheCameraAndTheNextRunStartsWithEnter()
+    public void AStoppedRunnerIsOvertakenByTheCameraAndRetryStartsTheNextRun()
     {
         using var f = new PlayerFixture();
         f.StartRun();
@@ -55,14 +55,24 @@ public class DeathAndControlsTests
         Assert.True(f.X <= KillLine(f.C) + 8f / 60f + 0.001f); // it died on the first frame past the line
         Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
 
-        // After a short pause the world is idle again, and Enter starts the next run.
-        f.Frames((int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 1);
-        Assert.Equal(E_INGAMESTATES.Idle, f.C.ingameState);
-        Assert.False(f.P.IsDead());
-        Assert.True(f.P.isBodyVisible);
-        f.H.TapKey(Key.Enter);
+        // The run ends into the death screen; its retry button starts the next run.
+        f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
+        f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/interim_runend_prompt/button_retry");
+        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        // Pad A starts the next run too, without a jump at its start.
+        f.C.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
+        f.H.Scene.Input.HoldPad(PadButton.A, true);
         f.Frames();
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        f.Frames(3);
+        Assert.Equal(E_INPUTSTATES.Idle, f.P.GetInputState(E_INPUTS.Jump)); // that press started the run
+        Assert.Equal(0f, f.Y);
+        f.H.Scene.Input.HoldPad(PadButton.A, false);
+        f.Frames();
+        f.H.Scene.Input.HoldPad(PadButton.A, true); // the next one jumps
+        f.Frames();
+        Assert.True(f.P.body.velocity.Y > 0f);
+        f.H.Scene.Input.HoldPad(PadButton.A, false);
         Assert.Equal(E_PLAYERSTATES.Ingame, f.P.GetPlayerState());
         Assert.Equal(3, f.C.ingameData.hearts.GetInt());
     }
@@ -128,5 +138,31 @@ public class DeathAndControlsTests
             Assert.NotNull(b);
             Assert.Equal(label, b.Transform.Find("label").GameObject.GetComponent<Text>().Value);
         }
+    }
+
+    [Fact]
+    public void ARevivedCharacterKeepsItsSpeedAndIsBlessedForTwoSeconds()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun(generation: true);
+        f.Frames(240);
+        float limit = f.P.GetCurrentMoveSpeedLimit();
+        f.P.TakeDamage(999, true);
+        Assert.Equal("behind the view", f.P.causeOfDeath); // the forced kill
+        Assert.True(f.P.IsDead());
+        f.Frames(30);
+        f.C.SetIngameState(E_INGAMESTATES.AfterRevive, false, E_INGAMEFLAGS.None);
+        f.FramesUntil(() => f.C.ingameState == E_INGAMESTATES.Playing, 120);
+        Assert.False(f.P.IsDead());
+        Assert.True(f.P.isBodyVisible);
+        Assert.Equal(E_INVULNERABILITITYPES.Blessed, f.P.invulnerabilityType);
+        Assert.True(f.P.IsInvulnerable());
+        Assert.True(f.P.GetCurrentMoveSpeedLimit() >= limit);
+        Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
+        Assert.Equal(f.P.GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.ShieldsRevive), f.C.ingameData.shields.GetInt());
+        f.P.TakeDamage(1, false); // blessed: nothing happens
+        Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
+        f.Frames(121);
+        Assert.False(f.P.IsInvulnerable());
     }
 }

@@ -263,4 +263,17 @@ public class MovementTests
         f.Frames(6);
         Assert.Equal(40f * 6f / 60f, f.P.GetCurrentMoveSpeed(), 2);
     }
+
+    [Fact]
+    public void TheCharactersFrameAllocatesNothingOfItsOwn()
+    {
+        using var f = new PlayerFixture();
+        f.Frames(30);
+        var p = f.P;
+        // Waiting in the menus the whole frame runs (inputs, body, bubble, presentation) without spawning anything.
+        for (int i = 0; i < 50; i++) { p.HandlePlayerUpdate(); p.HandlePlayerLateUpdate(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) { p.HandlePlayerUpdate(); p.HandlePlayerLateUpdate(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -197,4 +197,24 @@ public class PresentationTests
         Assert.False(p.bubblePopped);
         Assert.True(p.bubble.Color.A > 0.5f);
     }
+
+    [Fact]
+    public void EveryCharacterOfTheGamesArtDressesTheCharacter()
+    {
+        using var f = new PlayerFixture();
+        var p = f.P;
+        var shots = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
+        f.StartRun();
+        f.Frames(90); // in view
+        for (int c = 0; c < (int)E_CHARACTERTYPES._AMOUNT_ENTRIES; c++)
+        {
+            var type = (E_CHARACTERTYPES)c;
+            p.EquipCharacter(type);
+            f.Frames();
+            Assert.False(f.H.Logged("Skin not existing for " + type), type.ToString());
+            string expected = "sprites/characters/" + type.ToString().ToLowerInvariant() + "/" + p.srTorso.Sprite.Name;
+            Assert.Same(f.H.Scene.Resources.Sprite(expected), p.srTorso.Sprite);
+            if (!string.IsNullOrEmpty(shots)) File.WriteAllBytes(Path.Combine(shots, "skin_" + type + ".png"), f.H.Screenshot().EncodePng());
+        }
+    }
 }

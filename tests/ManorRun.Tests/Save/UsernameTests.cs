@@ -89,9 +89,9 @@ public sealed class UsernameTests : IDisposable
 
     [Theory]
     [InlineData("CuteBear", true)]
-    [InlineData("ThunderstruckHippopotamus", true)]
-    [InlineData("AgileWatermelon", true)]
-    [InlineData("AgileWater", true)]
+    [InlineData("ExtraordinaryBandersnatch", true)]
+    [InlineData("AdorableWatermelon", true)]
+    [InlineData("AdorableWater", true)]
     [InlineData("cuteBear", false)]
     [InlineData("CuteBear ", false)]
     [InlineData("Cute", false)]

@@ -60,6 +60,24 @@ public class GameSoundTests
         }
     }
 
+    [Fact]
+    public void ClipsStayUnderMinusOneDecibelLastUpToThreeSecondsDifferAndTheMusicRunsHalfAMinute()
+    {
+        float minusOneDb = MathF.Pow(10f, -1f / 20f);
+        var seen = new Dictionary<string, string>();
+        foreach (var (path, clip) in Clips.Value)
+        {
+            float peak = 0;
+            foreach (var x in clip.Samples) peak = MathF.Max(peak, MathF.Abs(x));
+            Assert.True(peak <= minusOneDb, path + " peaks at " + peak);
+            if (path.StartsWith("audio/music/")) Assert.True(clip.Length >= 30f, path + " repeats after " + clip.Length + " s");
+            else Assert.InRange(clip.Length, 0.03f, 3f);
+            var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan())));
+            Assert.False(seen.TryGetValue(hash, out var twin), path + " is the same sound as " + twin);
+            seen[hash] = path;
+        }
+    }
+
     [Theory]
     [InlineData("audio/weapons/smg", 0.1f)]
     [InlineData("audio/weapons/glock", 0.15f)]

@@ -69,6 +69,7 @@ public class WorldPreview
             // Fly the view along the building at a fast run's speed, the player at the anchor.
             c.camPosX += 0.3f;
             c.player.Transform.Position = new Vector3(c.camPosX, 0f, 0f);
+            GenerationTests.KeepPlayerUnhurt(c);
             scene.Step(1f / 60f);
             // A picture whenever a wall or a bar passes the middle of the view.
             float mid = c.CameraX + 4f;
@@ -84,6 +85,22 @@ public class WorldPreview
         }
         Assert.Equal(8, shots);
         Assert.True(bars > 0, "no bar passed");
+
+        // Effects: an explosion with its smoke, hit flashes, a rising text, dust and a coin flash.
+        float x = c.CameraX;
+        c.SpawnExplosion(null, new Vector3(x + 4f, 3f, 0f), E_PROJECTILEEXPLOSIONSIZES.Large, 1f, Color.Clear);
+        c.SpawnExplosion(null, new Vector3(x + 8f, 2f, 0f), E_PROJECTILEEXPLOSIONSIZES.MediumMine, 1f, Color.Clear);
+        for (int i = 0; i < 5; i++)
+            c.SpawnEffect(null, new Vector3(x - 4f, 2f, 0f), E_EFFECTTYPES.Hit, c.aSortingOrder[(int)E_SORTINGORDER.EffectsFront], "")
+                .GetComponent<scr_effects>().effectScale = 3f;
+        c.SpawnEffect(null, new Vector3(x - 8f, 3f, 0f), E_EFFECTTYPES.RisingText, c.aSortingOrder[(int)E_SORTINGORDER.EffectsFront] + 100, "+75 XP");
+        for (int i = 0; i < 4; i++) c.SpawnEffect(null, new Vector3(x - 2f + i * 0.4f, 0f, 0f), E_EFFECTTYPES.DustMedium, -1, "");
+        c.SpawnEffect(null, new Vector3(x, 4f, 0f), E_EFFECTTYPES.CoinPickup, -1, "").GetComponent<scr_effects>().color = new Color(0f, 1f, 0f, 1f);
+        c.SpawnEffect(null, new Vector3(x + 2f, 0f, 0f), E_EFFECTTYPES.WineGushing, c.aSortingOrder[(int)E_SORTINGORDER.EffectsFront], "");
+        for (int i = 0; i < 4; i++) scene.Step(1f / 60f);
+        var effects = scene.Backend.CaptureFrame();
+        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "world_effects.png"), effects.EncodePng());
+        Assert.DoesNotContain(scene.Log.Lines, l => l.Text.StartsWith("scr_effects: no animation"));
         try { Directory.Delete(dataDir, true); } catch { }
     }
 }

@@ -23,7 +23,7 @@ public static partial class ButtonArt
         book.Sprite(MenuPaths.SymbolCheck, Check().OutlineOutside(Palette.Outline), Centre);
         book.Sprite(MenuPaths.SymbolPause, PauseBars().OutlineOutside(Palette.Outline), Centre);
         // The shop categories show an item of each category at icon size (the handgun, grenade, mine, barkeeper, a star).
-        var firsts = new[] { IconArt.Primary()[1], IconArt.Tactical()[0], IconArt.Mines()[0], IconArt.Characters()[0], UpgradeStar() };
+        var firsts = new[] { IconArt.Mosquito(), IconArt.Grenade(), IconArt.Mine(), IconArt.BuckBuster(), UpgradeStar() };
         for (int i = 0; i < firsts.Length; i++) book.Sprite(MenuPaths.ShopcategorySymbols[i], firsts[i], Centre);
     }
 

@@ -20,7 +20,7 @@ public static partial class IconArt
     }
 
     /// <summary>Buck Buster, the barkeeper: slicked black hair, a big moustache, bow tie and waistcoat.</summary>
-    static PixelImage BuckBuster()
+    internal static PixelImage BuckBuster()
     {
         var img = Bust(Palette.Skin, Palette.SkinShade, Palette.CoolBlue);
         img.RoundRect(8, 5, 16, 7, 3, Palette.HairDark);
@@ -123,16 +123,12 @@ public static partial class IconArt
         return img;
     }
 
-    /// <summary>A red horseshoe magnet with steel poles pulling in a coin.</summary>
+    /// <summary>A red horseshoe magnet, open side up, with steel poles pulling in a coin.</summary>
     static PixelImage Magnet()
     {
         var img = New();
         img.Ring(13, 14, 10f, 5f, Palette.SignalRed);
-        img.FillRect(0, 0, 32, 14, Palette.Transparent);
-        img.Ring(13, 14, 10f, 5f, Palette.Transparent);
-        img.Ring(13, 14, 10f, 5f, Palette.SignalRed);
-        // The open side faces up: keep the lower half of the ring and add the arms.
-        for (int y = 0; y < 14; y++) for (int x = 0; x < 32; x++) img.Set(x, y, Palette.Transparent);
+        img.FillRect(0, 0, Size, 14, Palette.Transparent);                  // keep the lower half of the ring
         img.FillRect(3, 6, 5, 8, Palette.SignalRed); img.FillRect(18, 6, 5, 8, Palette.SignalRed);
         img.FillRect(3, 3, 5, 4, Palette.SteelLight); img.FillRect(18, 3, 5, 4, Palette.SteelLight);
         img.Finish();
@@ -169,19 +165,20 @@ public static partial class IconArt
         return img;
     }
 
-    /// <summary>A glossy shield bubble.</summary>
+    /// <summary>A glossy bubble with a shield inside.</summary>
     static PixelImage Bubbleshield()
     {
         var img = New();
         img.Disc(16, 16, 14f, Palette.ShieldBlue);
-        img.Disc(16, 16, 12f, Palette.CoolIce);
-        img.Disc(17, 17, 9f, Palette.Mix(Palette.CoolIce, Palette.White, 0.5f));
+        img.Disc(16, 16, 12.5f, Palette.CoolIce);
+        img.Disc(17, 17, 10f, Palette.Mix(Palette.CoolIce, Palette.White, 0.5f));
         img.OutlineOutside(Palette.Outline);
-        img.Ring(16, 16, 10f, 2f, Palette.Transparent);
-        for (int y = 0; y < Size; y++) for (int x = 0; x < Size; x++)
-            if (img.Get(x, y) == Palette.Transparent && (x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f) < 121f) img.Set(x, y, Palette.CoolIce);
-        img.ThickLine(8, 12, 12, 7, 2f, Palette.White);
-        img.Set(22, 24, Palette.White); img.Set(23, 23, Palette.White);
+        img.Polygon(Palette.Outline, 10, 10, 23, 10, 23, 17, 16.5f, 25, 10, 17);
+        img.Polygon(Palette.ShieldBlue, 11, 11, 22, 11, 22, 16.6f, 16.5f, 23.4f, 11, 16.6f);
+        img.Polygon(Palette.ShieldDark, 16.5f, 11, 22, 11, 22, 16.6f, 16.5f, 23.4f);
+        img.HLine(12, 12, 4, Palette.CoolIce);
+        img.ThickLine(7, 11, 10, 6.5f, 2f, Palette.White);
+        img.Set(23, 24, Palette.White); img.Set(24, 23, Palette.White);
         return img;
     }
 
@@ -238,18 +235,24 @@ public static partial class IconArt
         return img;
     }
 
-    /// <summary>A little screen showing AD, crossed out.</summary>
+    /// <summary>A little screen showing AD in big letters, crossed out.</summary>
     static PixelImage RemoveAds()
     {
         var img = New();
-        img.RoundRect(3, 7, 26, 18, 2, Palette.SteelDark);
-        img.FillRect(5, 9, 22, 14, Palette.CoolSky);
-        img.FillRect(12, 25, 8, 3, Palette.SteelDark);
+        img.RoundRect(2, 6, 28, 20, 2, Palette.SteelDark);
+        img.FillRect(4, 8, 24, 16, Palette.CoolSky);
+        img.FillRect(12, 26, 8, 3, Palette.SteelDark);
         img.Finish();
-        Label(img, "AD", 10, 12, Palette.White);
-        img.Ring(16, 16, 14f, 3f, Palette.SignalRed);
-        img.ThickLine(7, 25, 25, 7, 3f, Palette.SignalRed);
-        img.Ring(16, 16, 15f, 1f, Palette.Outline);
+        // The letters twice as large.
+        var word = new PixelImage(12, 8);
+        word.Print("AD", 0, 0, Palette.White, bold: true);
+        var big = new PixelImage(24, 16);
+        for (int y = 0; y < 16; y++) for (int x = 0; x < 24; x++) if (word.Get(x / 2, y / 2) >> 24 != 0) big.Set(x, y, Palette.White);
+        big.OutlineOutside(Palette.Outline);
+        img.Stamp(big, 5, 8);
+        img.Ring(16, 16, 15f, 2.5f, Palette.SignalRed);
+        img.ThickLine(7, 25, 25, 7, 2.5f, Palette.SignalRed);
+        img.Ring(16, 16, 15.6f, 1f, Palette.Outline);
         return img;
     }
 

@@ -11,20 +11,21 @@ public static partial class IconArt
     static PixelImage Rusty()
     {
         var img = New();
-        img.Polygon(Wood, 1, 17, 9, 14, 10, 19, 3, 22, 1, 21);          // stock
-        img.FillRect(9, 13, 8, 6, Gun);                                     // receiver
-        img.FillRect(10, 19, 3, 3, Gun);                                    // trigger guard
-        img.FillRect(16, 13, 15, 2, GunMid);                                // barrel
-        img.FillRect(16, 15, 13, 2, Gun);                                   // magazine tube
-        img.FillRect(18, 15, 7, 3, WoodLight);                              // pump
-        img.Set(21, 13, Palette.OrangeDark); img.Set(26, 14, Palette.OrangeDark); img.Set(12, 15, Palette.OrangeDark);
+        img.Polygon(Wood, 1, 14, 11, 11, 12, 19, 4, 25, 1, 23);             // stock
+        img.FillRect(10, 10, 9, 8, Gun);                                    // receiver
+        img.Ring(14, 19, 2.8f, 1.2f, Gun);                                  // trigger guard
+        img.FillRect(18, 10, 13, 3, GunMid);                                // barrel
+        img.FillRect(18, 13, 11, 3, Gun);                                   // magazine tube
+        img.FillRect(20, 13, 8, 4, WoodLight);                              // pump
+        for (int x = 21; x < 28; x += 2) img.Set(x, 16, Wood);
+        img.Set(23, 10, Palette.OrangeDark); img.Set(28, 11, Palette.OrangeDark); img.Set(12, 13, Palette.OrangeDark); img.Set(15, 15, Palette.OrangeDark);
         img.Finish();
-        img.Set(22, 13, Palette.Orange); img.Set(13, 14, Palette.Orange);
+        img.Set(24, 10, Palette.Orange); img.Set(13, 12, Palette.Orange);
         return img;
     }
 
     /// <summary>The Mosquito: a compact black handgun, drawn big.</summary>
-    static PixelImage Mosquito()
+    internal static PixelImage Mosquito()
     {
         var img = New();
         img.FillRect(5, 8, 22, 6, Gun);                                     // slide
@@ -112,7 +113,7 @@ public static partial class IconArt
     }
 
     /// <summary>The AK-47: wooden stock and handguard, curved magazine, gas tube over the barrel.</summary>
-    static PixelImage Ak47()
+    internal static PixelImage Ak47()
     {
         var img = New();
         img.Polygon(Wood, 1, 12, 9, 12, 9, 16, 2, 19);                      // stock
@@ -211,7 +212,7 @@ public static partial class IconArt
     }
 
     /// <summary>A pineapple hand grenade: olive segmented body, lever and pin ring.</summary>
-    static PixelImage Grenade()
+    internal static PixelImage Grenade()
     {
         var img = New();
         img.Disc(15, 19, 9f, Palette.LeatherGreen);
@@ -305,7 +306,7 @@ public static partial class IconArt
     }
 
     /// <summary>A flat anti-spike land mine with a red trigger button.</summary>
-    static PixelImage Mine()
+    internal static PixelImage Mine()
     {
         var img = New();
         img.Polygon(Palette.LeatherGreen, 2, 24, 6, 16, 26, 16, 30, 24, 30, 27, 2, 27);

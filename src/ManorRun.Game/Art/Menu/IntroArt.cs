@@ -205,9 +205,7 @@ public static class IntroArt
         const int w = WidgetArt.ScreenWidth, h = WidgetArt.ScreenHeight, floorY = 186;
         var img = new PixelImage(w, h);
         var stripes = BackgroundArt.Stripes();
-        for (int y = 0; y < floorY; y++)
-        for (int x = 0; x < w; x++)
-            img.Set(x, y, stripes.Get(x, Math.Min(stripes.Height - 1, 3 + y / 40)));
+        for (int y = 0; y < floorY; y++) img.Blit(stripes, 0, Math.Min(stripes.Height - 1, 3 + y / 40), w, 1, 0, y);
         var timber = BackgroundArt.Timber();
         img.Blit(timber, 0, 0, w, timber.Height, 0, floorY - timber.Height);
         var floor = BackgroundArt.Floor();
@@ -228,13 +226,17 @@ public static class IntroArt
         var lamps = PropArt.Lamps();
         int lampsY = 12;
         var cone = PropArt.Lightcone();
+        // The light over the wall: few colours meet few light levels, so the mixes are kept.
+        var lit = new Dictionary<(uint, uint), uint>();
         for (int y = 0; y < cone.Height && lampsY + PropArt.LampsHeight + y < floorY; y++)
         for (int x = 0; x < cone.Width; x++)
         {
             uint a = cone.Get(x, y) >> 24;
             if (a == 0) continue;
             int px = barX + x, py = lampsY + PropArt.LampsHeight + y;
-            img.Set(px, py, Palette.Mix(img.Get(px, py), Palette.GoldLight, a / 255f * 0.22f));
+            uint under = img.Get(px, py);
+            if (!lit.TryGetValue((under, a), out uint c)) lit[(under, a)] = c = Palette.Mix(under, Palette.GoldLight, a / 255f * 0.22f);
+            img.Set(px, py, c);
         }
         img.Stamp(lamps, barX, lampsY);
         var logo = Logo();

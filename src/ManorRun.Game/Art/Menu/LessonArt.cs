@@ -316,7 +316,8 @@ public static class LessonArt
                 img.Set(cx + 2, cy - 3, w); img.Set(cx + 3, cy - 2, w);
                 break;
         }
-        if (held) { img.Print("!", cx + 9, cy - 4, Palette.SignalYellow); }
+        // Held: the badge lights up and a bar under it shows the button staying down.
+        if (held) { img.FillRect(cx - 6, cy + 10, 13, 3, Palette.Outline); img.HLine(cx - 5, cy + 11, 11, Palette.SignalYellow); }
     }
 
     static PixelImage Finish(PixelImage img, Button button, bool held = false)
@@ -335,10 +336,11 @@ public static class LessonArt
         img.HLine(x + 1, y + 1, fw, Palette.Mix(fill, Palette.White, 0.5f));
     }
 
-    static void Caption(PixelImage img, string text, int y)
+    /// <summary>A white caption with an ink rim, centred (or from the given left edge).</summary>
+    static void Caption(PixelImage img, string text, int y, int left = -1)
     {
         int w = UiDraw.TextWidth(text);
-        int x = (Width - w) / 2;
+        int x = left >= 0 ? left : (Width - w) / 2;
         for (int dy = -1; dy <= 1; dy++) for (int dx = -1; dx <= 1; dx++) img.Print(text, x + dx, y + dy, Palette.Outline);
         img.Print(text, x, y, Palette.White);
     }
@@ -371,7 +373,7 @@ public static class LessonArt
         Arc(img, 20, FloorY - 8, 60, FloorY - 30, 6);
         Runner(img, 16, FloorY, Pose.Run);
         Runner(img, 60, FloorY - 26, Pose.Jump);
-        Caption(img, "Jump!", 8);
+        Caption(img, "Jump!", 10, 8);
         return Finish(img, Button.Up);
     }
 
@@ -451,7 +453,7 @@ public static class LessonArt
         Arc(img, 22, FloorY - 8, 60, FloorY - 30, 6);
         Runner(img, 16, FloorY, Pose.Run);
         Runner(img, 62, FloorY - 26, Pose.Jump);
-        Caption(img, "Jump!", 8);
+        Caption(img, "Jump!", 10, 8);
         return Finish(img, Button.None);
     }
 
@@ -501,10 +503,10 @@ public static class LessonArt
     static PixelImage SlideAfterPush()
     {
         var img = Room();
-        HangingWall(img, 56, FloorY - 12);
-        Dots(img, (24, FloorY - 4), (86, FloorY - 4));
-        Runner(img, 40, FloorY, Pose.Slide);
-        Caption(img, "Slide!", 8);
+        HangingWall(img, 64, FloorY - 12);
+        Dots(img, (24, FloorY - 4), (90, FloorY - 4));
+        Runner(img, 46, FloorY, Pose.Slide);
+        Caption(img, "Slide!", 10, 8);
         return Finish(img, Button.None);
     }
 
@@ -515,8 +517,8 @@ public static class LessonArt
         img.FillRect(18, FloorY - 14, 60, 14, Palette.Outline);
         img.FillRect(19, FloorY - 13, 58, 13, Palette.WoodWarm);
         img.HLine(19, FloorY - 13, 58, Palette.WoodHighlight);
-        var gun = IconArt.Primary()[6];
-        var grenade = IconArt.Tactical()[0];
+        var gun = IconArt.Ak47();
+        var grenade = IconArt.Grenade();
         img.Stamp(gun, 16, 10);
         img.Stamp(grenade, 50, 8);
         Coins(img, 30, FloorY - 18, 5);

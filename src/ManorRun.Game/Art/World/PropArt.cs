@@ -513,7 +513,14 @@ public static class PropArt
                 {
                     int px = x + 4 + p * 7;
                     if ((p + s + d) % 2 == 0) { img.Disc(px, sy - 5, 3.5f, Palette.White); img.Disc(px, sy - 5, 1.6f, Palette.CoolBlue); }
-                    else { img.FillRect(px - 2, sy - 4, 5, 4, Palette.White); img.HLine(px - 2, sy - 3, 5, Palette.CoolSky); img.Set(px + 3, sy - 3, Palette.White); }
+                    else
+                    {
+                        // A teacup on its saucer.
+                        img.FillRect(px - 2, sy - 5, 4, 4, Palette.White);
+                        img.HLine(px - 2, sy - 5, 4, Palette.CoolBlue);
+                        img.Set(px + 2, sy - 4, Palette.White); img.Set(px + 3, sy - 3, Palette.White);
+                        img.HLine(px - 3, sy - 1, 7, Palette.CoolIce);
+                    }
                 }
             }
             img.Line(x + 3, 14, x + 9, 20, Palette.CoolSky);
@@ -536,19 +543,27 @@ public static class PropArt
     {
         const int w = 64, h = 50;
         var img = new PixelImage(w, h);
+        // A standing barrel: the sides bulge out towards the middle.
         void Standing(int x, int y, int bw, int bh)
         {
-            img.RoundRect(x, y, bw, bh, 4, Palette.Outline);
-            img.RoundRect(x + 1, y + 1, bw - 2, bh - 2, 3, Palette.WoodWarm);
-            for (int sx = x + 5; sx < x + bw - 3; sx += 5) img.VLine(sx, y + 2, bh - 4, Palette.WoodMid);
-            img.VLine(x + 3, y + 2, bh - 4, Palette.WoodLight);
-            img.VLine(x + bw - 3, y + 2, bh - 4, Palette.WoodDark);
-            foreach (int hy in new[] { y + 4, y + bh - 6 })
+            float cx = x + bw / 2f;
+            for (int r = 0; r < bh; r++)
             {
-                img.FillRect(x + 1, hy, bw - 2, 2, Palette.SteelDark);
-                img.HLine(x + 1, hy, bw - 2, Palette.Steel);
+                float t = (r + 0.5f) / bh;
+                float half = bw / 2f - 2.5f + 2.5f * MathF.Sin(MathF.PI * t);
+                int l = (int)MathF.Round(cx - half), rr = (int)MathF.Round(cx + half) - 1;
+                img.HLine(l, y + r, rr - l + 1, Palette.Outline);
+                if (r == 0 || r == bh - 1) continue;
+                img.HLine(l + 1, y + r, rr - l - 1, Palette.WoodWarm);
+                img.Set(l + 1, y + r, Palette.WoodLight); img.Set(l + 2, y + r, Palette.WoodLight);
+                img.Set(rr - 1, y + r, Palette.WoodDark); img.Set(rr - 2, y + r, Palette.WoodMid);
+                for (int sx = x + 7; sx < x + bw - 6; sx += 5) img.Set(sx, y + r, Palette.WoodMid);
             }
-            img.HLine(x + 2, y + 1, bw - 4, Palette.WoodHighlight);
+            foreach (int hy in new[] { y + 4, y + bh - 7 })
+            for (int r = hy; r < hy + 2; r++)
+            for (int px = x; px < x + bw; px++)
+                if (img.Get(px, r) != Palette.Outline && img.Get(px, r) >> 24 != 0) img.Set(px, r, r == hy ? Palette.Steel : Palette.SteelDark);
+            img.HLine(x + 4, y + 1, bw - 8, Palette.WoodHighlight);
         }
         Standing(1, 18, 30, 32);
         Standing(33, 18, 30, 32);
@@ -563,8 +578,8 @@ public static class PropArt
         img.Ring(24, 10, 6.5f, 1f, Palette.SteelDark);
         img.Ring(24, 10, 3.5f, 1f, Palette.WoodWarm);
         img.Disc(24, 10, 1.2f, Palette.Outline);
-        // A painted mark and a spigot on the left barrel.
-        img.Print("XO", 37, 30, Palette.Paper);
+        // A painted wine mark and a spigot on the left barrel.
+        img.Disc(48, 34, 4f, Palette.Wine); img.Disc(48, 34, 2f, Palette.WoodWarm); img.FillRect(47, 29, 2, 3, Palette.Wine);
         img.FillRect(12, 36, 5, 3, Palette.Outline); img.FillRect(13, 37, 3, 1, Palette.Gold);
         img.Set(14, 39, Palette.Wine);
         return img;

@@ -1,0 +1,80 @@
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Hud;
+
+/// <summary>The HUD and the touch buttons on a menu canvas "canvas_menu", built the way the menus build the scene.</summary>
+public class MenuCanvasTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the canvas already holds an empty "menu_ingame" among its screens
+    public void OnTheMenuCanvasTheHudWaitsHiddenUntilTheRunShowsIt(bool withHolder)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        var backend = new HeadlessBackend(1280, 720);
+        using var scene = new Scene(backend, new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
+        scene.MakeCurrent();
+        GameArt.Load(scene);
+        GameSound.Load(scene);
+        scr_controller controller = null;
+        scene.BuildScene(() =>
+        {
+            var menu = MenuSceneBuilder.BuildObjects();
+            var canvas = new GameObject(Globals.SceneObjects.NameCanvasmenu, null, isUi: true);
+            canvas.AddComponent<Canvas>();
+            GameObject holder = null;
+            if (withHolder)
+            {
+                new GameObject("menu_before", canvas.Transform, isUi: true);
+                holder = new GameObject(HudBuilder.NameHud, canvas.Transform, isUi: true);
+                new GameObject("menu_after", canvas.Transform, isUi: true);
+            }
+            var built = HudBuilder.Build(canvas.Transform);
+            Assert.Equal(HudBuilder.NameHud, built.Name);
+            if (withHolder) Assert.Same(holder, built);
+            controller = WorldSceneBuilder.BuildObjects();
+            WorldSceneBuilder.BuildControls(controller);
+            MenuSceneBuilder.Connect(menu, controller);
+        });
+        try
+        {
+            scene.Step(1f / 60f);
+            Assert.Null(scene.Find(HudBuilder.NameStandInCanvas));
+            var hud = scene.FindPath("canvas_menu/" + HudBuilder.NameHud);
+            var buttons = scene.FindPath("canvas_menu/" + HudBuilder.NameButtons);
+            Assert.False(hud.ActiveSelf);
+            Assert.False(buttons.ActiveSelf);
+            var form = hud.GetComponent<scr_ingameform>();
+            Assert.True(form.initialized); // the run controller's creation step ran the form's
+            Assert.Equal(buttons.Transform.GetSiblingIndex() + 1, hud.Transform.GetSiblingIndex()); // the HUD's blocker lies over the buttons
+            int huds = 0;
+            for (int i = 0; i < hud.Transform.Parent.ChildCount; i++) if (hud.Transform.Parent.GetChild(i).Name == HudBuilder.NameHud) huds++;
+            Assert.Equal(1, huds);
+            if (withHolder) Assert.Equal("menu_after", hud.Transform.Parent.GetChild(hud.Transform.GetSiblingIndex() + 1).Name);
+
+            controller.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.IsTutorial);
+            controller.ingameData.coins.SetFloat(12f);
+            scene.Step(1f / 60f);
+            Assert.Equal("0", form.textCoins.Value); // hidden: not fed
+
+            hud.SetActive(true);
+            buttons.SetActive(true);
+            scene.Step(1f / 60f);
+            Assert.EndsWith("12", form.textCoins.Value);
+            Assert.False(scene.Log.Contains("missing part"));
+
+            var fire = buttons.Transform.Find(scr_buttonsingameform.NamePrimary).GameObject;
+            scene.Ui.PointerDownOn(fire);
+            scene.Step(1f / 60f);
+            Assert.True(controller.aInputsUi[(int)E_INPUTS.Primary]);
+            buttons.SetActive(false); // the run's screen goes away under the finger
+            scene.Step(1f / 60f);
+            Assert.False(controller.aInputsUi[(int)E_INPUTS.Primary]);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch { }
+        }
+    }
+}
