@@ -57,6 +57,7 @@ public static partial class MenuCanvasBuilder
     /// plain on-screen buttons serve.
     /// </summary>
     static partial void BuildHud(Transform canvas);
+    static partial void BuildHud(Transform canvas) => HudBuilder.Build(canvas);
 
     /// <summary>An empty screen stretched over the canvas, for a screen that another part fills.</summary>
     static GameObject Holder(Transform canvas, string name) => Stretched(name, canvas);

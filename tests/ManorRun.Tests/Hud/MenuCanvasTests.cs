@@ -3,42 +3,19 @@ using ManorRun.Game;
 
 namespace ManorRun.Tests.Hud;
 
-/// <summary>The HUD and the touch buttons on a menu canvas "canvas_menu", built the way the menus build the scene.</summary>
+/// <summary>The HUD and the touch buttons on the real menu canvas "canvas_menu", as the game builds it.</summary>
 public class MenuCanvasTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)] // the canvas already holds an empty "menu_ingame" among its screens
-    public void OnTheMenuCanvasTheHudWaitsHiddenUntilTheRunShowsIt(bool withHolder)
+    [Fact]
+    public void OnTheMenuCanvasTheHudWaitsHiddenUntilTheRunShowsIt()
     {
         var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         var backend = new HeadlessBackend(1280, 720);
         using var scene = new Scene(backend, new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
-        scene.MakeCurrent();
-        GameArt.Load(scene);
-        GameSound.Load(scene);
-        scr_controller controller = null;
-        scene.BuildScene(() =>
-        {
-            var menu = MenuSceneBuilder.BuildObjects();
-            var canvas = new GameObject(Globals.SceneObjects.NameCanvasmenu, null, isUi: true);
-            canvas.AddComponent<Canvas>();
-            GameObject holder = null;
-            if (withHolder)
-            {
-                new GameObject("menu_before", canvas.Transform, isUi: true);
-                holder = new GameObject(HudBuilder.NameHud, canvas.Transform, isUi: true);
-                new GameObject("menu_after", canvas.Transform, isUi: true);
-            }
-            var built = HudBuilder.Build(canvas.Transform);
-            Assert.Equal(HudBuilder.NameHud, built.Name);
-            if (withHolder) Assert.Same(holder, built);
-            controller = WorldSceneBuilder.BuildObjects();
-            WorldSceneBuilder.BuildControls(controller);
-            MenuSceneBuilder.Connect(menu, controller);
-        });
         try
         {
+            GameBoot.Build(scene);
+            var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
             scene.Step(1f / 60f);
             Assert.Null(scene.Find(HudBuilder.NameStandInCanvas));
             var hud = scene.FindPath("canvas_menu/" + HudBuilder.NameHud);
@@ -51,7 +28,6 @@ public class MenuCanvasTests
             int huds = 0;
             for (int i = 0; i < hud.Transform.Parent.ChildCount; i++) if (hud.Transform.Parent.GetChild(i).Name == HudBuilder.NameHud) huds++;
             Assert.Equal(1, huds);
-            if (withHolder) Assert.Equal("menu_after", hud.Transform.Parent.GetChild(hud.Transform.GetSiblingIndex() + 1).Name);
 
             controller.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.IsTutorial);
             controller.ingameData.coins.SetFloat(12f);

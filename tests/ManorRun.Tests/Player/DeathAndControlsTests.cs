@@ -59,20 +59,8 @@ public class DeathAndControlsTests
         f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
         f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/interim_runend_prompt/button_retry");
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
-        // Pad A starts the next run too, without a jump at its start.
-        f.C.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
-        f.H.Scene.Input.HoldPad(PadButton.A, true);
-        f.Frames();
-        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
         f.Frames(3);
-        Assert.Equal(E_INPUTSTATES.Idle, f.P.GetInputState(E_INPUTS.Jump)); // that press started the run
         Assert.Equal(0f, f.Y);
-        f.H.Scene.Input.HoldPad(PadButton.A, false);
-        f.Frames();
-        f.H.Scene.Input.HoldPad(PadButton.A, true); // the next one jumps
-        f.Frames();
-        Assert.True(f.P.body.velocity.Y > 0f);
-        f.H.Scene.Input.HoldPad(PadButton.A, false);
         Assert.Equal(E_PLAYERSTATES.Ingame, f.P.GetPlayerState());
         Assert.Equal(3, f.C.ingameData.hearts.GetInt());
     }
@@ -164,5 +152,36 @@ public class DeathAndControlsTests
         Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
         f.Frames(121);
         Assert.False(f.P.IsInvulnerable());
+    }
+
+    [Fact]
+    public void WithoutMenusEnterOrPadAStartsARunAndADeathReturnsToIdleAfterAPause()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        using var scene = new Scene(new HeadlessBackend(), new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
+        var c = WorldSceneBuilder.Build(scene); // the world and its controls, no menus
+        for (int i = 0; i < 3; i++) scene.Step(1f / 60f);
+        var p = (scr_player)c.scrPlayer;
+        Assert.Equal(E_INGAMESTATES.Idle, c.ingameState);
+
+        scene.Input.TapKey(Key.Enter);
+        scene.Step(1f / 60f);
+        Assert.Equal(E_INGAMESTATES.Playing, c.ingameState);
+        p.TakeDamage(999, true);
+        for (int i = 0; i < (int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 2; i++) scene.Step(1f / 60f);
+        Assert.Equal(E_INGAMESTATES.Idle, c.ingameState);
+
+        // Pad A starts a run too; that press is not also a jump, the next one is.
+        scene.Input.HoldPad(PadButton.A, true);
+        for (int i = 0; i < 4; i++) scene.Step(1f / 60f);
+        Assert.Equal(E_INGAMESTATES.Playing, c.ingameState);
+        Assert.Equal(E_INPUTSTATES.Idle, p.GetInputState(E_INPUTS.Jump));
+        Assert.Equal(0f, p.Transform.Position.Y);
+        scene.Input.HoldPad(PadButton.A, false);
+        scene.Step(1f / 60f);
+        scene.Input.HoldPad(PadButton.A, true);
+        scene.Step(1f / 60f);
+        Assert.True(p.body.velocity.Y > 0f);
+        try { Directory.Delete(dir, true); } catch { }
     }
 }

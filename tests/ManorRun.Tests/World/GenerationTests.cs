@@ -149,8 +149,9 @@ public class GenerationTests
             if (e != E_ENEMYTYPES._AMOUNT_ENTRIES) Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Enemy && p.Type == (int)e);
         Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Hanging);
         Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Standing);
-        // The cleanup kept the world small all along.
-        Assert.True(h.Scene.CountObjects() < 600, h.Scene.CountObjects() + " objects");
+        // The cleanup kept the world small all along (the menu canvas's own objects do not count).
+        int worldObjects = h.Scene.CountObjects() - CountTree(h.Scene.Find(Globals.SceneObjects.NameCanvasmenu)?.Transform);
+        Assert.True(worldObjects < 600, worldObjects + " objects");
     }
 
     [Fact]
@@ -229,5 +230,13 @@ public class GenerationTests
                 lastEnemy = p.RightEdge;
             }
         }
+    }
+
+    static int CountTree(Transform t)
+    {
+        if (t == null) return 0;
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += CountTree(t.GetChild(i));
+        return n;
     }
 }
