@@ -122,6 +122,7 @@ public class DamageTests
         using var f = new EnemyFixture();
         f.Hold(-8f);
         var grunt = f.Spawn(E_ENEMYTYPES.Grunt, 8f);
+        f.SetSpeedLimit(8f);
         float before = f.D.chestProgress.GetFloat();
         grunt.OnProjectileImpact(1f, E_SLOTTYPES.Primary, false); // a quarter of its health
         Assert.Equal(4f * 0.25f * 0.03f, f.D.chestProgress.GetFloat() - before, 5);
@@ -130,6 +131,7 @@ public class DamageTests
         Assert.Equal(4f * 0.75f * 0.03f + 4f * 0.015f, f.D.chestProgress.GetFloat() - before, 5);
 
         var spikes = f.Spawn(E_ENEMYTYPES.Spikes, 20f);
+        f.SetSpeedLimit(8f);
         before = f.D.chestProgress.GetFloat();
         spikes.OnProjectileImpact(2f, E_SLOTTYPES.Primary, false);
         Assert.Equal(8f * 0.25f * 0.4f * 0.03f, f.D.chestProgress.GetFloat() - before, 5);
@@ -173,6 +175,7 @@ public class DamageTests
         f.Hold(-8f);
         var a = f.Spawn(E_ENEMYTYPES.Spikes, 8f);
         var b = f.Spawn(E_ENEMYTYPES.Spikes, 30f);
+        f.SetSpeedLimit(8f);
         a.OnProjectileImpact(1.5f, (E_SLOTTYPES)(-1), true);
         b.OnProjectileImpact(1.5f, E_SLOTTYPES.Tactical, false);
         Assert.Equal(8f - 6f, a.health, 4);

@@ -33,10 +33,13 @@ public sealed class EnemyFixture : IDisposable
         return o.GetComponent<scr_enemy>();
     }
 
-    /// <summary>The character stands still at a point (no speed; the limit stays at the base 8).</summary>
+    /// <summary>
+    /// The character stands still at a point: no speed and no limit, so the camera does not
+    /// scroll away from it either (a test of the damage scale sets the limit it wants).
+    /// </summary>
     public void Hold(float x, float y = 0f)
     {
-        P.canMove = false;
+        P.playerData.moveSpeedLimit.SetFloat(0f);
         P.playerData.moveSpeed.SetFloat(0f);
         F.Place(x, y);
     }
@@ -60,9 +63,9 @@ public sealed class EnemyFixture : IDisposable
     /// <summary>Shields and hearts together.</summary>
     public int Protection => Hearts + Shields;
 
-    public int Count(string name) => F.H.Scene.FindAll<Transform>().Count(t => t.GameObject.Name == name && t.GameObject.Exists());
+    public int Count(string name) => All(name).Count;
 
-    public List<GameObject> All(string name) => F.H.Scene.FindAll<Transform>().Where(t => t.GameObject.Name == name && t.GameObject.Exists()).Select(t => t.GameObject).ToList();
+    public List<GameObject> All(string name) => F.H.Scene.FindAll<Component>().Select(c => c.GameObject).Distinct().Where(o => o.Name == name && o.Exists()).ToList();
 
     public List<scr_pickup> Coins() => F.H.Scene.FindAll<scr_pickup>().Where(p => p.GameObject.Exists()).ToList();
 
