@@ -20,6 +20,8 @@ public class WeaponsAllocationTests
         w.F.Frames(3);
         Assert.Equal(kinds.Length, w.Projectiles().Count);
 
+        // The HUD's texts make a new string when a shown number changes; that is not this test's subject.
+        w.F.H.Scene.Find(Globals.SceneObjects.NameCanvasmenu)?.SetActive(false);
         long quietest = long.MaxValue;
         for (int attempt = 0; attempt < 3; attempt++)
         {
