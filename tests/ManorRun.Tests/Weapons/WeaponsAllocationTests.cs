@@ -6,12 +6,28 @@ namespace ManorRun.Tests.Weapons;
 
 public class WeaponsAllocationTests
 {
+    /// <summary>The quietest of three stretches of frames, in bytes.</summary>
+    static long Quietest(WeaponsFixture w, int frames)
+    {
+        long quietest = long.MaxValue;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.F.Frames(frames);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return quietest;
+    }
+
     [Fact]
-    public void ProjectilesInFlightAndTheIdleSlotsAllocateNothing()
+    public void ProjectilesInFlightAndTheIdleSlotsAddNoAllocationToAFrame()
     {
         using var w = new WeaponsFixture();
         w.EquipAndStart();
         w.F.Frames(30);
+        // What the rest of the run (menus and HUD included) costs, without projectiles.
+        long baseline = Quietest(w, 4);
+
         var p = w.P.Transform.Position;
         // Kinds without a trail, far from floor, walls and each other: nothing spawns while they fly.
         var kinds = new[] { E_WEAPONTYPES.Glock, E_WEAPONTYPES.AK47, E_WEAPONTYPES.Thompson, E_WEAPONTYPES.Shuriken, E_WEAPONTYPES.Kunai, E_WEAPONTYPES.Mine };
@@ -20,14 +36,8 @@ public class WeaponsAllocationTests
         w.F.Frames(3);
         Assert.Equal(kinds.Length, w.Projectiles().Count);
 
-        long quietest = long.MaxValue;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            w.F.Frames(4);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long withProjectiles = Quietest(w, 4);
         Assert.Equal(kinds.Length, w.Projectiles().Count);
-        Assert.True(quietest == 0, quietest + " bytes allocated");
+        Assert.True(withProjectiles <= baseline, withProjectiles + " bytes allocated with projectiles, " + baseline + " without");
     }
 }
