@@ -47,7 +47,16 @@ public partial class scr_menucontroller
     }
 
     /// <summary>The tutorial button: the question whether to play it.</summary>
-    public void OnClickTutorial(E_INGAMEFLAGS BonusFlags) => DiagPlayTutorial();
+    public void OnClickTutorial(E_INGAMEFLAGS BonusFlags)
+    {
+        // Without the guided run's form a "tutorial" would be an empty corridor.
+        if (!HasTutorial())
+        {
+            Log.Info("tutorial: the guided run is not in this scene");
+            return;
+        }
+        DiagPlayTutorial();
+    }
 
     /// <summary>Starts the guided run; the question at the first play is not asked again.</summary>
     public void StartTutorial(E_INGAMEFLAGS BonusFlags)
@@ -152,13 +161,7 @@ public partial class scr_menucontroller
         IntroPlay();
     }
 
-    // ------------------------------------------------------------------ hooks of the HUD, the tutorial, the leaderboard and the intro
-
-    /// <summary>Run start: the HUD's slow chest filling starts empty.</summary>
-    partial void HudResetChestProgress();
-
-    /// <summary>Run start: the HUD places its ability symbols for the loadout.</summary>
-    partial void HudOnStartIngame();
+    // ------------------------------------------------------------------ hooks of the tutorial, the leaderboard and the intro
 
     /// <summary>Tutorial start: the tutorial form takes over.</summary>
     partial void TutorialOnEnter(E_INGAMEFLAGS IngameFlags);

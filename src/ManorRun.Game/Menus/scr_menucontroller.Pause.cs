@@ -83,8 +83,23 @@ public partial class scr_menucontroller
         HudSetState(false, scrController?.ingameFlags ?? E_INGAMEFLAGS.None);
     }
 
-    // ------------------------------------------------------------------ hooks of the in-run HUD
+    // ------------------------------------------------------------------ the in-run HUD
 
     /// <summary>The HUD's state: paused (its blocker, text and three buttons) or playing; the flags decide its run texts.</summary>
-    partial void HudSetState(bool Paused, E_INGAMEFLAGS IngameFlags);
+    void HudSetState(bool Paused, E_INGAMEFLAGS IngameFlags)
+        => GetIngameForm()?.SetState(Paused ? E_INGAMEFORMSTATES.Paused : E_INGAMEFORMSTATES.Playing, IngameFlags);
+
+    /// <summary>Run start: the HUD's slow chest filling starts empty.</summary>
+    void HudResetChestProgress() => GetIngameForm()?.OnResetIngame();
+
+    /// <summary>Run start: the HUD places its ability symbols for the loadout.</summary>
+    void HudOnStartIngame() => GetIngameForm()?.OnStartIngame();
+
+    /// <summary>Creation: the HUD takes the run's values and the upgrade manager.</summary>
+    void HudAssignData() => GetIngameForm();
+
+    // The pause overlay's three buttons.
+    partial void HudClickReturn() => OnClickReturn();
+    partial void HudClickSettings() => OnClickSettings();
+    partial void HudClickResume() => OnClickIngameResume();
 }

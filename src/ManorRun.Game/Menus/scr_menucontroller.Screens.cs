@@ -67,9 +67,6 @@ public partial class scr_menucontroller
 
     // ------------------------------------------------------------------ hooks of the later screens
 
-    /// <summary>Creation: the HUD takes the run's values and the upgrade manager.</summary>
-    partial void HudAssignData();
-
     /// <summary>Start step 2 and 3: the shop and achievement tiles.</summary>
     partial void BuildTiles();
 

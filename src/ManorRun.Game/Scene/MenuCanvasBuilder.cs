@@ -7,11 +7,10 @@ namespace ManorRun.Game;
 /// <summary>
 /// Builds the menu canvas "canvas_menu" with every object the menu controller looks up by name,
 /// in drawing order (later children on top). The screens of the main menu, the settings and
-/// the username have their own builders; the in-run HUD fills its holder "menu_ingame" (and
-/// adds the touch buttons "buttons_ingame") through <see cref="BuildHud"/>; screens that come
-/// later are empty named holders here.
+/// the username have their own builders, and so has the in-run HUD ("menu_ingame", with the
+/// touch buttons "buttons_ingame" below it); screens that come later are empty named holders.
 /// </summary>
-public static partial class MenuCanvasBuilder
+public static class MenuCanvasBuilder
 {
     /// <summary>The menu canvas draws above the world's other canvases.</summary>
     public const int CanvasSortOrder = 10;
@@ -34,8 +33,7 @@ public static partial class MenuCanvasBuilder
         Holder(c, scr_menucontroller.NameMenuLeaderboard);
         NameChangeBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuIntegrity);
-        Holder(c, scr_menucontroller.NameMenuIngame);
-        BuildHud(c);
+        HudBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuRevivescreen);
         Holder(c, scr_menucontroller.NameMenuPredeathscreen);
         BuildDeathscreen(c);
@@ -50,14 +48,6 @@ public static partial class MenuCanvasBuilder
         BuildForeground(c);
         return canvas;
     }
-
-    /// <summary>
-    /// The in-run HUD's part: it fills "menu_ingame" (already under the canvas) and adds the
-    /// touch buttons "buttons_ingame". Until it exists, the run shows no HUD and the scene's
-    /// plain on-screen buttons serve.
-    /// </summary>
-    static partial void BuildHud(Transform canvas);
-    static partial void BuildHud(Transform canvas) => HudBuilder.Build(canvas);
 
     /// <summary>An empty screen stretched over the canvas, for a screen that another part fills.</summary>
     static GameObject Holder(Transform canvas, string name) => Stretched(name, canvas);
@@ -104,9 +94,9 @@ public static partial class MenuCanvasBuilder
         Label("text_score", p, Top, new Vector2(0f, -200f), new Vector2(900f, 60f), "", TextLarge);
         Label("text_coins", p, Top, new Vector2(0f, -270f), new Vector2(900f, 60f), "", TextLarge, color: TextGold);
         Label("text_exp", p, Top, new Vector2(0f, -340f), new Vector2(900f, 60f), "", TextLarge, color: Color.FromHex("#8ef0d0"));
-        Button("button_retry", p, Bottom, new Vector2(-210f, 130f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Retry,
+        Button("button_retry", p, Bottom, new Vector2(-210f, 60f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Retry,
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolRetry, "RETRY", TextNormal, 64f);
-        Button("button_return", p, Bottom, new Vector2(210f, 130f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Return,
+        Button("button_return", p, Bottom, new Vector2(210f, 60f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Return,
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolReturn, "MAIN MENU", TextNormal, 64f);
     }
 
@@ -164,13 +154,13 @@ public static partial class MenuCanvasBuilder
         var background = Rect("background", dialog.Transform, Centre, Vector2.Zero, new Vector2(1100f, 600f));
         Picture(background, MenuPaths.DialogBox);
         var b = background.Transform;
-        var text = Label("text", b, Top, new Vector2(0f, -60f), new Vector2(960f, 340f), "", TextNormal, TextAnchor.MiddleCenter);
+        var text = Label("text", b, Top, new Vector2(0f, -50f), new Vector2(960f, 310f), "", TextNormal, TextAnchor.MiddleCenter);
         text.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        Button("button_yes", b, Bottom, new Vector2(-220f, 110f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Yes,
+        Button("button_yes", b, Bottom, new Vector2(-220f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Yes,
             MenuPaths.ButtonDialog, MenuPaths.ButtonDialogPressed, label: "YES");
-        Button("button_no", b, Bottom, new Vector2(220f, 110f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.No,
+        Button("button_no", b, Bottom, new Vector2(220f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.No,
             MenuPaths.ButtonDialogNo, MenuPaths.ButtonDialogNoPressed, label: "NO");
-        Button("button_ok", b, Bottom, new Vector2(0f, 110f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Ok,
+        Button("button_ok", b, Bottom, new Vector2(0f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Ok,
             MenuPaths.ButtonDialog, MenuPaths.ButtonDialogPressed, label: "OK");
         dialog.AddComponent<scr_dialogform>();
     }

@@ -106,7 +106,7 @@ public static class MenuUi
     /// </summary>
     public static GameObject Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         int family, int member, string face, string pressedFace, string symbol = null, string label = null,
-        float labelSize = TextLarge, float symbolSize = 80f, float symbolMove = 0f)
+        float labelSize = TextLarge, float symbolSize = 80f, float symbolMove = 0f, Color? labelColor = null)
     {
         var o = Rect(name, parent, anchor, position, size);
         Picture(o, face, touchable: true);
@@ -127,7 +127,7 @@ public static class MenuUi
         if (label != null)
         {
             var l = Rect("label", o.Transform, Centre, both ? new Vector2(0f, -size.Y * 0.26f) : Vector2.Zero, new Vector2(size.X - 20f, labelSize * 1.4f));
-            var text = Label(l, label, labelSize, TextAnchor.MiddleCenter, TextLight);
+            var text = Label(l, label, labelSize, TextAnchor.MiddleCenter, labelColor ?? TextLight, shadow: labelColor == null);
             text.Wrap = false;
         }
         return o;

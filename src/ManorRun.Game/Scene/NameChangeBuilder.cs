@@ -27,12 +27,12 @@ public static class NameChangeBuilder
         var bottom = Rect("extension_bottom", s, Centre, new Vector2(0f, -370f), new Vector2(1100f, 150f));
         var b = bottom.Transform;
         Button("button_roll", b, Left, new Vector2(0f, 0f), new Vector2(230f, 130f), MenubuttonTypes.Namechangecontrol, NamechangecontrolTypes.Roll,
-            MenuPaths.ButtonTab, MenuPaths.ButtonTabPressed, MenuPaths.SymbolRoll, "ROLL", TextNormal, 60f);
+            MenuPaths.ButtonTab, MenuPaths.ButtonTabPressed, MenuPaths.SymbolRoll, "ROLL", TextNormal, 60f, labelColor: TextDark);
         var display = Rect("display_name", b, Centre, Vector2.Zero, new Vector2(580f, 110f));
         Picture(display, MenuPaths.PanelInset);
         Label("text", display.Transform, Centre, Vector2.Zero, new Vector2(560f, 80f), "", TextLarge, color: TextGold).Wrap = false;
         Button("button_take", b, Right, new Vector2(0f, 0f), new Vector2(230f, 130f), MenubuttonTypes.Namechangecontrol, NamechangecontrolTypes.Take,
-            MenuPaths.ButtonTab, MenuPaths.ButtonTabPressed, MenuPaths.SymbolCheck, "TAKE", TextNormal, 60f);
+            MenuPaths.ButtonTab, MenuPaths.ButtonTabPressed, MenuPaths.SymbolCheck, "TAKE", TextNormal, 60f, labelColor: TextDark);
 
         var form = screen.AddComponent<scr_namechange>();
         form.prefEntry = Entry;

@@ -22,7 +22,8 @@ public sealed class HudFixture : IDisposable
     public HudFixture(int seed = 1)
     {
         H = new GameHarness(seed);
-        H.Frames();
+        // The menus enter the main menu (an idle world, the HUD hidden) once the save is applied.
+        H.FramesUntil(() => Menu.isInitialized, 120);
         ShowHud();
     }
 
@@ -42,6 +43,7 @@ public sealed class HudFixture : IDisposable
     public void StartRun(E_INGAMEFLAGS flags = E_INGAMEFLAGS.IsTutorial)
     {
         Form.OnResetIngame();
+        Menu.SetState(E_MENUSTATES.Ingame, false, flags);
         C.SetIngameState(E_INGAMESTATES.Playing, false, flags);
         Form.SetState(E_INGAMEFORMSTATES.Playing, flags);
         Form.OnStartIngame();
