@@ -12,3 +12,46 @@ public enum E_ENEMYTYPES
     Spikes = 6,
     _AMOUNT_ENTRIES = 7,
 }
+
+/// <summary>What an enemy is doing: waiting, or in an attack (a slurper's jump, a grunt's swings).</summary>
+public enum E_ENEMYSTATES
+{
+    Idle = 0,
+    Attacking = 1,
+    _AMOUNT_ENTRIES = 2,
+}
+
+/// <summary>The entries of an enemy's drop values.</summary>
+public enum E_ENEMYDROPVALUETYPES
+{
+    Coin = 0,
+    Exp = 1,
+    _AMOUNT_ENTRIES = 2,
+}
+
+/// <summary>The extra sprites of the enemy template (the wine gutter's outlet and lever rail).</summary>
+public enum E_ADDITIONALENEMYSPRITES
+{
+    GutterOutlet = 0,
+    GutterLeverSlider = 1,
+    _AMOUNT_ENTRIES = 2,
+}
+
+/// <summary>How an enemy kind behaves when it is hit, pushed or killed.</summary>
+[System.Flags]
+public enum E_ENEMYBEHAVIOURFLAGS
+{
+    None = 0,
+    /// <summary>The object and both bodies are destroyed when it dies.</summary>
+    DestroyOnDeath = 1,
+    /// <summary>Explosive tactical projectiles go off on contact with it.</summary>
+    ImpactWithNormalExplosiveTacticals = 2,
+    ImpactWithTerrainExplosiveTacticals = 4,
+    /// <summary>Mines would go off on contact; no kind has it.</summary>
+    ImpactWithMines = 8,
+    /// <summary>Knockback is ignored.</summary>
+    Immovable = 16,
+    NoBlinkingWhenHurt = 32,
+    /// <summary>Coins pour out one by one at death, and none drop on hurt.</summary>
+    SpewPickupsInsteadOfSpawn = 64,
+}

@@ -412,6 +412,38 @@ public static class Globals
         public const float SmokeExplosionShrinkSpeed = 1.2f;
         public const float HitShrinkSpeedPerScale = 1.3333334f;
         public const float ScratchSmallScale = 0.8f;
+        // Motion by type: start speed (units/s), direction (degrees, 0 = right) and friction (units/s²);
+        // "Range" parts are multiplied by a uniform random value.
+        public const float DoublejumpSpeed = 12f;
+        public const float DoublejumpDirection = -90f;
+        public const float DoublejumpFriction = 72f;
+        public const float WinebubbleSpeedMin = 1f;
+        public const float WinebubbleSpeedRange = 1f;
+        public const float WinebubbleDirection = 90f;
+        public const float WinebubbleFriction = 1f;
+        /// <summary>Dust and transparent smoke drift off within 30 degrees of the horizontal.</summary>
+        public const float DustSpeedMin = 1f;
+        public const float DustSpeedRange = 1f;
+        public const float DustDirectionMin = -30f;
+        public const float DustDirectionRange = 60f;
+        public const float DustFriction = 1f;
+        public const float SmokeShotgunSpeedMin = 4f;
+        public const float SmokeShotgunSpeedRange = 4f;
+        public const float SmokeShotgunDirectionMin = 50f;
+        public const float SmokeShotgunDirectionRange = 80f;
+        public const float SmokeShotgunFriction = 15f;
+        /// <summary>Explosion smoke flies out at this speed and slows by this friction, both per unit of the explosion's scale.</summary>
+        public const float SmokeExplosionSpeedPerScale = 7f;
+        public const float SmokeExplosionFrictionPerScale = 18f;
+        public const float HitSpeedPerScale = 3.3333333f;
+        public const float HitLifeTime = 0.3f;
+        public const float RisingTextSpeed = 1f;
+        public const float RisingTextDirection = 90f;
+        public const float RisingTextLifeTime = 2f;
+        /// <summary>Smoke and hit flashes start at this share of their scale.</summary>
+        public const float ScaleShareOfEffectScale = 0.5f;
+        public const float FullCircle = 360f;
+
         /// <summary>A white mine blast turns this yellow (red and alpha 1).</summary>
         public const float MineExplosionGreen = 235f / 255f;
         public const float MineExplosionBlue = 4f / 255f;
@@ -444,6 +476,8 @@ public static class Globals
         public const float TacticalTiredTimerMax = 0.25f;
         public const int JumpsDefault = 1;
         public const float OnHitShakeStrength = 300.0f;
+        /// <summary>A wall this close on the right (pixels) hurts the running character.</summary>
+        public const float WallContactDistancePixels = 5f;
 
         /// <summary>The character's body box and the points measured from it (units; the position is at the feet).</summary>
         public static class Body
@@ -563,6 +597,119 @@ public static class Globals
         public const float SpikesMediumHurtboxLeft = 50.0f;
         public const float SpikesHardHurtboxLeft = 100.0f;
 
+        // Every enemy's defaults.
+        /// <summary>Hearts an enemy's contact takes.</summary>
+        public const int DamageDefault = 1;
+        public const float SpewPickupTimerMaxDefault = 0.05f;
+        /// <summary>The damage that crushes an enemy pushed against a wall.</summary>
+        public const float CrushDamage = 999999f;
+        /// <summary>An enemy this close to a wall (pixels) is crushed.</summary>
+        public const float CrushDistancePixels = 5f;
+        public const float HitboxFrictionGround = 60f;
+        public const float HitboxFrictionAir = 10f;
+        /// <summary>Enemies without health (gutter, chest) get this tiny maximum and die from any hit.</summary>
+        public const float HealthMaxNone = 0.001f;
+        /// <summary>The player counts as out of reach when its centre is above this height.</summary>
+        public const float PlayerTooHighY = 2f;
+        /// <summary>Hit flashes at an enemy's centre when it is hurt, and their scale.</summary>
+        public const int HitEffectCount = 5;
+        public const float HitEffectScale = 3f;
+        /// <summary>The health bar's filling sits this many pixels right of the frame's left edge.</summary>
+        public const float HealthbarFillingOffsetPixels = 1f;
+        public const int HealthbarSortingOffset = 10;
+
+        public static class Bat
+        {
+            public const float HalfSize = 0.5f;
+            public const float BarX = -0.4f, BarY = 1f;
+            public const float Exp = 25f;
+            public const float Bounciness = 0.8f;
+            /// <summary>The spawner places a bat at half the ceiling height; it drops this much lower at creation.</summary>
+            public const float SpawnDrop = 1f;
+            /// <summary>The figure-eight's height is this share of the ceiling height.</summary>
+            public const float VerticalAmplitudeCeilingShare = 0.2f;
+            public const float CycleSpeedEasy = 0.4f, CycleSpeedMedium = 0.5f, CycleSpeedHard = 0.6f;
+            public const float AnimMultiplierMedium = 1.5f, AnimMultiplierHard = 2f;
+            /// <summary>Top follow speed in pixels per second per pixel of horizontal amplitude.</summary>
+            public const float FollowSpeedPerAmplitude = 7.5f;
+            public const float FollowSpeedRecoveryFactor = 1f;
+        }
+
+        public static class Slurper
+        {
+            public const float HalfWidth = 0.625f, Height = 1.25f, CenterY = 0.5f;
+            public const float BarX = -0.5f, BarY = 1.5f;
+            /// <summary>The bar rises this much while the slurper jumps.</summary>
+            public const float BarAttackingRise = 0.2f;
+            public const float Exp = 50f;
+            public const float Gravity = 30f, Bounciness = 0.5f;
+            public const float TriggerDistEasy = 5f, TriggerDistMedium = 7f, TriggerDistHard = 10f;
+            /// <summary>Jump force in pixels per second, and its angle in degrees.</summary>
+            public const float JumpForceEasy = 250f, JumpForceMedium = 300f, JumpForceHard = 350f;
+            public const float JumpAngleEasy = 130f, JumpAngleMedium = 140f, JumpAngleHard = 150f;
+            /// <summary>The chomps come this far into each idle loop.</summary>
+            public const float ChompLoopTime = 0.65f;
+            public const float ChompLeftX = -0.7f, ChompRightX = 0.1f, ChompY = -0.3f;
+        }
+
+        public static class Grunt
+        {
+            public const float HalfWidth = 0.5f, Height = 2.5f, CenterY = 1f;
+            public const float BarX = -0.7f, BarY = 2.8f;
+            public const float Exp = 75f;
+            public const float Gravity = 30f, Bounciness = 0.5f;
+            public const float TriggerDistEasy = 3.875f, TriggerDistMedium = 4.5f, TriggerDistHard = 5.125f;
+            /// <summary>The strike lands at this share of the attack animation.</summary>
+            public const float StrikeNormalizedTime = 2f / 7f;
+            public const float EffectEasyX = -0.5f, EffectEasyY = 0.15f;
+            public const float EffectMediumX = 0f, EffectMediumY = 0.25f;
+            public const float EffectHardX = 0f, EffectHardY = 0.4f;
+        }
+
+        public static class Lion
+        {
+            public const float HalfWidth = 1.25f, Height = 3.125f, CenterY = 1.5f;
+            public const float HurtHalfWidth = 0.9375f, HurtHeight = 2.8125f;
+            public const float BarX = -0.5f, BarY = 3.7f;
+            public const float Exp = 100f;
+        }
+
+        public static class Gutter
+        {
+            public const float Left = -0.5f, Right = 2f, HalfHeight = 0.9375f;
+            public const float Exp = 10f, Coins = 5f;
+            /// <summary>The wine outlet's place relative to the lever's spawn point.</summary>
+            public const float OutletOffsetX = 6.25f, OutletY = 9.0625f;
+            public const float LeverShiftUpDefault = 1.5f;
+            public const float LeverShiftUpMax = 6.25f;
+            /// <summary>On Medium and Hard the lever's middle height is this far above its lowest.</summary>
+            public const float LeverMiddleAboveMin = 3.125f;
+            /// <summary>The Hard lever's phase speed, degrees per second.</summary>
+            public const float LeverMoveSpeedHard = 300f;
+            public const float EffectTimerMax = 0.1f;
+            public const float SpewPickupTimerMax = 0.08f;
+            /// <summary>Wine bubbles rise within this many pixels either side of the outlet.</summary>
+            public const int WinebubbleSpreadPixels = 32;
+            public const float LeverShadowOffsetX = 1f, LeverShadowOffsetY = -1f;
+            public const float PartShadowOffsetY = -2f;
+        }
+
+        public static class Chest
+        {
+            public const float HalfWidth = 0.75f, Height = 1.25f, CenterY = 0.5f;
+            public const float Exp = 100f, Coins = 10f;
+            public const float SparkleInterval = 0.5f;
+            public const int SparkleSpreadPixels = 18;
+        }
+
+        public static class Spikes
+        {
+            public const float Height = 0.9375f, HurtHeight = 0.0625f;
+            public const float HalfWidthEasy = 2.25f, HalfWidthMedium = 3.125f, HalfWidthHard = 6.25f;
+            public const float BarX = -0.5f, BarY = 1f;
+            public const float Exp = 75f;
+        }
+
         public static class Health
         {
             public const float Bat = 1.0f;
@@ -592,6 +739,30 @@ public static class Globals
         public const int ValueCoin3 = 3;
         public const int ValueCoin4 = 4;
         public const float PlayerMoveSpeedUntilImmediateTrigger = 0.0f;
+
+        // The coin's launch, body and pull.
+        public const float LaunchSpeedMin = 10f, LaunchSpeedMax = 20f;
+        /// <summary>Launch angle: this minus up to <see cref="LaunchAngleRange"/> degrees (45° to 135°, upward).</summary>
+        public const float LaunchAngleMax = 135f, LaunchAngleRange = 90f;
+        public const float CoinHalfSizePixels = 6f;
+        public const float CoinGravity = 40f, CoinBounciness = 0.5f, CoinFrictionGround = 10f, CoinFrictionAir = 0f;
+        /// <summary>A coin poured from above may be pulled after this many seconds.</summary>
+        public const float DropFromTopTriggerTime = 0.5f;
+        /// <summary>Coins draw above each other in a random order within this many steps of their layer.</summary>
+        public const float SortingSpread = 100f;
+        /// <summary>The pull is at least this many times the player's speed (and the base speed 8).</summary>
+        public const float MagnetSpeedFactor = 3f;
+        public const float MagnetSpeedMin = 8f;
+        /// <summary>A coin collected from farther than this flashes on the player.</summary>
+        public const float CollectSnapDistance = 2f;
+        public const float TargetOffsetY = 1f, TargetOffsetYSliding = 0.5f;
+    }
+
+    /// <summary>The tombstone of a dead player.</summary>
+    public static class Objects
+    {
+        public const float TombstoneHalfWidth = 0.625f, TombstoneHeight = 1.875f;
+        public const float TombstoneGravity = 80f, TombstoneFrictionGround = 10f;
     }
 
     public static class Projectiles

@@ -4,8 +4,8 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 // Health: hearts and shields (kept in the run values), the invulnerability after a hit, the
-// blink that shows it, the shield bubble, death and the tombstone, and the player's side of a
-// revive. The wall contact comes with the combat.
+// blink that shows it, the shield bubble, running into a wall, death and the tombstone, and the
+// player's side of a revive.
 public sealed partial class scr_player
 {
     public E_INVULNERABILITITYPES invulnerabilityType;
@@ -98,8 +98,9 @@ public sealed partial class scr_player
         PlayPlayerSound(E_AUDIO.ReviveLightning);
     }
 
-    /// <summary>The tombstone's revive animation; comes with the tombstone's looks.</summary>
-    partial void PlayTombstoneRevive(GameObject Tombstone);
+    /// <summary>The tombstone bursts and vanishes.</summary>
+    static void PlayTombstoneRevive(GameObject Tombstone)
+        => Tombstone.GetComponent<scr_objects>()?.PlayAnimation(E_OBJECTANIMATIONS.TombstoneRevive);
 
     public void SetBodyVisible(bool Visible)
     {
@@ -175,8 +176,11 @@ public sealed partial class scr_player
         bubble.Color = new Color(c.R, c.G, c.B, bubbleAlpha);
     }
 
-    /// <summary>Running into a wall costs a shield or a heart; comes with the combat.</summary>
-    partial void HandleCollisions();
+    /// <summary>Running into a wall costs a shield or a heart (then the invulnerability protects from the same wall).</summary>
+    void HandleCollisions()
+    {
+        if (DistanceRight() <= Globals.Player.WallContactDistancePixels) TakeDamage(1, false);
+    }
 
     void ResetHealth(bool Revive)
     {

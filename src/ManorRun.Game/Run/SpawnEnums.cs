@@ -28,3 +28,10 @@ public enum E_OBJECTTYPES
     Tombstone = 0,
     _AMOUNT_ENTRIES = 1,
 }
+
+/// <summary>The animations a world object plays on request.</summary>
+public enum E_OBJECTANIMATIONS
+{
+    TombstoneAppear = 0,
+    TombstoneRevive = 1,
+}

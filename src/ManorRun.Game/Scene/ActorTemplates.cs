@@ -20,11 +20,17 @@ public static class ActorTemplates
         o.AddComponent<SortingGroup>();
         o.AddComponent<SpriteRenderer>();
         o.AddComponent<Animator>();
-        o.AddComponent<scr_enemy>();
+        var enemy = o.AddComponent<scr_enemy>();
+        foreach (var path in ActorPaths.AdditionalEnemySprites) enemy.lstAdditionalSprites.Add(Resources.LoadSprite(path));
         var bar = new GameObject(NameHealthbar, o.Transform);
-        bar.AddComponent<SpriteRenderer>();
+        var frame = bar.AddComponent<SpriteRenderer>();
+        frame.Sprite = Resources.LoadSprite(ActorPaths.Healthbar);
+        frame.SortingOrder = Globals.Enemies.HealthbarSortingOffset;
         var filling = new GameObject(NameHealthbarFilling, bar.Transform);
-        filling.AddComponent<SpriteRenderer>();
+        filling.Transform.LocalPosition = new System.Numerics.Vector3(Globals.Enemies.HealthbarFillingOffsetPixels * Globals.PixelScale, 0f, 0f);
+        var fill = filling.AddComponent<SpriteRenderer>();
+        fill.Sprite = Resources.LoadSprite(ActorPaths.HealthbarFilling);
+        fill.SortingOrder = Globals.Enemies.HealthbarSortingOffset + 1;
         return o;
     }
 

@@ -27,11 +27,16 @@ public sealed class HudFixture : IDisposable
         ShowHud();
     }
 
-    /// <summary>The HUD and the touch buttons shown, as the menus' in-run state does.</summary>
+    /// <summary>The HUD and the touch buttons shown (on a menu canvas, alone), as the menus' in-run state does.</summary>
     public void ShowHud()
     {
-        H.Find(HudBuilder.NameHud).SetActive(true);
-        H.Find(HudBuilder.NameButtons).SetActive(true);
+        var hud = H.Find(HudBuilder.NameHud);
+        var buttons = H.Find(HudBuilder.NameButtons);
+        var canvas = hud.Transform.Parent;
+        if (canvas != null && canvas.Name == Globals.SceneObjects.NameCanvasmenu)
+            for (int i = 0; i < canvas.ChildCount; i++) canvas.GetChild(i).GameObject.SetActive(false);
+        hud.SetActive(true);
+        buttons.SetActive(true);
     }
 
     /// <summary>A run as the menus start it: the run controller plays, the HUD is reset and set to its playing look.</summary>

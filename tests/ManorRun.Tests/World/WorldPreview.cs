@@ -69,6 +69,7 @@ public class WorldPreview
             // Fly the view along the building at a fast run's speed, the player at the anchor.
             c.camPosX += 0.3f;
             c.player.Transform.Position = new Vector3(c.camPosX, 0f, 0f);
+            GenerationTests.KeepPlayerUnhurt(c);
             scene.Step(1f / 60f);
             // A picture whenever a wall or a bar passes the middle of the view.
             float mid = c.CameraX + 4f;
