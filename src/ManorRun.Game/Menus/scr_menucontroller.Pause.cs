@@ -83,23 +83,17 @@ public partial class scr_menucontroller
         HudSetState(false, scrController?.ingameFlags ?? E_INGAMEFLAGS.None);
     }
 
-    // ------------------------------------------------------------------ the in-run HUD
+    // ------------------------------------------------------------------ the in-run HUD (its side is in Hud.cs)
 
     /// <summary>The HUD's state: paused (its blocker, text and three buttons) or playing; the flags decide its run texts.</summary>
-    void HudSetState(bool Paused, E_INGAMEFLAGS IngameFlags)
-        => GetIngameForm()?.SetState(Paused ? E_INGAMEFORMSTATES.Paused : E_INGAMEFORMSTATES.Playing, IngameFlags);
+    partial void HudSetState(bool Paused, E_INGAMEFLAGS IngameFlags);
 
     /// <summary>Run start: the HUD's slow chest filling starts empty.</summary>
-    void HudResetChestProgress() => GetIngameForm()?.OnResetIngame();
+    partial void HudResetChestProgress();
 
     /// <summary>Run start: the HUD places its ability symbols for the loadout.</summary>
-    void HudOnStartIngame() => GetIngameForm()?.OnStartIngame();
+    partial void HudOnStartIngame();
 
     /// <summary>Creation: the HUD takes the run's values and the upgrade manager.</summary>
     void HudAssignData() => GetIngameForm();
-
-    // The pause overlay's three buttons.
-    partial void HudClickReturn() => OnClickReturn();
-    partial void HudClickSettings() => OnClickSettings();
-    partial void HudClickResume() => OnClickIngameResume();
 }

@@ -77,8 +77,11 @@ public class MenuFlowTests
         // Retry from the death screen and return both work too.
         Press(h, "menu_main/button_play");
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
+        float musicAt = m.audioSourceIngame.Time;
+        Assert.True(musicAt > 1f);
         Press(h, "menu_deathscreen/interim_runend_prompt/button_retry");
         Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
+        Assert.True(m.audioSourceIngame.Time >= musicAt, "a retry keeps the run's music going, it does not restart it");
         Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
         Press(h, "menu_deathscreen/interim_runend_prompt/button_return");
