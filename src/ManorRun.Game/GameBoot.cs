@@ -9,10 +9,19 @@ public static class GameBoot
     public static void Build(Scene scene)
     {
         scene.MakeCurrent();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         GameSettings.LoadAndApply(scene.App.DataPath);
+        // The sounds render on other cores while the art is drawn and packed.
+        var sound = Task.Run(GameSound.Prepare);
         GameArt.Load(scene);
+        double art = watch.Elapsed.TotalMilliseconds;
+        sound.Wait();
         GameSound.Load(scene);
+        double audio = watch.Elapsed.TotalMilliseconds;
         BuildObjects(scene);
+        double all = watch.Elapsed.TotalMilliseconds;
+        scene.Log.Write(LogLevel.Info, FormattableString.Invariant(
+            $"boot: art {art:0} ms, sound ready after {audio:0} ms, scene built after {all:0} ms"));
     }
 
     /// <summary>

@@ -5,6 +5,16 @@ namespace ManorRun.App;
 /// <summary>Runs frames until the frame limit is reached or the window is closed.</summary>
 public static class GameLoop
 {
+    /// <summary>Milliseconds from the process start to the end of the first drawn frame (0 before it).</summary>
+    public static double StartUpMilliseconds { get; private set; }
+
+    static void LogStartUpTime(Scene scene)
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        StartUpMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        scene.Log.Write(LogLevel.Info, "first frame drawn " + StartUpMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
+    }
+
     public static void Run(Scene scene, int? frameLimit, ScriptRunner script)
     {
         var backend = scene.Backend;
@@ -14,6 +24,7 @@ public static class GameLoop
             script?.BeforeFrame(scene, scene.Clock.FrameCount + 1);
             float dt = backend.BeginFrame();
             scene.Step(dt);
+            if (scene.Clock.FrameCount == 1) LogStartUpTime(scene);
             script?.AfterFrame(scene);
             if (scene.Input.QuitRequested || scene.App.QuitRequested) break;
         }

@@ -90,6 +90,47 @@ public static class Globals
     {
         public const float ShakeRate = 1f / 60f;
         public const float TimeFlashDamagePlayer = 0.2f;
+        /// <summary>How long an interface shake lasts, and how long its strength takes to fall to 0 (seconds).</summary>
+        public const float ShakeDuration = 0.5f;
+        public const float ShakeDissipationDuration = 0.5f;
+        /// <summary>The smallest dissipation time the shake divides by.</summary>
+        public const float ShakeDissipationMin = 0.001f;
+
+        // The squash and wobble of tiles and the item pop-up when pressed.
+        public const float WiggleForce = 0.3f;
+        public const float WiggleDecay = 0.8f;
+        public const float WiggleSpeed = 1500f;
+        /// <summary>The squash eases towards this angle (degrees) while held.</summary>
+        public const float WigglePressedAngle = -25f;
+        /// <summary>How fast the squash eases towards its held angle (per second, relative).</summary>
+        public const float WigglePressedEase = 20f;
+        /// <summary>The slowest return of a cancelled squash (degrees per second).</summary>
+        public const float WiggleExitMinSpeed = 0.1f;
+
+        // How far the symbols of a button sink when it is pressed, by family (canvas units).
+        public const float SymbolMoveBig = 9f;
+        public const float SymbolMoveSmall = 4f;
+        public const float SymbolMoveShopcategory = 9f;
+        public const float SymbolMoveItempreview = 6f;
+        public const float SymbolMoveDialog = 6f;
+        public const float SymbolMoveAchievementitem = 6f;
+        public const float SymbolMoveMedium = 7f;
+        public const float SymbolMoveLeaderboard = 9f;
+        public const float SymbolMoveNamechangecontrol = 9f;
+        public const float SymbolMoveNamechangeEntry = 4f;
+        /// <summary>At most this many first children of a button are its moving symbols.</summary>
+        public const int SymbolsMax = 3;
+
+        // The coin counter closes at least this many coins a second, and twice the gap a second for large gaps.
+        public const float CoinCountMinSpeed = 15f;
+        public const float CoinCountGapFactor = 2f;
+
+        /// <summary>The level bar's shortest filling (canvas units).</summary>
+        public const float LevelbarLengthMin = 12.5f;
+        /// <summary>The level bar's vertical place on the death screen.</summary>
+        public const float LevelbarPosYDeathscreen = -80f;
+        /// <summary>A coin number's left edge sits this far right of where it was placed.</summary>
+        public const float CoinTextOffsetX = 2f;
 
         // The touch buttons' names as texts show them.
         public static readonly string NameButtonJump = "UP";
@@ -215,6 +256,26 @@ public static class Globals
     public static class Menucontroller
     {
         public const float TimerQuitItemPopup = 0.17f;
+
+        // Backdrop and lighting colours of the screens, HSV with the hue in degrees.
+        public static readonly System.Numerics.Vector3 BackdropDefault = new(25f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 LightingDefault = new(60f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 BackdropAchievements = new(110f, 1f, 0.56f);
+        public static readonly System.Numerics.Vector3 LightingAchievements = new(56f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 BackdropSettings = new(203f, 0.77f, 0.73f);
+        public static readonly System.Numerics.Vector3 LightingSettings = new(180f, 0.6f, 1f);
+        public static readonly System.Numerics.Vector3 BackdropInfo = new(222f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 LightingInfo = new(185f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 BackdropCredits = new(360f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 LightingCredits = new(35f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 BackdropLeaderboard = new(35f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 LightingLeaderboard = new(60f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 BackdropPredeathscreen = new(228f, 1f, 1f);
+        public static readonly System.Numerics.Vector3 LightingPredeathscreen = new(178f, 1f, 1f);
+        /// <summary>The play button's tint while the difficulty is locked (dark red), HSV with the hue in degrees.</summary>
+        public static readonly System.Numerics.Vector3 PlayLockedTint = new(0f, 1f, 0.75f);
+        /// <summary>The selected entry of a name list, HSV with the hue in degrees.</summary>
+        public static readonly System.Numerics.Vector3 NamechangeSelectedTint = new(250f, 0.5f, 1f);
 
         public static class Predeathscreen
         {
@@ -351,6 +412,38 @@ public static class Globals
         public const float SmokeExplosionShrinkSpeed = 1.2f;
         public const float HitShrinkSpeedPerScale = 1.3333334f;
         public const float ScratchSmallScale = 0.8f;
+        // Motion by type: start speed (units/s), direction (degrees, 0 = right) and friction (units/s²);
+        // "Range" parts are multiplied by a uniform random value.
+        public const float DoublejumpSpeed = 12f;
+        public const float DoublejumpDirection = -90f;
+        public const float DoublejumpFriction = 72f;
+        public const float WinebubbleSpeedMin = 1f;
+        public const float WinebubbleSpeedRange = 1f;
+        public const float WinebubbleDirection = 90f;
+        public const float WinebubbleFriction = 1f;
+        /// <summary>Dust and transparent smoke drift off within 30 degrees of the horizontal.</summary>
+        public const float DustSpeedMin = 1f;
+        public const float DustSpeedRange = 1f;
+        public const float DustDirectionMin = -30f;
+        public const float DustDirectionRange = 60f;
+        public const float DustFriction = 1f;
+        public const float SmokeShotgunSpeedMin = 4f;
+        public const float SmokeShotgunSpeedRange = 4f;
+        public const float SmokeShotgunDirectionMin = 50f;
+        public const float SmokeShotgunDirectionRange = 80f;
+        public const float SmokeShotgunFriction = 15f;
+        /// <summary>Explosion smoke flies out at this speed and slows by this friction, both per unit of the explosion's scale.</summary>
+        public const float SmokeExplosionSpeedPerScale = 7f;
+        public const float SmokeExplosionFrictionPerScale = 18f;
+        public const float HitSpeedPerScale = 3.3333333f;
+        public const float HitLifeTime = 0.3f;
+        public const float RisingTextSpeed = 1f;
+        public const float RisingTextDirection = 90f;
+        public const float RisingTextLifeTime = 2f;
+        /// <summary>Smoke and hit flashes start at this share of their scale.</summary>
+        public const float ScaleShareOfEffectScale = 0.5f;
+        public const float FullCircle = 360f;
+
         /// <summary>A white mine blast turns this yellow (red and alpha 1).</summary>
         public const float MineExplosionGreen = 235f / 255f;
         public const float MineExplosionBlue = 4f / 255f;
@@ -810,5 +903,9 @@ public static class Globals
     {
         /// <summary>Key the protected copies of the username word lists are scrambled with.</summary>
         public const string ProtectedListsKey = "manor-run-namelists";
+        // Scrolling a list to its selected word: the word sits a little above the middle of the view.
+        public const float ScrollCentreBias = 0.45f;
+        public const float ScrollCentreSpread = 0.9f;
+        public const float ScrollRangeMin = 0.001f;
     }
 }

@@ -36,10 +36,9 @@ public partial class scr_menucontroller
 
         var c = scrController;
         var player = c?.scrPlayer as scr_player;
-        var weapons = c?.scrPlayer as IHudWeapons;
-        float ammo = weapons?.GetAmmo() ?? player?.playerData.ammo.GetFloat() ?? 0f;
-        form.UpdateAmmoGauge(ammo);
-        form.UpdateGrenadeGauge(weapons?.GetGrenadeReloadProgress() ?? 1f, weapons?.IsTacticalSemiauto() ?? false);
+        form.UpdateAmmoGauge(player?.GetAmmo() ?? 0f);
+        var tactical = player?.aWeapons != null ? player.GetWeapon(E_SLOTTYPES.Tactical) : null;
+        form.UpdateGrenadeGauge(GetGrenadeReloadProgress(tactical), tactical != null && tactical.weaponStats.isSemiAuto);
         if (c != null)
         {
             form.UpdateRageGauge(c.ingameData.rageProgress.GetFloat());
@@ -55,6 +54,13 @@ public partial class scr_menucontroller
         bool ready = (data?.canSpawnDashExplosion.GetInt() ?? 0) > 0;
         float reload = data?.dashExplosionReloadTime.GetFloat() ?? 0f;
         form.SetSymbolCometDashActive(cooldown > 0f, ready, reload / MathF.Max(cooldown, Globals.Controller.SafeDivideMinDivisor));
+    }
+
+    /// <summary>The tactical weapon's reload share: 1 unless it is reloading, else its reload timer over the reload's length.</summary>
+    static float GetGrenadeReloadProgress(CWeapon Tactical)
+    {
+        if (Tactical == null || !Tactical.isReloading) return 1f;
+        return Tactical.idReloadTimer.GetFloat() / Tactical.GetReloadDuration();
     }
 
     partial void HudUpdateProtectionPoints() => ActiveIngameForm()?.UpdateProtectionPoints();

@@ -5,9 +5,9 @@ namespace ManorRun.Game;
 // What the run controller calls on the menu controller during a run: the loadout's values
 // through the upgrade manager, the run's end, and what the run's screens show.
 //
-// Until the menus exist there is no pause flag, no revive screen and no advertisement, so the
-// run is never paused by the menu, the revive countdown does not run and no advertisement is on
-// screen. The screens' parts are the hooks declared at the end; the menus fill them in.
+// The pause flags and the revive screen's state are the screen state machine's (States.cs and
+// Pause.cs). Until the rewarded ads exist no advertisement is on screen. The screens' parts are
+// the hooks declared at the end; the menus fill them in.
 public partial class scr_menucontroller : IRunMenuController
 {
     // ------------------------------------------------------------------ values of the loadout
@@ -22,12 +22,6 @@ public partial class scr_menucontroller : IRunMenuController
     public int GetHeartsRegenerationRequirement() => GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.HeartsRegenerationRequirement);
 
     // ------------------------------------------------------------------ pause, revive screen, advertisement
-
-    /// <summary>The menu holds no pause flag yet: the run is never paused by the menu.</summary>
-    public bool IsGamePaused() => false;
-
-    /// <summary>There is no revive screen yet, so the menu state is never the revive screen.</summary>
-    public bool IsRevivescreenActive() => false;
 
     /// <summary>There is no advertisement client yet, so none is on screen.</summary>
     public bool isDisplayingAd => false;

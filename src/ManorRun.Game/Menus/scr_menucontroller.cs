@@ -45,7 +45,11 @@ public partial class scr_menucontroller : Behaviour
         gameManager = new CGameManager(this);
         usernameGenerator = new CUsernameGenerator();
         ApplyDefaultStates();
+        AwakeScreens();
     }
+
+    /// <summary>The screens' part of the creation: the menu canvas's screens and forms, the time scales.</summary>
+    partial void AwakeScreens();
 
     /// <summary>The upgrade manager of the catalog.</summary>
     public CUpgradeManager GetUpgradeManager() => gameManager.upgradeManager;

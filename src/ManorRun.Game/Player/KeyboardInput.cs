@@ -25,6 +25,7 @@ public sealed class KeyboardInput : Behaviour
 
     public scr_controller scrController;
     readonly bool[] held = new bool[(int)E_INPUTS._AMOUNT_ENTRIES];
+    bool padAStartsRun;
 
     /// <summary>Before the run controller, so a key pressed this frame reaches the player this frame.</summary>
     public override int UpdateOrder => -300;
@@ -37,10 +38,10 @@ public sealed class KeyboardInput : Behaviour
     }
 
     /// <summary>Whether any key or pad button of an input is down now.</summary>
-    public static bool IsHeld(InputState Input, E_INPUTS InputType)
+    public static bool IsHeld(InputState Input, E_INPUTS InputType, bool IgnorePadA = false)
     {
         int i = (int)InputType;
-        if (Input.GetPad(PadButtons[i])) return true;
+        if (Input.GetPad(PadButtons[i]) && !(IgnorePadA && PadButtons[i] == PadButton.A)) return true;
         foreach (var k in Keys[i]) if (Input.GetKey(k)) return true;
         return false;
     }
@@ -49,9 +50,12 @@ public sealed class KeyboardInput : Behaviour
     {
         if (scrController == null) return;
         var input = Scene.Input;
+        // While no run is on, the pad's A starts one; that press is not also a jump.
+        if (scrController.ingameState == E_INGAMESTATES.Idle && input.GetPad(PadButton.A)) padAStartsRun = true;
+        else if (!input.GetPad(PadButton.A)) padAStartsRun = false;
         for (int i = 0; i < held.Length; i++)
         {
-            bool now = IsHeld(input, (E_INPUTS)i);
+            bool now = IsHeld(input, (E_INPUTS)i, padAStartsRun);
             if (now == held[i]) continue;
             held[i] = now;
             scrController.OnClickIngameUi((E_INPUTS)i, now);

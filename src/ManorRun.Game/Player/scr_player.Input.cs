@@ -18,7 +18,8 @@ public sealed partial class scr_player
         var held = scrController.aInputsUi;
         for (int i = 0; i < aInput.Length; i++) aInput[i] = NextInputState(aInput[i], held[i]);
 
-        bool isIngame = true;
+        // The inputs count only while the run is on screen (the menus tell; without them, while a run is on).
+        bool isIngame = scrController.ingameState != E_INGAMESTATES.Idle;
         CheckMenuStateIngame(ref isIngame);
         if (!isIngame) ResetInputs();
 

@@ -33,7 +33,7 @@ public sealed partial class scr_player
     void SpawnCometDashExplosion(Vector3 Position, float Damage)
         => scrController.SpawnExplosion(GameObject, Position, E_PROJECTILEEXPLOSIONSIZES.ExtraLarge, Damage, Color.Clear);
 
-    /// <summary>Whether the menus show the run (true while there are no menus).</summary>
+    /// <summary>Whether the menus show the run (until they tell, whenever a run is on).</summary>
     partial void CheckMenuStateIngame(ref bool IsIngame);
 
     /// <summary>The menus' reaction to a hit: interface shake and a screen flash.</summary>

@@ -17,8 +17,11 @@ public sealed class InterimRunFlow : Behaviour
     bool hasMenus;
     scr_menucontroller menu;
 
-    /// <summary>Before the run controller, so a run started by a key is played from the same frame.</summary>
-    public override int UpdateOrder => -250;
+    /// <summary>
+    /// After the run controller: the pad's A both starts a run and holds jump, and the run then
+    /// starts with jump already held, not with a fresh press that would jump at once.
+    /// </summary>
+    public override int UpdateOrder => -150;
 
     public static InterimRunFlow Create(scr_controller Controller)
     {

@@ -106,11 +106,17 @@ public sealed partial class scr_controller
 
     partial void SpawnPickupCoinAudio() => SpawnAudio(E_AUDIO.PickupCoin, false);
 
-    /// <summary>The settings' music level (0..1), or its default while there is no menu controller.</summary>
-    public float GetMusicLevel() => FindSettings()?.gameManager?.gameDataTemp.settMusicLevel ?? Globals.Settings.MusicLevelDefault;
+    /// <summary>The settings' music level (0..1): the catalog's setting (its default until the save is applied; 1 without a menu controller).</summary>
+    public float GetMusicLevel() => GetSettingLevel(UIDs.GenSettMusicLevel, Globals.Settings.MusicLevelDefault);
 
-    /// <summary>The settings' sound level (0..1), or its default while there is no menu controller.</summary>
-    public float GetSoundLevel() => FindSettings()?.gameManager?.gameDataTemp.settSoundLevel ?? Globals.Settings.SoundLevelDefault;
+    /// <summary>The settings' sound level (0..1), read like the music level.</summary>
+    public float GetSoundLevel() => GetSettingLevel(UIDs.GenSettSoundLevel, Globals.Settings.SoundLevelDefault);
+
+    float GetSettingLevel(int UID, float Default)
+    {
+        var catalog = FindSettings()?.gameManager;
+        return catalog == null ? Default : catalog.GetDataGeneralFromUID(UID)?.integrityData.GetFloat() ?? Default;
+    }
 
     scr_menucontroller FindSettings()
     {

@@ -84,7 +84,7 @@ public sealed class scr_effects : Behaviour
 
         if (type == E_EFFECTTYPES.Explosion || type == E_EFFECTTYPES.ExplosionMine)
         {
-            Transform.LocalRotation = Rand.Range(0f, 360f);
+            Transform.LocalRotation = Rand.Range(0f, Globals.Effects.FullCircle);
             Transform.LocalScale *= effectScale;
             int order = cSprite != null ? cSprite.SortingOrder : 0;
             for (int i = 0; scrController != null && i < secondaryEffectCounter; i++)
@@ -129,7 +129,9 @@ public sealed class scr_effects : Behaviour
                 Transform.LocalScale *= Globals.Effects.ScratchSmallScale;
                 break;
             case E_EFFECTTYPES.PlayerDoublejump:
-                speed = 12f; dir = -90f; friction = 72f;
+                speed = Globals.Effects.DoublejumpSpeed;
+                dir = Globals.Effects.DoublejumpDirection;
+                friction = Globals.Effects.DoublejumpFriction;
                 startSpeed = speed;
                 dontDestroyOnFinish = true;
                 break;
@@ -138,20 +140,23 @@ public sealed class scr_effects : Behaviour
                 break;
             case E_EFFECTTYPES.Winebubble1:
             case E_EFFECTTYPES.Winebubble2:
-                speed = 1f + Rand.Value; dir = 90f; friction = 1f;
+                speed = Globals.Effects.WinebubbleSpeedMin + Globals.Effects.WinebubbleSpeedRange * Rand.Value;
+                dir = Globals.Effects.WinebubbleDirection;
+                friction = Globals.Effects.WinebubbleFriction;
                 break;
             case E_EFFECTTYPES.DustMedium:
-                speed = 1f + Rand.Value; dir = -30f + 60f * Rand.Value; friction = 1f;
+            case E_EFFECTTYPES.SmokeTransparent:
+                speed = Globals.Effects.DustSpeedMin + Globals.Effects.DustSpeedRange * Rand.Value;
+                dir = Globals.Effects.DustDirectionMin + Globals.Effects.DustDirectionRange * Rand.Value;
+                friction = Globals.Effects.DustFriction;
+                if (type == E_EFFECTTYPES.SmokeTransparent) color.A = Globals.Effects.SmokeTransparentStartAlpha;
                 dontDestroyOnFinish = true;
                 break;
             case E_EFFECTTYPES.SmokeShotgun:
-                speed = 4f + 4f * Rand.Value; dir = 50f + 80f * Rand.Value; friction = 15f;
+                speed = Globals.Effects.SmokeShotgunSpeedMin + Globals.Effects.SmokeShotgunSpeedRange * Rand.Value;
+                dir = Globals.Effects.SmokeShotgunDirectionMin + Globals.Effects.SmokeShotgunDirectionRange * Rand.Value;
+                friction = Globals.Effects.SmokeShotgunFriction;
                 startSpeed = speed;
-                dontDestroyOnFinish = true;
-                break;
-            case E_EFFECTTYPES.SmokeTransparent:
-                speed = 1f + Rand.Value; dir = -30f + 60f * Rand.Value; friction = 1f;
-                color.A = Globals.Effects.SmokeTransparentStartAlpha;
                 dontDestroyOnFinish = true;
                 break;
             case E_EFFECTTYPES.Explosion:
@@ -162,19 +167,25 @@ public sealed class scr_effects : Behaviour
                 if (color == Color.White) color = new Color(1f, Globals.Effects.MineExplosionGreen, Globals.Effects.MineExplosionBlue, 1f);
                 break;
             case E_EFFECTTYPES.SmokeExplosion:
-                speed = 7f * s; dir = 360f * Rand.Value; friction = 18f * s;
-                Transform.LocalScale *= s * 0.5f;
+                speed = Globals.Effects.SmokeExplosionSpeedPerScale * s;
+                dir = Globals.Effects.FullCircle * Rand.Value;
+                friction = Globals.Effects.SmokeExplosionFrictionPerScale * s;
+                Transform.LocalScale *= s * Globals.Effects.ScaleShareOfEffectScale;
                 dontDestroyOnFinish = true;
                 break;
             case E_EFFECTTYPES.Hit:
-                speed = 3.3333333f * s; dir = 360f * Rand.Value; friction = 0f;
-                lifeTimeMax = 0.3f;
-                Transform.LocalScale *= s * 0.5f;
+                speed = Globals.Effects.HitSpeedPerScale * s;
+                dir = Globals.Effects.FullCircle * Rand.Value;
+                friction = 0f;
+                lifeTimeMax = Globals.Effects.HitLifeTime;
+                Transform.LocalScale *= s * Globals.Effects.ScaleShareOfEffectScale;
                 dontDestroyOnFinish = true;
                 break;
             case E_EFFECTTYPES.RisingText:
-                speed = 1f; dir = 90f; friction = 0f;
-                lifeTimeMax = 2f;
+                speed = Globals.Effects.RisingTextSpeed;
+                dir = Globals.Effects.RisingTextDirection;
+                friction = 0f;
+                lifeTimeMax = Globals.Effects.RisingTextLifeTime;
                 break;
         }
     }

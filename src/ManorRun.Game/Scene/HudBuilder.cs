@@ -37,10 +37,10 @@ public static class HudBuilder
     const float SymbolSize = 12 * Px;
 
     // ---- texts
-    const float ScoreSize = 72f, StatSize = 45f, PausedSize = 108f, LabelSize = 36f, ButtonLabelSize = 45f;
+    const float ScoreSize = 72f, StatSize = 45f, PausedSize = 108f, LabelSize = 36f, ButtonLabelSize = 40f;
 
     // ---- the pause overlay's buttons
-    const float BigButtonWidth = 400f, BigButtonHeight = 130f, BigButtonSpacing = 450f;
+    const float BigButtonWidth = 420f, BigButtonHeight = 130f, BigButtonSpacing = 465f;
 
     // ---- touch buttons
     const float TouchSize = 40 * Px, TouchGap = 40f;
@@ -75,18 +75,23 @@ public static class HudBuilder
         return canvas;
     }
 
-    /// <summary>Builds both under the menu canvas and returns the HUD ("menu_ingame").</summary>
+    /// <summary>
+    /// Builds both under the menu canvas and returns the HUD ("menu_ingame"). An empty
+    /// "menu_ingame" the canvas already holds is filled in its place, the buttons just before it.
+    /// </summary>
     public static GameObject Build(Transform canvasMenu)
     {
-        BuildButtons(canvasMenu);
-        return BuildHud(canvasMenu);
+        var holder = canvasMenu.Find(NameHud)?.GameObject;
+        var buttons = BuildButtons(canvasMenu);
+        if (holder != null) buttons.Transform.SetSiblingIndex(holder.Transform.GetSiblingIndex());
+        return BuildHud(canvasMenu, holder);
     }
 
     // ------------------------------------------------------------------ the HUD
 
-    static GameObject BuildHud(Transform canvas)
+    static GameObject BuildHud(Transform canvas, GameObject holder)
     {
-        var hud = Ui(NameHud, canvas);
+        var hud = holder ?? Ui(NameHud, canvas);
         hud.RectTransform.Stretch();
         var t = hud.Transform;
 
@@ -234,7 +239,7 @@ public static class HudBuilder
         var s = Img("symbol", b.Transform, symbol, Centre, new Vector2(-BigButtonWidth * 0.5f + 75f, 5f), new Vector2(16 * Px, 16 * Px), Color.White);
         s.GetComponent<Image>().RaycastTarget = false;
         var label = Label(NameLabel, b.Transform, caption, ButtonLabelSize, Color.White, TextAnchor.MiddleCenter, BoldFontArt.Font());
-        label.RectTransform.Place(Centre, Centre, Centre, new Vector2(55f, 5f), new Vector2(BigButtonWidth - 150f, ButtonLabelSize + 10f));
+        label.RectTransform.Place(Centre, Centre, Centre, new Vector2(65f, 5f), new Vector2(BigButtonWidth - 160f, ButtonLabelSize + 10f));
         label.AddComponent<Shadow>().EffectDistance = new Vector2(Px, -Px);
     }
 

@@ -20,6 +20,9 @@ public static class GameSound
     // scene gets its own clip objects, since a sound device keeps its handle on the clip.
     static readonly Lazy<(string path, float[] samples)[]> Rendered = new(RenderAll, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>Renders every clip now (once per process), so a later <see cref="Load"/> finds them ready.</summary>
+    public static void Prepare() => _ = Rendered.Value;
+
     /// <summary>Synthesizes every clip (on the first call in the process) and registers them.</summary>
     public static void Load(Scene scene)
     {

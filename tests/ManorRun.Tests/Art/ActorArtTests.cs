@@ -64,6 +64,44 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
         Assert.Equal(15, ProjectileArt.Count);
     }
 
+    [Fact]
+    public void TheGamesOwnNameTablesFindTheirClipsAndSheets()
+    {
+        Assert.Equal((int)E_PROJECTILESPRITES._AMOUNT_ENTRIES, fx.Res.Sheet(ActorPaths.Projectiles).Length);
+        for (int t = 0; t < (int)E_EFFECTTYPES._AMOUNT_ENTRIES; t++)
+        {
+            string name = scr_effects.GetAnimationName((E_EFFECTTYPES)t);
+            Assert.Equal(ActorPaths.EffectClips[t], name);
+            if (name != null) Assert.True(fx.Res.Animation(name) != null, "effect " + (E_EFFECTTYPES)t + " has no clip " + name);
+        }
+        foreach (var name in scr_player.DefaultAnimationNamesBody.Concat(scr_player.DefaultAnimationNamesLegs)
+                     .Append(scr_player.AnimArmsPrimary).Append(scr_player.AnimArmsPrimaryBack).Where(n => !string.IsNullOrEmpty(n)))
+            Assert.True(fx.Res.Animation(name) != null, "player clip " + name + " missing");
+    }
+
+    /// <summary>The player template holds the parts where the art expects them (the muzzles and hands depend on it).</summary>
+    [Fact]
+    public void ThePlayerTemplatePlacesThePartsWhereTheArtExpectsThem()
+    {
+        using var scene = new Scene(new HeadlessBackend(), new AppServices(Path.GetTempPath()) { IsHeadless = true }, 1);
+        GameArt.Load(scene);
+        scr_player p = null;
+        scene.BuildScene(() => p = PlayerTemplate.Create().GetComponent<scr_player>());
+        Assert.Equal(PlayerRig.WeaponRunOffsetPx, p.ssWeaponRunOffset);
+        Assert.Equal(PlayerRig.WeaponJumpOffsetPx, p.ssWeaponJumpOffset);
+        Assert.Equal(PlayerRig.WeaponStartSlideOffsetPx, p.ssWeaponStartSlideOffset);
+        Assert.Equal(PlayerRig.WeaponSlideOffsetPx, p.ssWeaponSlideOffset);
+        Assert.Equal(PlayerRig.ArmsOnWeaponUnits, p.ssArmsPrimaryRunOffset);
+        Assert.Equal(PlayerRig.ProjOffsetPrimary, p.projOffsetPrimary);
+        Assert.Equal(PlayerRig.ThrowHandPx / 16f, p.projOffsetTactical);
+        // Sliding: the same spawn point ahead of the hand as running, within a pixel.
+        var slideSpawn = p.projOffsetPrimarySliding * 16f - PlayerRig.WeaponSlideOffsetPx;
+        Assert.InRange(slideSpawn.X - PlayerRig.GripToSpawnPx.X, -1f, 1f);
+        Assert.InRange(slideSpawn.Y - PlayerRig.GripToSpawnPx.Y, -1f, 1f);
+        // Every skin the template builds has every frame of every character.
+        Assert.All(p.lstSkinAsset, s => Assert.NotNull(s));
+    }
+
     /// <summary>Each gun's muzzle tip (in its own picture) lies at the grip + the shared spawn point + its muzzle offset.</summary>
     [Fact]
     public void EveryPrimaryGunsMuzzleSitsAtItsMuzzleOffset()
@@ -187,6 +225,14 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
         var stone = fx.Res.Sprite(ActorPaths.Tombstone);
         Assert.Equal((20, 30), (stone.Width, stone.Height));
         Assert.Equal(new Vector2(0.5f, 0f), stone.Pivot);
+        // The stone stands on its pivot in every frame it shows (appearing and bursting alike).
+        foreach (var clip in new[] { ActorPaths.TombstoneAppear, ActorPaths.TombstoneRevive })
+        foreach (var f in fx.Res.Animation(clip).Frames.Take(4))
+        {
+            var img = ActorArtImages.Of(f);
+            int bottom = Enumerable.Range(0, img.Height).Last(y => Enumerable.Range(0, img.Width).Any(x => img.Get(x, y) >> 24 != 0));
+            Assert.Equal(img.Height - 1 - bottom, (int)MathF.Round(f.Pivot.Y * img.Height));
+        }
         string[] traps = { ActorPaths.TrapEasy, ActorPaths.TrapMedium, ActorPaths.TrapHard };
         for (int i = 0; i < 3; i++) Assert.Equal(TrapArt.SpikeWidths[i], fx.Res.Animation(traps[i]).Frames[0].Width);
         // The standing player fits its 16 × 35 box: legs and torso from the feet up to about 35 px.

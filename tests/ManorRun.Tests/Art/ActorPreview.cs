@@ -55,7 +55,7 @@ public static class ActorPreview
                     Place(img, book, F(ActorPaths.PlayerBodyRunEquipped, kind), cx, by);
                     var h = PlayerRig.WeaponRunOffsetPx;
                     Place(img, book, gun, cx + (int)h.X, by + (int)h.Y);
-                    Place(img, book, F(ActorPaths.PlayerArmsPrimary, kind % 2), cx + (int)h.X, by + (int)h.Y);
+                    Place(img, book, F(ActorPaths.PlayerArmsPrimary, kind % 2), cx + (int)h.X + PlayerRig.ArmsOnWeaponPx, by + (int)h.Y);
                 }
                 else if (kind == 4)
                 {
@@ -66,7 +66,7 @@ public static class ActorPreview
                 {
                     var h = PlayerRig.WeaponSlideOffsetPx;
                     Place(img, book, gun, cx + (int)h.X, by + (int)h.Y);
-                    Place(img, book, F(ActorPaths.PlayerArmsPrimaryBack, 0), cx + (int)h.X, by + (int)h.Y);
+                    Place(img, book, F(ActorPaths.PlayerArmsPrimaryBack, 0), cx + (int)h.X + PlayerRig.ArmsOnWeaponPx, by + (int)h.Y);
                     Place(img, book, F(ActorPaths.PlayerSlide, pose / cols), cx, by);
                 }
                 else if (kind == 6)
@@ -80,7 +80,7 @@ public static class ActorPreview
                     Place(img, book, F(ActorPaths.PlayerSpin, pose / cols), cx, by + PlayerRig.SpinCentrePx);
                     var h = PlayerRig.WeaponJumpOffsetPx + PlayerRig.JumpExtraPx + new Vector3(0, PlayerRig.SpinCentrePx, 0);
                     Place(img, book, gun, cx + (int)h.X, by + (int)h.Y);
-                    Place(img, book, F(ActorPaths.PlayerArmsPrimary, 0), cx + (int)h.X, by + (int)h.Y);
+                    Place(img, book, F(ActorPaths.PlayerArmsPrimary, 0), cx + (int)h.X + PlayerRig.ArmsOnWeaponPx, by + (int)h.Y);
                 }
             }
         }

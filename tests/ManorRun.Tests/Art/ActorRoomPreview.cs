@@ -73,7 +73,7 @@ public static class ActorRoomPreview
         if (!jumping && !sliding) Part(root, skin.Resolve(res.Animation(ActorPaths.PlayerLegsRun).Frames[frame * 2 % 8]), Vector3.Zero, 0);
         var hand = (jumping ? PlayerRig.WeaponJumpOffsetPx + PlayerRig.JumpExtraPx + new Vector3(0, PlayerRig.SpinCentrePx, 0) : sliding ? PlayerRig.WeaponSlideOffsetPx : PlayerRig.WeaponRunOffsetPx) / 16f;
         Part(root, gun, hand, sliding ? -3 : 2);
-        Part(root, skin.Resolve(res.Animation(sliding ? ActorPaths.PlayerArmsPrimaryBack : ActorPaths.PlayerArmsPrimary).Frames[0]), hand, sliding ? -2 : 3);
+        Part(root, skin.Resolve(res.Animation(sliding ? ActorPaths.PlayerArmsPrimaryBack : ActorPaths.PlayerArmsPrimary).Frames[0]), hand + PlayerRig.ArmsOnWeaponUnits, sliding ? -2 : 3);
         if (shield)
         {
             var b = new GameObject("eff_shield", root.Transform);

@@ -22,21 +22,28 @@ public sealed class HudFixture : IDisposable
     public HudFixture(int seed = 1)
     {
         H = new GameHarness(seed);
-        H.Frames();
+        // The menus enter the main menu (an idle world, the HUD hidden) once the save is applied.
+        H.FramesUntil(() => Menu.isInitialized, 120);
         ShowHud();
     }
 
-    /// <summary>The HUD and the touch buttons shown, as the menus' in-run state does.</summary>
+    /// <summary>The HUD and the touch buttons shown (on a menu canvas, alone), as the menus' in-run state does.</summary>
     public void ShowHud()
     {
-        H.Find(HudBuilder.NameHud).SetActive(true);
-        H.Find(HudBuilder.NameButtons).SetActive(true);
+        var hud = H.Find(HudBuilder.NameHud);
+        var buttons = H.Find(HudBuilder.NameButtons);
+        var canvas = hud.Transform.Parent;
+        if (canvas != null && canvas.Name == Globals.SceneObjects.NameCanvasmenu)
+            for (int i = 0; i < canvas.ChildCount; i++) canvas.GetChild(i).GameObject.SetActive(false);
+        hud.SetActive(true);
+        buttons.SetActive(true);
     }
 
     /// <summary>A run as the menus start it: the run controller plays, the HUD is reset and set to its playing look.</summary>
     public void StartRun(E_INGAMEFLAGS flags = E_INGAMEFLAGS.IsTutorial)
     {
         Form.OnResetIngame();
+        Menu.SetState(E_MENUSTATES.Ingame, false, flags);
         C.SetIngameState(E_INGAMESTATES.Playing, false, flags);
         Form.SetState(E_INGAMEFORMSTATES.Playing, flags);
         Form.OnStartIngame();

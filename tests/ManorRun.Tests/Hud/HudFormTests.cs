@@ -30,9 +30,20 @@ public class HudFormTests
         f.Frames();
         Assert.Equal(-5f - 0.75f * (form.ammoGaugeBase - 10f), f.FillingRight(scr_ingameform.NameAmmoGauge), 3);
 
-        // Without a weapon that reloads, the tactical gauge reads full and its symbol keeps its colour.
+        // The tactical weapon at rest reads full and its symbol keeps its colour; reloading, the share of its reload.
         Assert.Equal(-5f, f.FillingRight(scr_ingameform.NameGrenadeGauge), 3);
         Assert.Equal(form.grenadeSymbolColorDefault, form.grenadeSymbol.Color);
+        var tactical = f.P.GetWeapon(E_SLOTTYPES.Tactical);
+        tactical.weaponStats.isSemiAuto = false;
+        tactical.isReloading = true;
+        tactical.idReloadTimer.SetFloat(tactical.GetReloadDuration() * 0.25f);
+        f.Menu.IngameUpdateStats(false);
+        Assert.Equal(-5f - 0.75f * (form.grenadeGaugeBase - 10f), f.FillingRight(scr_ingameform.NameGrenadeGauge), 3);
+        Assert.Equal(Color.Black, form.grenadeSymbol.Color);
+        tactical.weaponStats.isSemiAuto = true;
+        f.Menu.IngameUpdateStats(false);
+        Assert.Equal(-5f, f.FillingRight(scr_ingameform.NameGrenadeGauge), 3);
+        tactical.isReloading = false;
         form.UpdateGrenadeGauge(0.3f, false);
         Assert.Equal(Color.Black, form.grenadeSymbol.Color);
         form.UpdateGrenadeGauge(0.3f, true); // semi-automatic: always full
@@ -261,6 +272,10 @@ public class HudFormTests
         string[] texts = { scr_ingameform.NameScore, scr_ingameform.NameTextCoins, scr_ingameform.NameTextExp };
         foreach (var n in overlay) Assert.False(f.Part(n).ActiveSelf);
         foreach (var n in texts) Assert.True(f.Part(n).ActiveSelf);
+
+        // Each of the overlay's buttons (and the pause button) reaches the menu controller.
+        foreach (var n in new[] { scr_ingameform.NameButtonReturn, scr_ingameform.NameButtonSettings, scr_ingameform.NameButtonResume, scr_ingameform.NameButtonPause })
+            Assert.Equal(1, f.Part(n).GetComponent<Button>().OnClick.ListenerCount);
 
         form.SetState(E_INGAMEFORMSTATES.Paused, E_INGAMEFLAGS.None);
         Assert.True(form.isPaused);

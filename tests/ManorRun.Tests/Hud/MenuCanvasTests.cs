@@ -18,17 +18,15 @@ public class MenuCanvasTests
         scr_controller controller = null;
         scene.BuildScene(() =>
         {
-            var menu = MenuSceneBuilder.BuildObjects();
-            var canvas = new GameObject(Globals.SceneObjects.NameCanvasmenu, null, isUi: true);
-            canvas.AddComponent<Canvas>();
-            Assert.Equal(HudBuilder.NameHud, HudBuilder.Build(canvas.Transform).Name);
+            var menu = MenuSceneBuilder.BuildObjects(); // the menu canvas, with the HUD in it
             controller = WorldSceneBuilder.BuildObjects();
             WorldSceneBuilder.BuildControls(controller);
             MenuSceneBuilder.Connect(menu, controller);
         });
         try
         {
-            scene.Step(1f / 60f);
+            var menuController = scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
+            for (int i = 0; i < 120 && !menuController.isInitialized; i++) scene.Step(1f / 60f);
             Assert.Null(scene.Find(HudBuilder.NameStandInCanvas));
             var hud = scene.FindPath("canvas_menu/" + HudBuilder.NameHud);
             var buttons = scene.FindPath("canvas_menu/" + HudBuilder.NameButtons);

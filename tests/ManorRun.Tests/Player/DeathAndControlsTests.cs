@@ -45,7 +45,7 @@ public class DeathAndControlsTests
     }
 
     [Fact]
-    public void AStoppedRunnerIsOvertakenByTheCameraAndTheNextRunStartsWithEnter()
+    public void AStoppedRunnerIsOvertakenByTheCameraAndRetryStartsTheNextRun()
     {
         using var f = new PlayerFixture();
         f.StartRun();
@@ -55,14 +55,12 @@ public class DeathAndControlsTests
         Assert.True(f.X <= KillLine(f.C) + 8f / 60f + 0.001f); // it died on the first frame past the line
         Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
 
-        // After a short pause the world is idle again, and Enter starts the next run.
-        f.Frames((int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 1);
-        Assert.Equal(E_INGAMESTATES.Idle, f.C.ingameState);
-        Assert.False(f.P.IsDead());
-        Assert.True(f.P.isBodyVisible);
-        f.H.TapKey(Key.Enter);
-        f.Frames();
+        // The run ends into the death screen; its retry button starts the next run.
+        f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
+        f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/interim_runend_prompt/button_retry");
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        f.Frames(3);
+        Assert.Equal(0f, f.Y);
         Assert.Equal(E_PLAYERSTATES.Ingame, f.P.GetPlayerState());
         Assert.Equal(3, f.C.ingameData.hearts.GetInt());
     }
@@ -154,5 +152,36 @@ public class DeathAndControlsTests
         Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
         f.Frames(121);
         Assert.False(f.P.IsInvulnerable());
+    }
+
+    [Fact]
+    public void WithoutMenusEnterOrPadAStartsARunAndADeathReturnsToIdleAfterAPause()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        using var scene = new Scene(new HeadlessBackend(), new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
+        var c = WorldSceneBuilder.Build(scene); // the world and its controls, no menus
+        for (int i = 0; i < 3; i++) scene.Step(1f / 60f);
+        var p = (scr_player)c.scrPlayer;
+        Assert.Equal(E_INGAMESTATES.Idle, c.ingameState);
+
+        scene.Input.TapKey(Key.Enter);
+        scene.Step(1f / 60f);
+        Assert.Equal(E_INGAMESTATES.Playing, c.ingameState);
+        p.TakeDamage(999, true);
+        for (int i = 0; i < (int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 2; i++) scene.Step(1f / 60f);
+        Assert.Equal(E_INGAMESTATES.Idle, c.ingameState);
+
+        // Pad A starts a run too; that press is not also a jump, the next one is.
+        scene.Input.HoldPad(PadButton.A, true);
+        for (int i = 0; i < 4; i++) scene.Step(1f / 60f);
+        Assert.Equal(E_INGAMESTATES.Playing, c.ingameState);
+        Assert.Equal(E_INPUTSTATES.Idle, p.GetInputState(E_INPUTS.Jump));
+        Assert.Equal(0f, p.Transform.Position.Y);
+        scene.Input.HoldPad(PadButton.A, false);
+        scene.Step(1f / 60f);
+        scene.Input.HoldPad(PadButton.A, true);
+        scene.Step(1f / 60f);
+        Assert.True(p.body.velocity.Y > 0f);
+        try { Directory.Delete(dir, true); } catch { }
     }
 }

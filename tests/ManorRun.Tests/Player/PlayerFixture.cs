@@ -21,13 +21,21 @@ public sealed class PlayerFixture : IDisposable
     {
         H = new GameHarness(seed);
         addArt?.Invoke(H.Scene.Resources);
-        H.Frames();
+        // The menus enter the main menu (an idle world) once the save is applied; runs start after that.
+        H.FramesUntil(() => Menu.isInitialized, 120);
     }
+
+    public scr_menucontroller Menu => H.Scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
 
     public void Frames(int n = 1) => H.Frames(n);
 
+    /// <summary>Starts a run with the menus on the run screen (touch buttons shown), keeping the loadout as it is.</summary>
     public void StartRun(bool generation = false)
-        => C.SetIngameState(E_INGAMESTATES.Playing, false, generation ? E_INGAMEFLAGS.None : E_INGAMEFLAGS.IsTutorial);
+    {
+        var flags = generation ? E_INGAMEFLAGS.None : E_INGAMEFLAGS.IsTutorial;
+        Menu.SetState(E_MENUSTATES.Ingame, false, flags);
+        C.SetIngameState(E_INGAMESTATES.Playing, false, flags);
+    }
 
     /// <summary>Presses (true) or releases an input the way a touch button does.</summary>
     public void Input(E_INPUTS input, bool pressed) => C.OnClickIngameUi(input, pressed);

@@ -149,7 +149,94 @@ public class GenerationTests
             if (e != E_ENEMYTYPES._AMOUNT_ENTRIES) Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Enemy && p.Type == (int)e);
         Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Hanging);
         Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Standing);
-        // The cleanup kept the world small all along.
-        Assert.True(h.Scene.CountObjects() < 600, h.Scene.CountObjects() + " objects");
+        // The cleanup kept the world small all along (the menu canvas's own objects do not count).
+        int worldObjects = h.Scene.CountObjects() - CountTree(h.Scene.Find(Globals.SceneObjects.NameCanvasmenu)?.Transform);
+        Assert.True(worldObjects < 600, worldObjects + " objects");
+    }
+
+    [Fact]
+    public void TheFirstObjectOfARunStartsAtTheViewsRightEdgeWithoutAGap()
+    {
+        using var f = new WorldFixture(seed: 4);
+        var c = f.Controller;
+        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        float right = c.camPosX + c.camSize.X * (0.5f + c.camOffsetPlayer.X);
+        f.Step();
+        Assert.Equal(1, c.genCount);
+        Assert.Equal(E_GENERATIONCATEGORY.Prop, c.genPreviousCategory);
+        var d = c.GetGenerationData(E_GENERATIONCATEGORY.Prop, c.genPreviousType);
+        var prop = f.Named("prop_" + (E_PROPTYPES)c.genPreviousType).Single();
+        Assert.Equal(right + MathF.Abs(d.visualLeft) + MathF.Abs(d.bodyLeft), prop.Transform.Position.X, 4);
+        Assert.Equal(prop.Transform.Position.X + d.bodyRight, c.genDistance, 4);
+    }
+
+    [Fact]
+    public void WhenEveryTypeSitsOutNothingIsPlacedAndThePausesRunDown()
+    {
+        using var f = new WorldFixture();
+        var c = f.Controller;
+        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        foreach (var d in c.lstPropGenData) d.spawnPause = 2;
+        f.Step();
+        Assert.True(f.Scene.Log.Contains("HandleGeneration: lstGenObjFiltered.Count <= 0"));
+        Assert.Equal((0, 0f), (c.genCount, c.genDistance));
+        Assert.Equal(1, c.lstPropGenData[(int)E_PROPTYPES.Desk].spawnPause);
+        f.Step(2);
+        Assert.Equal(1, c.genCount); // the third turn has candidates again
+    }
+
+    [Theory]
+    [InlineData(E_ENEMYDIFFICULTY.Easy, 20f, 30f, 36f)]
+    [InlineData(E_ENEMYDIFFICULTY.Medium, 40f, 40f, 50f)]
+    [InlineData(E_ENEMYDIFFICULTY.Hard, 60f, 50f, 100f)]
+    public void EnemyExtentsFollowTheDifficultyWhenARunStarts(E_ENEMYDIFFICULTY difficulty, float batRange, float gruntReach, float spikes)
+    {
+        using var f = new WorldFixture();
+        var c = f.Controller;
+        c.enemyDifficulty = difficulty;
+        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        const float px = Globals.PixelScale;
+        var bat = c.lstEnemyGenData[(int)E_ENEMYTYPES.Bat];
+        Assert.Equal((-12 * px, 12 * px, -batRange * px, batRange * px), (bat.bodyLeft, bat.bodyRight, bat.movespaceLeft, bat.movespaceRight));
+        Assert.Equal(-gruntReach * px, c.lstEnemyGenData[(int)E_ENEMYTYPES.Grunt].bodyLeft);
+        var trap = c.lstEnemyGenData[(int)E_ENEMYTYPES.Spikes];
+        Assert.Equal((-spikes * px, spikes * px), (trap.bodyLeft, trap.bodyRight));
+        var gutter = c.lstEnemyGenData[(int)E_ENEMYTYPES.Gutter];
+        Assert.Equal((-8 * px, 150 * px), (gutter.bodyLeft, gutter.bodyRight));
+        var bar = c.lstPropGenData[(int)E_PROPTYPES.Bar];
+        Assert.Equal((-60 * px, 60 * px, -116 * px, 116 * px), (bar.bodyLeft, bar.bodyRight, bar.visualLeft, bar.visualRight));
+        Assert.Equal((0f, 20 * px), (c.lstWallGenData[0].bodyLeft, c.lstWallGenData[0].bodyRight));
+    }
+
+    [Theory]
+    [InlineData(E_ENEMYDIFFICULTY.Easy)]
+    [InlineData(E_ENEMYDIFFICULTY.Hard)]
+    public void WideHardEnemiesAndNarrowEasyOnesKeepTheirDistances(E_ENEMYDIFFICULTY difficulty)
+    {
+        var (list, _, h) = Generate(1500, seed: 23, difficulty);
+        using var _h = h;
+        float lastEnemy = 0f, lastWall = 0f;
+        foreach (var p in list)
+        {
+            if (p.Category == E_GENERATIONCATEGORY.Wall)
+            {
+                Assert.True(p.X >= lastEnemy + Globals.Generation.DistEnemyToWall - Eps);
+                lastWall = p.RightEdge;
+            }
+            else if (p.Category == E_GENERATIONCATEGORY.Enemy)
+            {
+                if (p.Type != (int)E_ENEMYTYPES.Chest) Assert.True(p.BodyLeftEdge >= lastEnemy + Globals.Generation.DistBetweenEnemies - Eps);
+                Assert.True(p.BodyLeftEdge >= lastWall + Globals.Generation.DistEnemyToWall - Eps);
+                lastEnemy = p.RightEdge;
+            }
+        }
+    }
+
+    static int CountTree(Transform t)
+    {
+        if (t == null) return 0;
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += CountTree(t.GetChild(i));
+        return n;
     }
 }

@@ -5,7 +5,7 @@ namespace ManorRun.Tests.World;
 
 public class SoundTests
 {
-    // The sound table as the game's design gives it: path after "audio/", volume factor, pitch variation.
+    // The sound table, written out once more: path after "audio/", volume factor, pitch variation.
     static readonly (E_AUDIO sound, string path, float volume, bool pitch)[] Table =
     {
         (E_AUDIO.MusicShop, "music/shop", 1f, false), (E_AUDIO.MusicIngame, "music/ingame", 1f, false),
@@ -95,13 +95,16 @@ public class SoundTests
         var menu = scr_menucontroller.Create();
         menu.GameObject.Name = "settings_menu";
         c.oMenucontroller = menu.GameObject;
-        menu.gameManager.gameDataTemp.settMusicLevel = 0.5f;
-        menu.gameManager.gameDataTemp.settSoundLevel = 0.25f;
+        Assert.Equal(1f, c.SpawnAudio(E_AUDIO.MusicShop, true).Volume); // the settings' defaults until the save is applied
+        var music = menu.gameManager.GetDataGeneralFromUID(UIDs.GenSettMusicLevel).integrityData;
+        var sound = menu.gameManager.GetDataGeneralFromUID(UIDs.GenSettSoundLevel).integrityData;
+        music.SetFloat(0.5f);
+        sound.SetFloat(0.25f);
         Assert.Equal(0.5f, c.SpawnAudio(E_AUDIO.MusicShop, true).Volume);
         Assert.Equal(0.5f, c.SpawnAudio(E_AUDIO.MusicIngame, true).Volume);
         Assert.Equal(0.25f * 0.15f, c.SpawnAudio(E_AUDIO.PlayerFootstep, false).Volume, 6);
         Assert.Equal(0.25f, c.SpawnAudio(E_AUDIO.UIButtonDown, false).Volume);
-        menu.gameManager.gameDataTemp.settSoundLevel = 0f;
+        sound.SetFloat(0f);
         Assert.Equal(0f, c.SpawnAudio(E_AUDIO.PickupCoin, false).Volume);
     }
 

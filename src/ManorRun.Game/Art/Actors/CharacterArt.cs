@@ -123,7 +123,7 @@ public static class CharacterArt
 
     static readonly (int ex, int ey, int hx, int hy)[] ThrowArm =
     {
-        (-4, 22, -7, 25), (-4, 26, -6, 30), (0, 31, 3, 37), (5, 25, 8, 24), (5, 21, 8, 18), (3, 19, 5, 15),
+        (-4, 22, -7, 25), (-4, 26, -6, 30), (0, 31, 3, 37), (6, 26, 10, 26), (5, 21, 8, 18), (3, 19, 5, 15),
     };
 
     static void Throw(Figure f, CharacterLook k, int i)
@@ -145,6 +145,21 @@ public static class CharacterArt
 
     /// <summary>Arms holding the gun, pivot on the grip: the near arm from the shoulder, the far hand on the gun's fore end.</summary>
     static void Arms(Figure f, CharacterLook k, int i, bool back)
+    {
+        // The arms sit a little behind the gun's pivot; draw them so the hand still lands on the grip.
+        int o = -PlayerRig.ArmsOnWeaponPx;
+        var g0 = f;
+        f = new Figure(24, 24, 16, 44);
+        DrawArms(f, k, i, back);
+        for (int y = -16; y < 44; y++)
+        for (int x = -24; x < 24; x++)
+        {
+            uint c = f.Get(x, y);
+            if (c >> 24 != 0) g0.Set(x + o, y, c);
+        }
+    }
+
+    static void DrawArms(Figure f, CharacterLook k, int i, bool back)
     {
         int breathe = i;
         if (!back)

@@ -106,7 +106,7 @@ public static class PickupArt
                 }
                 img.FillEllipse(20 - 6 + t, 24 - 6 + t, 12 - 2 * t, 12 - 2 * t, Palette.WithAlpha(Palette.White, a));
             }
-            revive[i] = book.Picture("tombstone_revive_" + i, img, new Vector2(0.5f, 0.25f));
+            revive[i] = book.Picture("tombstone_revive_" + i, img, new Vector2(0.5f, 0f));
         }
         ActorClip.Add(book, ActorPaths.TombstoneRevive, revive, AnimationTimings.TombstoneRevive, false);
     }

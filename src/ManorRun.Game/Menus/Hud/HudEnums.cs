@@ -15,15 +15,3 @@ public static class Ingameinputtypes
     public const int Primary = 2;
     public const int Tactical = 3;
 }
-
-/// <summary>
-/// What the HUD reads from the character's weapons each frame: the shared ammunition, the
-/// tactical weapon's reload share and whether the tactical weapon is semi-automatic. A
-/// character without it shows its ammunition value, a full reload and no semi-automatic.
-/// </summary>
-public interface IHudWeapons
-{
-    float GetAmmo();
-    float GetGrenadeReloadProgress();
-    bool IsTacticalSemiauto();
-}

@@ -116,10 +116,17 @@ public sealed partial class scr_ingameform : Behaviour
         return t?.GameObject;
     }
 
+    /// <summary>
+    /// Routes a button's click to the menu controller, unless the button carries a click
+    /// handler of its own (a menu button handler routes by its family), which would click twice.
+    /// </summary>
     static void Listen(GameObject button, Action click)
     {
         var b = button?.GetComponent<Button>();
-        b?.OnClick.AddListener(click);
+        if (b == null) return;
+        foreach (var c in button.Components)
+            if (c is IPointerClickHandler && c is not Button) return;
+        b.OnClick.AddListener(click);
     }
 
     /// <summary>The run's values and the upgrade manager, taken from the controllers when nobody gave them.</summary>

@@ -1,0 +1,138 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>What the open dialog's Yes does.</summary>
+public enum E_DIAGCONSEQUENCES
+{
+    None = 0,
+    ReturnMainmenu = 1,
+    LoadAd = 2,
+    RewardDoubleNoneCollected = 3,
+    MailMe = 4,
+    TakeUsername = 5,
+    PlayTutorial = 6,
+    PlayTutorialBeforeNormalGame = 7,
+    _AMOUNT_ENTRIES = 8,
+}
+
+/// <summary>The dialog's three buttons.</summary>
+public enum E_DIAGBUTTONTYPES
+{
+    Yes = 0,
+    No = 1,
+    Ok = 2,
+    _AMOUNT_ENTRIES = 3,
+}
+
+// The one modal dialog: each question is opened by its own operation, which sets the text and
+// remembers what Yes shall do; the dialog's buttons call back here. While it is open the game
+// is paused through the Dialog pause flag (the form sets and clears it).
+public partial class scr_menucontroller
+{
+    public E_DIAGCONSEQUENCES diagConsequenceType;
+
+    public const string TextReturnMainmenu = "Do you really want to return to the main menu? You will lose all coins and exp that you have collected so far!";
+    public const string TextLoadAd = "Failed to load an ad, do you want to try reloading one?";
+    public const string TextMailMe = "Do you:\n* Want to report a bug\n* Have an improvement\n* Want to say thank you\n* Have a request\n* Got stuck on a tree";
+    public const string TextPlayTutorial = "Do you want to play the tutorial?";
+    public const string TextPlayTutorialBeforeNormalGame = "Do you want to play the tutorial first?";
+
+    /// <summary>An information with Ok.</summary>
+    public void DiagInfo(string Text) => OpenDialog(E_DIAGCONSEQUENCES.None, E_DIALOGFORMSTATES.Info, Text);
+
+    public void DiagReturnMainmenu() => OpenDialog(E_DIAGCONSEQUENCES.ReturnMainmenu, E_DIALOGFORMSTATES.Question, TextReturnMainmenu);
+
+    public void DiagLoadAd() => OpenDialog(E_DIAGCONSEQUENCES.LoadAd, E_DIALOGFORMSTATES.Question, TextLoadAd);
+
+    public void DiagRewardDoubleCoinsNoneCollected() => OpenDialog(E_DIAGCONSEQUENCES.RewardDoubleNoneCollected, E_DIALOGFORMSTATES.Question,
+        "You haven't collected any coins yet, so you will receive " + Globals.Revivescreen.RewardDoubleCoinsNoneCollected + " coins instead. Do you still want to watch an ad?");
+
+    public void DiagMailMe() => OpenDialog(E_DIAGCONSEQUENCES.MailMe, E_DIALOGFORMSTATES.Question, TextMailMe);
+
+    /// <summary>The question before a name change, telling how many changes remain after it.</summary>
+    public void DiagConfirmTakeUsername()
+    {
+        int n = GeneralInt(UIDs.GenUserNamechangesLeft) - 1;
+        string x = n <= 0
+            ? "can not change your user name anymore!"
+            : "can change your user name " + n + " more time" + (n >= 2 ? "s" : "") + ".";
+        string name = usernameGenerator.GetCurrentSelectedUsername();
+        OpenDialog(E_DIAGCONSEQUENCES.TakeUsername, E_DIALOGFORMSTATES.Question,
+            "After you press 'Yes', you " + x + "\n\nAre you sure you want to change your name to '" + name + "'?");
+    }
+
+    public void DiagPlayTutorial() => OpenDialog(E_DIAGCONSEQUENCES.PlayTutorial, E_DIALOGFORMSTATES.Question, TextPlayTutorial);
+
+    public void DiagPlayTutorialBeforeNormalGame() => OpenDialog(E_DIAGCONSEQUENCES.PlayTutorialBeforeNormalGame, E_DIALOGFORMSTATES.Question, TextPlayTutorialBeforeNormalGame);
+
+    void OpenDialog(E_DIAGCONSEQUENCES consequence, E_DIALOGFORMSTATES kind, string text)
+    {
+        diagConsequenceType = consequence;
+        if (scrDialogform == null)
+        {
+            Log.Warning("dialog: no dialog form, the text was: " + text);
+            return;
+        }
+        scrDialogform.SetState(kind, text);
+    }
+
+    /// <summary>Closes the dialog without running its consequence (also the back key).</summary>
+    public void QuitDialog() => scrDialogform?.SetState(E_DIALOGFORMSTATES.Inactive, "");
+
+    /// <summary>True while the dialog is shown.</summary>
+    public bool IsDialogActive() => oDialog != null && oDialog.ActiveSelf;
+
+    /// <summary>The dialog's buttons: close it, then run Yes's consequence (Ok counts as Yes).</summary>
+    public void OnClickDialog(E_DIAGBUTTONTYPES ButtonType)
+    {
+        QuitDialog();
+        if (ButtonType == E_DIAGBUTTONTYPES.Yes || ButtonType == E_DIAGBUTTONTYPES.Ok)
+        {
+            switch (diagConsequenceType)
+            {
+                case E_DIAGCONSEQUENCES.None:
+                    break;
+                case E_DIAGCONSEQUENCES.ReturnMainmenu:
+                    if (menuState == E_MENUSTATES.Ingame && scrController != null
+                        && (scrController.ingameFlags & E_INGAMEFLAGS.IsTutorial) != 0)
+                    {
+                        EquipPlayerForTutorial(false);
+                        TutorialOnExit();
+                    }
+                    SetState(E_MENUSTATES.Main);
+                    break;
+                case E_DIAGCONSEQUENCES.MailMe:
+                    OpenUrl(Globals.Menucontroller.Info.MailtoUrl);
+                    break;
+                case E_DIAGCONSEQUENCES.TakeUsername:
+                    string name = usernameGenerator.GetCurrentSelectedUsername();
+                    ChangeUsername(name, true);
+                    DiagInfo("Your name is now '" + name + "'. Resubmit your highscores in order to update your name on the leaderboard.");
+                    break;
+                case E_DIAGCONSEQUENCES.PlayTutorial:
+                    StartTutorial(E_INGAMEFLAGS.None);
+                    break;
+                case E_DIAGCONSEQUENCES.PlayTutorialBeforeNormalGame:
+                    StartTutorial(E_INGAMEFLAGS.AfterTutorialStartGame);
+                    break;
+                default:
+                    DialogConsequenceOfRunEnd(diagConsequenceType, true);
+                    break;
+            }
+        }
+        else if (ButtonType == E_DIAGBUTTONTYPES.No)
+        {
+            if (diagConsequenceType == E_DIAGCONSEQUENCES.PlayTutorialBeforeNormalGame) OnClickPlay();
+            else DialogConsequenceOfRunEnd(diagConsequenceType, false);
+        }
+    }
+
+    // ------------------------------------------------------------------ hooks of the run-end screens and the tutorial
+
+    /// <summary>The revive screen's questions (reloading an advertisement, the coin reward): Yes or No.</summary>
+    partial void DialogConsequenceOfRunEnd(E_DIAGCONSEQUENCES Consequence, bool IsYes);
+
+    /// <summary>A tutorial left through the return question ends its overlay.</summary>
+    partial void TutorialOnExit();
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using ManorRun.Engine;
+using static ManorRun.Game.MenuUi;
+
+namespace ManorRun.Game;
+
+/// <summary>The settings screen ("menu_settings"): a panel with the music and sound sliders and their percentages.</summary>
+public static class SettingsBuilder
+{
+    public static GameObject Build(Transform canvas)
+    {
+        var screen = Stretched(scr_menucontroller.NameMenuSettings, canvas);
+        var panel = Rect("panel", screen.Transform, Centre, new Vector2(0f, -20f), new Vector2(1100f, 560f));
+        Picture(panel, MenuPaths.Panel);
+        var p = panel.Transform;
+        Label("text_title", p, Top, new Vector2(0f, -70f), new Vector2(900f, 80f), "SETTINGS", TextHuge, color: TextGold).Bold = true;
+        Slider(p, scr_settings.aSliderNames[(int)E_SETTINGSSLIDERTYPES.Music], "MUSIC", SliderSubtypesSettings.Music, 40f);
+        Slider(p, scr_settings.aSliderNames[(int)E_SETTINGSSLIDERTYPES.Sound], "SOUND", SliderSubtypesSettings.Sound, -130f);
+        screen.AddComponent<scr_settings>();
+        return screen;
+    }
+
+    static void Slider(Transform panel, string name, string caption, int subtype, float y)
+    {
+        Label("text_" + name, panel, Centre, new Vector2(-350f, y), new Vector2(260f, 70f), caption, TextLarge, TextAnchor.MiddleLeft).Wrap = false;
+        var o = Rect(name, panel, Centre, new Vector2(40f, y), new Vector2(480f, 60f));
+        Picture(o, MenuPaths.SliderTrack, touchable: true);
+        var fill = new GameObject("fill", o.Transform, isUi: true);
+        fill.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, -20f));
+        Picture(fill, MenuPaths.SliderFill);
+        var handle = new GameObject("handle", o.Transform, isUi: true);
+        handle.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 90f));
+        Picture(handle, MenuPaths.SliderHandle, touchable: true);
+        var slider = o.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        Label(scr_sliderhandler.NameTextValue, o.Transform, Right, new Vector2(150f, 0f), new Vector2(180f, 70f), "0%", TextLarge, TextAnchor.MiddleRight, TextGold).Wrap = false;
+        var handler = o.AddComponent<scr_sliderhandler>();
+        handler.sliderType = SliderTypes.Settings;
+        handler.sliderSubtype = subtype;
+    }
+}

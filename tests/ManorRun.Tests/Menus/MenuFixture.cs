@@ -1,0 +1,40 @@
+using ManorRun.Engine;
+using ManorRun.Game;
+using ManorRun.Tests.Harness;
+
+namespace ManorRun.Tests.Menus;
+
+/// <summary>The whole game through the harness, brought to the main menu, with shortcuts to the menu's parts.</summary>
+public static class MenuFixture
+{
+    public const string Main = "canvas_menu/menu_main";
+    public const string Play = Main + "/button_play";
+
+    public static GameHarness AtMainMenu(string dataDir = null, int seed = 1)
+    {
+        var h = new GameHarness(seed, dataDir);
+        h.FramesUntil(() => Menu(h).isInitialized, 120);
+        h.Frames(2);
+        return h;
+    }
+
+    public static scr_menucontroller Menu(GameHarness h)
+        => h.Scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
+
+    /// <summary>Presses a menu object by its path under the canvas ("menu_main/button_play").</summary>
+    public static void Press(GameHarness h, string pathUnderCanvas)
+    {
+        string path = "canvas_menu/" + pathUnderCanvas;
+        Xunit.Assert.True(h.Find(path) != null, "no object " + path);
+        Xunit.Assert.True(h.Find(path).ActiveInHierarchy, path + " is not shown");
+        h.Scene.Ui.Press(path);
+    }
+
+    public static bool Shown(GameHarness h, string pathUnderCanvas) => h.Find("canvas_menu/" + pathUnderCanvas)?.ActiveInHierarchy ?? false;
+
+    public static void SavePng(PixelImage image, string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, image.EncodePng(true));
+    }
+}

@@ -1,0 +1,149 @@
+using ManorRun.Engine;
+using ManorRun.Game;
+using ManorRun.Tests.Harness;
+using static ManorRun.Tests.Menus.MenuFixture;
+
+namespace ManorRun.Tests.Menus;
+
+/// <summary>The username screen: its lists, the selection, rolling, and taking a name a limited number of times.</summary>
+public class NameChangeTests
+{
+    const string Bottom = "menu_namechange/extension_bottom/";
+
+    static string Stored(scr_menucontroller m) => m.gameManager.GetDataGeneralFromUID(UIDs.GenUserUsername).integrityData.GetString();
+    static int ChangesLeft(scr_menucontroller m) => m.gameManager.GetDataGeneralFromUID(UIDs.GenUserNamechangesLeft).integrityData.GetInt();
+
+    static void SetChangesLeft(scr_menucontroller m, int n)
+        => m.PerformAction(m.gameManager.GetDataGeneralFromUID(UIDs.GenUserNamechangesLeft), E_ACTIONS.GeneralModifyAbsolute, false, Integer: n);
+
+    /// <summary>Scrolls a list to its top and presses one of its first entries.</summary>
+    static void PressEntry(GameHarness h, string list, int number)
+    {
+        string scroll = "canvas_menu/menu_namechange/image_background_content/" + list;
+        h.Find(scroll).GetComponent<ScrollRect>().VerticalNormalizedPosition = 1f;
+        h.Scene.Ui.Press(scroll + "/content/entry_" + number);
+    }
+
+    static GameHarness AtNamechange()
+    {
+        var h = AtMainMenu();
+        Press(h, "gui_levelbar/button_editusername");
+        Assert.Equal(E_MENUSTATES.Namechange, Menu(h).menuState);
+        return h;
+    }
+
+    [Fact]
+    public void TheScreenOpensOnTheStoredNamesWordsHighlightedAndScrolledTo()
+    {
+        using var h = AtNamechange();
+        var m = Menu(h);
+        var form = m.scrNamechange;
+        string stored = Stored(m);
+        Assert.Equal(stored, form.textName.Value);
+        Assert.Equal(stored, form.GetCurrentSelectedUsername());
+        for (int t = 0; t < 2; t++)
+        {
+            int selected = m.usernameGenerator.aSelectedIndices[t];
+            var hsv = Globals.Menucontroller.NamechangeSelectedTint;
+            Assert.Equal(Color.HSVToRGB(hsv.X / 360f, hsv.Y, hsv.Z), form.aEntryImages[t][selected].Color);
+            Assert.Equal(Color.White, form.aEntryImages[t][selected == 0 ? 1 : 0].Color);
+        }
+        // The entries are named and numbered from 1, in sorted order.
+        var first = h.Find("canvas_menu/menu_namechange/image_background_content/scroll_firstname/content/entry_1");
+        Assert.Equal(m.usernameGenerator.aLstUsernames[0][0], first.Transform.Find("text").GameObject.GetComponent<Text>().Value);
+    }
+
+    [Fact]
+    public void AnEntrySelectsItsWordAndRollShowsAndHighlightsTheRolledPair()
+    {
+        using var h = AtNamechange();
+        var m = Menu(h);
+        var form = m.scrNamechange;
+        PressEntry(h, "scroll_lastname", 1);
+        Assert.EndsWith(m.usernameGenerator.aLstUsernames[1][0], form.textName.Value);
+        Assert.True(form.hasClickedNameIndexButtons);
+
+        Press(h, Bottom + "button_roll");
+        string rolled = form.GetCurrentSelectedUsername();
+        Assert.Equal(rolled, form.textName.Value);
+        var scroll = h.Find("canvas_menu/menu_namechange/image_background_content/scroll_lastname").GetComponent<ScrollRect>();
+        int k = m.usernameGenerator.aSelectedIndices[1];
+        // The selected word is within the visible part of its list.
+        var entry = scroll.Content.GetChild(k) as RectTransform;
+        var view = scroll.RectTransform.WorldRect;
+        var row = entry.WorldRect;
+        Assert.True(row.Y >= view.Y - 1f && row.YMax <= view.YMax + 1f, "the rolled word is scrolled out of view");
+    }
+
+    [Fact]
+    public void TakingANameAsksWithTheChangesLeftAndChangesItOnYes()
+    {
+        using var h = AtNamechange();
+        var m = Menu(h);
+        string before = Stored(m);
+        Assert.Equal(Globals.User.AmountNameChangesDefault, ChangesLeft(m));
+
+        // The stored name again: nothing happens.
+        Press(h, Bottom + "button_take");
+        Assert.False(m.IsDialogActive());
+
+        PressEntry(h, "scroll_firstname", 1);
+        PressEntry(h, "scroll_lastname", 1);
+        string chosen = m.scrNamechange.GetCurrentSelectedUsername();
+        Assert.NotEqual(before, chosen);
+        Press(h, Bottom + "button_take");
+        Assert.True(m.IsDialogActive());
+        Assert.Contains("can change your user name 1 more time.", m.scrDialogform.text.Value);
+        Assert.EndsWith("change your name to '" + chosen + "'?", m.scrDialogform.text.Value);
+        Assert.Equal(0f, Time.TimeScale);
+
+        Press(h, "dialog/background/button_yes");
+        Assert.Equal(chosen, Stored(m));
+        Assert.Equal(1, ChangesLeft(m));
+        Assert.Equal(chosen, m.scrDisplayLevel.textUsername.Value);
+        Assert.Equal("Your name is now '" + chosen + "'. Resubmit your highscores in order to update your name on the leaderboard.", m.scrDialogform.text.Value);
+        Press(h, "dialog/background/button_ok");
+        Assert.False(m.IsDialogActive());
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The saved file has it.
+        using var again = new GameHarness(1, h.DataDir);
+        again.FramesUntil(() => Menu(again).isInitialized, 120);
+        Assert.Equal(chosen, Stored(Menu(again)));
+        Assert.Equal(1, ChangesLeft(Menu(again)));
+    }
+
+    [Theory]
+    [InlineData(3, "can change your user name 2 more times.")]
+    [InlineData(1, "can not change your user name anymore!")]
+    public void TheQuestionCountsTheChangesThatRemain(int left, string expected)
+    {
+        using var h = AtNamechange();
+        var m = Menu(h);
+        SetChangesLeft(m, left);
+        Press(h, Bottom + "button_roll");
+        if (m.scrNamechange.GetCurrentSelectedUsername() == Stored(m)) Press(h, Bottom + "button_roll");
+        Press(h, Bottom + "button_take");
+        Assert.Contains(expected, m.scrDialogform.text.Value);
+        Press(h, "dialog/background/button_no");
+        Assert.False(m.IsDialogActive());
+        Assert.Equal(left, ChangesLeft(m));
+    }
+
+    [Fact]
+    public void WithNoChangesLeftTheNameIsRefused()
+    {
+        using var h = AtNamechange();
+        var m = Menu(h);
+        string stored = Stored(m);
+        SetChangesLeft(m, 0);
+        PressEntry(h, "scroll_firstname", 1);
+        PressEntry(h, "scroll_lastname", 2);
+        Press(h, Bottom + "button_take");
+        Assert.Equal("You cannot change your user name anymore. '" + stored + "' is a great name!", m.scrDialogform.text.Value);
+        Assert.False(m.scrDialogform.oButtonYes.ActiveSelf);
+        Assert.True(m.scrDialogform.oButtonOk.ActiveSelf);
+        Press(h, "dialog/background/button_ok");
+        Assert.Equal(stored, Stored(m));
+    }
+}
