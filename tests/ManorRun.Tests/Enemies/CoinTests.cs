@@ -97,10 +97,14 @@ public class CoinTests
         using var f = new EnemyFixture();
         Assert.Equal(0f, f.P.GetUpgradeManager().GetValueFloat(E_VALUECATEGORIES.MagnetRange));
         f.Hold(0f);
-        var coin = SpawnCoin(f, new Vector3(1.2f, 0.5f, 0f));
+        var coin = SpawnCoin(f, Vector3.Zero);
+        coin.Transform.Position = new Vector3(1.2f, 0.375f, 0f);
+        coin.body.velocity = Vector3.Zero;
+        f.Hold(0f);
         f.Frames(60);
+        Assert.True(coin.isTriggered);
         Assert.Equal(Vector3.Zero, coin.body.velocityMagnet);
-        Assert.True(coin.GameObject.Exists());
+        Assert.Equal(1.2f, coin.Transform.Position.X, 3);
     }
 
     [Fact]
