@@ -95,6 +95,7 @@ public sealed partial class scr_player : IRunPlayerSlots
             if (tacticalTiredTimer >= Globals.Player.TacticalTiredTimerMax) tactical.buttonTired = false;
         }
 
+        // An empty slot (no weapon equipped yet) has nothing to fire.
         if (allowPrimary && aIsSlotEquipped[(int)E_SLOTTYPES.Primary])
         {
             if ((flagsPrimary & E_WEAPONTRIGGERTYPES.SemiAuto) != 0 && GetAmmo() < primary.ammoUsage)
@@ -111,9 +112,9 @@ public sealed partial class scr_player : IRunPlayerSlots
                 if (GetAmmo() >= tactical.ammoUsage) SetBodyState(E_PLAYERBODYSTATES.ExecutingTactical);
             }
         }
-        if (allowMine && aIsSlotEquipped[(int)E_SLOTTYPES.Mine])
+        if (allowMine)
         {
-            if (ShouldTrigger(mine, flagsMine))
+            if (aIsSlotEquipped[(int)E_SLOTTYPES.Mine] && ShouldTrigger(mine, flagsMine))
             {
                 mine.Trigger();
                 if (GetAmmo() >= mine.ammoUsage) slowFallTimer = 0f;

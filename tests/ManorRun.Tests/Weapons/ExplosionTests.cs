@@ -1,0 +1,108 @@
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Weapons;
+
+/// <summary>Explosions: one frame of damage over their square, once per enemy, pushing away from the centre.</summary>
+public class ExplosionTests
+{
+    [Theory]
+    [InlineData(E_PROJECTILEEXPLOSIONSIZES.Small, 25f, false)]
+    [InlineData(E_PROJECTILEEXPLOSIONSIZES.Medium, 37f, false)]
+    [InlineData(E_PROJECTILEEXPLOSIONSIZES.Large, 55f, false)]
+    [InlineData(E_PROJECTILEEXPLOSIONSIZES.ExtraLarge, 85f, false)]
+    [InlineData(E_PROJECTILEEXPLOSIONSIZES.SmallMine, 25f, true)]
+    [InlineData(E_PROJECTILEEXPLOSIONSIZES.LargeMine, 55f, true)]
+    public void AnExplosionHitsEveryLivingEnemyInsideItsSquareOnceAndPushesThemAway(E_PROJECTILEEXPLOSIONSIZES size, float halfPixels, bool mine)
+    {
+        using var w = new WeaponsFixture();
+        w.EquipAndStart();
+        var centre = new Vector3(w.F.X + 4f, 2f, 0f);
+        float s = halfPixels * Globals.PixelScale;
+        const float half = 0.25f; // the stand-in's half-width; it stands 1 unit tall from its feet
+        // Their feet a unit below the blast's centre, so their middles lie below it.
+        var right = w.Enemy(centre + new Vector3(s + half - 0.02f, -1f, 0f), half);   // reaches just inside
+        var left = w.Enemy(centre + new Vector3(-s - half + 0.02f, -1f, 0f), half);
+        var outside = w.Enemy(centre + new Vector3(s + half + 0.02f, -1f, 0f), half); // just misses
+        var above = w.Enemy(centre + new Vector3(0f, s + 0.02f, 0f), half);
+        var dead = w.Enemy(centre + new Vector3(0f, -0.5f, 0f), half);
+        dead.dead = true;
+
+        w.C.SpawnExplosion(w.P.GameObject, centre, size, 3f, default);
+        w.F.Frames(4);
+
+        Assert.Equal(new[] { (3f, (E_SLOTTYPES)(-1), mine) }, right.hits);
+        Assert.Equal(new[] { (3f, (E_SLOTTYPES)(-1), mine) }, left.hits);
+        Assert.Empty(outside.hits);
+        Assert.Empty(above.hits);
+        Assert.Empty(dead.hits);
+        Assert.Empty(dead.forces);
+
+        // Pushed away from the centre with 5 px/s per pixel of half-size; a mine's blast only sideways.
+        float push = 5f * halfPixels * Globals.PixelScale;
+        var f = Assert.Single(right.forces);
+        // (A mine's blast keeps only the sideways part of the same push.)
+        if (mine) Assert.InRange(f.X, 0.9f * push, push);
+        else Assert.Equal(push, f.Length(), 3);
+        Assert.True(f.X > 0f);
+        Assert.True(Assert.Single(left.forces).X < 0f);
+        if (mine) Assert.Equal(0f, f.Y);
+        else Assert.True(f.Y < 0f); // towards the enemy's middle, below the blast
+
+        Assert.Empty(w.ProjectilesOf((int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall + (int)size));
+    }
+
+    [Fact]
+    public void AnExplosionShakesTheCameraShowsItsPictureAndBangs()
+    {
+        using var w = new WeaponsFixture();
+        w.EquipAndStart();
+        w.NewSounds();
+        w.C.SpawnExplosion(w.P.GameObject, new Vector3(w.F.X + 3f, 1f, 0f), E_PROJECTILEEXPLOSIONSIZES.Large, 2f, default);
+        Assert.Equal(2f * 2.3f, w.C.camShakeStrength, 3);
+        var effect = w.F.H.Scene.FindAll<scr_effects>().Single(e => e.type == E_EFFECTTYPES.Explosion);
+        Assert.Equal(2.3f, effect.effectScale, 3);
+        Assert.Equal(1, w.NewSounds().GetValueOrDefault("audio_ExplosionLarge"));
+    }
+
+    [Fact]
+    public void AShellThatHitsAnEnemyExplodesOnItAndABulletHitsOnlyTheFirstEnemyItTouches()
+    {
+        using var w = new WeaponsFixture();
+        w.EquipAndStart();
+        float x = w.F.X;
+        var a = w.Enemy(new Vector3(x + 2f, 0.5f, 0f));
+        var b = w.Enemy(new Vector3(x + 2.1f, 0.5f, 0f));
+        w.C.SpawnProjectile(w.P.GameObject, new Vector3(x, 1f, 0f), E_WEAPONTYPES.Thompson, 1, 0, 0f, 0f);
+        w.F.Frames(10);
+        float damage = w.Manager.GetValueFloat(E_VALUECATEGORIES.DamagePrimary);
+        Assert.Equal(1, a.hits.Count + b.hits.Count);
+        var hit = a.hits.Concat(b.hits).Single();
+        Assert.Equal((damage, E_SLOTTYPES.Primary, false), hit);
+        // Knockback along the flight: 0.3 of its speed plus a share growing with the runner's speed.
+        var force = a.forces.Concat(b.forces).Single();
+        Assert.True(force.X > 0f);
+    }
+
+    [Fact]
+    public void TheShotgunGustWidensOverItsThirdOfASecondPassingWallsAndEnemies()
+    {
+        using var w = new WeaponsFixture();
+        w.EquipAndStart();
+        float x = w.F.X;
+        var enemy = w.Enemy(new Vector3(x + 2.5f, 0.5f, 0f));
+        w.F.Wall(x + 3f, x + 3.5f, 0f, 4f);
+        var o = w.C.SpawnProjectile(w.P.GameObject, new Vector3(x, 1f, 0f), E_WEAPONTYPES.Rusty, 1, 0, 0f, 0f);
+        var p = o.GetComponent<scr_projectiles>();
+        Assert.Equal(new Vector2(25f, 2f) * Globals.PixelScale, scr_projectiles.GetShotgunSize(0f));
+        Assert.Equal(new Vector2(13f, 8f) * Globals.PixelScale, scr_projectiles.GetShotgunSize(1f));
+        int frames = 0;
+        while (o.Exists() && frames < 60) { w.F.Frames(); frames++; }
+        Assert.InRange(frames, 19, 22);
+        var hit = Assert.Single(enemy.hits);
+        Assert.Equal(E_SLOTTYPES.Primary, hit.slot);
+        Assert.True(Assert.Single(enemy.forces).Y > 0f); // it lifts
+        Assert.Equal(SpriteDrawMode.Sliced, p.srSprite.DrawMode);
+    }
+}
