@@ -549,8 +549,10 @@ public static class Globals
     {
         /// <summary>A run that has lasted this long (seconds of game time) is ended.</summary>
         public const float RunTimeMax = 600f;
-        /// <summary>Seconds after a death before the next run starts.</summary>
+        /// <summary>Seconds after a death before the next run starts (without menus).</summary>
         public const float RetryDelay = 2.0f;
+        /// <summary>With menus the next run starts from the death screen, or after this many seconds at the latest.</summary>
+        public const float MenuRetryTimeout = 30.0f;
         /// <summary>Frames an input is held for one press.</summary>
         public const int PressFrames = 2;
         public const float ActionCooldown = 0.25f;

@@ -1,0 +1,178 @@
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Enemies;
+
+/// <summary>Shields before hearts, invulnerability and its blinking, walls, regeneration, death, the tombstone and the revive.</summary>
+public class PlayerHealthTests
+{
+    [Fact]
+    public void AHitForTwoWithOneShieldTakesTheShieldThenAHeartAndPopsTheBubble()
+    {
+        using var f = new EnemyFixture();
+        f.Hold(-8f);
+        f.Frames();
+        f.D.shields.SetInt(1);
+        f.P.TakeDamage(2, false);
+        Assert.Equal(0, f.Shields);
+        Assert.Equal(2, f.Hearts);
+        Assert.Equal(E_INVULNERABILITITYPES.Shielded, f.P.invulnerabilityType);
+        Assert.True(f.P.IsInvulnerable());
+        Assert.Equal(1, f.Count("audio_PlayerHurt"));
+        f.Frames();
+        Assert.True(f.P.bubblePopped);
+        f.Frames(31);
+        Assert.True(f.P.bubbleAlpha <= 0f, "alpha " + f.P.bubbleAlpha); // swelled and faded within half a second
+
+        // The next hit without shields is a hurt one.
+        f.MakePlayerVulnerable();
+        f.P.TakeDamage(1, false);
+        Assert.Equal(1, f.Hearts);
+        Assert.Equal(E_INVULNERABILITITYPES.Hurt, f.P.invulnerabilityType);
+    }
+
+    [Fact]
+    public void TwoContactsInOneFrameCostOnePoint()
+    {
+        using var f = new EnemyFixture();
+        f.Hold(-8f);
+        var a = f.Spawn(E_ENEMYTYPES.Lion, 4f);
+        var b = f.Spawn(E_ENEMYTYPES.Lion, 4.5f);
+        f.Hold(4.2f);
+        f.Frames();
+        Assert.Equal(4, f.Protection);
+        Assert.Single(f.All("effect_ScratchMedium"));
+    }
+
+    [Fact]
+    public void RunningIntoAWallCostsAPointAndThenTheInvulnerabilityProtectsFromIt()
+    {
+        using var f = new EnemyFixture();
+        f.Hold(-8f);
+        f.F.Wall(-7.45f, -6f, 0f, 3f); // 3 px right of the body
+        f.Frames();
+        Assert.Equal(4, f.Protection);
+        f.Frames(80); // 1.33 s: still protected
+        Assert.Equal(4, f.Protection);
+        f.Frames(12);
+        Assert.Equal(3, f.Protection);
+    }
+
+    [Fact]
+    public void TheHurtBlinkIsRedAndTheDashBlinkFastYellow()
+    {
+        using var f = new EnemyFixture();
+        f.Hold(-8f);
+        f.D.shields.SetInt(0);
+        f.P.TakeDamage(1, false);
+        var seen = new List<Material>();
+        for (int i = 0; i < 20; i++) { f.Frames(); seen.Add(f.P.srTorso.Material); }
+        Assert.Contains(Material.FlashRed, seen);
+        Assert.Contains(Material.Default, seen);
+        Assert.DoesNotContain(Material.FlashYellow, seen);
+        // The comet dash's protection turns it into the quick yellow blink.
+        f.P.playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Dash].SetFloat(1f);
+        seen.Clear();
+        for (int i = 0; i < 20; i++) { f.Frames(); seen.Add(f.P.srTorso.Material); }
+        Assert.Contains(Material.FlashYellow, seen);
+        Assert.DoesNotContain(Material.FlashRed, seen);
+    }
+
+    [Fact]
+    public void KillsAtFullHeartsNeverBankAHeartButAfterALossTheRequiredKillsGiveItBack()
+    {
+        using var f = new EnemyFixture();
+        f.F.EquipUpgrade(E_UPGRADECATEGORIES.HeartsRegenerationRequirement);
+        int r = f.P.GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.HeartsRegenerationRequirement);
+        Assert.True(r > 0, "requirement " + r);
+        f.Hold(-8f);
+        void Kill() => f.Spawn(E_ENEMYTYPES.Bat, 10f).OnProjectileImpact(5f, E_SLOTTYPES.Primary, false);
+        for (int i = 0; i < r + 2; i++) Kill();
+        Assert.Equal(3, f.Hearts);
+        Assert.Equal(f.D.enemiesKilledLiving.GetInt(), f.D.enemiesKilledLivingRegenCounter.GetInt());
+
+        f.D.shields.SetInt(0);
+        f.P.TakeDamage(1, false);
+        Assert.Equal(2, f.Hearts);
+        for (int i = 0; i < r - 1; i++) Kill();
+        Assert.Equal(2, f.Hearts);
+        int gains = f.Count("audio_PlayerGainHeart");
+        Kill();
+        Assert.Equal(3, f.Hearts);
+        Assert.Equal(gains + 1, f.Count("audio_PlayerGainHeart"));
+        // Traps and chests are not living: they never count.
+        f.MakePlayerVulnerable();
+        f.P.TakeDamage(1, false);
+        for (int i = 0; i < r; i++) f.Spawn(E_ENEMYTYPES.Chest, 12f + i).OnProjectileImpact(1f, E_SLOTTYPES.Primary, false);
+        Assert.Equal(2, f.Hearts);
+    }
+
+    [Fact]
+    public void TheDeadPlayerLeavesATombstoneAndIsRevivedInPlaceWithTheWallsNearbyRemoved()
+    {
+        using var f = new EnemyFixture();
+        f.Hold(-4f, 3f);
+        var wallBehind = f.F.Wall(-8f, -7f, 0f, 3f);
+        var wallAhead = f.F.Wall(2f, 3f, 0f, 3f);
+        var spikes = f.Spawn(E_ENEMYTYPES.Spikes, 10f);
+        f.P.TakeDamage(999, true);
+        Assert.True(f.P.IsDead());
+        Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
+        // It falls, lands and lies under its tombstone.
+        f.F.FramesUntil(() => f.P.scrObjectsTombstone.Exists(), 120);
+        var tomb = f.P.scrObjectsTombstone.GetComponent<scr_objects>();
+        Assert.Equal("object_Tombstone", tomb.GameObject.Name);
+        Assert.False(f.P.isBodyVisible);
+        Assert.Equal("object_tombstone_appear", tomb.cAnimator.CurrentStateName);
+        f.Frames(30);
+        Assert.Equal(0f, tomb.Transform.Position.Y, 3);
+        Assert.Equal(tomb.Transform.Position.X, f.P.Transform.Position.X, 3);
+        float deathX = f.P.Transform.Position.X;
+
+        // A revive: the stone bursts while the run waits 1.5 s, then play resumes where it stopped.
+        f.P.OnPerformRevive();
+        Assert.Equal("object_tombstone_revive", tomb.cAnimator.CurrentStateName);
+        Assert.Equal(1, f.Count("audio_ReviveBuildup"));
+        f.C.SetIngameState(E_INGAMESTATES.AfterRevive, true, E_INGAMEFLAGS.None);
+        f.Frames(89);
+        Assert.Equal(E_INGAMESTATES.AfterRevive, f.C.ingameState);
+        Assert.True(tomb.srOutline.Enabled == false); // past 72 % of the burst the outline copy is gone
+        f.Frames(2);
+        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        Assert.False(f.P.IsDead());
+        Assert.True(f.P.isBodyVisible);
+        Assert.Equal(deathX, f.P.Transform.Position.X, 1);
+        Assert.Empty(f.C.lstTerrainBounds);
+        f.Frames();
+        Assert.False(wallBehind.myTerrainObject.Exists());
+        Assert.False(wallAhead.myTerrainObject.Exists());
+        Assert.True(spikes.GameObject.Exists()); // enemies stay
+        Assert.Equal(3, f.Hearts);
+        Assert.Equal(f.P.GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.ShieldsRevive), f.Shields);
+        Assert.Equal(E_INVULNERABILITITYPES.Blessed, f.P.invulnerabilityType);
+        Assert.Equal(1, f.Count("audio_ReviveLightning"));
+        f.Frames(10);
+        Assert.False(tomb.cSprite.Enabled); // the stone has vanished
+
+        // Blessed for 2 s: a wall in the way does not hurt, and the blink is the quick yellow one.
+        int protection = f.Protection;
+        f.Hold(f.P.Transform.Position.X);
+        var p = f.P.Transform.Position.X;
+        f.F.Wall(p + 0.55f, p + 2f, 0f, 3f);
+        var seen = new List<Material>();
+        for (int i = 0; i < 60; i++) { f.Frames(); seen.Add(f.P.srTorso.Material); }
+        Assert.Equal(protection, f.Protection);
+        Assert.Contains(Material.FlashYellow, seen);
+        Assert.DoesNotContain(Material.FlashRed, seen);
+    }
+
+    [Fact]
+    public void AReviveWithoutATombstoneSaysSo()
+    {
+        using var f = new EnemyFixture();
+        f.Hold(-8f);
+        f.P.OnPerformRevive();
+        Assert.True(f.F.H.Logged("Tombstone was null, no animation played"));
+    }
+}
