@@ -81,22 +81,10 @@ public partial class scr_menucontroller
 
     /// <summary>Return from the pause overlay (the screens' <c>OnClickReturn</c>).</summary>
     partial void HudClickReturn();
-    partial void HudClickReturn() => OnClickReturn();
 
     /// <summary>Settings from the pause overlay (the screens' <c>OnClickSettings</c>).</summary>
     partial void HudClickSettings();
-    partial void HudClickSettings() => OnClickSettings();
 
     /// <summary>Resume from the pause overlay (the screens' <c>OnClickIngameResume</c>).</summary>
     partial void HudClickResume();
-    partial void HudClickResume() => OnClickIngameResume();
-
-    // ------------------------------------------------------------------ the menus' calls into the HUD
-
-    partial void HudSetState(bool Paused, E_INGAMEFLAGS IngameFlags)
-        => GetIngameForm()?.SetState(Paused ? E_INGAMEFORMSTATES.Paused : E_INGAMEFORMSTATES.Playing, IngameFlags);
-
-    partial void HudResetChestProgress() => GetIngameForm()?.OnResetIngame();
-
-    partial void HudOnStartIngame() => GetIngameForm()?.OnStartIngame();
 }
