@@ -108,6 +108,7 @@ public static class MenuCanvasBuilder
     }
 
     public const float LevelbarWidth = 460f;
+    const float UsernameTextSize = 27f;
     public const float LevelbarHeight = 64f;
 
     /// <summary>The level bar at the top left: level number, the experience filling, and the username button below it.</summary>
@@ -128,7 +129,9 @@ public static class MenuCanvasBuilder
         edit.RectTransform.Pivot = new Vector2(0f, 0f);
         edit.GetComponent<scr_guibuttonhandler>().symbolMoveAmount = 5f;
         var hitbox = Stretched("username_hitbox", edit.Transform);
-        Label("text_username", hitbox.Transform, Left, new Vector2(24f, 0f), new Vector2(LevelbarWidth - 100f, 50f), "", TextNormal, TextAnchor.MiddleLeft);
+        // One line in a smaller size: names run up to 25 letters and must not wrap under the pen.
+        var username = Label("text_username", hitbox.Transform, Left, new Vector2(24f, 0f), new Vector2(LevelbarWidth - 100f, 50f), "", UsernameTextSize, TextAnchor.MiddleLeft);
+        username.Wrap = false;
         var pen = Rect("symbol_edit", edit.Transform, Right, new Vector2(-14f, 0f), new Vector2(50f, 50f));
         Picture(pen, MenuPaths.SymbolEdit);
         bar.AddComponent<scr_displaylevel>();
