@@ -24,9 +24,9 @@ public static class MenuCanvasBuilder
 
         BuildBackground(c);
         MainMenuBuilder.Build(c);
-        BuildShop(c);
-        Holder(c, scr_menucontroller.NameMenuItempreview);
-        Holder(c, scr_menucontroller.NameMenuAchievements);
+        ShopBuilder.BuildShop(c);
+        ShopBuilder.BuildPreview(c);
+        ShopBuilder.BuildAchievements(c);
         SettingsBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuInfo);
         Holder(c, scr_menucontroller.NameMenuCredits);
@@ -70,12 +70,6 @@ public static class MenuCanvasBuilder
         Picture(lighting, MenuPaths.BackdropLighting);
         // The pattern sits between backdrop and lighting: lighting must stay the backdrop's first child.
         lighting.Transform.SetSiblingIndex(0);
-    }
-
-    static void BuildShop(Transform c)
-    {
-        var shop = Holder(c, scr_menucontroller.NameMenuShop);
-        foreach (var name in scr_menucontroller.aShopButtonNames) Rect(name, shop.Transform, Top, Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>
