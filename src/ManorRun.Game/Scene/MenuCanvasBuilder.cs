@@ -41,7 +41,7 @@ public static class MenuCanvasBuilder
         BuildBackButton(c);
         BuildLevelbar(c);
         BuildCoins(c);
-        Holder(c, scr_menucontroller.NamePopupItemunlocked);
+        DialogBuilder.BuildItempopup(c);
         Holder(c, scr_menucontroller.NameMenuStartscreen);
         Holder(c, scr_menucontroller.NameMenuIntro);
         BuildDialog(c);
