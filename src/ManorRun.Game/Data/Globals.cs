@@ -905,6 +905,18 @@ public static class Globals
         public const int MaxLenExtra = 100;
         public const int MaxEntriesPerPage = 100;
         public const int MaxEntriesPerLeaderboard = 1000;
+        /// <summary>The inactive category and period buttons are darker by this share of red, green and blue.</summary>
+        public const float ButtonBrightnessShiftInactive = -0.2f;
+        /// <summary>The loading indicator turns clockwise at this many degrees per second.</summary>
+        public const float LoadingIndicatorSpeed = 360f;
+        /// <summary>The refusal of an illegal name comes after a random delay in this range, in seconds.</summary>
+        public const float IllegalNameDelayMin = 0.3f;
+        public const float IllegalNameDelayMax = 0.8f;
+        /// <summary>The page text's numbers have at least this many digits.</summary>
+        public const int PageTextDigits = 3;
+        /// <summary>The player's own row: background HSV with the hue in degrees, and the texts' colour.</summary>
+        public static readonly System.Numerics.Vector3 OwnEntryBackground = new(250f, 0.5f, 1f);
+        public static readonly ManorRun.Engine.Color OwnEntryText = new(1f, 1f, 0f, 1f);
     }
 
     public static class Ads

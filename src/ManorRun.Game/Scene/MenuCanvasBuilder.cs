@@ -30,7 +30,7 @@ public static class MenuCanvasBuilder
         SettingsBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuInfo);
         Holder(c, scr_menucontroller.NameMenuCredits);
-        Holder(c, scr_menucontroller.NameMenuLeaderboard);
+        LeaderboardBuilder.Build(c);
         NameChangeBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuIntegrity);
         HudBuilder.Build(c);
