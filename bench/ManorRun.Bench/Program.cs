@@ -25,6 +25,8 @@ public static class Program
         Console.WriteLine($"frame with {result.Bodies} bodies and {result.Walls} walls: {result.MeanMicroseconds:0.0} us mean, {result.P99Microseconds:0.0} us p99, {result.BytesPerFrame:0} bytes allocated per frame ({frames} frames)");
         var run = GeneratedRunAtFullSpeed(frames);
         Console.WriteLine($"generated run at full speed (autoplay, speed limit {Globals.Player.MoveSpeedLimitMax}, HUD shown): {run.MeanMicroseconds:0.0} us mean, {run.P99Microseconds:0.0} us p99, {run.BytesPerFrame:0} bytes allocated per frame, up to {run.Bodies} bodies and {run.Walls} walls ({frames} frames)");
+        var board = LeaderboardStoreBench.Run();
+        Console.WriteLine($"leaderboard store, 10000 submissions from 1000 players then 1000 page queries: {board.SubmitMicroseconds:0.0} us per submission, {board.QueryMicroseconds:0.0} us per query, board file {board.FileBytes} bytes");
         return 0;
     }
 
