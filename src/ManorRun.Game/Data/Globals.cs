@@ -86,6 +86,21 @@ public static class Globals
         public const int DifficultyDefault = 0;
     }
 
+    /// <summary>The shop's tiles and the item preview.</summary>
+    public static class Shop
+    {
+        /// <summary>One on-and-off cycle of the confirming buy button (seconds); highlighted for the first half.</summary>
+        public const float BlinkFrequency = 0.15f;
+        /// <summary>With both preview buttons shown, the buy button sits this far left and the equip button this far right.</summary>
+        public const float PreviewButtonsOffsetX = 80f;
+        /// <summary>Brightness of the category buttons not chosen.</summary>
+        public const float CategoryInactiveBrightness = 0.8f;
+        /// <summary>Brightness of a buy button that cannot be used.</summary>
+        public const float BuyDisabledBrightness = 0.5f;
+        /// <summary>Brightness of a locked achievement's tile and button.</summary>
+        public const float AchievementLockedBrightness = 0.5f;
+    }
+
     public static class GUI
     {
         public const float ShakeRate = 1f / 60f;
@@ -549,8 +564,10 @@ public static class Globals
     {
         /// <summary>A run that has lasted this long (seconds of game time) is ended.</summary>
         public const float RunTimeMax = 600f;
-        /// <summary>Seconds after a death before the next run starts.</summary>
+        /// <summary>Seconds after a death before the next run starts (without menus).</summary>
         public const float RetryDelay = 2.0f;
+        /// <summary>With menus the next run starts from the death screen, or after this many seconds at the latest.</summary>
+        public const float MenuRetryTimeout = 30.0f;
         /// <summary>Frames an input is held for one press.</summary>
         public const int PressFrames = 2;
         public const float ActionCooldown = 0.25f;
@@ -872,6 +889,13 @@ public static class Globals
         public const int NationallevelthreatDestroyTraps = 500;
         public const int NationallevelthreatDeactivateTraps = 200;
         public const int NationallevelthreatDamage = 10000;
+
+        /// <summary>Seconds between two checks of the achievements' conditions (unscaled time).</summary>
+        public const float EvaluateInterval = 0.5f;
+        /// <summary>A wall whose foot is at most this high (units) stands on the floor and is jumped over.</summary>
+        public const float StandingWallFloorTolerance = 0.05f;
+        /// <summary>A move of the character longer than this in one frame (units) is a reset or a revive, not running.</summary>
+        public const float MaxTrackedStepPerFrame = 4f;
     }
 
     public static class Leaderboard

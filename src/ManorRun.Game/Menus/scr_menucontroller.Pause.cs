@@ -98,7 +98,7 @@ public partial class scr_menucontroller
     /// <summary>Creation: the HUD takes the run's values and the upgrade manager.</summary>
     void HudAssignData() => GetIngameForm();
 
-    // The pause overlay's three buttons.
+    // The pause overlay's three buttons (declared with the HUD's side in Hud.cs).
     partial void HudClickReturn() => OnClickReturn();
     partial void HudClickSettings() => OnClickSettings();
     partial void HudClickResume() => OnClickIngameResume();

@@ -4,8 +4,8 @@ namespace ManorRun.Game;
 
 /// <summary>
 /// Plays runs by itself: a run starts at once, and a simple policy keeps the fire button held,
-/// jumps over the standing walls, slides under the hanging ones and now and then dives or
-/// comet-dashes, until the character dies; then the next run starts, as many times as asked. It sees only what a
+/// jumps over the standing walls and what hurts on the ground, slides under the hanging walls
+/// and now and then dives or comet-dashes, until the character dies; then the next run starts, as many times as asked. It sees only what a
 /// player sees (the walls in view and the character's own state) and presses the inputs the
 /// way the on-screen buttons do.
 /// </summary>
@@ -26,6 +26,8 @@ public sealed class Autoplay : Behaviour
 
     System.Random random;
     scr_menucontroller menu;
+    /// <summary>The reach of the nearest enemy on the ground ahead, as an obstacle.</summary>
+    readonly CTerrainBounds enemyObstacle = new(null, 0f, 0f, 0f, 0f);
     readonly int[] framesToRelease = new int[(int)E_INPUTS._AMOUNT_ENTRIES];
     bool runInProgress;
     float runTime;
@@ -85,10 +87,15 @@ public sealed class Autoplay : Behaviour
                 Decide(player);
                 break;
             default:
-                // After a death the next run starts after a moment, as a retry would start it.
+                // After a death the next run starts as a retry starts it: from the menus' death
+                // screen once the run has been committed, or after a moment while there are no menus.
                 if (runInProgress) EndRun();
                 timeSinceRunEnd += Time.DeltaTime;
-                if (!IsDone && timeSinceRunEnd >= Globals.Autoplay.RetryDelay) StartRun(c);
+                if (IsDone) break;
+                bool retry = menu != null
+                    ? menu.menuState == E_MENUSTATES.Deathscreen || timeSinceRunEnd >= Globals.Autoplay.MenuRetryTimeout
+                    : timeSinceRunEnd >= Globals.Autoplay.RetryDelay;
+                if (retry) StartRun(c);
                 break;
         }
     }
@@ -99,7 +106,9 @@ public sealed class Autoplay : Behaviour
         runInProgress = true;
         runTime = 0f;
         timeSinceRunEnd = 0f;
-        c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+        // With the menus a run starts as the play and retry buttons start it (run screen, HUD, loadout values).
+        if (menu != null) menu.StartIngame(false, E_INGAMEFLAGS.None);
+        else c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
         RunStarted?.Invoke(this);
     }
 
@@ -162,7 +171,7 @@ public sealed class Autoplay : Behaviour
         }
     }
 
-    /// <summary>The nearest standing wall to jump and the nearest hanging wall to slide under, among the walls in view ahead.</summary>
+    /// <summary>The nearest standing wall (or enemy on the ground) to jump and the nearest hanging wall to slide under, among what is in view ahead.</summary>
     void FindObstacle(System.Numerics.Vector3 pos, float front, out CTerrainBounds standing, out CTerrainBounds hanging)
     {
         standing = null;
@@ -181,6 +190,18 @@ public sealed class Autoplay : Behaviour
             {
                 if (hanging == null || t.left < hanging.left) hanging = t;
             }
+        }
+
+        // What hurts on the ground ahead (an enemy's or a trap's reach) is jumped like a standing wall; the fire button deals with the rest.
+        foreach (var b in c.lstBodies)
+        {
+            if (b.tag != E_BODYTAGS.EnemyHurtbox || !b.transform.Exists()) continue;
+            var p = b.transform.Position;
+            float left = p.X + b.bounds.left;
+            if (left < front - Globals.Autoplay.FloorTolerance || left > viewRight || p.Y + b.bounds.down > pos.Y + Globals.Autoplay.StepHeight) continue;
+            if (standing != null && standing.left <= left) continue;
+            enemyObstacle.Set(left, p.X + b.bounds.right, p.Y + b.bounds.up, p.Y + b.bounds.down, true);
+            standing = enemyObstacle;
         }
     }
 

@@ -106,3 +106,27 @@ public class ExplosionTests
         Assert.Equal(SpriteDrawMode.Sliced, p.srSprite.DrawMode);
     }
 }
+
+/// <summary>Every projectile type sets up without complaint; the slot markers and unknown types say so.</summary>
+public class ProjectileTypeTests
+{
+    [Fact]
+    public void EveryKindSetsUpAndTheMarkersAndUnknownTypesAreReported()
+    {
+        using var w = new WeaponsFixture();
+        w.EquipAndStart();
+        var at = w.P.Transform.Position + new Vector3(3f, 4f, 0f);
+        for (int t = 1; t <= (int)E_ADDITIONALPROJECTILETYPES.DynamiteSmall + 1; t++)
+            if (t != (int)E_WEAPONTYPES._AMOUNT_ENTRIES)
+                w.C.SpawnProjectile(w.P.GameObject, at, (E_WEAPONTYPES)t, 1, 0, 0f, 1f);
+        w.F.Frames();
+        var complaints = w.F.H.LogLines.Select(l => l.Text).Where(t => t.StartsWith("Unsupported")).ToList();
+        Assert.Equal(new[]
+        {
+            "Unsupported weapon projectile type _SUBTRACTOR_TACTICAL",
+            "Unsupported weapon projectile type _SUBTRACTOR_MINE",
+            "Unsupported weapon type _AMOUNT_ENTRIES",
+            "Unsupported weapon projectile type _AMOUNT_ENTRIES",
+        }, complaints);
+    }
+}

@@ -28,3 +28,29 @@ public class RealEnemyTests
         Assert.True(bat.IsDead());
     }
 }
+
+public class FightSmokeTests
+{
+    [Theory]
+    [InlineData(E_WEAPONTYPES.SMG, E_WEAPONTYPES.Dynamite, E_WEAPONTYPES.Mininuke)]
+    [InlineData(E_WEAPONTYPES.Firerelic, E_WEAPONTYPES.Kunai, E_WEAPONTYPES.Firecracker)]
+    public void AGeneratedRunWithFireAndThrowHeldFightsThroughRoomsWithoutErrors(E_WEAPONTYPES gun, E_WEAPONTYPES thrown, E_WEAPONTYPES mine)
+    {
+        using var w = new WeaponsFixture(3);
+        foreach (var t in new[] { gun, thrown, mine }) w.Equip(t);
+        w.F.StartRun(generation: true);
+        w.F.Input(E_INPUTS.Primary, true);
+        w.F.Input(E_INPUTS.Tactical, true);
+        int blasts = 0;
+        for (int i = 0; i < 1200; i++)
+        {
+            if (i % 90 == 0) w.F.Tap(E_INPUTS.Jump);
+            w.F.Frames();
+            blasts += w.NewProjectiles().Count(p => (int)p.weaponType >= (int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall
+                && (int)p.weaponType <= (int)E_ADDITIONALPROJECTILETYPES.ExplosionExtraLargeMine);
+        }
+        Assert.True(blasts > 5, blasts + " blasts");
+        Assert.DoesNotContain(w.F.H.LogLines, l => l.Level == LogLevel.Error);
+        Assert.True(w.Projectiles().Count < 60, w.Projectiles().Count + " projectiles alive");
+    }
+}
