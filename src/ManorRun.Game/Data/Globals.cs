@@ -586,6 +586,14 @@ public static class Globals
         public const float FloorTolerance = 0.05f;
         /// <summary>Lower tops than this above the feet are run over, not jumped.</summary>
         public const float StepHeight = 0.3f;
+        /// <summary>The fire button is held while an enemy stands within this many units ahead in view.</summary>
+        public const float FireRange = 20f;
+        /// <summary>A grenade is thrown at this many enemies or more within the throw range ahead.</summary>
+        public const int ThrowAtGroup = 2;
+        public const float ThrowRange = 12f;
+        /// <summary>A mine is dropped from the air when a trap lies this close ahead or below.</summary>
+        public const float MineTrapRange = 3f;
+        public const float ThrowCooldown = 1.0f;
     }
 
     public static class Entities
