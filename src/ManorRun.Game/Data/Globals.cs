@@ -889,6 +889,13 @@ public static class Globals
         public const int NationallevelthreatDestroyTraps = 500;
         public const int NationallevelthreatDeactivateTraps = 200;
         public const int NationallevelthreatDamage = 10000;
+
+        /// <summary>Seconds between two checks of the achievements' conditions (unscaled time).</summary>
+        public const float EvaluateInterval = 0.5f;
+        /// <summary>A wall whose foot is at most this high (units) stands on the floor and is jumped over.</summary>
+        public const float StandingWallFloorTolerance = 0.05f;
+        /// <summary>A move of the character longer than this in one frame (units) is a reset or a revive, not running.</summary>
+        public const float MaxTrackedStepPerFrame = 4f;
     }
 
     public static class Leaderboard
