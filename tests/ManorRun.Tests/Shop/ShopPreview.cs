@@ -34,8 +34,24 @@ public class ShopPreview
         Shot("preview_unowned");
         MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
         Shot("preview_confirm_purchase");
+        MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
+        Shot("preview_bought");
         MenuFixture.Press(h, "button_back");
+        MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[4]);
+        MenuFixture.Press(h, "menu_shop/scroll_upgrades/content/Coin Magnet");
+        MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
+        MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
+        Shot("preview_upgrade_both_buttons");
         MenuFixture.Press(h, "button_back");
+        MenuFixture.Press(h, "menu_shop/scroll_upgrades/content/EXP Doubler");
+        Shot("preview_max");
+        MenuFixture.Press(h, "button_back");
+        Shot("shop_upgrades_after");
+        MenuFixture.Press(h, "button_back");
+        var achievements = menu.gameManager.aGameDataAchievements;
+        menu.PerformAction(achievements[0], E_ACTIONS.AchievementUnlock, true);
+        menu.PerformAction(achievements[1], E_ACTIONS.AchievementUnlock, true);
+        menu.OnClickAchievementItem(achievements[1]);
         MenuFixture.Press(h, "menu_main/button_achievements");
         Shot("achievements");
     }
