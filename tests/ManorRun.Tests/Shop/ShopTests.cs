@@ -314,15 +314,31 @@ public class ShopTests
     }
 
     [Fact]
-    public void TheBackKeyOutsideAConfirmationLeavesThePreview()
+    public void TheBackKeyCancelsAConfirmationOnlyWhileThePreviewIsShown()
     {
-        using var h = At(0);
+        using var h = At(1000);
         var menu = MenuFixture.Menu(h);
         OpenShop(h, E_SHOPCATEGORIES.Primary);
         MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
         h.TapKey(Key.Escape);
         h.Frames(2);
         Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
-        Assert.True(h.Logged("CancelConfirmPurchase called despite previous state being -1") == false);
+        Assert.False(h.Logged("CancelConfirmPurchase called despite previous state being -1"));
+
+        // A confirmation left with the back button stays armed, but the next back key in the list still goes back.
+        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
+        MenuFixture.Press(h, BuyButton);
+        MenuFixture.Press(h, "button_back");
+        Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
+        Assert.Equal(E_PREVIEWFORMSTATES.ConfirmPurchase, Preview(h).state);
+        h.TapKey(Key.Escape);
+        h.Frames(2);
+        Assert.Equal(E_MENUSTATES.Main, menu.menuState);
+        // The next tile tap starts the preview afresh.
+        MenuFixture.Press(h, "menu_main/button_shop");
+        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
+        Assert.Equal(E_PREVIEWFORMSTATES.Owned, Preview(h).state);
+        Assert.False(Preview(h).buttonBuyBlinking);
+        Assert.Equal(1000, Coins(h));
     }
 }
