@@ -47,6 +47,11 @@ public class ShopPreview
         Shot("preview_max");
         MenuFixture.Press(h, "button_back");
         Shot("shop_upgrades_after");
+        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserCoins), E_ACTIONS.GeneralModifyAbsolute, false, Integer: 100);
+        MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[3]);
+        MenuFixture.Press(h, "menu_shop/scroll_characters/content/Elai Stealai");
+        Shot("preview_unaffordable");
+        MenuFixture.Press(h, "button_back");
         MenuFixture.Press(h, "button_back");
         var achievements = menu.gameManager.aGameDataAchievements;
         menu.PerformAction(achievements[0], E_ACTIONS.AchievementUnlock, true);
