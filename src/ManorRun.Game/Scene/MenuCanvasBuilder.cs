@@ -34,9 +34,9 @@ public static class MenuCanvasBuilder
         NameChangeBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuIntegrity);
         HudBuilder.Build(c);
-        Holder(c, scr_menucontroller.NameMenuRevivescreen);
-        Holder(c, scr_menucontroller.NameMenuPredeathscreen);
-        BuildDeathscreen(c);
+        RunEndScreensBuilder.BuildRevivescreen(c);
+        RunEndScreensBuilder.BuildPredeathscreen(c);
+        RunEndScreensBuilder.BuildDeathscreen(c);
         Holder(c, scr_menucontroller.NameMenuTutorial);
         BuildBackButton(c);
         BuildLevelbar(c);
@@ -76,28 +76,6 @@ public static class MenuCanvasBuilder
     {
         var shop = Holder(c, scr_menucontroller.NameMenuShop);
         foreach (var name in scr_menucontroller.aShopButtonNames) Rect(name, shop.Transform, Top, Vector2.Zero, Vector2.Zero);
-    }
-
-    /// <summary>
-    /// The death screen's holder with an INTERIM prompt until the run-end screens exist: the
-    /// run's score, coins and experience, Retry and Main menu.
-    /// </summary>
-    static void BuildDeathscreen(Transform c)
-    {
-        var screen = Holder(c, scr_menucontroller.NameMenuDeathscreen);
-        var dim = Stretched("dim", screen.Transform);
-        Plain(dim, new Color(0f, 0f, 0f, 0.55f), touchable: true);
-        var prompt = Rect(scr_menucontroller.NameInterimRunendPrompt, screen.Transform, Centre, new Vector2(0f, -40f), new Vector2(980f, 640f));
-        Picture(prompt, MenuPaths.DialogBox);
-        var p = prompt.Transform;
-        Label("text_title", p, Top, new Vector2(0f, -90f), new Vector2(900f, 90f), "GAME OVER", TextHuge, color: TextGold).Bold = true;
-        Label("text_score", p, Top, new Vector2(0f, -200f), new Vector2(900f, 60f), "", TextLarge);
-        Label("text_coins", p, Top, new Vector2(0f, -270f), new Vector2(900f, 60f), "", TextLarge, color: TextGold);
-        Label("text_exp", p, Top, new Vector2(0f, -340f), new Vector2(900f, 60f), "", TextLarge, color: Color.FromHex("#8ef0d0"));
-        Button("button_retry", p, Bottom, new Vector2(-210f, 60f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Retry,
-            MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolRetry, "RETRY", TextNormal, 64f);
-        Button("button_return", p, Bottom, new Vector2(210f, 60f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Return,
-            MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolReturn, "MAIN MENU", TextNormal, 64f);
     }
 
     static void BuildBackButton(Transform c)
