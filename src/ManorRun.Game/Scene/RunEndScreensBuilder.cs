@@ -10,7 +10,7 @@ namespace ManorRun.Game;
 /// </summary>
 public static class RunEndScreensBuilder
 {
-    const float ButtonsY = -250f;
+    const float ButtonsY = -215f;
     const float BarOffsetY = 185f;
     const float EarnedOffsetY = 285f;
     static readonly Vector2 MediumSize = new(440f, 230f);
@@ -21,7 +21,7 @@ public static class RunEndScreensBuilder
         var screen = Stretched(scr_menucontroller.NameMenuRevivescreen, canvas);
         var s = screen.Transform;
         var blocker = Stretched(scr_revivescreenform.NameBlocker, s);
-        Plain(blocker, new Color(0.05f, 0.02f, 0.08f, 0.45f), touchable: true);
+        Picture(blocker, MenuPaths.Foreground, new Color(0.05f, 0.02f, 0.08f, 0.45f), touchable: true);
 
         // The coin revive: its price (child 0, with a coin), the free label (child 1), then its caption.
         var coins = MediumButton(scr_revivescreenform.NameButtonReviveCoins, s, -490f, MediumTypes.ReviveCoins);
@@ -48,10 +48,10 @@ public static class RunEndScreensBuilder
         var fill = Rect(scr_revivescreenform.NameFilling, bar.Transform, Left, new Vector2(5f, 0f), new Vector2(1410f, 30f));
         Picture(fill, MenuPaths.CountdownFill);
 
-        var earned = Label(scr_revivescreenform.NameTextEarnedCoins, s, Centre, new Vector2(-60f, ButtonsY + EarnedOffsetY), new Vector2(520f, 70f),
+        var earned = Label(scr_revivescreenform.NameTextEarnedCoins, s, Centre, new Vector2(-120f, ButtonsY + EarnedOffsetY), new Vector2(520f, 70f),
             "COINS THIS RUN", TextNormal, TextAnchor.MiddleRight, CaptionColor);
         earned.Wrap = false;
-        var earnedNumber = Label("text", earned.Transform, Right, new Vector2(200f, 0f), new Vector2(360f, 70f), "0", TextHuge, TextAnchor.MiddleLeft, TextGold);
+        var earnedNumber = Label("text", earned.Transform, Right, new Vector2(390f, 0f), new Vector2(360f, 70f), "0", TextHuge, TextAnchor.MiddleLeft, TextGold);
         earnedNumber.Bold = true;
         earnedNumber.Wrap = false;
         var total = Rect(scr_revivescreenform.NameTextTotalCoins, s, Centre, new Vector2(0f, ButtonsY + EarnedOffsetY + 80f), new Vector2(400f, 60f));
@@ -115,21 +115,20 @@ public static class RunEndScreensBuilder
     {
         var screen = Stretched(scr_menucontroller.NameMenuDeathscreen, canvas);
         var s = screen.Transform;
-        Plain(Stretched("dim", s), new Color(0.04f, 0.02f, 0.07f, 0.6f), touchable: true);
-        Picture(Rect("panel", s, Centre, new Vector2(0f, 40f), new Vector2(1120f, 560f)), MenuPaths.DialogBox);
+        Picture(Stretched("dim", s), MenuPaths.Foreground, new Color(0.04f, 0.02f, 0.07f, 0.55f), touchable: true);
+        Picture(Rect("panel", s, Centre, new Vector2(0f, 30f), new Vector2(1120f, 620f)), MenuPaths.DialogBox);
 
-        Stat(s, "text_score", -270f, 215f, "SCORE", TextLight);
-        Stat(s, "text_best", 270f, 215f, "BEST", TextLight);
-        Stat(s, "text_earned_coins", -270f, 20f, "COLLECTED", TextGold);
-        Stat(s, "text_earned_exp", 270f, 20f, "COLLECTED", Color.FromHex("#8ef0d0"));
+        Stat(s, "text_score", -270f, 250f, "SCORE", TextLight);
+        Stat(s, "text_best", 270f, 250f, "BEST", TextLight);
+        Stat(s, "text_earned_coins", -270f, 45f, "COLLECTED", TextGold);
+        Stat(s, "text_earned_exp", 270f, 45f, "COLLECTED", Color.FromHex("#8ef0d0"));
         Label("unit", s.Find("text_earned_exp"), Centre, new Vector2(0f, 40f), new Vector2(500f, 40f), "EXPERIENCE", TextSmall, color: CaptionColor).Wrap = false;
         Label("unit", s.Find("text_earned_coins"), Centre, new Vector2(0f, 40f), new Vector2(500f, 40f), "COINS", TextSmall, color: CaptionColor).Wrap = false;
 
         // The quote, tilted on its own holder.
-        var rate = Rect("button_rate", s, Centre, new Vector2(0f, -165f), new Vector2(1000f, 90f));
-        var quote = Label("text_poetic", rate.Transform, Centre, Vector2.Zero, new Vector2(1000f, 90f), "", TextLarge, color: TextGold);
+        var rate = Rect("button_rate", s, Centre, new Vector2(0f, -180f), new Vector2(900f, 80f));
+        var quote = Label("text_poetic", rate.Transform, Centre, Vector2.Zero, new Vector2(900f, 80f), "", TextNormal, color: TextGold);
         quote.Wrap = false;
-        quote.Bold = true;
 
         Button("button_retry", s, Centre, new Vector2(-400f, -380f), new Vector2(340f, 170f), MenubuttonTypes.Big, BigTypes.Retry,
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolRetry, "RETRY", TextNormal, 80f);
