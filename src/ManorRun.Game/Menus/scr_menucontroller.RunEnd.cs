@@ -253,19 +253,7 @@ public partial class scr_menucontroller
     }
 
     /// <summary>The level's pop-ups are all closed: the pre-death bar goes on.</summary>
-    public void PredeathscreenPostLevelUp() => scrPredeathscreenform?.PostLevelUp();
-
-    /// <summary>
-    /// While the canvas has no pop-up form to show a level's unlocks, they are taken as seen at
-    /// once, so the level animation does not wait for ever.
-    /// </summary>
-    internal void PredeathscreenPopupsWithoutForm()
-    {
-        if (oPopupItemunlocked?.GetComponent<Behaviour>() != null || !gameManager.IsProcessingPopupQueue()) return;
-        gameManager.lstItemPopupQueue.Clear();
-        gameManager.StopProcessingPopupQueue();
-        PredeathscreenPostLevelUp();
-    }
+    partial void PredeathscreenPostLevelUp() => scrPredeathscreenform?.PostLevelUp();
 
     /// <summary>Called by the pre-death screen once its animation and the wait after it are over.</summary>
     public void OnPredeathscreenLevelAnimFinished()

@@ -24,9 +24,9 @@ public static class MenuCanvasBuilder
 
         BuildBackground(c);
         MainMenuBuilder.Build(c);
-        BuildShop(c);
-        Holder(c, scr_menucontroller.NameMenuItempreview);
-        Holder(c, scr_menucontroller.NameMenuAchievements);
+        ShopBuilder.BuildShop(c);
+        ShopBuilder.BuildPreview(c);
+        ShopBuilder.BuildAchievements(c);
         SettingsBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuInfo);
         Holder(c, scr_menucontroller.NameMenuCredits);
@@ -41,7 +41,7 @@ public static class MenuCanvasBuilder
         BuildBackButton(c);
         BuildLevelbar(c);
         BuildCoins(c);
-        Holder(c, scr_menucontroller.NamePopupItemunlocked);
+        DialogBuilder.BuildItempopup(c);
         Holder(c, scr_menucontroller.NameMenuStartscreen);
         Holder(c, scr_menucontroller.NameMenuIntro);
         BuildDialog(c);
@@ -72,12 +72,6 @@ public static class MenuCanvasBuilder
         lighting.Transform.SetSiblingIndex(0);
     }
 
-    static void BuildShop(Transform c)
-    {
-        var shop = Holder(c, scr_menucontroller.NameMenuShop);
-        foreach (var name in scr_menucontroller.aShopButtonNames) Rect(name, shop.Transform, Top, Vector2.Zero, Vector2.Zero);
-    }
-
     static void BuildBackButton(Transform c)
     {
         Button(scr_menucontroller.NameButtonBack, c, TopLeft, new Vector2(30f, -30f), new Vector2(130f, 130f),
@@ -86,6 +80,7 @@ public static class MenuCanvasBuilder
     }
 
     public const float LevelbarWidth = 460f;
+    const float UsernameTextSize = 27f;
     public const float LevelbarHeight = 64f;
 
     /// <summary>The level bar at the top left: level number, the experience filling, and the username button below it.</summary>
@@ -106,7 +101,9 @@ public static class MenuCanvasBuilder
         edit.RectTransform.Pivot = new Vector2(0f, 0f);
         edit.GetComponent<scr_guibuttonhandler>().symbolMoveAmount = 5f;
         var hitbox = Stretched("username_hitbox", edit.Transform);
-        Label("text_username", hitbox.Transform, Left, new Vector2(24f, 0f), new Vector2(LevelbarWidth - 100f, 50f), "", TextNormal, TextAnchor.MiddleLeft);
+        // One line in a smaller size: names run up to 25 letters and must not wrap under the pen.
+        var username = Label("text_username", hitbox.Transform, Left, new Vector2(24f, 0f), new Vector2(LevelbarWidth - 100f, 50f), "", UsernameTextSize, TextAnchor.MiddleLeft);
+        username.Wrap = false;
         var pen = Rect("symbol_edit", edit.Transform, Right, new Vector2(-14f, 0f), new Vector2(50f, 50f));
         Picture(pen, MenuPaths.SymbolEdit);
         bar.AddComponent<scr_displaylevel>();

@@ -51,7 +51,17 @@ public class GameOverTests
                 Assert.Equal("5", f.Predeath.textLevel.Value);
                 Assert.Equal(f.Predeath.barLengthMax, f.Predeath.rectProgress.SizeDelta.X, 1f);
 
-                // Once the pop-ups are done it fills level 5 to the rest, waits, and shows the statistics.
+                // Each pop-up is tapped away; once they are done it fills level 5 to the rest, waits, and shows the statistics.
+                var shown = new List<string>();
+                for (int i = 0; i < 600 && f.Predeath.state == E_LEVELLOCKEDSTATES.Frozen; i++)
+                {
+                    f.H.Frames();
+                    if (!f.M.IsItempopupActive() || f.M.timerQuitItempopup >= 0f) continue;
+                    shown.Add(f.M.scrItempopupform.itemData.name);
+                    if (shown.Count == 1) f.Shot("predeathscreen_popup");
+                    f.PressUnderCanvas(scr_menucontroller.NamePopupItemunlocked);
+                }
+                Assert.Equal(new[] { "Spike Mine", "Difficulty: Medium" }, shown);
                 f.H.FramesUntil(() => f.Predeath.state == E_LEVELLOCKEDSTATES.Free && f.Predeath.expAnim > 0f, 600);
                 f.H.Frames(20);
                 f.Shot("predeathscreen_filling");

@@ -104,9 +104,6 @@ public sealed class scr_predeathscreenform : Behaviour, IPointerDownHandler
         const float afterLevelUp = Globals.Menucontroller.Predeathscreen.TimerAfterLevelUp;
         switch (state)
         {
-            case E_LEVELLOCKEDSTATES.Frozen:
-                Menu?.PredeathscreenPopupsWithoutForm();
-                break;
             case E_LEVELLOCKEDSTATES.Finished:
                 if (timerAfterAnimFinished < Globals.Menucontroller.Predeathscreen.TimerAfterAnimFinished) timerAfterAnimFinished += m * dt;
                 else Menu?.OnPredeathscreenLevelAnimFinished();
