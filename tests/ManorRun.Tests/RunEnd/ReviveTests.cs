@@ -137,6 +137,7 @@ public class ReviveTests
         f.Play();
         Assert.False(f.M.IsAdBlockerActive());
         f.DieIntoReviveOffer(runCoins: 10f, settleFrames: 90);
+        f.Shot("revivescreen_without_ads");
         Assert.False(f.M.adReady);
         Assert.False(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
         Assert.False(f.Usable(E_REVIVEBUTTONTYPE.DoubleAd));
