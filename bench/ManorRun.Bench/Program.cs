@@ -23,6 +23,8 @@ public static class Program
 
         var result = BodiesAndWalls(bodies: 60, walls: 40, frames);
         Console.WriteLine($"frame with {result.Bodies} bodies and {result.Walls} walls: {result.MeanMicroseconds:0.0} us mean, {result.P99Microseconds:0.0} us p99, {result.BytesPerFrame:0} bytes allocated per frame ({frames} frames)");
+        var run = GeneratedRunAtFullSpeed(frames);
+        Console.WriteLine($"generated run at full speed (autoplay, speed limit {Globals.Player.MoveSpeedLimitMax}, HUD shown): {run.MeanMicroseconds:0.0} us mean, {run.P99Microseconds:0.0} us p99, {run.BytesPerFrame:0} bytes allocated per frame, up to {run.Bodies} bodies and {run.Walls} walls ({frames} frames)");
         return 0;
     }
 
@@ -89,6 +91,45 @@ public static class Program
         try { Directory.Delete(dataDir, true); } catch { }
         return new Result(controller.lstBodies.Count - 1, controller.lstTerrainBounds.Count,
             times.Average(), times[(int)(frames * 0.99)], allocated / (double)frames);
+    }
+
+    /// <summary>
+    /// The whole game as a player meets it: the menus start a run, the autoplay plays it (and
+    /// the next ones) with the speed limit held at its maximum, generation, enemies, shots,
+    /// effects, cleanup and the HUD all live.
+    /// </summary>
+    public static Result GeneratedRunAtFullSpeed(int frames)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-bench", Guid.NewGuid().ToString("N"));
+        var backend = new HeadlessBackend();
+        using var scene = new Scene(backend, new AppServices(dataDir) { IsHeadless = true }, 2, new Logger { EchoToStandardError = false });
+        GameBoot.Build(scene);
+        var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
+        Autoplay.Attach(scene, int.MaxValue);
+        void Step()
+        {
+            if (controller.scrPlayer is scr_player p) p.playerData.moveSpeedLimit.SetFloat(Globals.Player.MoveSpeedLimitMax);
+            scene.Step(backend.FrameTime);
+        }
+        for (int i = 0; i < 600; i++) Step();
+        var times = new double[frames];
+        long allocated = 0;
+        int maxBodies = 0, maxWalls = 0;
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            Step();
+            sw.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            times[i] = sw.Elapsed.TotalMilliseconds * 1000.0;
+            maxBodies = Math.Max(maxBodies, controller.lstBodies.Count);
+            maxWalls = Math.Max(maxWalls, controller.lstTerrainBounds.Count);
+        }
+        Array.Sort(times);
+        try { Directory.Delete(dataDir, true); } catch { }
+        return new Result(maxBodies, maxWalls, times.Average(), times[(int)(frames * 0.99)], allocated / (double)frames);
     }
 
     /// <summary>A body that bounces around the player's surroundings, like coins and enemies do.</summary>

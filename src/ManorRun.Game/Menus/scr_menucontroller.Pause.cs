@@ -83,17 +83,23 @@ public partial class scr_menucontroller
         HudSetState(false, scrController?.ingameFlags ?? E_INGAMEFLAGS.None);
     }
 
-    // ------------------------------------------------------------------ the in-run HUD (its side is in Hud.cs)
+    // ------------------------------------------------------------------ the in-run HUD
 
     /// <summary>The HUD's state: paused (its blocker, text and three buttons) or playing; the flags decide its run texts.</summary>
-    partial void HudSetState(bool Paused, E_INGAMEFLAGS IngameFlags);
+    void HudSetState(bool Paused, E_INGAMEFLAGS IngameFlags)
+        => GetIngameForm()?.SetState(Paused ? E_INGAMEFORMSTATES.Paused : E_INGAMEFORMSTATES.Playing, IngameFlags);
 
     /// <summary>Run start: the HUD's slow chest filling starts empty.</summary>
-    partial void HudResetChestProgress();
+    void HudResetChestProgress() => GetIngameForm()?.OnResetIngame();
 
     /// <summary>Run start: the HUD places its ability symbols for the loadout.</summary>
-    partial void HudOnStartIngame();
+    void HudOnStartIngame() => GetIngameForm()?.OnStartIngame();
 
     /// <summary>Creation: the HUD takes the run's values and the upgrade manager.</summary>
     void HudAssignData() => GetIngameForm();
+
+    // The pause overlay's three buttons (declared with the HUD's side in Hud.cs).
+    partial void HudClickReturn() => OnClickReturn();
+    partial void HudClickSettings() => OnClickSettings();
+    partial void HudClickResume() => OnClickIngameResume();
 }

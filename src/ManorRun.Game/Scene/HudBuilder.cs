@@ -43,7 +43,7 @@ public static class HudBuilder
     const float BigButtonWidth = 420f, BigButtonHeight = 130f, BigButtonSpacing = 465f;
 
     // ---- touch buttons
-    const float TouchSize = 40 * Px, TouchGap = 40f;
+    const float TouchSize = 40 * Px, TouchGap = 20f, TouchLabelRoom = 50f;
     /// <summary>The idle look of a touch button: white, half see-through, so the run shows through.</summary>
     static readonly Color TouchIdle = new(1f, 1f, 1f, 0.45f);
 
@@ -249,11 +249,13 @@ public static class HudBuilder
     {
         var root = Ui(NameButtons, canvas);
         root.RectTransform.Stretch();
-        float near = Edge + TouchSize * 0.5f, far = near + TouchSize + TouchGap, y = Edge + TouchSize * 0.5f;
-        TouchButton(root.Transform, scr_buttonsingameform.NameJump, Ingameinputtypes.Jump, Globals.GUI.NameButtonJump, MenuPaths.TouchJump, BottomLeft, new Vector2(near, y));
-        TouchButton(root.Transform, scr_buttonsingameform.NameSlide, Ingameinputtypes.Slide, Globals.GUI.NameButtonSlide, MenuPaths.TouchSlide, BottomLeft, new Vector2(far, y));
-        TouchButton(root.Transform, scr_buttonsingameform.NameTactical, Ingameinputtypes.Tactical, Globals.GUI.NameButtonTactical, MenuPaths.TouchTactical, BottomRight, new Vector2(-far, y));
-        TouchButton(root.Transform, scr_buttonsingameform.NamePrimary, Ingameinputtypes.Primary, Globals.GUI.NameButtonPrimary, MenuPaths.TouchPrimary, BottomRight, new Vector2(-near, y));
+        // Two columns at the screen's edges (jump over slide, throw over fire), so the buttons
+        // never cover the runner, who runs a quarter of the view in from the left.
+        float x = Edge + TouchSize * 0.5f, low = Edge + TouchSize * 0.5f, high = low + TouchSize + TouchGap + TouchLabelRoom;
+        TouchButton(root.Transform, scr_buttonsingameform.NameJump, Ingameinputtypes.Jump, Globals.GUI.NameButtonJump, MenuPaths.TouchJump, BottomLeft, new Vector2(x, high));
+        TouchButton(root.Transform, scr_buttonsingameform.NameSlide, Ingameinputtypes.Slide, Globals.GUI.NameButtonSlide, MenuPaths.TouchSlide, BottomLeft, new Vector2(x, low));
+        TouchButton(root.Transform, scr_buttonsingameform.NameTactical, Ingameinputtypes.Tactical, Globals.GUI.NameButtonTactical, MenuPaths.TouchTactical, BottomRight, new Vector2(-x, high));
+        TouchButton(root.Transform, scr_buttonsingameform.NamePrimary, Ingameinputtypes.Primary, Globals.GUI.NameButtonPrimary, MenuPaths.TouchPrimary, BottomRight, new Vector2(-x, low));
         root.AddComponent<scr_buttonsingameform>();
         return root;
     }

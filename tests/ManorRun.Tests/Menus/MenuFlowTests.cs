@@ -129,13 +129,14 @@ public class MenuFlowTests
         var m = Menu(h);
         Press(h, "menu_main/button_play");
         h.Frames(90);
+        Assert.True(h.Controller.ingameState == E_INGAMESTATES.Playing, "state " + h.Controller.ingameState + ", menu " + m.menuState + ", hearts " + h.Controller.ingameData.hearts.GetInt());
         switch (way)
         {
             case "button": PressHud(h, "button_pause"); break;
             case "escape": h.TapKey(Key.Escape); h.Frames(); break;
             case "focus": h.Backend.Focused = false; h.Frames(2); h.Backend.Focused = true; break;
         }
-        Assert.True(m.IsGamePaused());
+        Assert.True(m.IsGamePaused(), "menu " + m.menuState + " flags " + m.gamePauseFlags + " run " + h.Controller.ingameState + " log: " + string.Join(" | ", h.LogLines.TakeLast(5).Select(l => l.Text)));
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(HudPart(h, "text_paused").ActiveInHierarchy);
         float x = h.Controller.player.Transform.Position.X;
