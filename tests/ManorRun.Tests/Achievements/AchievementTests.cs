@@ -33,22 +33,32 @@ public class AchievementTests
     }
 
     /// <summary>Plays a run in the harness that ends with a death (the run's values set by the scenario).</summary>
-    /// <summary>Puts the dead character where the run's score is the given number of meters.</summary>
+    /// <summary>Moves the dead character by what the run's score is off the given number of meters.</summary>
     static void EndAtMeters(GameHarness h, float meters)
     {
         var c = h.Controller;
         var p = c.player.Transform.Position;
-        c.player.Transform.Position = new System.Numerics.Vector3(c.playerStartPos.X + meters, p.Y, p.Z);
+        float error = meters - c.ingameData.score.GetFloat();
+        c.player.Transform.Position = new System.Numerics.Vector3(p.X + error, p.Y, p.Z);
     }
 
-    static void RunAndDie(GameHarness h, Action<CIngameData> beforeDeath)
+    /// <summary>The score the last run ended with (the character still moves a little in the frame the run ends).</summary>
+    [ThreadStatic] static float lastRunEndScore;
+
+    /// <summary>A run that dies and lets the revive offer run out; the character may be held at a distance until the end.</summary>
+    static void RunAndDie(GameHarness h, Action<CIngameData> beforeDeath, float? holdAtMeters = null)
     {
         var m = Menu(h);
         Press(h, "menu_main/button_play");
         h.Frames(10);
         beforeDeath(h.Controller.ingameData);
         ((scr_player)h.Controller.scrPlayer).TakeDamage(1000, true);
-        h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 600);
+        h.FramesUntil(() =>
+        {
+            if (holdAtMeters.HasValue) EndAtMeters(h, holdAtMeters.Value);
+            return m.menuState == E_MENUSTATES.Deathscreen;
+        }, 600);
+        lastRunEndScore = h.Controller.ingameData.score.GetFloat();
         h.Frames(2);
         Press(h, "menu_deathscreen/interim_runend_prompt/button_return");
     }
@@ -80,8 +90,9 @@ public class AchievementTests
             h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.MetersSlid, 1f)),
         new Scenario("run 100000 meters", UIDs.AchEnthusiasticTraveller, h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.MetersRun, 99990f),
             h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.MetersRun, 10f)),
-        new Scenario("score exactly 69 meters", UIDs.AchNice, h => RunAndDie(h, _ => EndAtMeters(h, 70.5f)),
-            h => RunAndDie(h, _ => EndAtMeters(h, 69.5f))),
+        new Scenario("score exactly 69 meters", UIDs.AchNice, h => RunAndDie(h, _ => { }, 70.5f),
+            // Held so that, with the last frame's move seen in the first run, it ends at 69.5 meters.
+            h => RunAndDie(h, _ => { }, 69.5f - (lastRunEndScore - 70.5f))),
         new Scenario("1000 coins before the first death", UIDs.AchPlentifulharvest, h => RunAndDie(h, d => d.coins.SetFloat(999f)),
             h => RunAndDie(h, d => d.coins.SetFloat(1000f))),
         new Scenario("1000 experience before the first death", UIDs.AchEducationaljourney, h => RunAndDie(h, d => d.exp.SetFloat(900f)),
