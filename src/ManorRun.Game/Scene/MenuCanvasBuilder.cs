@@ -37,7 +37,7 @@ public static class MenuCanvasBuilder
         Holder(c, scr_menucontroller.NameMenuRevivescreen);
         Holder(c, scr_menucontroller.NameMenuPredeathscreen);
         BuildDeathscreen(c);
-        Holder(c, scr_menucontroller.NameMenuTutorial);
+        TutorialBuilder.Build(c);
         BuildBackButton(c);
         BuildLevelbar(c);
         BuildCoins(c);
