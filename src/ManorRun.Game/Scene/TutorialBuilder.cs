@@ -12,10 +12,10 @@ namespace ManorRun.Game;
 /// </summary>
 public static class TutorialBuilder
 {
-    const float PanelWidth = 1240f, PanelHeight = 330f, PanelY = 130f;
+    const float PanelWidth = 1240f, PanelHeight = 280f, PanelY = 165f;
     /// <summary>The 96 × 54 pixel pictures at three canvas units per pixel.</summary>
     const float PictureWidth = 288f, PictureHeight = 162f;
-    const float Padding = 44f;
+    const float Padding = 40f;
 
     public static GameObject Build(Transform canvas)
     {
