@@ -174,6 +174,47 @@ public class TutorialRunTests
         Assert.True(h.Controller.aInputsUi[(int)E_INPUTS.Primary]);
     }
 
+    /// <summary>
+    /// Left halfway (the pause's return question, or a death): no slow motion is left behind,
+    /// no button stays lit, presses get through again, and the return gives the player's own
+    /// difficulty back.
+    /// </summary>
+    [Theory]
+    [InlineData("return")]
+    [InlineData("death")]
+    public void LeavingMidLessonLeavesNoSlowMotionAndNoLitButton(string way)
+    {
+        using var h = MenuFixture.AtMainMenu();
+        var m = MenuFixture.Menu(h);
+        var form = Form(h);
+        m.gameManager.GetDataGeneralFromUID(UIDs.GenUserLevel).integrityData.SetInt(20);
+        m.OnClickDifficulty(E_ENEMYDIFFICULTY.Hard);
+        Assert.Equal(E_ENEMYDIFFICULTY.Hard, m.EnemyDifficulty);
+        m.StartTutorial(E_INGAMEFLAGS.None);
+        Assert.Equal(E_ENEMYDIFFICULTY.Easy, m.EnemyDifficulty);
+        h.FramesUntil(() => form.preparedLessonIndex == 0 && TutorialScale(h) < 0.6f, 60 * 30);
+        Assert.True(form.aButtons[(int)E_INPUTS.Jump].isButtonHighlighted);
+
+        if (way == "return")
+        {
+            m.OnClickIngamePause();
+            m.OnClickReturn();
+            MenuFixture.Press(h, "dialog/background/button_yes");
+            h.Frames();
+            Assert.Equal(E_MENUSTATES.Main, m.menuState);
+            Assert.Equal(E_ENEMYDIFFICULTY.Hard, m.EnemyDifficulty);
+        }
+        else
+        {
+            h.Controller.scrPlayer.TakeDamage(99, true);
+            h.FramesUntil(() => m.menuState != E_MENUSTATES.Ingame, 60 * 10);
+        }
+        Assert.Equal(1f, TutorialScale(h));
+        Assert.All(form.aButtons, b => Assert.False(b.isButtonHighlighted));
+        Assert.False(form.isTeaching);
+        Assert.True(form.IsButtonAllowed(E_INPUTS.Primary));
+    }
+
     /// <summary>The new run starts back at the beginning, before where the first lesson was.</summary>
     const float FirstLessonDistance = 20f;
 }
