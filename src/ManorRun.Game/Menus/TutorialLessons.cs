@@ -83,7 +83,7 @@ public static class TutorialLessons
         "Press " + Fire + " to knock enemies into walls: they are defeated at once!",
         "Slide!",
         "New weapons and upgrades wait in the shop. Keep your arsenal up to date! Press " + Fire + " to go on.",
-        "That's all you need to know. The manor is yours, runner. Good luck! Press " + Fire + " to start.",
+        "That's all you need to know. The manor is yours, runner. Good luck! Press " + Fire + " to finish.",
     };
 
     /// <summary>Distance, object offset, button and hold distance of each lesson, by <see cref="E_TUTLESSONS"/>.</summary>
