@@ -301,6 +301,25 @@ public static class Globals
             public const float ExpBarBlinkSpeed = 8.0f;
             public const float AudioExpGainPitchMin = 1.0f;
             public const float AudioExpGainPitchMax = 1.8f;
+            /// <summary>A tap on the screen speeds every wait and the filling up by this factor.</summary>
+            public const float TapSpeedMultiplier = 4.0f;
+            /// <summary>The bar's highlight pulses up to this alpha.</summary>
+            public const float BarLightingAlphaMax = 0.8f;
+            /// <summary>Degrees per blink of the bar's highlight (a touch more than a full turn).</summary>
+            public const float BarLightingDegreesPerBlink = 365f;
+        }
+
+        public static class Deathscreen
+        {
+            /// <summary>The tied score's caption colour, HSV with the hue in degrees.</summary>
+            public static readonly System.Numerics.Vector3 TiedCaptionHsv = new(36f, 1f, 1f);
+            /// <summary>The coins caption after the coins were doubled.</summary>
+            public static readonly ManorRun.Engine.Color DoubledCoinsCaption = new(1f, 235f / 255f, 4f / 255f, 1f);
+            public const float QuoteScalePulse = 0.08f;
+            public const float QuoteTiltBase = 12f;
+            public const float QuoteTiltSwing = 4f;
+            /// <summary>Degrees per second of the quote's pulse.</summary>
+            public const float QuotePulseSpeed = 360f;
         }
 
         /// <summary>The links of the info screen and the rating button (settings).</summary>
@@ -586,6 +605,14 @@ public static class Globals
         public const float FloorTolerance = 0.05f;
         /// <summary>Lower tops than this above the feet are run over, not jumped.</summary>
         public const float StepHeight = 0.3f;
+        /// <summary>The fire button is held while an enemy stands within this many units ahead in view.</summary>
+        public const float FireRange = 20f;
+        /// <summary>A grenade is thrown at this many enemies or more within the throw range ahead.</summary>
+        public const int ThrowAtGroup = 2;
+        public const float ThrowRange = 12f;
+        /// <summary>A mine is dropped from the air when a trap lies this close ahead or below.</summary>
+        public const float MineTrapRange = 3f;
+        public const float ThrowCooldown = 1.0f;
     }
 
     public static class Entities
@@ -861,6 +888,15 @@ public static class Globals
         public const float AnimLenMax = 6000.0f;
         public const float AnimSpeedMult = 4.0f;
         public const int RewardDoubleCoinsNoneCollected = 100;
+        /// <summary>The slide up's swing, degrees per second (two full swings a second).</summary>
+        public const float AnimUpDegreesPerSecond = 720f;
+        /// <summary>The slide down's arc, degrees per second, and where it ends.</summary>
+        public const float AnimDownDegreesPerSecond = 360f;
+        public const float AnimDownDegreesEnd = 180f;
+        /// <summary>The slide is over once its length is this small.</summary>
+        public const float AnimLenMin = 1f;
+        /// <summary>The countdown's filling stays this much shorter than its bar.</summary>
+        public const float BarWidthInset = 5f;
     }
 
     public static class Achievements

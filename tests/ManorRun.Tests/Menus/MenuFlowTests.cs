@@ -46,7 +46,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
         Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
         Assert.True(Shown(h, "menu_ingame"));
@@ -58,7 +58,7 @@ public class MenuFlowTests
         // Nothing pressed: the character runs into the first wall and falls behind the view.
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
         Assert.True(h.Controller.IsPlayerDead());
-        Assert.True(Shown(h, "menu_deathscreen/interim_runend_prompt"));
+        Assert.True(Shown(h, "menu_deathscreen/text_score"));
         Assert.Equal(Globals.GUI.LevelbarPosYDeathscreen, m.rtLevelbar.AnchoredPosition.Y);
         Assert.True(m.audioSourceIngame.IsPlaying); // the run's music runs on over the death screen
         int score = (int)h.Controller.ingameData.score.GetFloat();
@@ -75,16 +75,16 @@ public class MenuFlowTests
         Assert.Equal(score.ToString(), m.textHighscoreNumber.Value);
 
         // Retry from the death screen and return both work too.
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
         float musicAt = m.audioSourceIngame.Time;
         Assert.True(musicAt > 1f);
-        Press(h, "menu_deathscreen/interim_runend_prompt/button_retry");
+        Press(h, "menu_deathscreen/button_retry");
         Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
         Assert.True(m.audioSourceIngame.Time >= musicAt, "a retry keeps the run's music going, it does not restart it");
         Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
-        Press(h, "menu_deathscreen/interim_runend_prompt/button_return");
+        Press(h, "menu_deathscreen/button_return");
         Assert.Equal(E_MENUSTATES.Main, m.menuState);
     }
 
@@ -127,7 +127,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.Frames(90);
         Assert.True(h.Controller.ingameState == E_INGAMESTATES.Playing, "state " + h.Controller.ingameState + ", menu " + m.menuState + ", hearts " + h.Controller.ingameData.hearts.GetInt());
         switch (way)
@@ -159,7 +159,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.Frames(30);
         h.TapKey(Key.Escape);
         h.Frames();
@@ -180,7 +180,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.Frames(30);
         PressHud(h, "button_pause");
         PressHud(h, "button_return");
