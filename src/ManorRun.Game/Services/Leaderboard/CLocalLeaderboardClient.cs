@@ -39,8 +39,10 @@ public sealed class CLocalLeaderboardClient : ILeaderboardClient
         {
             T result;
             try { result = work(); }
-            catch (Exception e) when (e is LeaderboardException or IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Every failure reaches the screen as an error text: an answer that never came
+                // would leave the list loading or the submission running for good.
                 string message = e.Message;
                 post(() =>
                 {
