@@ -28,8 +28,8 @@ public static class MenuCanvasBuilder
         Holder(c, scr_menucontroller.NameMenuItempreview);
         Holder(c, scr_menucontroller.NameMenuAchievements);
         SettingsBuilder.Build(c);
-        Holder(c, scr_menucontroller.NameMenuInfo);
-        Holder(c, scr_menucontroller.NameMenuCredits);
+        InfoCreditsBuilder.BuildInfo(c);
+        InfoCreditsBuilder.BuildCredits(c);
         Holder(c, scr_menucontroller.NameMenuLeaderboard);
         NameChangeBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuIntegrity);
@@ -42,8 +42,8 @@ public static class MenuCanvasBuilder
         BuildLevelbar(c);
         BuildCoins(c);
         Holder(c, scr_menucontroller.NamePopupItemunlocked);
-        Holder(c, scr_menucontroller.NameMenuStartscreen);
-        Holder(c, scr_menucontroller.NameMenuIntro);
+        IntroBuilder.BuildStartscreen(c);
+        IntroBuilder.BuildIntro(c);
         BuildDialog(c);
         BuildForeground(c);
         return canvas;
