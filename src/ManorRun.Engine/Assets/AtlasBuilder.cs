@@ -20,6 +20,9 @@ public sealed class AtlasBuilder
 
     public int Count => items.Count;
 
+    /// <summary>Takes over every picture of another builder (built elsewhere, perhaps on another thread), in its order.</summary>
+    public void AddFrom(AtlasBuilder other) => items.AddRange(other.items);
+
     /// <summary>Packs everything (tallest first, in shelves) and returns the atlas picture.</summary>
     public PixelImage Build(out Sprite whitePixel, int maxWidth = 2048)
     {

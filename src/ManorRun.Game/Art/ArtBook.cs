@@ -53,6 +53,17 @@ public sealed class ArtBook
 
     public void Animation(AnimationClip clip) => animations.Add(clip);
 
+    /// <summary>Appends everything of another book (its font wins when it has one).</summary>
+    public void Merge(ArtBook other)
+    {
+        atlas.AddFrom(other.atlas);
+        pictures.AddRange(other.pictures);
+        sprites.AddRange(other.sprites);
+        sheets.AddRange(other.sheets);
+        animations.AddRange(other.animations);
+        if (other.Font != null) Font = other.Font;
+    }
+
     /// <summary>Packs the atlas and gives the atlas, sprites, sheets, animations and font to the scene.</summary>
     public PixelImage Publish(Scene scene)
     {

@@ -28,26 +28,29 @@ public static class GameArt
         LastLoadMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Generates every picture into a book, without packing it.</summary>
+    /// <summary>Every part of the game's art, in the order the atlas takes them.</summary>
+    static readonly Action<ArtBook>[] Parts =
+    {
+        b => GameFont.Add(b), BackgroundArt.Add, WallArt.Add, PlaceholderArt.Add,
+        WeaponArt.Add, ProjectileArt.Add, CharacterArt.Add, ActorArt.AddRest,
+        PropArt.Add, IconArt.Add, HudArt.Add, ButtonArt.Add, WidgetArt.Add, IntroArt.Add, LessonArt.Add, BoldFontArt.Add,
+    };
+
+    /// <summary>
+    /// Generates every picture into a book, without packing it. The parts are independent, so
+    /// they are drawn side by side and joined in their fixed order (the result is the same).
+    /// </summary>
     public static ArtBook Build()
     {
-        var book = new ArtBook();
-        GameFont.Add(book);
-        BackgroundArt.Add(book);
-        WallArt.Add(book);
-        PlaceholderArt.Add(book);
-        WeaponArt.Add(book);
-        ProjectileArt.Add(book);
-        CharacterArt.Add(book);
-        ActorArt.AddRest(book);
-        PropArt.Add(book);
-        IconArt.Add(book);
-        HudArt.Add(book);
-        ButtonArt.Add(book);
-        WidgetArt.Add(book);
-        IntroArt.Add(book);
-        LessonArt.Add(book);
-        BoldFontArt.Add(book);
+        var books = new ArtBook[Parts.Length];
+        Parallel.For(0, Parts.Length, i =>
+        {
+            var part = new ArtBook();
+            Parts[i](part);
+            books[i] = part;
+        });
+        var book = books[0];
+        for (int i = 1; i < books.Length; i++) book.Merge(books[i]);
         return book;
     }
 }

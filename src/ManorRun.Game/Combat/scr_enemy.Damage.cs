@@ -106,6 +106,7 @@ public sealed partial class scr_enemy
         }
 
         scrController.OnEnemyDamaged(type, chestProgressRawValue, (healthPrevious - health) / healthMax);
+        scrController.lifetimeStats.OnDamageDealt(healthPrevious - health);
         healthPrevious = health;
 
         if (!HasFlag(E_ENEMYBEHAVIOURFLAGS.SpewPickupsInsteadOfSpawn))

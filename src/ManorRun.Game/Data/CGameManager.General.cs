@@ -26,6 +26,16 @@ public sealed partial class CGameManager
         GeneralInt(UIDs.GenUserTutloadoutUIDPrimary, Globals.Tutorial.UIDLoadoutPrimary);
         GeneralInt(UIDs.GenUserTutloadoutUIDTactical, Globals.Tutorial.UIDLoadoutTactical);
         GeneralInt(UIDs.GenUserTutloadoutUIDMine, Globals.Tutorial.UIDLoadoutMine);
+        GeneralInt(UIDs.GenUserStatWallsPassed, 0);
+        GeneralFloat(UIDs.GenUserStatMetersRun, 0f);
+        GeneralFloat(UIDs.GenUserStatMetersSlid, 0f);
+        GeneralInt(UIDs.GenUserStatEnemiesDefeated, 0);
+        GeneralInt(UIDs.GenUserStatTrapsDestroyed, 0);
+        GeneralInt(UIDs.GenUserStatTrapsDeactivated, 0);
+        GeneralFloat(UIDs.GenUserStatDamageDealt, 0f);
+        GeneralInt(UIDs.GenUserStatCoinsEarned, 0);
+        GeneralInt(UIDs.GenUserStatCoinsSpent, 0);
+        GeneralInt(UIDs.GenUserStatFeatsFlags, 0);
         GeneralFloat(UIDs.GenSettMusicLevel, Globals.Settings.MusicLevelDefault);
         GeneralFloat(UIDs.GenSettSoundLevel, Globals.Settings.SoundLevelDefault);
         GeneralInt(UIDs.GenSettDifficulty, Globals.Settings.DifficultyDefault);

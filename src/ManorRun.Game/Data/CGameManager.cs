@@ -11,7 +11,7 @@ namespace ManorRun.Game;
 /// </summary>
 public sealed partial class CGameManager
 {
-    public const int GeneralDataCount = 22;
+    public const int GeneralDataCount = 32;
     public const int ShopCategoryCount = (int)E_SHOPCATEGORIES._AMOUNT_ENTRIES;
     public const int AchievementDataCount = 22;
     public const int SpecialDataCount = (int)E_SPECIALTYPES._AMOUNT_ENTRIES;

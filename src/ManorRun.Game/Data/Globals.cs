@@ -86,6 +86,21 @@ public static class Globals
         public const int DifficultyDefault = 0;
     }
 
+    /// <summary>The shop's tiles and the item preview.</summary>
+    public static class Shop
+    {
+        /// <summary>One on-and-off cycle of the confirming buy button (seconds); highlighted for the first half.</summary>
+        public const float BlinkFrequency = 0.15f;
+        /// <summary>With both preview buttons shown, the buy button sits this far left and the equip button this far right.</summary>
+        public const float PreviewButtonsOffsetX = 80f;
+        /// <summary>Brightness of the category buttons not chosen.</summary>
+        public const float CategoryInactiveBrightness = 0.8f;
+        /// <summary>Brightness of a buy button that cannot be used.</summary>
+        public const float BuyDisabledBrightness = 0.5f;
+        /// <summary>Brightness of a locked achievement's tile and button.</summary>
+        public const float AchievementLockedBrightness = 0.5f;
+    }
+
     public static class GUI
     {
         public const float ShakeRate = 1f / 60f;
@@ -874,6 +889,13 @@ public static class Globals
         public const int NationallevelthreatDestroyTraps = 500;
         public const int NationallevelthreatDeactivateTraps = 200;
         public const int NationallevelthreatDamage = 10000;
+
+        /// <summary>Seconds between two checks of the achievements' conditions (unscaled time).</summary>
+        public const float EvaluateInterval = 0.5f;
+        /// <summary>A wall whose foot is at most this high (units) stands on the floor and is jumped over.</summary>
+        public const float StandingWallFloorTolerance = 0.05f;
+        /// <summary>A move of the character longer than this in one frame (units) is a reset or a revive, not running.</summary>
+        public const float MaxTrackedStepPerFrame = 4f;
     }
 
     public static class Leaderboard

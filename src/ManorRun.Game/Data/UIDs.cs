@@ -46,6 +46,18 @@ public static class UIDs
     public const int GenUserTutloadoutUIDPrimary = UIDPool.GenUserBase + 16;
     public const int GenUserTutloadoutUIDTactical = UIDPool.GenUserBase + 17;
     public const int GenUserTutloadoutUIDMine = UIDPool.GenUserBase + 18;
+    // Lifetime statistics over every run, for the achievements.
+    public const int GenUserStatWallsPassed = UIDPool.GenUserBase + 19;
+    public const int GenUserStatMetersRun = UIDPool.GenUserBase + 20;
+    public const int GenUserStatMetersSlid = UIDPool.GenUserBase + 21;
+    public const int GenUserStatEnemiesDefeated = UIDPool.GenUserBase + 22;
+    public const int GenUserStatTrapsDestroyed = UIDPool.GenUserBase + 23;
+    public const int GenUserStatTrapsDeactivated = UIDPool.GenUserBase + 24;
+    public const int GenUserStatDamageDealt = UIDPool.GenUserBase + 25;
+    public const int GenUserStatCoinsEarned = UIDPool.GenUserBase + 26;
+    public const int GenUserStatCoinsSpent = UIDPool.GenUserBase + 27;
+    /// <summary>Bit set of one-time feats that no total records (E_ACHIEVEMENTFEATS).</summary>
+    public const int GenUserStatFeatsFlags = UIDPool.GenUserBase + 28;
 
     // General data that are settings.
     public const int GenSettMusicLevel = UIDPool.GenSettBase + 0;

@@ -126,7 +126,9 @@ public partial class scr_menucontroller
         {
             SetAchievementState(achievement, E_ACHIEVEMENTITEMSTATES.Collected);
             saveManager.SetData(E_SAVEDATATYPES.AchievementItems, achievement);
+            isPayingAchievementReward = true;
             PerformAction(General(UIDs.GenUserCoins), E_ACTIONS.GeneralModifyRelative, false, Integer: achievement.reward);
+            isPayingAchievementReward = false;
         }
         Save(doSave);
     }
@@ -151,10 +153,12 @@ public partial class scr_menucontroller
             Log.Error("unhandled data type " + cell.DataType);
             return;
         }
+        int coinsBefore = entry.UID == UIDs.GenUserCoins && cell.DataType == E_INTEGRITYDATATYPES.Int ? cell.GetInt() : 0;
         if (relative) entry.UpdateDataRelative(integer, floatValue, stringValue);
         else entry.UpdateData(integer, floatValue, stringValue);
 
         ClampBelowZero(entry);
+        if (relative && entry.UID == UIDs.GenUserCoins) CountPurseChange(coinsBefore, cell.GetInt());
         ReactToGeneralChange(entry);
 
         saveManager.SetData(E_SAVEDATATYPES.General, entry);

@@ -128,7 +128,79 @@ public partial class scr_menucontroller
         }
     }
 
+    // ------------------------------------------------------------------ the level-up pop-up
+
+    /// <summary>The shown pop-up's closing timer: −1 until it is tapped, then counting up to its close.</summary>
+    public float timerQuitItempopup = -1f;
+
+    scr_itempopupform scrItempopupformCached;
+
+    /// <summary>The level-up pop-up's form (null when the scene has none).</summary>
+    public scr_itempopupform scrItempopupform => scrItempopupformCached ??= oPopupItemunlocked?.GetComponent<scr_itempopupform>();
+
+    /// <summary>Shows one unlocked item in the pop-up, waiting for a tap.</summary>
+    public void ItempopupShow(CGameDataBase ItemData)
+    {
+        timerQuitItempopup = -1f;
+        var form = scrItempopupform;
+        if (form == null)
+        {
+            Log.Warning("item pop-up: no pop-up form, the item was " + ItemData?.name);
+            return;
+        }
+        form.SetState(E_ITEMPOPUPFORMSTATES.Active);
+        form.SetData(ItemData);
+        scrController?.SpawnAudio(E_AUDIO.LevelUpUnlock, false);
+    }
+
+    public void QuitItempopup() => scrItempopupform?.SetState(E_ITEMPOPUPFORMSTATES.Inactive);
+
+    public bool IsItempopupActive() => oPopupItemunlocked != null && oPopupItemunlocked.ActiveSelf;
+
+    /// <summary>
+    /// A tap on the pop-up: with more items waiting it closes at once (the next one opens in the
+    /// next frame); the last one closes a moment after its tap.
+    /// </summary>
+    partial void ItempopupOnClick()
+    {
+        scrItempopupform?.SetReactOnPointerDown(false);
+        if (gameManager.lstItemPopupQueue.Count > 0) QuitItempopup();
+        else if (timerQuitItempopup < 0f) timerQuitItempopup = 0f;
+    }
+
+    /// <summary>
+    /// Frame step 2: while the queue is processed, the next item is shown whenever no pop-up is;
+    /// when both are empty processing ends and the pre-death screen goes on. The last pop-up
+    /// closes once its timer has run.
+    /// </summary>
+    partial void HandleItemPopupQueue()
+    {
+        var queue = gameManager.lstItemPopupQueue;
+        if (gameManager.IsProcessingPopupQueue() && !IsItempopupActive())
+        {
+            if (queue.Count == 0)
+            {
+                gameManager.StopProcessingPopupQueue();
+                PredeathscreenPostLevelUp();
+            }
+            else
+            {
+                var next = queue[0];
+                queue.RemoveAt(0);
+                ItempopupShow(next);
+            }
+        }
+        if (IsItempopupActive() && queue.Count == 0)
+        {
+            if (timerQuitItempopup >= Globals.Menucontroller.TimerQuitItemPopup) QuitItempopup();
+            else if (timerQuitItempopup >= 0f) timerQuitItempopup += Time.DeltaTime;
+        }
+    }
+
     // ------------------------------------------------------------------ hooks of the run-end screens and the tutorial
+
+    /// <summary>The pop-ups of the levels reached are all seen: the pre-death screen's level animation goes on.</summary>
+    partial void PredeathscreenPostLevelUp();
 
     /// <summary>The revive screen's questions (reloading an advertisement, the coin reward): Yes or No.</summary>
     partial void DialogConsequenceOfRunEnd(E_DIAGCONSEQUENCES Consequence, bool IsYes);

@@ -70,6 +70,7 @@ public partial class scr_menucontroller
     public void OnTutorialEnded()
     {
         var flags = scrController?.ingameFlags ?? E_INGAMEFLAGS.None;
+        AchieveFeat(E_ACHIEVEMENTFEATS.TutorialFinished);
         if ((flags & E_INGAMEFLAGS.AfterTutorialStartGame) != 0) StartIngame(false, E_INGAMEFLAGS.None);
         else SetState(E_MENUSTATES.Main);
     }

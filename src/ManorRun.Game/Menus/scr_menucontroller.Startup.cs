@@ -38,6 +38,7 @@ public partial class scr_menucontroller
         HandleBackKey();
         HandleItemPopupQueue();
         HandleDeferredInitialization();
+        HandleAchievements();
         HandleScreenEffects();
         HandleAdReloadTimer();
     }

@@ -58,6 +58,9 @@ public sealed partial class scr_controller : Behaviour
     public float timerPlayerDead;
     public bool canTriggerOnDeath = true;
     public float timerRevivescreenActive;
+
+    /// <summary>What this run adds to the lifetime totals (kills, traps, damage); the menu controller collects it.</summary>
+    public readonly CLifetimeStats lifetimeStats = new();
     public bool canTriggerGameOver = true;
     public float timerAfterRevive;
     public bool canStartIngame = true;
@@ -342,6 +345,7 @@ public sealed partial class scr_controller : Behaviour
     {
         var d = ingameData;
         d.enemiesKilled.AddInt(1);
+        lifetimeStats.OnEnemyKilled(Type, IsLivingType);
         if (CanEnemyGrantChestProgress(Type))
             d.chestProgress.AddFloat(ChestProgressRawValue * Globals.Controller.Ingame.ChestProgressRawValueKillScale);
         if (IsLivingType) d.enemiesKilledLiving.AddInt(1);

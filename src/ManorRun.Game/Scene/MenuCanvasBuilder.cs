@@ -24,9 +24,9 @@ public static class MenuCanvasBuilder
 
         BuildBackground(c);
         MainMenuBuilder.Build(c);
-        BuildShop(c);
-        Holder(c, scr_menucontroller.NameMenuItempreview);
-        Holder(c, scr_menucontroller.NameMenuAchievements);
+        ShopBuilder.BuildShop(c);
+        ShopBuilder.BuildPreview(c);
+        ShopBuilder.BuildAchievements(c);
         SettingsBuilder.Build(c);
         InfoCreditsBuilder.BuildInfo(c);
         InfoCreditsBuilder.BuildCredits(c);
@@ -34,14 +34,14 @@ public static class MenuCanvasBuilder
         NameChangeBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuIntegrity);
         HudBuilder.Build(c);
-        Holder(c, scr_menucontroller.NameMenuRevivescreen);
+        BuildRevivescreen(c);
         Holder(c, scr_menucontroller.NameMenuPredeathscreen);
         BuildDeathscreen(c);
         Holder(c, scr_menucontroller.NameMenuTutorial);
         BuildBackButton(c);
         BuildLevelbar(c);
         BuildCoins(c);
-        Holder(c, scr_menucontroller.NamePopupItemunlocked);
+        DialogBuilder.BuildItempopup(c);
         IntroBuilder.BuildStartscreen(c);
         IntroBuilder.BuildIntro(c);
         BuildDialog(c);
@@ -72,15 +72,29 @@ public static class MenuCanvasBuilder
         lighting.Transform.SetSiblingIndex(0);
     }
 
-    static void BuildShop(Transform c)
+    /// <summary>
+    /// The revive screen's holder with an INTERIM prompt until the run-end screens exist: a
+    /// free revive (the button or Enter) or a restart (R) while the revive countdown runs. The
+    /// holder stays on during the run, so the prompt is shown only in the revive state.
+    /// </summary>
+    static void BuildRevivescreen(Transform c)
     {
-        var shop = Holder(c, scr_menucontroller.NameMenuShop);
-        foreach (var name in scr_menucontroller.aShopButtonNames) Rect(name, shop.Transform, Top, Vector2.Zero, Vector2.Zero);
+        var screen = Holder(c, scr_menucontroller.NameMenuRevivescreen);
+        var prompt = Rect(scr_menucontroller.NameInterimRevivePrompt, screen.Transform, Centre, new Vector2(0f, 60f), new Vector2(980f, 520f));
+        Picture(prompt, MenuPaths.DialogBox);
+        var p = prompt.Transform;
+        Label("text_title", p, Top, new Vector2(0f, -90f), new Vector2(900f, 90f), "REVIVE?", TextHuge, color: TextGold).Bold = true;
+        Label("text_hint", p, Top, new Vector2(0f, -190f), new Vector2(900f, 60f), "press Enter to revive / R to restart", TextLarge);
+        Label("text_countdown", p, Top, new Vector2(0f, -260f), new Vector2(900f, 60f), "3", TextLarge, color: TextGold);
+        Button("button_revive", p, Bottom, new Vector2(0f, 50f), new Vector2(420f, 140f), MenubuttonTypes.Medium, MediumTypes.ReviveCoins,
+            MenuPaths.ButtonMedium, MenuPaths.ButtonMediumPressed, null, "REVIVE", TextLarge);
+        prompt.AddComponent<scr_interimrunendkeys>().canRevive = true;
+        prompt.SetActive(false);
     }
 
     /// <summary>
     /// The death screen's holder with an INTERIM prompt until the run-end screens exist: the
-    /// run's score, coins and experience, Retry and Main menu.
+    /// run's score, coins and experience, Retry (or R) and Main menu.
     /// </summary>
     static void BuildDeathscreen(Transform c)
     {
@@ -98,6 +112,7 @@ public static class MenuCanvasBuilder
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolRetry, "RETRY", TextNormal, 64f);
         Button("button_return", p, Bottom, new Vector2(210f, 60f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Return,
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolReturn, "MAIN MENU", TextNormal, 64f);
+        prompt.AddComponent<scr_interimrunendkeys>();
     }
 
     static void BuildBackButton(Transform c)

@@ -18,7 +18,7 @@ public class CatalogTests : IDisposable
     {
         Assert.Empty(fx.Lines); // neither the UID check nor the upgrade manager nor missing art said anything
         Assert.Equal(new[] { 12, 6, 6, 6, 8 }, Enumerable.Range(0, 5).Select(Catalog.GetAmountItemsOfShopCategory));
-        Assert.Equal(22, Catalog.aGameDataGeneral.Length);
+        Assert.Equal(22 + 10, Catalog.aGameDataGeneral.Length); // the catalog's 22 and the 10 lifetime statistics
         Assert.Equal(22, Catalog.aGameDataAchievements.Length);
         Assert.Equal(3, Catalog.aGameDataSpecial.Length);
         Assert.All(AllShopItems, i => Assert.Null(i.icon));
@@ -94,7 +94,7 @@ public class CatalogTests : IDisposable
 
         var failures = new (Func<object> query, string line)[]
         {
-            (() => Catalog.GetDataGeneralFromUID(19), "No general data found with UID 19"),
+            (() => Catalog.GetDataGeneralFromUID(29), "No general data found with UID 29"),
             (() => Catalog.GetDataShopFromUID(20012), "No shop data found with UID 20012"),
             (() => Catalog.GetDataShopFromUID(-1), "No shop data found with UID -1"),
             (() => Catalog.GetDataAchievementsFromUID(70022), "No achievement data found with UID 70022"),

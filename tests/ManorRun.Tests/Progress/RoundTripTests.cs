@@ -70,6 +70,7 @@ public sealed class RoundTripTests : IDisposable
         StartWithMeans();
         string before = runs.Snapshot();
         Changes[change](runs);
+        runs.Menu.EvaluateAchievements(); // what the change earns unlocks, as the menu's next check would do
         string after = runs.Snapshot();
         Assert.NotEqual(before, after);
 
@@ -95,14 +96,16 @@ public sealed class RoundTripTests : IDisposable
     [Fact]
     public void An_unlocked_achievement_that_was_not_collected_comes_back_in_its_default_state()
     {
+        // Unlocked by hand, without its condition (no walls jumped): the next start does not unlock it again.
         StartWithMeans();
-        var rookie = runs.Achievement(UIDs.AchRookie);
-        runs.Menu.OnClickAchievementItem(rookie);
-        Assert.False(rookie.isLocked);
-        string after = runs.Snapshot(skipAchievement: a => a.UID == UIDs.AchRookie);
+        runs.Menu.EvaluateAchievements();
+        var steeplechase = runs.Achievement(UIDs.AchSteeplechase);
+        runs.Menu.OnClickAchievementItem(steeplechase);
+        Assert.False(steeplechase.isLocked);
+        string after = runs.Snapshot(skipAchievement: a => a.UID == UIDs.AchSteeplechase);
 
         runs.Start();
-        Assert.True(runs.Achievement(UIDs.AchRookie).isLocked);
-        Assert.Equal(after, runs.Snapshot(skipAchievement: a => a.UID == UIDs.AchRookie));
+        Assert.True(runs.Achievement(UIDs.AchSteeplechase).isLocked);
+        Assert.Equal(after, runs.Snapshot(skipAchievement: a => a.UID == UIDs.AchSteeplechase));
     }
 }

@@ -174,13 +174,13 @@ public static class UiDraw
         return img;
     }
 
-    static Dictionary<char, PixelImage> glyphs;
+    static readonly Lazy<Dictionary<char, PixelImage>> glyphs = new(() => GameFont.BuildGlyphs().ToDictionary(g => g.c, g => g.image));
 
     /// <summary>The game font's picture of a character ('?' for characters it lacks).</summary>
     public static PixelImage Glyph(char c)
     {
-        glyphs ??= GameFont.BuildGlyphs().ToDictionary(g => g.c, g => g.image);
-        return glyphs.TryGetValue(c, out var g) ? g : glyphs['?'];
+        var all = glyphs.Value;
+        return all.TryGetValue(c, out var g) ? g : all['?'];
     }
 
     /// <summary>Draws text in the game font (white glyphs recoloured), top-left at (x, y); returns the width drawn.</summary>

@@ -1,0 +1,40 @@
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Enemies;
+
+public class EnemyAllocationTests
+{
+    /// <summary>
+    /// The kinds that spawn nothing while they wait (bats on their path, a lion, spikes, a grunt
+    /// and a medium slurper out of reach, resting coins, a resting tombstone) allocate nothing per frame.
+    /// </summary>
+    [Fact]
+    public void WaitingEnemiesCoinsAndTheTombstoneAllocateNothingPerFrame()
+    {
+        using var f = new EnemyFixture(difficulty: E_ENEMYDIFFICULTY.Medium);
+        f.Hold(-8f);
+        f.Spawn(E_ENEMYTYPES.Bat, 0f);
+        f.Spawn(E_ENEMYTYPES.Lion, 4f);
+        f.Spawn(E_ENEMYTYPES.Spikes, 10f);
+        var grunt = f.Spawn(E_ENEMYTYPES.Grunt, 16f);
+        var slurper = f.Spawn(E_ENEMYTYPES.Slurper, 22f);
+        grunt.firstLeftWallPositionX = slurper.firstLeftWallPositionX = 100f; // a wall between: never in reach
+        f.C.SpawnPickup(f.C.GameObject, new Vector3(-5f, 0.375f, 0f), E_PICKUPTYPES.Coin, 2f, false);
+        f.C.SpawnObject(new Vector3(-3f, 0f, 0f), E_OBJECTTYPES.Tombstone);
+        f.Frames(120);
+        // The character's own steps and dust are spawns: it sits this out.
+        f.P.isInitialized = false;
+        f.Frames(2);
+        // The quietest of three half-second windows (the menus' own texts and checks allocate now and then).
+        long quietest = long.MaxValue;
+        for (int w = 0; w < 3; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) f.F.H.Scene.Step(1f / 60f);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(quietest == 0, quietest + " bytes allocated");
+    }
+}

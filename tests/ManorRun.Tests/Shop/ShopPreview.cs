@@ -1,0 +1,42 @@
+using ManorRun.Engine;
+using ManorRun.Game;
+using ManorRun.Tests.Menus;
+
+namespace ManorRun.Tests.Shop;
+
+/// <summary>Pictures of the shop, the preview and the achievements (set MANORRUN_SHOP_PREVIEW to a folder to have them written).</summary>
+public class ShopPreview
+{
+    [Fact]
+    public void PicturesOfTheShop()
+    {
+        var folder = Environment.GetEnvironmentVariable("MANORRUN_SHOP_PREVIEW");
+        if (string.IsNullOrEmpty(folder)) return;
+        using var h = MenuFixture.AtMainMenu();
+        var menu = MenuFixture.Menu(h);
+        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserCoins), E_ACTIONS.GeneralModifyAbsolute, false, Integer: 5000);
+        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserLevel), E_ACTIONS.GeneralModifyAbsolute, false, Integer: 12);
+        MenuFixture.Press(h, "menu_main/button_shop");
+        h.Frames(60);
+        void Shot(string name) { h.Frames(3); MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, name + ".png")); }
+        for (int c = 0; c < 5; c++)
+        {
+            MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[c]);
+            Shot("shop_" + c);
+        }
+        MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[0]);
+        MenuFixture.Press(h, "menu_shop/scroll_primary/content/Rusty");
+        Shot("preview_owned");
+        MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
+        Shot("preview_confirm_upgrade");
+        MenuFixture.Press(h, "button_back");
+        MenuFixture.Press(h, "menu_shop/scroll_primary/content/Mosquito");
+        Shot("preview_unowned");
+        MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
+        Shot("preview_confirm_purchase");
+        MenuFixture.Press(h, "button_back");
+        MenuFixture.Press(h, "button_back");
+        MenuFixture.Press(h, "menu_main/button_achievements");
+        Shot("achievements");
+    }
+}
