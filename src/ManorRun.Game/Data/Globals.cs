@@ -301,6 +301,23 @@ public static class Globals
             public const float ExpBarBlinkSpeed = 8.0f;
             public const float AudioExpGainPitchMin = 1.0f;
             public const float AudioExpGainPitchMax = 1.8f;
+            /// <summary>A tap on the screen speeds every wait and the filling up by this factor.</summary>
+            public const float TapSpeedMultiplier = 4.0f;
+            /// <summary>The bar's highlight pulses up to this alpha.</summary>
+            public const float BarLightingAlphaMax = 0.8f;
+        }
+
+        public static class Deathscreen
+        {
+            /// <summary>The tied score's caption colour, HSV with the hue in degrees.</summary>
+            public static readonly System.Numerics.Vector3 TiedCaptionHsv = new(36f, 1f, 1f);
+            /// <summary>The coins caption after the coins were doubled.</summary>
+            public static readonly ManorRun.Engine.Color DoubledCoinsCaption = new(1f, 235f / 255f, 4f / 255f, 1f);
+            public const float QuoteScalePulse = 0.08f;
+            public const float QuoteTiltBase = 12f;
+            public const float QuoteTiltSwing = 4f;
+            /// <summary>Degrees per second of the quote's pulse.</summary>
+            public const float QuotePulseSpeed = 360f;
         }
 
         /// <summary>The links of the info screen and the rating button (settings).</summary>

@@ -72,7 +72,15 @@ public sealed class Autoplay : Behaviour
                 runTime += Time.DeltaTime;
                 if (runTime >= Globals.Autoplay.RunTimeMax)
                 {
-                    // A run the policy cannot lose (an empty building) ends here.
+                    // A run the policy cannot lose (an empty building) ends here: with the menus
+                    // through the run's end like any death, so that it is committed.
+                    if (menu != null)
+                    {
+                        ReleaseAll();
+                        player.TakeDamage(Globals.Controller.Ingame.DieOutsideViewDamage, true);
+                        player.causeOfDeath = "time limit";
+                        return;
+                    }
                     player.causeOfDeath = "time limit";
                     EndRun();
                     if (!IsDone) StartRun(c);
@@ -87,17 +95,34 @@ public sealed class Autoplay : Behaviour
                 Decide(player);
                 break;
             default:
-                // After a death the next run starts as a retry starts it: from the menus' death
-                // screen once the run has been committed, or after a moment while there are no menus.
-                if (runInProgress) EndRun();
+                // After a death the next run starts as a retry starts it. With the menus the run
+                // ends through the real run end: the revive offer is declined by letting its
+                // countdown run out, the experience screen is tapped through (its pop-ups
+                // closed), and the run counts as finished once the death screen shows it
+                // committed. Without menus the next run follows after a moment.
                 timeSinceRunEnd += Time.DeltaTime;
-                if (IsDone) break;
-                bool retry = menu != null
-                    ? menu.menuState == E_MENUSTATES.Deathscreen || timeSinceRunEnd >= Globals.Autoplay.MenuRetryTimeout
-                    : timeSinceRunEnd >= Globals.Autoplay.RetryDelay;
-                if (retry) StartRun(c);
+                if (menu != null)
+                {
+                    if (menu.menuState == E_MENUSTATES.Predeathscreen) HurryPredeathscreen();
+                    bool committed = menu.menuState == E_MENUSTATES.Deathscreen || timeSinceRunEnd >= Globals.Autoplay.MenuRetryTimeout;
+                    if (!committed) break;
+                    if (runInProgress) EndRun();
+                    if (!IsDone) StartRun(c);
+                    break;
+                }
+                if (runInProgress) EndRun();
+                if (!IsDone && timeSinceRunEnd >= Globals.Autoplay.RetryDelay) StartRun(c);
                 break;
         }
+    }
+
+    /// <summary>Taps the experience screen as a player would: faster filling, and each unlock pop-up closed.</summary>
+    void HurryPredeathscreen()
+    {
+        var form = menu.scrPredeathscreenform;
+        if (form == null) return;
+        form.SetAnimationSpeedMultiplier(Globals.Menucontroller.Predeathscreen.TapSpeedMultiplier);
+        if (form.state == E_LEVELLOCKEDSTATES.Frozen && menu.oPopupItemunlocked != null && menu.oPopupItemunlocked.ActiveSelf) menu.OnClickItempopup();
     }
 
     void StartRun(scr_controller c)

@@ -34,9 +34,9 @@ public static class MenuCanvasBuilder
         NameChangeBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuIntegrity);
         HudBuilder.Build(c);
-        BuildRevivescreen(c);
-        Holder(c, scr_menucontroller.NameMenuPredeathscreen);
-        BuildDeathscreen(c);
+        RunEndScreensBuilder.BuildRevivescreen(c);
+        RunEndScreensBuilder.BuildPredeathscreen(c);
+        RunEndScreensBuilder.BuildDeathscreen(c);
         Holder(c, scr_menucontroller.NameMenuTutorial);
         BuildBackButton(c);
         BuildLevelbar(c);
@@ -70,49 +70,6 @@ public static class MenuCanvasBuilder
         Picture(lighting, MenuPaths.BackdropLighting);
         // The pattern sits between backdrop and lighting: lighting must stay the backdrop's first child.
         lighting.Transform.SetSiblingIndex(0);
-    }
-
-    /// <summary>
-    /// The revive screen's holder with an INTERIM prompt until the run-end screens exist: a
-    /// free revive (the button or Enter) or a restart (R) while the revive countdown runs. The
-    /// holder stays on during the run, so the prompt is shown only in the revive state.
-    /// </summary>
-    static void BuildRevivescreen(Transform c)
-    {
-        var screen = Holder(c, scr_menucontroller.NameMenuRevivescreen);
-        var prompt = Rect(scr_menucontroller.NameInterimRevivePrompt, screen.Transform, Centre, new Vector2(0f, 60f), new Vector2(980f, 520f));
-        Picture(prompt, MenuPaths.DialogBox);
-        var p = prompt.Transform;
-        Label("text_title", p, Top, new Vector2(0f, -90f), new Vector2(900f, 90f), "REVIVE?", TextHuge, color: TextGold).Bold = true;
-        Label("text_hint", p, Top, new Vector2(0f, -190f), new Vector2(900f, 60f), "press Enter to revive / R to restart", TextLarge);
-        Label("text_countdown", p, Top, new Vector2(0f, -260f), new Vector2(900f, 60f), "3", TextLarge, color: TextGold);
-        Button("button_revive", p, Bottom, new Vector2(0f, 50f), new Vector2(420f, 140f), MenubuttonTypes.Medium, MediumTypes.ReviveCoins,
-            MenuPaths.ButtonMedium, MenuPaths.ButtonMediumPressed, null, "REVIVE", TextLarge);
-        prompt.AddComponent<scr_interimrunendkeys>().canRevive = true;
-        prompt.SetActive(false);
-    }
-
-    /// <summary>
-    /// The death screen's holder with an INTERIM prompt until the run-end screens exist: the
-    /// run's score, coins and experience, Retry (or R) and Main menu.
-    /// </summary>
-    static void BuildDeathscreen(Transform c)
-    {
-        var screen = Holder(c, scr_menucontroller.NameMenuDeathscreen);
-        var dim = Stretched("dim", screen.Transform);
-        Plain(dim, new Color(0f, 0f, 0f, 0.55f), touchable: true);
-        var prompt = Rect(scr_menucontroller.NameInterimRunendPrompt, screen.Transform, Centre, new Vector2(0f, -40f), new Vector2(980f, 640f));
-        Picture(prompt, MenuPaths.DialogBox);
-        var p = prompt.Transform;
-        Label("text_title", p, Top, new Vector2(0f, -90f), new Vector2(900f, 90f), "GAME OVER", TextHuge, color: TextGold).Bold = true;
-        Label("text_score", p, Top, new Vector2(0f, -200f), new Vector2(900f, 60f), "", TextLarge);
-        Label("text_coins", p, Top, new Vector2(0f, -270f), new Vector2(900f, 60f), "", TextLarge, color: TextGold);
-        Label("text_exp", p, Top, new Vector2(0f, -340f), new Vector2(900f, 60f), "", TextLarge, color: Color.FromHex("#8ef0d0"));
-        Button("button_retry", p, Bottom, new Vector2(-210f, 60f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Retry,
-            MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolRetry, "RETRY", TextNormal, 64f);
-        Button("button_return", p, Bottom, new Vector2(210f, 60f), new Vector2(360f, 150f), MenubuttonTypes.Big, BigTypes.Return,
-            MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolReturn, "MAIN MENU", TextNormal, 64f);
-        prompt.AddComponent<scr_interimrunendkeys>();
     }
 
     static void BuildBackButton(Transform c)

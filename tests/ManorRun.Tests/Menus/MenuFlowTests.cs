@@ -58,7 +58,7 @@ public class MenuFlowTests
         // Nothing pressed: the character runs into the first wall and falls behind the view.
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
         Assert.True(h.Controller.IsPlayerDead());
-        Assert.True(Shown(h, "menu_deathscreen/interim_runend_prompt"));
+        Assert.True(Shown(h, "menu_deathscreen/text_score"));
         Assert.Equal(Globals.GUI.LevelbarPosYDeathscreen, m.rtLevelbar.AnchoredPosition.Y);
         Assert.True(m.audioSourceIngame.IsPlaying); // the run's music runs on over the death screen
         int score = (int)h.Controller.ingameData.score.GetFloat();
@@ -79,12 +79,12 @@ public class MenuFlowTests
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
         float musicAt = m.audioSourceIngame.Time;
         Assert.True(musicAt > 1f);
-        Press(h, "menu_deathscreen/interim_runend_prompt/button_retry");
+        Press(h, "menu_deathscreen/button_retry");
         Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
         Assert.True(m.audioSourceIngame.Time >= musicAt, "a retry keeps the run's music going, it does not restart it");
         Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
-        Press(h, "menu_deathscreen/interim_runend_prompt/button_return");
+        Press(h, "menu_deathscreen/button_return");
         Assert.Equal(E_MENUSTATES.Main, m.menuState);
     }
 

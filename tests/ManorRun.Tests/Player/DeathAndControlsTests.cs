@@ -57,7 +57,7 @@ public class DeathAndControlsTests
 
         // The run ends into the death screen; its retry button starts the next run.
         f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
-        f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/interim_runend_prompt/button_retry");
+        f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/button_retry");
         Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
         f.Frames(3);
         Assert.Equal(0f, f.Y);
