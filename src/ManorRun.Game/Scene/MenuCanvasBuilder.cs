@@ -45,6 +45,7 @@ public static class MenuCanvasBuilder
         IntroBuilder.BuildStartscreen(c);
         IntroBuilder.BuildIntro(c);
         BuildDialog(c);
+        AdCardBuilder.Build(c);
         BuildForeground(c);
         return canvas;
     }
