@@ -20,9 +20,6 @@ public static class IntroBuilder
         Plain(screen, Color.FromHex("#1b1220"), touchable: true);
         var picture = Stretched("picture", screen.Transform);
         Picture(picture, MenuPaths.StartScreen);
-        var logo = Rect("logo", screen.Transform, Centre, new Vector2(0f, 150f), Vector2.Zero);
-        var logoImage = Picture(logo, MenuPaths.IntroLogo);
-        logoImage.SetNativeSize();
         var hint = Label("text_tap", screen.Transform, Bottom, new Vector2(0f, 140f), new Vector2(1200f, 70f), "TAP TO START", TextLarge, color: TextGold);
         hint.Bold = true;
         hint.Wrap = false;
@@ -39,6 +36,11 @@ public static class IntroBuilder
     {
         var intro = Stretched(scr_menucontroller.NameMenuIntro, canvas);
         Plain(intro, Color.FromHex("#1e1e1e"), touchable: true);
+        // A darker floor for the crate to land on.
+        var floor = new GameObject("floor", intro.Transform, isUi: true);
+        floor.RectTransform.Place(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, BoxRest.Y), new Vector2(0f, 0f));
+        floor.RectTransform.OffsetMax = new Vector2(0f, BoxRest.Y);
+        Plain(floor, Color.FromHex("#161616"));
         var shadow = Rect(scr_intro.NameIntroboxShadow, intro.Transform, Centre, BoxRest, Vector2.Zero);
         Picture(shadow, MenuPaths.IntroBoxShadow).SetNativeSize();
         var box = Rect(scr_intro.NameIntrobox, intro.Transform, Centre, BoxRest, new Vector2(IntroArt.FrameWidth, IntroArt.FrameHeight) * MenuPaths.UiPixelSize);
