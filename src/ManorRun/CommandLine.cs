@@ -26,6 +26,8 @@ public sealed class CommandLineOptions
     public bool Autoplay { get; set; }
     /// <summary>Runs the autoplay plays before the program ends (null: one).</summary>
     public int? Runs { get; set; }
+    /// <summary>The difficulty the autoplay plays on (null: the saved one).</summary>
+    public int? Difficulty { get; set; }
     public bool Help { get; set; }
 }
 
@@ -86,6 +88,13 @@ public static class CommandLine
                 case "--check-not-blank": NoValue(); o.CheckNotBlank = true; break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
                 case "--runs": o.Runs = Int(name, Value(), 1, int.MaxValue); break;
+                case "--difficulty":
+                    o.Difficulty = Value().ToLowerInvariant() switch
+                    {
+                        "easy" or "0" => 0, "medium" or "1" => 1, "hard" or "2" => 2,
+                        var bad => throw new UsageException("--difficulty takes easy, medium or hard, not " + bad),
+                    };
+                    break;
                 case "--help": case "-h": NoValue(); o.Help = true; break;
                 case "--frames": o.Frames = Int(name, Value(), 1, int.MaxValue); break;
                 case "--seed": o.Seed = Int(name, Value(), int.MinValue, int.MaxValue); break;
@@ -100,6 +109,7 @@ public static class CommandLine
         if (o.Help) return o;
         if (o.Fps != null && o.Uncapped) throw new UsageException("--fps and --uncapped cannot be used together");
         if (o.Runs != null && !o.Autoplay) throw new UsageException("--runs needs --autoplay");
+        if (o.Difficulty != null && !o.Autoplay) throw new UsageException("--difficulty needs --autoplay");
         if (o.Headless && o.Frames == null && !o.Autoplay) throw new UsageException("--headless needs --frames N");
         if (o.Headless && (o.Fps != null || o.Uncapped)) throw new UsageException((o.Uncapped ? "--uncapped" : "--fps") + " has no effect with --headless");
         return o;

@@ -115,7 +115,7 @@ public static class GameApp
 
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
-            if (o.Autoplay) StartAutoplay(scene, o.Runs ?? 1, stdout);
+            if (o.Autoplay) StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout);
 
             GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
 
@@ -150,9 +150,10 @@ public static class GameApp
     }
 
     /// <summary>The policy plays the runs; each run's state line is printed as it ends (the last one at the program's end).</summary>
-    static void StartAutoplay(Scene scene, int runs, TextWriter stdout)
+    static void StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout)
     {
         var autoplay = Autoplay.Attach(scene, runs);
+        if (difficulty != null) autoplay.difficulty = (E_ENEMYDIFFICULTY)difficulty.Value;
         autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene)); stdout.Flush(); };
         autoplay.AllRunsDone = _ => scene.App.Quit();
     }

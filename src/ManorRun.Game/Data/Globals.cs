@@ -305,6 +305,8 @@ public static class Globals
             public const float TapSpeedMultiplier = 4.0f;
             /// <summary>The bar's highlight pulses up to this alpha.</summary>
             public const float BarLightingAlphaMax = 0.8f;
+            /// <summary>Degrees per blink of the bar's highlight (a touch more than a full turn).</summary>
+            public const float BarLightingDegreesPerBlink = 365f;
         }
 
         public static class Deathscreen
@@ -603,6 +605,14 @@ public static class Globals
         public const float FloorTolerance = 0.05f;
         /// <summary>Lower tops than this above the feet are run over, not jumped.</summary>
         public const float StepHeight = 0.3f;
+        /// <summary>The fire button is held while an enemy stands within this many units ahead in view.</summary>
+        public const float FireRange = 20f;
+        /// <summary>A grenade is thrown at this many enemies or more within the throw range ahead.</summary>
+        public const int ThrowAtGroup = 2;
+        public const float ThrowRange = 12f;
+        /// <summary>A mine is dropped from the air when a trap lies this close ahead or below.</summary>
+        public const float MineTrapRange = 3f;
+        public const float ThrowCooldown = 1.0f;
     }
 
     public static class Entities
@@ -878,6 +888,15 @@ public static class Globals
         public const float AnimLenMax = 6000.0f;
         public const float AnimSpeedMult = 4.0f;
         public const int RewardDoubleCoinsNoneCollected = 100;
+        /// <summary>The slide up's swing, degrees per second (two full swings a second).</summary>
+        public const float AnimUpDegreesPerSecond = 720f;
+        /// <summary>The slide down's arc, degrees per second, and where it ends.</summary>
+        public const float AnimDownDegreesPerSecond = 360f;
+        public const float AnimDownDegreesEnd = 180f;
+        /// <summary>The slide is over once its length is this small.</summary>
+        public const float AnimLenMin = 1f;
+        /// <summary>The countdown's filling stays this much shorter than its bar.</summary>
+        public const float BarWidthInset = 5f;
     }
 
     public static class Achievements

@@ -35,6 +35,7 @@ public partial class scr_menucontroller
     float achievementsLastPlayerX;
     bool achievementsHasLastPlayerX;
     float achievementsLastWallRight = float.NegativeInfinity;
+    float achievementsRunScore;
 
     bool isPayingAchievementReward;
 
@@ -88,7 +89,7 @@ public partial class scr_menucontroller
             if (menuState == E_MENUSTATES.Predeathscreen || menuState == E_MENUSTATES.Deathscreen)
             {
                 achievementsRunActive = false;
-                if ((int)scrController.ingameData.score.GetFloat() == A.NiceMeters) AchieveFeat(E_ACHIEVEMENTFEATS.ScoredExactly);
+                if ((int)achievementsRunScore == A.NiceMeters) AchieveFeat(E_ACHIEVEMENTFEATS.ScoredExactly);
                 evaluate = true;
             }
             else if (menuState == E_MENUSTATES.Main || state == E_INGAMESTATES.Idle)
@@ -96,6 +97,8 @@ public partial class scr_menucontroller
                 achievementsRunActive = false; // left through the return question
                 evaluate = true;
             }
+            // The score as the run's end takes it: the character may still be moved in the frame the run ends.
+            else achievementsRunScore = scrController.ingameData.score.GetFloat();
         }
         return evaluate;
     }

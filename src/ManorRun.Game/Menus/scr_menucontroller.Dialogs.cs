@@ -164,9 +164,16 @@ public partial class scr_menucontroller
     partial void ItempopupOnClick()
     {
         scrItempopupform?.SetReactOnPointerDown(false);
-        if (gameManager.lstItemPopupQueue.Count > 0) QuitItempopup();
+        if (gameManager.lstItemPopupQueue.Count > 0)
+        {
+            QuitItempopup();
+            isItempopupQuitByTap = true;
+        }
         else if (timerQuitItempopup < 0f) timerQuitItempopup = 0f;
     }
+
+    /// <summary>A tap closed the pop-up in this frame; the next one waits for the next frame.</summary>
+    bool isItempopupQuitByTap;
 
     /// <summary>
     /// Frame step 2: while the queue is processed, the next item is shown whenever no pop-up is;
@@ -176,6 +183,11 @@ public partial class scr_menucontroller
     partial void HandleItemPopupQueue()
     {
         var queue = gameManager.lstItemPopupQueue;
+        if (isItempopupQuitByTap)
+        {
+            isItempopupQuitByTap = false;
+            return;
+        }
         if (gameManager.IsProcessingPopupQueue() && !IsItempopupActive())
         {
             if (queue.Count == 0)

@@ -70,9 +70,12 @@ public partial class scr_menucontroller
     };
 
     /// <summary>Easy is always open; Medium and Hard from the unlock level of their special item.</summary>
+    /// <summary>Set only by the autoplay tool (--difficulty): its runs are not held back by the player's level.</summary>
+    public bool ignoreDifficultyGate;
+
     public bool CanPlayerPlayOnCurrentDifficulty()
     {
-        if (EnemyDifficulty == E_ENEMYDIFFICULTY.Easy) return true;
+        if (EnemyDifficulty == E_ENEMYDIFFICULTY.Easy || ignoreDifficultyGate) return true;
         int uid = GetSpecialItemUIDFromDifficulty();
         if (uid == UIDs.InvalidUID) return false;
         var special = gameManager.GetDataSpecialFromUID(uid);

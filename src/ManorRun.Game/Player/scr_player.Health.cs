@@ -176,6 +176,17 @@ public sealed partial class scr_player
         bubble.Color = new Color(c.R, c.G, c.B, bubbleAlpha);
     }
 
+    scr_menucontroller scrMenucontrollerFeedback;
+
+    /// <summary>A hit shakes the in-run interface and flashes the screen in the hit's colour.</summary>
+    partial void OnHitFeedback(Color FlashColor)
+    {
+        scrMenucontrollerFeedback ??= oMenucontroller?.GetComponent<scr_menucontroller>();
+        if (scrMenucontrollerFeedback == null) return;
+        scrMenucontrollerFeedback.ShakeGUI(Globals.Player.OnHitShakeStrength);
+        scrMenucontrollerFeedback.FlashScreen(FlashColor, Globals.GUI.TimeFlashDamagePlayer);
+    }
+
     /// <summary>Running into a wall costs a shield or a heart (then the invulnerability protects from the same wall).</summary>
     void HandleCollisions()
     {

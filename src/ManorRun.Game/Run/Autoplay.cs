@@ -3,11 +3,12 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 /// <summary>
-/// Plays runs by itself: a run starts at once, and a simple policy keeps the fire button held,
-/// jumps over the standing walls and what hurts on the ground, slides under the hanging walls
-/// and now and then dives or comet-dashes, until the character dies; then the next run starts, as many times as asked. It sees only what a
-/// player sees (the walls in view and the character's own state) and presses the inputs the
-/// way the on-screen buttons do.
+/// Plays runs by itself: a run starts at once, and a simple policy fires while an enemy is
+/// ahead in view, throws a grenade at groups, drops a mine from the air over traps, jumps over
+/// the standing walls and what hurts on the ground, slides under the hanging walls and now and
+/// then dives or comet-dashes, until the character dies; then the next run starts, as many
+/// times as asked. It sees only what a player sees (the walls and enemies in view and the
+/// character's own state) and presses the inputs the way the on-screen buttons do.
 /// </summary>
 public sealed class Autoplay : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class Autoplay : Behaviour
     public Action<Autoplay> AllRunsDone;
     /// <summary>Called right after each run has started (the world is reset by then).</summary>
     public Action<Autoplay> RunStarted;
+    /// <summary>The difficulty the runs are played on (null: the saved one). A developer's tool, so the level gate does not apply.</summary>
+    public E_ENEMYDIFFICULTY? difficulty;
 
     System.Random random;
     scr_menucontroller menu;
@@ -34,6 +37,7 @@ public sealed class Autoplay : Behaviour
     float timeSinceRunEnd;
     bool firing;
     float actionCooldown;
+    float throwCooldown;
 
     /// <summary>Between the keys and the run controller.</summary>
     public override int UpdateOrder => -280;
@@ -87,11 +91,7 @@ public sealed class Autoplay : Behaviour
                     return;
                 }
                 StepReleases();
-                if (!firing)
-                {
-                    firing = true;
-                    c.OnClickIngameUi(E_INPUTS.Primary, true);
-                }
+                Fight(player);
                 Decide(player);
                 break;
             default:
@@ -132,6 +132,11 @@ public sealed class Autoplay : Behaviour
         runTime = 0f;
         timeSinceRunEnd = 0f;
         // With the menus a run starts as the play and retry buttons start it (run screen, HUD, loadout values).
+        if (difficulty is E_ENEMYDIFFICULTY d)
+        {
+            if (menu != null) { menu.EnemyDifficulty = d; menu.ignoreDifficultyGate = true; }
+            else c.enemyDifficulty = d;
+        }
         if (menu != null) menu.StartIngame(false, E_INGAMEFLAGS.None);
         else c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
         RunStarted?.Invoke(this);
@@ -227,6 +232,48 @@ public sealed class Autoplay : Behaviour
             if (standing != null && standing.left <= left) continue;
             enemyObstacle.Set(left, p.X + b.bounds.right, p.Y + b.bounds.up, p.Y + b.bounds.down, true);
             standing = enemyObstacle;
+        }
+    }
+
+    /// <summary>
+    /// Fire while an enemy is ahead in view; a grenade at a group; a mine from the air when a
+    /// trap lies just ahead or below (the throw button in the air drops the mine).
+    /// </summary>
+    void Fight(scr_player player)
+    {
+        var c = scrController;
+        throwCooldown -= Time.DeltaTime;
+        var pos = player.Transform.Position;
+        float viewRight = c.CameraX + c.camSize.X * 0.5f;
+        int ahead = 0, near = 0;
+        bool trapBelow = false;
+        foreach (var b in c.lstBodies)
+        {
+            if (b.tag != E_BODYTAGS.Enemy || !b.transform.Exists()) continue;
+            float x = b.transform.Position.X;
+            if (x < pos.X - Globals.Autoplay.MineTrapRange || x > viewRight) continue;
+            var enemy = b.transform.GameObject.GetComponent<scr_enemy>();
+            if (enemy != null && enemy.type == E_ENEMYTYPES.Spikes)
+            {
+                if (MathF.Abs(x - pos.X) <= Globals.Autoplay.MineTrapRange) trapBelow = true;
+                continue;
+            }
+            if (x < pos.X) continue;
+            if (x - pos.X <= Globals.Autoplay.FireRange) ahead++;
+            if (x - pos.X <= Globals.Autoplay.ThrowRange) near++;
+        }
+        bool fire = ahead > 0;
+        if (fire != firing)
+        {
+            firing = fire;
+            c.OnClickIngameUi(E_INPUTS.Primary, fire);
+        }
+        if (throwCooldown > 0f) return;
+        bool grounded = player.body.isGrounded;
+        if ((grounded && near >= Globals.Autoplay.ThrowAtGroup) || (!grounded && trapBelow))
+        {
+            Press(E_INPUTS.Tactical, Globals.Autoplay.PressFrames);
+            throwCooldown = Globals.Autoplay.ThrowCooldown;
         }
     }
 

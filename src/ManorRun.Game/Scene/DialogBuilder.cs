@@ -14,7 +14,7 @@ public static class DialogBuilder
 {
     public const float ItempopupPanelWidth = 640f;
     public const float ItempopupPanelHeight = 660f;
-    public const float ItempopupIconSize = 300f;
+    public const float ItempopupIconSize = 260f;
     /// <summary>How many screens wide and high the dim is, so that the wobble's smallest scale still covers the screen.</summary>
     const float DimScreens = 3f;
 
@@ -25,7 +25,7 @@ public static class DialogBuilder
     {
         var popup = Rect(scr_menucontroller.NamePopupItemunlocked, canvas, Centre, Vector2.Zero,
             new Vector2(Canvas.ReferenceWidth * DimScreens, Canvas.ReferenceHeight * DimScreens));
-        Plain(popup, new Color(0f, 0f, 0f, 0.6f), touchable: true);
+        Picture(popup, MenuPaths.Foreground, new Color(0f, 0f, 0f, 0.6f), touchable: true);
         var handler = popup.AddComponent<scr_guibuttonhandler>();
         handler.menuButtonType = MenubuttonTypes.Itempopup;
         handler.subcategType = Itempopuptypes.Default;
@@ -34,12 +34,12 @@ public static class DialogBuilder
         Picture(panel, MenuPaths.DialogBox);
         var p = panel.Transform;
         Label("text_caption", p, Top, new Vector2(0f, -70f), new Vector2(ItempopupPanelWidth - 60f, 80f), ItempopupCaption, TextHuge, color: TextGold).Bold = true;
-        var frame = Rect("icon_frame", p, Centre, new Vector2(0f, 20f), new Vector2(ItempopupIconSize + 40f, ItempopupIconSize + 40f));
+        var frame = Rect("icon_frame", p, Centre, new Vector2(0f, 40f), new Vector2(ItempopupIconSize + 40f, ItempopupIconSize + 40f));
         Picture(frame, MenuPaths.PanelInset);
         Picture(Rect("icon", frame.Transform, Centre, Vector2.Zero, new Vector2(ItempopupIconSize, ItempopupIconSize)), MenuPaths.Coin);
-        var name = Label("text_name", p, Bottom, new Vector2(0f, 130f), new Vector2(ItempopupPanelWidth - 60f, 70f), "", TextLarge);
+        var name = Label("text_name", p, Bottom, new Vector2(0f, 150f), new Vector2(ItempopupPanelWidth - 60f, 70f), "", TextLarge);
         name.Bold = true;
-        Label("text_hint", p, Bottom, new Vector2(0f, 60f), new Vector2(ItempopupPanelWidth - 60f, 50f), ItempopupHint, TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
+        Label("text_hint", p, Bottom, new Vector2(0f, 75f), new Vector2(ItempopupPanelWidth - 60f, 50f), ItempopupHint, TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
 
         popup.AddComponent<scr_itempopupform>();
         popup.SetActive(false);

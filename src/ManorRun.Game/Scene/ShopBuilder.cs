@@ -161,8 +161,7 @@ public static class ShopBuilder
         buy.RectTransform.Pivot = new Vector2(0.5f, 0f);
         var price = Label("text_coins", buy.Transform, Centre, new Vector2(16f, 4f), new Vector2(110f, 50f), "", TextNormal);
         price.Wrap = false;
-        price.Bold = true;
-        Picture(Rect("coin", price.Transform, Left, new Vector2(-26f, 0f), new Vector2(36f, 36f)), MenuPaths.Coin);
+        Picture(Rect("coin", price.Transform, Left, new Vector2(-30f, 0f), new Vector2(36f, 36f)), MenuPaths.Coin);
         Label("text_custom", buy.Transform, Centre, new Vector2(0f, 4f), new Vector2(140f, 50f), "", TextSmall).Wrap = false;
         // A clear, larger touch area around the small button.
         var hitbox = Stretched("hitboxextension", buy.Transform, -30f);
@@ -210,9 +209,9 @@ public static class ShopBuilder
         Picture(background, MenuPaths.TileAchievement);
         var b = background.Transform;
         var textWidth = AchievementTileSize.X - 290f;
-        var caption = Label("text_caption", b, TopLeft, new Vector2(34f, -22f), new Vector2(textWidth, 46f), "", TextNormal, TextAnchor.MiddleLeft, TextGold);
+        var caption = Label("text_caption", b, TopLeft, new Vector2(34f, -22f), new Vector2(textWidth, 46f), "", TextNormal, TextAnchor.MiddleLeft, TextDark, shadow: false);
         caption.Wrap = false;
-        Label("text_description", b, TopLeft, new Vector2(34f, -74f), new Vector2(textWidth, 80f), "", TextSmall, TextAnchor.UpperLeft).Wrap = true;
+        Label("text_description", b, TopLeft, new Vector2(34f, -74f), new Vector2(textWidth, 80f), "", TextSmall, TextAnchor.UpperLeft, TextDark, shadow: false).Wrap = true;
 
         var button = Button("button_collect", b, Right, new Vector2(-24f, 0f), new Vector2(210f, 120f), MenubuttonTypes.Achievementitem, 0,
             MenuPaths.ButtonCollect, MenuPaths.ButtonCollectPressed);

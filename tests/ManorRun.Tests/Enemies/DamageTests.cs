@@ -145,6 +145,27 @@ public class DamageTests
         Assert.True(chest.isDead && gutter.isDead);
     }
 
+    [Theory]
+    [InlineData(8f, 0f, 1f)]
+    [InlineData(17.5f, 0.5f, 1.415625f)]
+    [InlineData(27f, 1f, 1.83125f)]
+    public void TheRageMeterAndTheDamageScaleFollowTheSpeedLimit(float limit, float rage, float scale)
+    {
+        using var f = new EnemyFixture(start: false);
+        f.F.StartRun(generation: true);
+        f.Frames();
+        var grunt = f.Spawn(E_ENEMYTYPES.Grunt, -30f);
+        f.SetSpeedLimit(limit);
+        f.P.playerData.moveSpeed.SetFloat(limit);
+        f.Frames();
+        Assert.Equal(rage, f.D.rageProgress.GetFloat(), 2);
+        grunt.healthMax = grunt.health = grunt.healthPrevious = 100f;
+        float limitNow = f.P.GetCurrentMoveSpeedLimit();
+        grunt.OnProjectileImpact(1f, E_SLOTTYPES.Primary, false);
+        Assert.Equal(1f + 0.35f * (limitNow / 8f - 1f), 100f - grunt.health, 3);
+        Assert.Equal(scale, 100f - grunt.health, 2);
+    }
+
     [Fact]
     public void AChestPoursTenCoinsWithinAThirdOfASecondAndShowsItsExperience()
     {

@@ -14,6 +14,13 @@ public class EnemyPreview
 
     static void Shot(EnemyFixture f, string name)
     {
+        // A hit's screen flash would hide the scene: it is ended for the picture.
+        var menu = f.F.Menu;
+        if (menu.timerFlashMax > 0f)
+        {
+            menu.timerFlash = menu.timerFlashMax;
+            f.Frames();
+        }
         var picture = f.F.H.Screenshot();
         Assert.False(picture.IsUniform());
         if (string.IsNullOrEmpty(Dir)) return;

@@ -19,6 +19,8 @@ public class PlayerHealthTests
         Assert.Equal(2, f.Hearts);
         Assert.Equal(E_INVULNERABILITITYPES.Shielded, f.P.invulnerabilityType);
         Assert.True(f.P.IsInvulnerable());
+        Assert.Equal(new Color(0.705f, 0.274f, 0.705f, 1f), f.F.Menu.foregroundColorMax); // a purple flash
+        Assert.Equal(300f, f.F.Menu.guiShakeStrengthOriginal);
         Assert.Equal(1, f.Count("audio_PlayerHurt"));
         f.Frames();
         Assert.True(f.P.bubblePopped);
@@ -30,6 +32,7 @@ public class PlayerHealthTests
         f.P.TakeDamage(1, false);
         Assert.Equal(1, f.Hearts);
         Assert.Equal(E_INVULNERABILITITYPES.Hurt, f.P.invulnerabilityType);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), f.F.Menu.foregroundColorMax);
     }
 
     [Fact]

@@ -29,15 +29,21 @@ public class ReviveTests
         Assert.True(f.Usable(E_REVIVEBUTTONTYPE.DoubleAd));
         Assert.False(f.Form.GetAdSymbolImage(E_REVIVEBUTTONTYPE.ReviveAd).GameObject.ActiveSelf);
 
+        var player = (scr_player)f.C.scrPlayer;
+        float x = player.Transform.Position.X;
         f.PressUnderCanvas(RunEndFixture.ButtonCoins);
         Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
+        Assert.Equal("object_tombstone_revive", player.scrObjectsTombstone.GetComponent<Animator>().CurrentStateName);
         Assert.Equal(150, f.Purse);
         Assert.Equal(1, f.M.amountRevivesCoins);
         Assert.Equal(E_INGAMESTATES.AfterRevive, f.C.ingameState);
         f.H.Frames(40);
         Assert.False(f.Form.aButton[0].ActiveSelf); // the offer has slid away
         f.WaitUntilPlaying();
-        Assert.Equal(42f, f.C.ingameData.coins.GetFloat()); // the run goes on with its values
+        Assert.Equal(42f, f.C.ingameData.coins.GetFloat()); // the run goes on with its values, where it stopped
+        Assert.False(player.IsDead());
+        Assert.Equal(E_INVULNERABILITITYPES.Blessed, player.invulnerabilityType);
+        Assert.InRange(player.Transform.Position.X, x - 0.1f, x + 1f);
 
         // The second coin revive costs 200, more than the purse: grey, deaf, and nothing happens.
         f.DieIntoReviveOffer(runCoins: 42f);
@@ -134,6 +140,7 @@ public class ReviveTests
         f.Play();
         Assert.False(f.M.IsAdBlockerActive());
         f.DieIntoReviveOffer(runCoins: 10f, settleFrames: 90);
+        f.Shot("revivescreen_without_ads");
         Assert.False(f.M.adReady);
         Assert.False(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
         Assert.False(f.Usable(E_REVIVEBUTTONTYPE.DoubleAd));

@@ -130,7 +130,7 @@ public sealed class scr_predeathscreenform : Behaviour, IPointerDownHandler
                     audioGainExp.Pitch = pMin + (pMax - pMin) * expAnim / MathF.Max(goal, 0.001f);
                     if (!audioGainExp.IsPlaying) audioGainExp.UnPause();
                 }
-                alpha = (0.5f * MathF.Sin(barLightingCounter * 365f * Globals.Menucontroller.Predeathscreen.ExpBarBlinkSpeed * MathF.PI / 180f) + 0.5f)
+                alpha = (0.5f * MathF.Sin(barLightingCounter * Globals.Menucontroller.Predeathscreen.BarLightingDegreesPerBlink * Globals.Menucontroller.Predeathscreen.ExpBarBlinkSpeed * MathF.PI / 180f) + 0.5f)
                         * Globals.Menucontroller.Predeathscreen.BarLightingAlphaMax;
                 barLightingCounter += dt;
                 lit = true;

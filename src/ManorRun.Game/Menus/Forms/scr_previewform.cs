@@ -129,11 +129,14 @@ public sealed class scr_previewform : Behaviour
         var u = itemData.upgradeData;
         var m = scrMenucontroller?.GetUpgradeManager();
         stats.Clear();
-        int n = u.GetAmountCategories();
+        // One line per used slot; an empty slot adds nothing, not even a line break.
+        bool first = true;
         for (int i = 0; i < CUpgradeManager.MaxUpgradeCategoriesPerItem; i++)
         {
             var category = u.GetUpgradeCategoryOfIndex(i);
             if (category == E_UPGRADECATEGORIES.Invalid) continue;
+            if (!first) stats.Append('\n');
+            first = false;
             stats.Append(m?.GetCategoryName(category));
             if (m != null && !m.GetShowNameOnly(category))
             {
@@ -146,7 +149,6 @@ public sealed class scr_previewform : Behaviour
                     if (w != 0f) stats.Append(" (").Append(w > 0f ? "+" : "").Append(Number(w)).Append(m.GetCategorySuffix(category)).Append(')');
                 }
             }
-            if (i < n - 1) stats.Append('\n');
         }
         stats.Replace(',', '.');
         textStats.Value = stats.ToString();

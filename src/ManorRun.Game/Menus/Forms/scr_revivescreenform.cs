@@ -76,7 +76,7 @@ public sealed class scr_revivescreenform : Behaviour
         barOffsetY = rectTransBar.AnchoredPosition.Y - buttonHeightOrg;
         textCoinsCollectedOffsetY = rectTransCoinsEarned.AnchoredPosition.Y - buttonHeightOrg;
         textCoinsTotalOffsetY = (rectTransCoinsTotal?.AnchoredPosition.Y ?? 0f) - buttonHeightOrg;
-        barMaxWidth = rectTransBar.SizeDelta.X - 5f;
+        barMaxWidth = rectTransBar.SizeDelta.X - Globals.Revivescreen.BarWidthInset;
         fillingFullWidth = rectTransBarFilling.SizeDelta.X;
         isInitialized = true;
         for (int i = 0; i < Count; i++) SetButtonInteractable((E_REVIVEBUTTONTYPE)i, false);
@@ -119,15 +119,15 @@ public sealed class scr_revivescreenform : Behaviour
         float dt = Time.DeltaTime;
         if (animDirection == E_DIRECTIONS.Up)
         {
-            animCounter += 720f * dt;
+            animCounter += Globals.Revivescreen.AnimUpDegreesPerSecond * dt;
             animLen -= Globals.Revivescreen.AnimSpeedMult * animLen * dt;
-            if (animLen <= 1f) animRunning = false;
+            if (animLen <= Globals.Revivescreen.AnimLenMin) animRunning = false;
         }
         else
         {
-            animCounter += 360f * dt;
-            animLen += animCounter / 180f * Globals.Revivescreen.AnimLenMax * Globals.Revivescreen.AnimSpeedMult * dt;
-            if (animCounter >= 180f)
+            animCounter += Globals.Revivescreen.AnimDownDegreesPerSecond * dt;
+            animLen += animCounter / Globals.Revivescreen.AnimDownDegreesEnd * Globals.Revivescreen.AnimLenMax * Globals.Revivescreen.AnimSpeedMult * dt;
+            if (animCounter >= Globals.Revivescreen.AnimDownDegreesEnd)
             {
                 animRunning = false;
                 ShowContent(false);
