@@ -60,7 +60,7 @@ public class AchievementTests
         }, 600);
         lastRunEndScore = h.Controller.ingameData.score.GetFloat();
         h.Frames(2);
-        Press(h, "menu_deathscreen/interim_runend_prompt/button_return");
+        Press(h, "menu_deathscreen/button_return");
     }
 
     public sealed record Scenario(string Name, int Expected, Action<GameHarness> Setup, Action<GameHarness> Act)
