@@ -46,6 +46,24 @@ public class ShareTests
     }
 
     [Fact]
+    public void SharingFromTheDeathScreenAfterANewHighscoreBoastsTheNewHighscore()
+    {
+        using var f = new RunEnd.RunEndFixture();
+        f.Play();
+        f.H.Frames(60);
+        f.DieIntoReviveOffer();
+        f.H.FramesUntil(() => f.M.menuState == E_MENUSTATES.Deathscreen, 900);
+        f.H.Frames(5);
+        int highscore = f.General(UIDs.GenUserHighscoreEasy).integrityData.GetInt();
+        Assert.True(highscore > 0);
+        f.PressUnderCanvas("menu_deathscreen/button_share");
+        f.H.Frames();
+        var share = Assert.IsType<CDesktopShare>(f.M.shareSheet);
+        Assert.StartsWith("I scored " + highscore + "m in ", Assert.Single(share.Clipboard.CopiedTexts));
+        Assert.True(File.Exists(Path.Combine(f.H.Scene.App.TemporaryCachePath, Globals.Controller.Ingame.ScreenshotNameDeathscreen)));
+    }
+
+    [Fact]
     public void TheBoastUsesTheSelectedDifficultysStoredHighscore()
     {
         using var h = Launch(withIntro: false);
