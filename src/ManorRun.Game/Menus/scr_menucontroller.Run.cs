@@ -6,8 +6,8 @@ namespace ManorRun.Game;
 // through the upgrade manager, the run's end, and what the run's screens show.
 //
 // The pause flags and the revive screen's state are the screen state machine's (States.cs and
-// Pause.cs). The screens' parts are
-// the hooks declared at the end; the menus fill them in.
+// Pause.cs); whether an advertisement is on screen is the rewarded ads' (Ads.cs). The screens'
+// parts are the hooks declared at the end; the menus fill them in.
 public partial class scr_menucontroller : IRunMenuController
 {
     // ------------------------------------------------------------------ values of the loadout
