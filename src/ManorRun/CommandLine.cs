@@ -53,6 +53,7 @@ public static class CommandLine
           --autoplay           start a run at once and let a simple policy play it; the
                                program ends when the runs are over (headless: no --frames needed)
           --runs N             with --autoplay: play N runs in a row, printing the state line after each
+          --difficulty D       with --autoplay: play on easy, medium or hard
           --help               show this help
         """;
 

@@ -37,7 +37,7 @@ public static class MenuCanvasBuilder
         RunEndScreensBuilder.BuildRevivescreen(c);
         RunEndScreensBuilder.BuildPredeathscreen(c);
         RunEndScreensBuilder.BuildDeathscreen(c);
-        Holder(c, scr_menucontroller.NameMenuTutorial);
+        TutorialBuilder.Build(c);
         BuildBackButton(c);
         BuildLevelbar(c);
         BuildCoins(c);

@@ -49,7 +49,7 @@ public class AchievementTests
     static void RunAndDie(GameHarness h, Action<CIngameData> beforeDeath, float? holdAtMeters = null)
     {
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h); // the first play's tutorial question answered No
         h.Frames(10);
         beforeDeath(h.Controller.ingameData);
         ((scr_player)h.Controller.scrPlayer).TakeDamage(1000, true);

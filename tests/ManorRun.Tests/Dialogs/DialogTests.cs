@@ -14,7 +14,7 @@ public class DialogTests
 
     static void StartRun(GameHarness h)
     {
-        Press(h, "menu_main/button_play");
+        PlayRun(h); // the first play's tutorial question answered No
         h.Frames(30);
         Assert.Equal(E_MENUSTATES.Ingame, Menu(h).menuState);
     }
@@ -50,7 +50,7 @@ public class DialogTests
                 Assert.Equal(E_INGAMEFLAGS.IsTutorial, h.Controller.ingameFlags);
             },
             h => Assert.Equal(E_MENUSTATES.Main, Menu(h).menuState)),
-        new Question("play the tutorial first", false, m => m.DiagPlayTutorialBeforeNormalGame(), scr_menucontroller.TextPlayTutorialBeforeNormalGame,
+        new Question("play the tutorial first", false, m => m.OnClickPlay() /* the first play asks it */, scr_menucontroller.TextPlayTutorialBeforeNormalGame,
             h =>
             {
                 Assert.Equal(E_MENUSTATES.Ingame, Menu(h).menuState);

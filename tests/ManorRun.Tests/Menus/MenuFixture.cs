@@ -30,6 +30,16 @@ public static class MenuFixture
         h.Scene.Ui.Press(path);
     }
 
+    /// <summary>
+    /// Presses play and, when the first play asks about the tutorial, answers No, so a normal
+    /// run starts as from any later press.
+    /// </summary>
+    public static void PlayRun(GameHarness h)
+    {
+        Press(h, "menu_main/button_play");
+        if (Shown(h, scr_menucontroller.NameDialog + "/background/button_no")) Press(h, scr_menucontroller.NameDialog + "/background/button_no");
+    }
+
     public static bool Shown(GameHarness h, string pathUnderCanvas) => h.Find("canvas_menu/" + pathUnderCanvas)?.ActiveInHierarchy ?? false;
 
     public static void SavePng(PixelImage image, string file)

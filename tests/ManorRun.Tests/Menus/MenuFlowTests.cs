@@ -46,7 +46,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
         Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
         Assert.True(Shown(h, "menu_ingame"));
@@ -75,7 +75,7 @@ public class MenuFlowTests
         Assert.Equal(score.ToString(), m.textHighscoreNumber.Value);
 
         // Retry from the death screen and return both work too.
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
         float musicAt = m.audioSourceIngame.Time;
         Assert.True(musicAt > 1f);
@@ -127,7 +127,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.Frames(90);
         Assert.True(h.Controller.ingameState == E_INGAMESTATES.Playing, "state " + h.Controller.ingameState + ", menu " + m.menuState + ", hearts " + h.Controller.ingameData.hearts.GetInt());
         switch (way)
@@ -159,7 +159,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.Frames(30);
         h.TapKey(Key.Escape);
         h.Frames();
@@ -180,7 +180,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Press(h, "menu_main/button_play");
+        PlayRun(h);
         h.Frames(30);
         PressHud(h, "button_pause");
         PressHud(h, "button_return");

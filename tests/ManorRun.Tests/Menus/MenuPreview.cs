@@ -28,7 +28,7 @@ public class MenuPreview
         h.TapKey(Key.Escape);
         h.Frames(2);
         MenuFixture.Press(h, "button_back");
-        MenuFixture.Press(h, "menu_main/button_play");
+        MenuFixture.PlayRun(h);
         h.Frames(120);
         h.TapKey(Key.Escape);
         h.Frames(3);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using ManorRun.App;
 using ManorRun.Engine;
 using ManorRun.Game;
+using ManorRun.Tests.Harness;
 
 namespace ManorRun.Tests.Player;
 
@@ -75,12 +76,40 @@ public class AutoplayTests
     [Theory]
     [InlineData("--runs", "3")]
     [InlineData("--headless")]
+    [InlineData("--difficulty", "hard")]
+    [InlineData("--autoplay", "--difficulty", "nightmare")]
     public void TheOptionsAreChecked(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
-        var o = CommandLine.Parse(new[] { "--headless", "--autoplay", "--runs", "4" });
+        var o = CommandLine.Parse(new[] { "--headless", "--autoplay", "--runs", "4", "--difficulty", "Medium" });
         Assert.True(o.Autoplay);
         Assert.Equal(4, o.Runs);
+        Assert.Equal(1, o.Difficulty);
+    }
+
+    [Fact]
+    public void TheAutoplayFiresOnlyWithAnEnemyAheadAndPlaysTheDifficultyItIsGiven()
+    {
+        using var h = new GameHarness(seed: 3);
+        var autoplay = Autoplay.Attach(h.Scene, 1);
+        autoplay.difficulty = E_ENEMYDIFFICULTY.Hard;
+        h.FramesUntil(() => h.Controller.ingameState == E_INGAMESTATES.Playing, 600);
+        Assert.Equal(E_ENEMYDIFFICULTY.Hard, h.Controller.enemyDifficulty); // level 1, yet the tool's run is on Hard
+        bool firedWithoutEnemy = false, firedAtEnemy = false;
+        for (int i = 0; i < 1200 && h.Controller.ingameState == E_INGAMESTATES.Playing; i++)
+        {
+            h.Frames();
+            var c = h.Controller;
+            float px = c.player.Transform.Position.X;
+            bool enemyAhead = c.lstBodies.Exists(b => b.tag == E_BODYTAGS.Enemy && b.transform.Exists()
+                && b.transform.Position.X >= px && b.transform.Position.X - px <= Globals.Autoplay.FireRange
+                && b.transform.GameObject.GetComponent<scr_enemy>()?.type != E_ENEMYTYPES.Spikes);
+            bool fires = c.aInputsUi[(int)E_INPUTS.Primary];
+            if (fires && enemyAhead) firedAtEnemy = true;
+            if (fires && !enemyAhead && !c.lstBodies.Exists(b => b.tag == E_BODYTAGS.Enemy)) firedWithoutEnemy = true;
+        }
+        Assert.True(firedAtEnemy, "the policy never fired at an enemy ahead");
+        Assert.False(firedWithoutEnemy, "the policy fired with no enemy anywhere");
     }
 }
 

@@ -41,7 +41,7 @@ public sealed class RunEndFixture : IDisposable
 
     public void Play()
     {
-        Press(H, "menu_main/button_play");
+        PlayRun(H); // the first play's tutorial question answered No
         Xunit.Assert.Equal(E_MENUSTATES.Ingame, M.menuState);
         H.Frames(20);
     }

@@ -1,0 +1,123 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>The sixteen lessons of the tutorial run, in the order the player meets them.</summary>
+public enum E_TUTLESSONS
+{
+    JumpOverWall = 0,
+    SlideUnderWall = 1,
+    JumpBeforeDashingToGround = 2,
+    DashToGround = 3,
+    PrimaryWeapon = 4,
+    AmmoMeter = 5,
+    TacticalWeapon = 6,
+    SpeedMeter = 7,
+    ChestMeter = 8,
+    JumpBeforeMines = 9,
+    MineWeaponAndGlide = 10,
+    ShootLever = 11,
+    PushEnemiesIntoWalls = 12,
+    SlideAfterPushingEnemies = 13,
+    ReminderUpgradeArsenal = 14,
+    EndOfTutorial = 15,
+    _AMOUNT_ENTRIES = 16,
+}
+
+/// <summary>One lesson: where it takes hold, what it says and shows, and which button ends it.</summary>
+public sealed class CTutLesson
+{
+    /// <summary>The player's world x at which the lesson takes hold.</summary>
+    public float distance;
+    public string text;
+    /// <summary>How far after the lesson point its wall, enemy or trap stands.</summary>
+    public float offsetSpawnobject;
+    public Sprite sprite;
+    /// <summary>The button the lesson asks for; −1 for none.</summary>
+    public E_INPUTS buttonToHighlight;
+    /// <summary>How far past the lesson point the button must stay held; −1 for an empty lesson.</summary>
+    public float distanceToHoldButton;
+
+    public CTutLesson(float Distance, string Text, float OffsetSpawnobject, E_INPUTS ButtonHighlight1, float DistanceToHoldButton, Sprite Picture)
+    {
+        distance = Distance;
+        text = Text ?? "";
+        offsetSpawnobject = OffsetSpawnobject;
+        buttonToHighlight = ButtonHighlight1;
+        distanceToHoldButton = DistanceToHoldButton;
+        sprite = Picture;
+    }
+
+    /// <summary>The empty lesson: no text, no picture, no button.</summary>
+    public static CTutLesson None() => new(0f, "", 0f, (E_INPUTS)(-1), -1f, null);
+
+    public bool IsReal => distanceToHoldButton >= 0f;
+}
+
+/// <summary>
+/// The lessons' places, texts and buttons. Button names come from the touch buttons' labels,
+/// so the texts always name what the player sees on screen.
+/// </summary>
+public static class TutorialLessons
+{
+    static string Up => Globals.GUI.NameButtonJump;
+    static string Down => Globals.GUI.NameButtonSlide;
+    static string Fire => Globals.GUI.NameButtonPrimary;
+    static string Grenade => Globals.GUI.NameButtonTactical;
+
+    /// <summary>The text of each lesson, by <see cref="E_TUTLESSONS"/>.</summary>
+    public static string[] Texts() => new[]
+    {
+        "Press " + Up + " to jump over obstacles!",
+        "Press " + Down + " to slide under obstacles!",
+        "Jump!",
+        "Press " + Down + " in the air to dash to the ground. Keep holding " + Down + " to go on into a slide!",
+        "Press " + Fire + " to defeat enemies with your primary weapon!",
+        "All weapons share one ammo pool that refills over time. Press " + Fire + " to go on.",
+        "Press " + Grenade + " to throw a grenade at tough enemies!",
+        "The speed meter rises the longer you run, and the faster you are, the harder every hit lands. Press " + Fire + " to go on.",
+        "Hurting and defeating enemies fills the chest meter. When it is full, a treasure chest appears! Press " + Fire + " to go on.",
+        "Jump!",
+        "Press " + Grenade + " in the air to glide and drop mines on whatever lies below!",
+        "Press " + Fire + " and shoot the lever to stop the drain!",
+        "Press " + Fire + " to knock enemies into walls: they are defeated at once!",
+        "Slide!",
+        "New weapons and upgrades wait in the shop. Keep your arsenal up to date! Press " + Fire + " to go on.",
+        "That's all you need to know. The manor is yours, runner. Good luck! Press " + Fire + " to finish.",
+    };
+
+    /// <summary>Distance, object offset, button and hold distance of each lesson, by <see cref="E_TUTLESSONS"/>.</summary>
+    static readonly (float Distance, float Offset, E_INPUTS Button, float Hold)[] aLayout =
+    {
+        (20f, 2.5f, E_INPUTS.Jump, 0f),
+        (42.5f, 2f, E_INPUTS.Slide, 0f),
+        (64.5f, 2.7f, E_INPUTS.Jump, 0f),
+        (69.5f, 2.5f, E_INPUTS.Slide, 2.5f),
+        (87f, 6f, E_INPUTS.Primary, 0f),
+        (103f, 0f, E_INPUTS.Primary, 0f),
+        (118f, 15f, E_INPUTS.Tactical, 0f),
+        (143f, 0f, E_INPUTS.Primary, 0f),
+        (153f, 0f, E_INPUTS.Primary, 0f),
+        (178f, 0f, E_INPUTS.Jump, 0f),
+        (181.5f, 6f, E_INPUTS.Tactical, 8f),
+        (200.5f, 5f, E_INPUTS.Primary, 0f),
+        (218.5f, 5f, E_INPUTS.Primary, 0f),
+        (227.5f, 2f, E_INPUTS.Slide, 0f),
+        (239.5f, 0f, E_INPUTS.Primary, 0f),
+        (249.5f, 0f, E_INPUTS.Primary, 0f),
+    };
+
+    /// <summary>The sixteen lessons with their pictures (entry i of <paramref name="Images"/>, none when missing).</summary>
+    public static CTutLesson[] Build(Sprite[] Images)
+    {
+        var texts = Texts();
+        var lessons = new CTutLesson[(int)E_TUTLESSONS._AMOUNT_ENTRIES];
+        for (int i = 0; i < lessons.Length; i++)
+        {
+            var l = aLayout[i];
+            var picture = Images != null && i < Images.Length ? Images[i] : null;
+            lessons[i] = new CTutLesson(l.Distance, texts[i], l.Offset, l.Button, l.Hold, picture);
+        }
+        return lessons;
+    }
+}
