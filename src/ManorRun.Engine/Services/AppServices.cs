@@ -32,6 +32,9 @@ public sealed class AppServices
     /// <summary>Every link the game asked to open (headless runs only record them).</summary>
     public List<string> OpenedUrls { get; } = new();
 
+    /// <summary>Every file the game asked to open with the system's viewer (headless runs only record them).</summary>
+    public List<string> OpenedFiles { get; } = new();
+
     public AppServices(string dataPath, string tempPath = null)
     {
         DataPath = dataPath;
@@ -67,6 +70,39 @@ public sealed class AppServices
         catch (Exception e)
         {
             Log.Error("OpenUrl: could not open " + url + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens an existing file with the system's program for it (a picture in the image viewer).
+    /// The full path is passed as one argument to the system's opener, never through a shell.
+    /// </summary>
+    public bool OpenFile(string path)
+    {
+        string full;
+        try { full = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path); }
+        catch (Exception) { full = null; }
+        if (full == null || !File.Exists(full))
+        {
+            Log.Error("OpenFile: no such file " + path);
+            return false;
+        }
+        OpenedFiles.Add(full);
+        if (IsHeadless) { Log.Info("OpenFile: " + full); return true; }
+        try
+        {
+            var psi = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows()) { psi.FileName = "explorer.exe"; }
+            else if (OperatingSystem.IsMacOS()) { psi.FileName = "open"; }
+            else { psi.FileName = "xdg-open"; }
+            psi.ArgumentList.Add(full);
+            using var p = Process.Start(psi);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("OpenFile: could not open " + full + ": " + e.Message);
             return false;
         }
     }

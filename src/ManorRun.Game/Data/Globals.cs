@@ -959,6 +959,11 @@ public static class Globals
     {
         /// <summary>Seconds between two attempts to load a rewarded ad.</summary>
         public const float AdReloadInterval = 2.0f;
+        /// <summary>The placement loaded and shown.</summary>
+        public const string AdUnitId = "Rewarded_Android";
+        /// <summary>The built-in service: seconds a load takes, and seconds its card stays up.</summary>
+        public const float BuiltInLoadDelay = 0.5f;
+        public const float BuiltInAdDuration = 5.0f;
     }
 
     /// <summary>Parameters of the guard against outside modification of the game's memory.</summary>

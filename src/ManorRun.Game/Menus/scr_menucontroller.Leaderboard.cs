@@ -30,9 +30,4 @@ public partial class scr_menucontroller
     }
 
     partial void LeaderboardOnClickButton(int MenuButtonType, int SubcategType) => Leaderboard?.OnClickButton(MenuButtonType, SubcategType);
-
-    // Until the intro's start step lands, the leaderboard's first fetch is the whole of this step.
-    partial void InitializeLeaderboardAndIntro() => LeaderboardInit();
-
-    partial void LeaderboardInit();
 }

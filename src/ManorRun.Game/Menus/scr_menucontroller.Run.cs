@@ -6,8 +6,8 @@ namespace ManorRun.Game;
 // through the upgrade manager, the run's end, and what the run's screens show.
 //
 // The pause flags and the revive screen's state are the screen state machine's (States.cs and
-// Pause.cs). Until the rewarded ads exist no advertisement is on screen. The screens' parts are
-// the hooks declared at the end; the menus fill them in.
+// Pause.cs); whether an advertisement is on screen is the rewarded ads' (Ads.cs). The screens'
+// parts are the hooks declared at the end; the menus fill them in.
 public partial class scr_menucontroller : IRunMenuController
 {
     // ------------------------------------------------------------------ values of the loadout
@@ -20,11 +20,6 @@ public partial class scr_menucontroller : IRunMenuController
 
     /// <summary>Kills of living enemies per regenerated heart; 0 or less means none.</summary>
     public int GetHeartsRegenerationRequirement() => GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.HeartsRegenerationRequirement);
-
-    // ------------------------------------------------------------------ pause, revive screen, advertisement
-
-    /// <summary>There is no advertisement client yet, so none is on screen.</summary>
-    public bool isDisplayingAd => false;
 
     // ------------------------------------------------------------------ the run's events
 

@@ -28,8 +28,8 @@ public static class MenuCanvasBuilder
         ShopBuilder.BuildPreview(c);
         ShopBuilder.BuildAchievements(c);
         SettingsBuilder.Build(c);
-        Holder(c, scr_menucontroller.NameMenuInfo);
-        Holder(c, scr_menucontroller.NameMenuCredits);
+        InfoCreditsBuilder.BuildInfo(c);
+        InfoCreditsBuilder.BuildCredits(c);
         LeaderboardBuilder.Build(c);
         NameChangeBuilder.Build(c);
         Holder(c, scr_menucontroller.NameMenuIntegrity);
@@ -42,9 +42,10 @@ public static class MenuCanvasBuilder
         BuildLevelbar(c);
         BuildCoins(c);
         DialogBuilder.BuildItempopup(c);
-        Holder(c, scr_menucontroller.NameMenuStartscreen);
-        Holder(c, scr_menucontroller.NameMenuIntro);
+        IntroBuilder.BuildStartscreen(c);
+        IntroBuilder.BuildIntro(c);
         BuildDialog(c);
+        AdCardBuilder.Build(c);
         BuildForeground(c);
         return canvas;
     }

@@ -134,6 +134,9 @@ public class ReviveTests
     {
         using var f = new RunEndFixture();
         f.SetUpgrade(UIDs.ShopUpgrRemoveads, false);
+        // The built-in advertisement service finds nothing to load.
+        ((CBuiltInAdService)f.M.scrAds.service).FailLoad = true;
+        f.M.OnAdLoadFailed();
         f.Play();
         Assert.False(f.M.IsAdBlockerActive());
         f.DieIntoReviveOffer(runCoins: 10f, settleFrames: 90);

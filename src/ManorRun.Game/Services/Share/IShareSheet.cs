@@ -1,0 +1,8 @@
+namespace ManorRun.Game;
+
+/// <summary>The platform's share sheet: one attached file with a subject, a text and a link.</summary>
+public interface IShareSheet
+{
+    /// <summary>Hands the request over; returns a short line telling the player what became of it.</summary>
+    string Share(string FilePath, string Subject, string Text, string Link);
+}

@@ -1,0 +1,189 @@
+using ManorRun.Engine;
+using ManorRun.Game;
+using ManorRun.Tests.RunEnd;
+
+namespace ManorRun.Tests.Extras;
+
+public class AdTests
+{
+    const string Card = "canvas_menu/" + AdCardBuilder.NameAdCard;
+
+    static CBuiltInAdService Service(RunEndFixture f) => (CBuiltInAdService)f.M.scrAds.service;
+
+    static RunEndFixture WithoutRemoveAds(float runCoins = 10f)
+    {
+        var f = new RunEndFixture();
+        f.SetUpgrade(UIDs.ShopUpgrRemoveads, false);
+        f.Play();
+        f.H.FramesUntil(() => f.M.adReady, 60); // loaded half a second after the start
+        f.DieIntoReviveOffer(runCoins, settleFrames: 60);
+        return f;
+    }
+
+    static void WatchToTheEnd(RunEndFixture f)
+    {
+        Assert.True(f.H.Find(Card).ActiveSelf);
+        f.H.FramesUntil(() => !f.H.Find(Card).ActiveSelf, 6 * 60);
+        f.H.Frames(2); // the completion arrives between frames
+    }
+
+    [Fact]
+    public void WithRemoveAdsNoAdvertisementIsShownButTheServiceStartsAndKeepsOneLoaded()
+    {
+        using var f = new RunEndFixture();
+        var service = Service(f);
+        f.H.Frames(40);
+        Assert.Equal(1, service.InitializeCount);
+        Assert.True(f.M.adReady);
+        f.Play();
+        f.DieIntoReviveOffer(runCoins: 37f);
+        f.PressUnderCanvas(RunEndFixture.ButtonAd);
+        Assert.Equal(1, f.M.amountRevivesAd);
+        f.WaitUntilPlaying();
+        int purse = f.Purse;
+        f.DieIntoReviveOffer(runCoins: 37f);
+        f.PressUnderCanvas(RunEndFixture.ButtonDouble);
+        Assert.Equal(E_MENUSTATES.Predeathscreen, f.M.menuState);
+        Assert.Equal(purse + 74, f.Purse);
+        Assert.Equal(0, service.ShowCount);
+        Assert.Equal(1, service.InitializeCount);
+    }
+
+    [Fact]
+    public void AReviveByAdShowsTheCardHoldsTheCountdownRevivesWhenWatchedAndLoadsTheNextOne()
+    {
+        using var f = WithoutRemoveAds();
+        var service = Service(f);
+        f.PressUnderCanvas(RunEndFixture.ButtonAd);
+        Assert.True(f.M.isDisplayingAd);
+        int loads = service.LoadCount;
+        float countdown = f.C.timerRevivescreenActive;
+        f.H.Frames(120);
+        Assert.Equal(countdown, f.C.timerRevivescreenActive); // held while the card is up
+        Assert.Equal("REWARD IN 3", f.H.Find(Card + "/" + AdCardBuilder.NameCountdown).GetComponent<Text>().Value);
+        ExtrasFixture.Preview(f.H, "ad_card");
+        WatchToTheEnd(f);
+        Assert.False(f.M.isDisplayingAd);
+        Assert.Equal(1, f.M.amountRevivesAd);
+        Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
+        Assert.Equal(loads + 1, service.LoadCount);
+        f.H.Frames(40);
+        Assert.True(f.M.adReady);
+
+        // The second ad revive of the run costs no advertisement.
+        f.WaitUntilPlaying();
+        f.DieIntoReviveOffer(runCoins: 10f);
+        f.PressUnderCanvas(RunEndFixture.ButtonAd);
+        Assert.Equal(2, f.M.amountRevivesAd);
+        Assert.Equal(1, service.ShowCount);
+    }
+
+    [Theory]
+    [InlineData(37f, 74)]
+    [InlineData(0f, 100)]
+    public void DoubleCoinsByAdPaysWhenWatched(float runCoins, int reward)
+    {
+        using var f = WithoutRemoveAds(runCoins);
+        int purse = f.Purse;
+        f.PressUnderCanvas(RunEndFixture.ButtonDouble);
+        if (runCoins <= 0f)
+        {
+            Assert.True(f.M.IsDialogActive()); // the question about the 100 coins first
+            f.M.OnClickDialog(E_DIAGBUTTONTYPES.Yes);
+            Assert.Equal(E_ADCONSEQUENCES.RewardDoubleNoCoinsCollected, f.M.adConsequence);
+        }
+        else Assert.Equal(E_ADCONSEQUENCES.Double, f.M.adConsequence);
+        WatchToTheEnd(f);
+        Assert.Equal(E_MENUSTATES.Predeathscreen, f.M.menuState);
+        Assert.Equal(purse + reward, f.Purse);
+    }
+
+    [Fact]
+    public void ASkippedAdvertisementPaysNothingLoadsNothingAndTheCountdownEndsTheRun()
+    {
+        using var f = WithoutRemoveAds();
+        var service = Service(f);
+        f.PressUnderCanvas(RunEndFixture.ButtonAd);
+        int loads = service.LoadCount;
+        f.H.Frames(30);
+        f.H.Scene.Ui.Press(Card + "/" + AdCardBuilder.NameSkip);
+        f.H.Frames();
+        Assert.False(f.H.Find(Card).ActiveSelf);
+        Assert.False(f.M.isDisplayingAd);
+        Assert.Equal(0, f.M.amountRevivesAd);
+        Assert.Equal(loads, service.LoadCount);
+        f.H.FramesUntil(() => f.M.menuState == E_MENUSTATES.Predeathscreen, 4 * 60);
+    }
+
+    [Fact]
+    public void AFailedLoadLogsAndAClickAsksToReloadWhoseYesLoadsAndRestartsTheCountdown()
+    {
+        using var f = new RunEndFixture();
+        var service = Service(f);
+        f.SetUpgrade(UIDs.ShopUpgrRemoveads, false);
+        service.FailLoad = true;
+        f.M.OnAdLoadFailed();
+        f.Play();
+        f.DieIntoReviveOffer(runCoins: 10f, settleFrames: 60);
+        Assert.True(f.H.Logged("NoFill - no advertisement available")); // the reload timer tried again
+        Assert.False(f.M.adReady);
+        Assert.False(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
+
+        f.M.OnClickRevive(E_REVIVEBUTTONTYPE.ReviveAd);
+        Assert.True(f.M.IsDialogActive());
+        Assert.Equal(scr_menucontroller.TextLoadAd, f.M.scrDialogform.text.Value);
+        service.FailLoad = false;
+        int loads = service.LoadCount;
+        f.M.OnClickDialog(E_DIAGBUTTONTYPES.Yes);
+        Assert.Equal(loads + 1, service.LoadCount);
+        Assert.Equal(0f, f.C.timerRevivescreenActive);
+        f.H.Frames(40);
+        Assert.True(f.M.adReady);
+        Assert.True(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
+    }
+
+    [Fact]
+    public void AFailedShowLogsPaysNothingFreesTheOfferAndTheNextClickAsksToReload()
+    {
+        using var f = WithoutRemoveAds();
+        Service(f).FailShow = true;
+        f.PressUnderCanvas(RunEndFixture.ButtonAd);
+        f.H.Frames();
+        Assert.True(f.H.Logged("Error showing Ad Unit Rewarded_Android: ShowFailed - the advertisement could not be shown"));
+        Assert.False(f.M.isDisplayingAd);
+        Assert.False(f.M.adReady);
+        Assert.False(f.H.Find(Card).ActiveSelf);
+        Assert.Equal(0, f.M.amountRevivesAd);
+        Assert.True(f.Form.canClickButton);
+        f.M.OnClickRevive(E_REVIVEBUTTONTYPE.ReviveAd);
+        Assert.True(f.M.IsDialogActive());
+        Assert.Equal(scr_menucontroller.TextLoadAd, f.M.scrDialogform.text.Value);
+    }
+
+    [Fact]
+    public void AFailedInitialisationLogsItsErrorAndLeavesNoAdvertisementReady()
+    {
+        using var f = new RunEndFixture();
+        f.M.scrAds.isAdReady = true;
+        f.M.scrAds.service = new CBuiltInAdService { FailInitialize = true };
+        f.M.scrAds.Initialize();
+        f.H.Frames(2);
+        Assert.True(f.H.Logged("InitializationFailed - the advertisement service could not start"));
+        Assert.False(f.M.adReady);
+        f.M.scrAds.LoadAd();
+        f.H.Frames(2);
+        Assert.True(f.H.Logged("NotInitialized - the service is not initialised"));
+    }
+
+    [Fact]
+    public void AnswersForAnotherPlacementAreIgnored()
+    {
+        using var f = new RunEndFixture();
+        f.M.scrAds.isAdReady = false;
+        f.M.scrAds.OnAdLoaded("Banner");
+        Assert.False(f.M.adReady);
+        f.M.adConsequence = E_ADCONSEQUENCES.Double;
+        f.M.scrAds.OnShowComplete("Banner", E_ADSHOWCOMPLETIONSTATE.Completed);
+        Assert.Equal(E_MENUSTATES.Main, f.M.menuState);
+    }
+}

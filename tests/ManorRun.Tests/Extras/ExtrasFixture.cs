@@ -1,0 +1,33 @@
+using ManorRun.Engine;
+using ManorRun.Game;
+using ManorRun.Tests.Harness;
+
+namespace ManorRun.Tests.Extras;
+
+/// <summary>The whole game through the harness, with the launch intro switched on or off before the first frame.</summary>
+public static class ExtrasFixture
+{
+    public static GameHarness Launch(bool withIntro, int seed = 1)
+    {
+        var h = new GameHarness(seed);
+        Menu(h).playIntroAtLaunch = withIntro;
+        h.FramesUntil(() => Menu(h).isInitialized, 120);
+        return h;
+    }
+
+    public static scr_menucontroller Menu(GameHarness h)
+        => h.Scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
+
+    public static GameObject Canvas(GameHarness h, string path) => h.Find("canvas_menu/" + path);
+
+    public static bool Shown(GameHarness h, string path) => Canvas(h, path)?.ActiveInHierarchy ?? false;
+
+    /// <summary>Writes a picture when MANORRUN_EXTRAS_PREVIEW names a folder.</summary>
+    public static void Preview(GameHarness h, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("MANORRUN_EXTRAS_PREVIEW");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, name + ".png"), h.Screenshot().EncodePng(true));
+    }
+}
