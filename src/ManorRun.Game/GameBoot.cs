@@ -6,14 +6,29 @@ namespace ManorRun.Game;
 /// <summary>Builds the whole game into a scene: settings, art and sound, then the scene objects.</summary>
 public static class GameBoot
 {
+    static Task<ArtBook> artInAdvance;
+    static Task soundInAdvance;
+
+    /// <summary>
+    /// Starts drawing the art and rendering the sounds on other cores, so that the program can
+    /// open its window meanwhile; the next <see cref="Build"/> in this process takes them.
+    /// </summary>
+    public static void PrepareInAdvance()
+    {
+        soundInAdvance ??= Task.Run(GameSound.Prepare);
+        artInAdvance ??= Task.Run(() => { var book = GameArt.Build(); book.Pack(); return book; });
+    }
+
     public static void Build(Scene scene)
     {
         scene.MakeCurrent();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         GameSettings.LoadAndApply(scene.App.DataPath);
-        // The sounds render on other cores while the art is drawn and packed.
-        var sound = Task.Run(GameSound.Prepare);
-        GameArt.Load(scene);
+        // The sounds render on other cores while the art is drawn and packed (or both began in advance).
+        var sound = Interlocked.Exchange(ref soundInAdvance, null) ?? Task.Run(GameSound.Prepare);
+        // A book drawn in advance is taken once: every other scene draws its own.
+        var drawn = Interlocked.Exchange(ref artInAdvance, null)?.Result;
+        GameArt.Load(scene, drawn);
         double art = watch.Elapsed.TotalMilliseconds;
         sound.Wait();
         GameSound.Load(scene);

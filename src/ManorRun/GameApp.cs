@@ -96,6 +96,8 @@ public static class GameApp
 
     static int RunGame(CommandLineOptions o, GameScript script, string dataDir, TextWriter stdout, TextWriter stderr, Action<Scene> build)
     {
+        // The game's art and sound are generated while the window opens.
+        if (build == GameBoot.Build) GameBoot.PrepareInAdvance();
         var log = new Logger();
         log.OpenFile(Path.Combine(dataDir, LogFileName));
         IBackend backend = null;
@@ -108,6 +110,7 @@ public static class GameApp
             {
                 settings = DesktopSettings.Load(dataDir, log);
                 backend = OpenWindow(settings, o, log);
+                log.Write(LogLevel.Info, "window open " + GameLoop.MillisecondsSinceProcessStart().ToString("0", CultureInfo.InvariantCulture) + " ms after the process started");
             }
             int seed = o.Seed ?? (o.Headless ? 0 : ClockSeed());
             scene = new Scene(backend, new AppServices(dataDir) { IsHeadless = o.Headless, Version = Version }, seed, log);

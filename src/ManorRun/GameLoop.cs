@@ -8,10 +8,15 @@ public static class GameLoop
     /// <summary>Milliseconds from the process start to the end of the first drawn frame (0 before it).</summary>
     public static double StartUpMilliseconds { get; private set; }
 
-    static void LogStartUpTime(Scene scene)
+    public static double MillisecondsSinceProcessStart()
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        StartUpMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    static void LogStartUpTime(Scene scene)
+    {
+        StartUpMilliseconds = MillisecondsSinceProcessStart();
         scene.Log.Write(LogLevel.Info, "first frame drawn " + StartUpMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
     }
 

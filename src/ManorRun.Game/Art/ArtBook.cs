@@ -64,10 +64,21 @@ public sealed class ArtBook
         if (other.Font != null) Font = other.Font;
     }
 
-    /// <summary>Packs the atlas and gives the atlas, sprites, sheets, animations and font to the scene.</summary>
+    PixelImage packed;
+    Sprite packedWhitePixel;
+
+    /// <summary>Packs the atlas (once); may run on another thread before <see cref="Publish"/>.</summary>
+    public PixelImage Pack()
+    {
+        packed ??= atlas.Build(out packedWhitePixel);
+        return packed;
+    }
+
+    /// <summary>Packs the atlas (unless done) and gives the atlas, sprites, sheets, animations and font to the scene.</summary>
     public PixelImage Publish(Scene scene)
     {
-        var image = atlas.Build(out var whitePixel);
+        var image = Pack();
+        var whitePixel = packedWhitePixel;
         var res = scene.Resources;
         res.AtlasImage = image;
         res.WhitePixel = whitePixel;

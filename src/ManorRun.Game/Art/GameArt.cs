@@ -20,11 +20,11 @@ public static class GameArt
     /// <summary>Milliseconds the last <see cref="Load"/> took (generation, packing and upload).</summary>
     public static double LastLoadMilliseconds { get; private set; }
 
-    /// <summary>Generates all art, packs the atlas and registers it in the scene's resources.</summary>
-    public static void Load(Scene scene)
+    /// <summary>Generates all art (or takes a book drawn beforehand), packs the atlas and registers it in the scene's resources.</summary>
+    public static void Load(Scene scene, ArtBook drawn = null)
     {
         var watch = Stopwatch.StartNew();
-        Build().Publish(scene);
+        (drawn ?? Build()).Publish(scene);
         LastLoadMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
