@@ -43,6 +43,8 @@ public static class Program
         scene.Step(backend.FrameTime);
         var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
         controller.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        // The bodies and the world alone: the menu canvas is measured by the full-run benchmark.
+        scene.Find(Globals.SceneObjects.NameCanvasmenu)?.SetActive(false);
 
         var wallSprite = Resources.LoadSprite(WorldSceneBuilder.SpriteWallFront);
         float hangHeight = controller.ceilingHeight - controller.wallGapCeiling;
