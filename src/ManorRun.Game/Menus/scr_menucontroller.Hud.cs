@@ -37,8 +37,8 @@ public partial class scr_menucontroller
         var c = scrController;
         var player = c?.scrPlayer as scr_player;
         form.UpdateAmmoGauge(player?.GetAmmo() ?? 0f);
-        var tactical = player?.aWeapons != null ? player.GetWeapon(E_SLOTTYPES.Tactical) : null;
-        form.UpdateGrenadeGauge(GetGrenadeReloadProgress(tactical), tactical != null && tactical.weaponStats.isSemiAuto);
+        bool armed = player?.aWeapons != null && player.GetWeapon(E_SLOTTYPES.Tactical) != null;
+        form.UpdateGrenadeGauge(armed ? player.GetGrenadeReloadProgress() : 1f, armed && player.IsTacticalSemiauto());
         if (c != null)
         {
             form.UpdateRageGauge(c.ingameData.rageProgress.GetFloat());
@@ -54,13 +54,6 @@ public partial class scr_menucontroller
         bool ready = (data?.canSpawnDashExplosion.GetInt() ?? 0) > 0;
         float reload = data?.dashExplosionReloadTime.GetFloat() ?? 0f;
         form.SetSymbolCometDashActive(cooldown > 0f, ready, reload / MathF.Max(cooldown, Globals.Controller.SafeDivideMinDivisor));
-    }
-
-    /// <summary>The tactical weapon's reload share: 1 unless it is reloading, else its reload timer over the reload's length.</summary>
-    static float GetGrenadeReloadProgress(CWeapon Tactical)
-    {
-        if (Tactical == null || !Tactical.isReloading) return 1f;
-        return Tactical.idReloadTimer.GetFloat() / Tactical.GetReloadDuration();
     }
 
     partial void HudUpdateProtectionPoints() => ActiveIngameForm()?.UpdateProtectionPoints();
