@@ -1,3 +1,5 @@
+// Both theories take whole rows of the shared gun table and each reads only the columns it checks.
+#pragma warning disable xUnit1026
 using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
