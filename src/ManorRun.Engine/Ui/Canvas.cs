@@ -3,9 +3,10 @@ using System.Numerics;
 namespace ManorRun.Engine;
 
 /// <summary>
-/// A screen-space canvas on a root UI object. Its rectangle is laid out at a reference height
-/// of 1080 units and is as wide as the window's aspect asks; the whole canvas is scaled to the
-/// window (window height / 1080). It is drawn over the world in hierarchy order (later
+/// A screen-space canvas on a root UI object. Its rectangle is laid out at the 1920×1080
+/// reference, scaled to the window so that the reference fits: 1080 units high in a window of
+/// 16:9 or wider (then as wide as the aspect asks), 1920 units wide in a narrower or taller
+/// window (then taller than 1080), so no layout is squeezed together. It is drawn over the world in hierarchy order (later
 /// siblings on top) and hit-tested the other way round. Several canvases draw by
 /// <see cref="SortOrder"/> (ties by creation order).
 /// </summary>
@@ -18,10 +19,20 @@ public sealed class Canvas : Component
     public int SortOrder;
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => WindowHeight / ReferenceHeight;
+    public float ScaleFactor => ScaleFor(WindowWidth, WindowHeight);
 
-    /// <summary>The canvas size in canvas units (1080 high, window-aspect wide).</summary>
-    public Vector2 Size => new(ReferenceHeight * WindowWidth / WindowHeight, ReferenceHeight);
+    /// <summary>The canvas size in canvas units (at least 1920 × 1080, the window's aspect).</summary>
+    public Vector2 Size => SizeFor(WindowWidth, WindowHeight);
+
+    /// <summary>Window pixels per canvas unit for a window of this size: the largest scale at which the reference still fits.</summary>
+    public static float ScaleFor(int windowWidth, int windowHeight) =>
+        MathF.Min(Math.Max(1, windowWidth) / ReferenceWidth, Math.Max(1, windowHeight) / ReferenceHeight);
+
+    public static Vector2 SizeFor(int windowWidth, int windowHeight)
+    {
+        float scale = ScaleFor(windowWidth, windowHeight);
+        return new Vector2(Math.Max(1, windowWidth) / scale, Math.Max(1, windowHeight) / scale);
+    }
 
     int WindowWidth => Math.Max(1, Scene.Backend.WindowWidth);
     int WindowHeight => Math.Max(1, Scene.Backend.WindowHeight);

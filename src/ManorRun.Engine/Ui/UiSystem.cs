@@ -22,10 +22,10 @@ public sealed partial class UiSystem
     int WindowHeight => Math.Max(1, scene.Backend.WindowHeight);
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => WindowHeight / Canvas.ReferenceHeight;
+    public float ScaleFactor => Canvas.ScaleFor(WindowWidth, WindowHeight);
 
-    /// <summary>The canvas size in canvas units (1080 high, as wide as the window's aspect).</summary>
-    public Vector2 CanvasSize => new(Canvas.ReferenceHeight * WindowWidth / WindowHeight, Canvas.ReferenceHeight);
+    /// <summary>The canvas size in canvas units (at least 1920 × 1080, the window's aspect).</summary>
+    public Vector2 CanvasSize => Canvas.SizeFor(WindowWidth, WindowHeight);
 
     /// <summary>Canvas units (y up) to window pixels (y down).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * ScaleFactor, WindowHeight - canvas.Y * ScaleFactor);

@@ -6,7 +6,7 @@ using Xunit;
 namespace ManorRun.Tests.App;
 
 /// <summary>
-/// Minutes of careless play: random keys held and tapped, random taps anywhere on the window and
+/// Minutes of careless play: random keys and pad buttons held and tapped, the window resized, random taps anywhere on the window and
 /// clicks on whatever buttons are up, through menus, dialogs, runs and deaths. The game must not
 /// throw or log an error, and the save it leaves must load cleanly at the next start.
 /// </summary>
@@ -17,6 +17,9 @@ public class MonkeyInputTests
         Key.W, Key.S, Key.J, Key.K, Key.Space, Key.Up, Key.Down, Key.X, Key.C, Key.Enter, Key.Escape,
         Key.A, Key.Backspace, Key.Digit7, Key.F1, Key.Left, Key.Right, Key.Tab,
     };
+
+    /// <summary>Window sizes the player may drag the window to, from the smallest to very wide and tall.</summary>
+    static readonly (int W, int H)[] Sizes = { (1280, 720), (640, 360), (1920, 1080), (800, 600), (2560, 1080), (480, 900), (1366, 768) };
 
     [Theory]
     [InlineData(11)]
@@ -49,7 +52,8 @@ public class MonkeyInputTests
     {
         var held = new HashSet<Key>();
         var buttons = new List<Button>();
-        int finger = 5000, fingerUpAt = -1;
+        int finger = 5000, fingerUpAt = -1, padUpAt = -1;
+        var heldPad = PadButton.A;
         for (int frame = 0; frame < frames; frame++)
         {
             double roll = random.NextDouble();
@@ -73,6 +77,20 @@ public class MonkeyInputTests
                 game.Scene.Input.SetScriptPointer(++finger, point, true);
                 fingerUpAt = frame + 1 + random.Next(30);
             }
+            else if (roll < 0.14)
+            {
+                var pad = (PadButton)random.Next((int)PadButton.Count);
+                game.Scene.Input.HoldPad(pad, true);
+                padUpAt = frame + 1 + random.Next(20);
+                heldPad = pad;
+            }
+            else if (roll < 0.143)
+            {
+                var size = Sizes[random.Next(Sizes.Length)];
+                game.Backend.WindowWidth = size.W;
+                game.Backend.WindowHeight = size.H;
+            }
+            if (frame == padUpAt) game.Scene.Input.HoldPad(heldPad, false);
             if (frame == fingerUpAt)
             {
                 game.PointerUp(finger);

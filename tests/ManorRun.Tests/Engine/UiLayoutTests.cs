@@ -9,31 +9,34 @@ public class UiLayoutTests
         Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Theory]
-    [InlineData(1920, 1080, 1920f)]
-    [InlineData(1280, 1024, 1350f)]
-    public void CanvasIs1080HighAndWindowAspectWideWithAnchorsFollowing(int w, int h, float canvasWidth)
+    [InlineData(1920, 1080, 1920f, 1080f)]
+    [InlineData(2560, 1080, 2560f, 1080f)] // wider than the reference: 1080 high
+    [InlineData(1280, 1024, 1920f, 1536f)] // narrower: 1920 wide and taller, nothing squeezed
+    [InlineData(480, 900, 1920f, 3600f)]
+    public void CanvasFitsTheReferenceInTheWindowAspectWithAnchorsFollowing(int w, int h, float canvasWidth, float canvasHeight)
     {
         using var f = new UiFixture(w, h);
         // Readable before the first frame.
         Near(canvasWidth, f.Root.Rect.W);
-        Near(1080, f.Root.Rect.H);
+        Near(canvasHeight, f.Root.Rect.H);
 
         var full = f.Element("full");
         full.RectTransform.Stretch(10);
         var wr = full.RectTransform.WorldRect;
-        Near(10, wr.X); Near(10, wr.Y); Near(canvasWidth - 20, wr.W); Near(1060, wr.H);
+        Near(10, wr.X); Near(10, wr.Y); Near(canvasWidth - 20, wr.W); Near(canvasHeight - 20, wr.H);
 
         // Anchored to the top-right corner, pivot at its own top-right, 20 units in.
         var corner = f.Element("corner", anchor: new Vector2(1, 1), position: new Vector2(-20, -20), size: new Vector2(200, 50));
         corner.RectTransform.Pivot = new Vector2(1, 1);
         wr = corner.RectTransform.WorldRect;
-        Near(canvasWidth - 220, wr.X); Near(1080 - 70, wr.Y); Near(200, wr.W); Near(50, wr.H);
+        Near(canvasWidth - 220, wr.X); Near(canvasHeight - 70, wr.Y); Near(200, wr.W); Near(50, wr.H);
 
-        // Window pixels of its centre: scaled by the window height / 1080, y down.
-        float s = h / 1080f;
+        // Window pixels of its centre: one scale for both axes, y down.
+        float s = h / canvasHeight;
+        Near(w / canvasWidth, s, 0.0001f);
         var p = f.Scene.Ui.ScreenPointOf(corner.RectTransform);
         Near((canvasWidth - 120) * s, p.X, 0.05f);
-        Near(h - (1080 - 45) * s, p.Y, 0.05f);
+        Near(h - (canvasHeight - 45) * s, p.Y, 0.05f);
 
         // Offsets shorten a stretched filling from the right.
         var bar = f.Element("bar", full.Transform);
@@ -48,10 +51,11 @@ public class UiLayoutTests
         using var f = new UiFixture(1920, 1080);
         var full = f.Element("full");
         full.RectTransform.Stretch();
-        f.Backend.WindowWidth = 1080; // square window
-        Near(1080, full.RectTransform.Rect.W);
+        f.Backend.WindowWidth = 1080; // square window: the canvas grows to 1920 × 1920
+        Near(1920, full.RectTransform.Rect.W);
         f.Step();
-        Near(1080, f.Root.Rect.W);
+        Near(1920, f.Root.Rect.W);
+        Near(1920, f.Root.Rect.H);
     }
 
     sealed class ReadsWidthAtCreation : Behaviour
