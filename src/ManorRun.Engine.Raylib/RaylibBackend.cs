@@ -103,6 +103,20 @@ public sealed partial class RaylibBackend : IBackend
         }
     }
 
+    /// <summary>The picture the window shows in its title bar and the task switcher (the window system copies it).</summary>
+    public unsafe void SetIcon(PixelImage image)
+    {
+        if (image == null || image.Width <= 0 || image.Height <= 0) return;
+        fixed (byte* pixels = image.Pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     public void ToggleFullscreen()
     {
         if (!IsFullscreen)

@@ -166,11 +166,13 @@ public static class GameApp
     static IBackend OpenWindow(DesktopSettings s, CommandLineOptions o, Logger log)
     {
         var pacing = o.Uncapped ? FramePacing.Uncapped : o.Fps != null ? FramePacing.Capped : s.Pacing;
-        return new RaylibBackend(new WindowOptions
+        var window = new RaylibBackend(new WindowOptions
         {
             Width = s.Width, Height = s.Height, Fullscreen = s.Fullscreen,
             Pacing = pacing, Fps = o.Fps ?? s.Fps,
         }, log);
+        window.SetIcon(IntroArt.WindowIcon());
+        return window;
     }
 
     /// <summary>Keeps the window mode and the windowed size for the next start (pacing options on the command line are for one run).</summary>

@@ -204,6 +204,18 @@ public class MenuArtTests
     }
 
     [Fact]
+    public void TheWindowIconIsTheEmblemOnATransparentSquare()
+    {
+        var icon = IntroArt.WindowIcon();
+        Assert.Equal((64, 64), (icon.Width, icon.Height));
+        // Transparent corners around an opaque shield with the gold house on it.
+        Assert.Equal(0u, icon.Get(0, 0) >> 24);
+        Assert.Equal(0u, icon.Get(63, 63) >> 24);
+        Assert.Equal(255u, icon.Get(32, 32) >> 24);
+        Assert.Contains(Enumerable.Range(0, 64 * 64).Select(i => icon.Get(i % 64, i / 64)), c => c == Palette.Gold);
+    }
+
+    [Fact]
     public void TheBoldFontIsTheGameFontOnePixelWider()
     {
         using var scene = LoadedScene();

@@ -115,7 +115,25 @@ public static class IntroArt
     }
 
     /// <summary>The manor emblem: a gold house with two towers on a wine shield.</summary>
-    static void Emblem(PixelImage img, int cx, int top)
+    static void Emblem(PixelImage img, int cx, int top) => img.Stamp(EmblemImage(), cx - 15, top);
+
+    /// <summary>How many screen pixels one emblem pixel is in the window icon.</summary>
+    const int IconScale = 2;
+
+    /// <summary>The window's icon: the emblem at twice its size, centred on a transparent 64 × 64 square.</summary>
+    public static PixelImage WindowIcon()
+    {
+        var e = EmblemImage();
+        const int size = 64;
+        var icon = new PixelImage(size, size);
+        int offset = (size - e.Width * IconScale) / 2;
+        for (int y = 0; y < e.Height * IconScale; y++)
+        for (int x = 0; x < e.Width * IconScale; x++)
+            icon.Set(offset + x, offset + y, e.Get(x / IconScale, y / IconScale));
+        return icon;
+    }
+
+    static PixelImage EmblemImage()
     {
         var e = new PixelImage(30, 30);
         e.Polygon(Palette.Wine, 1, 1, 29, 1, 29, 17, 15, 29, 1, 17);
@@ -126,7 +144,7 @@ public static class IntroArt
         e.FillRect(13, 15, 4, 6, Palette.Wine);
         e.FillRect(9, 13, 2, 2, Palette.Wine); e.FillRect(19, 13, 2, 2, Palette.Wine);
         e.OutlineOutside(Palette.Outline);
-        img.Stamp(e, cx - 15, top);
+        return e;
     }
 
     static void TitleText(PixelImage img, int cx, int top)
