@@ -13,6 +13,7 @@ public static class MenuSceneBuilder
     {
         var menu = scr_menucontroller.Create();
         menu.oCanvasMenu = MenuCanvasBuilder.Build();
+        MenuConfirmKeys.Create();
         return menu;
     }
 
