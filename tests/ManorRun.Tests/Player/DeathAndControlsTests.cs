@@ -117,6 +117,54 @@ public class DeathAndControlsTests
     }
 
     [Fact]
+    public void AKeyLetGoDuringThePauseIsLetGoAfterItAndKeysAndFingersHoldTogether()
+    {
+        using var f = new PlayerFixture();
+        f.StartRun(generation: true);
+        f.Frames();
+        var held = f.C.aInputsUi;
+        f.H.HoldKey(Key.J);
+        f.Frames();
+        Assert.True(held[(int)E_INPUTS.Primary]);
+        f.Menu.OnClickIngamePause();
+        f.Frames();
+        Assert.True(f.Menu.IsGamePaused());
+        f.H.HoldKey(Key.J, false); // let go while paused: the run does not hear it yet
+        f.H.HoldKey(Key.K);        // and a press while paused counts once the run goes on
+        f.Frames();
+        f.Menu.OnClickIngameResumeButton();
+        f.Frames(2);
+        Assert.False(f.Menu.IsGamePaused());
+        Assert.False(held[(int)E_INPUTS.Primary]);
+        Assert.True(held[(int)E_INPUTS.Tactical]);
+        f.H.HoldKey(Key.K, false);
+        f.Frames();
+
+        // A key and a finger on the same input: the input is held until both let go, in either order.
+        f.H.HoldKey(Key.Space);
+        f.Frames();
+        int finger = f.H.PointerDown("buttons_ingame/button_jump");
+        f.Frames();
+        f.H.PointerUp(finger);
+        f.Frames();
+        Assert.True(held[(int)E_INPUTS.Jump]);
+        f.H.HoldKey(Key.Space, false);
+        f.Frames();
+        Assert.False(held[(int)E_INPUTS.Jump]);
+
+        finger = f.H.PointerDown("buttons_ingame/button_slide");
+        f.Frames();
+        f.H.HoldKey(Key.S);
+        f.Frames();
+        f.H.HoldKey(Key.S, false);
+        f.Frames();
+        Assert.True(held[(int)E_INPUTS.Slide]);
+        f.H.PointerUp(finger);
+        f.Frames();
+        Assert.False(held[(int)E_INPUTS.Slide]);
+    }
+
+    [Fact]
     public void TheButtonsAndLabelsAreThere()
     {
         using var f = new PlayerFixture();

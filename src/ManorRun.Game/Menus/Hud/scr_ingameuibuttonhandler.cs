@@ -97,12 +97,18 @@ public sealed class scr_ingameuibuttonhandler : Behaviour, IPointerDownHandler, 
         RefreshColor();
     }
 
+    KeyboardInput keyboard;
+
+    KeyboardInput FindKeyboard() => keyboard ??= GameObject.Find(KeyboardInput.ObjectName)?.GetComponent<KeyboardInput>();
+
     scr_controller FindController()
         => scrController ??= GameObject.Find(Globals.SceneObjects.NameController)?.GetComponent<scr_controller>();
 
     void Release()
     {
         if (FindController() == null) return;
+        // A key still held on the same input keeps it held; the key's release lets it go.
+        if (FindKeyboard()?.Holds(myInputType) == true) return;
         scrController.OnClickIngameUi(myInputType, false);
         releasePending = scrController.scrMenucontroller.IsGamePaused();
     }
@@ -134,7 +140,7 @@ public sealed class scr_ingameuibuttonhandler : Behaviour, IPointerDownHandler, 
         if (releasePending && scrController != null && !scrController.scrMenucontroller.IsGamePaused())
         {
             releasePending = false;
-            if (!IsPressed) scrController.OnClickIngameUi(myInputType, false);
+            if (!IsPressed && FindKeyboard()?.Holds(myInputType) != true) scrController.OnClickIngameUi(myInputType, false);
         }
         if (!isButtonHighlighted || buttonHighlightTargetAlpha >= 1f) return;
         buttonHighlightTargetAlpha = MathF.Min(buttonHighlightTargetAlpha + Globals.Ingameform.ButtonHighlightFadeSpeed * Time.UnscaledDeltaTime, 1f);
