@@ -44,7 +44,9 @@ public sealed class AtlasBuilder
             x0 += w; shelfH = Math.Max(shelfH, h); width = Math.Max(width, x0);
         }
         int height = y0 + shelfH;
-        int atlasW = NextPow2(Math.Max(width, 16)), atlasH = NextPow2(Math.Max(height, 16));
+        // Only as tall as the shelves need (rounded to 16 rows): a power-of-two height would
+        // nearly double the picture the window uploads at start.
+        int atlasW = NextPow2(Math.Max(width, 16)), atlasH = (Math.Max(height, 16) + 15) / 16 * 16;
         var atlas = new PixelImage(atlasW, atlasH);
         for (int i = 0; i < items.Count; i++)
         {
