@@ -578,13 +578,14 @@ public static class Globals
         }
     }
 
-    /// <summary>The autoplay policy that plays runs for tests, soaks and benchmarks.</summary>
+    /// <summary>Enter and the pad's A on the menus.</summary>
     public static class MenuKeys
     {
         /// <summary>The pointer id of the finger Enter presses buttons with (real pointers count from 0, script fingers from 1000).</summary>
         public const int PointerId = 900;
     }
 
+    /// <summary>The autoplay policy that plays runs for tests, soaks and benchmarks.</summary>
     public static class Autoplay
     {
         /// <summary>A run that has lasted this long (seconds of game time) is ended.</summary>

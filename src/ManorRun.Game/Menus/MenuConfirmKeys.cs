@@ -63,7 +63,7 @@ public sealed class MenuConfirmKeys : Behaviour
             if (o == null || !o.ActiveInHierarchy || o.RectTransform == null) continue;
             var point = Scene.Ui.ScreenPointOf(o.RectTransform);
             var hit = Scene.Ui.HitTest(point);
-            if (hit == null || !(hit == o || hit.Transform.IsChildOf(o.Transform))) continue;
+            if (hit == null || !hit.Transform.IsChildOf(o.Transform)) continue; // covered by something else
             input.SetScriptPointer(Globals.MenuKeys.PointerId, point, true);
             target = o;
             phase = Phase.Down;

@@ -77,7 +77,7 @@ public class MonkeyInputTests
                 game.Scene.Input.SetScriptPointer(++finger, point, true);
                 fingerUpAt = frame + 1 + random.Next(30);
             }
-            else if (roll < 0.14)
+            else if (roll < 0.14 && padUpAt < 0)
             {
                 var pad = (PadButton)random.Next((int)PadButton.Count);
                 game.Scene.Input.HoldPad(pad, true);
@@ -90,7 +90,11 @@ public class MonkeyInputTests
                 game.Backend.WindowWidth = size.W;
                 game.Backend.WindowHeight = size.H;
             }
-            if (frame == padUpAt) game.Scene.Input.HoldPad(heldPad, false);
+            if (frame == padUpAt)
+            {
+                game.Scene.Input.HoldPad(heldPad, false);
+                padUpAt = -1;
+            }
             if (frame == fingerUpAt)
             {
                 game.PointerUp(finger);

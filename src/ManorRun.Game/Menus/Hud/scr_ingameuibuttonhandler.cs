@@ -140,7 +140,7 @@ public sealed class scr_ingameuibuttonhandler : Behaviour, IPointerDownHandler, 
         if (releasePending && scrController != null && !scrController.scrMenucontroller.IsGamePaused())
         {
             releasePending = false;
-            if (!IsPressed && FindKeyboard()?.Holds(myInputType) != true) scrController.OnClickIngameUi(myInputType, false);
+            if (!IsPressed) Release();
         }
         if (!isButtonHighlighted || buttonHighlightTargetAlpha >= 1f) return;
         buttonHighlightTargetAlpha = MathF.Min(buttonHighlightTargetAlpha + Globals.Ingameform.ButtonHighlightFadeSpeed * Time.UnscaledDeltaTime, 1f);
