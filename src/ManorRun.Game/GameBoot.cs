@@ -69,8 +69,8 @@ public static class GameBoot
         var controller = controllerObject?.GetComponent<scr_controller>();
         if (controller != null)
         {
-            state["runState"] = controller.ingameState.ToString();
-            state["camState"] = controller.camState.ToString();
+            state["runState"] = ExternalNames.Of(ExternalNames.RunStates, (int)controller.ingameState);
+            state["camState"] = ExternalNames.Of(ExternalNames.CameraStates, (int)controller.camState);
             state["score"] = Round(controller.ingameData.score.GetFloat());
             state["distance"] = Round(controller.ingameData.score.GetFloat());
             state["coins"] = Round(controller.ingameData.coins.GetFloat());

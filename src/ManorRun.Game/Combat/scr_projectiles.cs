@@ -109,5 +109,5 @@ public sealed partial class scr_projectiles : Behaviour
 
     /// <summary>A type's name in log lines: the weapon's, or the additional type's.</summary>
     public static string TypeName(E_WEAPONTYPES Type)
-        => (int)Type >= (int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall ? ((E_ADDITIONALPROJECTILETYPES)(int)Type).ToString() : Type.ToString();
+        => ExternalNames.Of(ExternalNames.Projectiles, (int)Type);
 }

@@ -21,5 +21,15 @@ public abstract class CGameDataBase
 
     public bool IsUIDInvalid() => UID == UIDs.InvalidUID;
 
-    public override string ToString() => GetType().Name + " " + UID + " \"" + name + "\"";
+    public override string ToString() => KindName + " " + UID + " \"" + name + "\"";
+
+    /// <summary>The entry's kind as log lines name it.</summary>
+    string KindName => this switch
+    {
+        CGameDataShop => "CGameDataShop",
+        CGameDataGeneral => "CGameDataGeneral",
+        CGameDataAchievements => "CGameDataAchievements",
+        CGameDataSpecial => "CGameDataSpecial",
+        _ => "CGameDataBase",
+    };
 }

@@ -120,7 +120,7 @@ public partial class scr_menucontroller
         E_ENEMYDIFFICULTY.Easy => "EASY",
         E_ENEMYDIFFICULTY.Medium => "MEDIUM",
         E_ENEMYDIFFICULTY.Hard => "HARD",
-        _ => Difficulty.ToString().ToUpperInvariant(),
+        _ => ((int)Difficulty).ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
     /// <summary>The main menu shows the highscore of the current difficulty.</summary>

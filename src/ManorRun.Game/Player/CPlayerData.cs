@@ -32,15 +32,15 @@ public sealed class CPlayerData
             Float("invulnerabilityTimerPlayer"),
             Float("invulnerabilityTimerDash"),
         };
-        ammo = Float(nameof(ammo));
-        jumpsLeft = Int(nameof(jumpsLeft));
-        canSpawnDashExplosion = Int(nameof(canSpawnDashExplosion));
-        dashExplosionReloadTime = Float(nameof(dashExplosionReloadTime));
-        isDead = Int(nameof(isDead));
-        moveSpeed = Float(nameof(moveSpeed));
-        moveSpeedLimit = Float(nameof(moveSpeedLimit));
-        moveSpeedLimitBonusChaseCamera = Float(nameof(moveSpeedLimitBonusChaseCamera));
-        positionBeforeX = Float(nameof(positionBeforeX));
+        ammo = Float("ammo");
+        jumpsLeft = Int("jumpsLeft");
+        canSpawnDashExplosion = Int("canSpawnDashExplosion");
+        dashExplosionReloadTime = Float("dashExplosionReloadTime");
+        isDead = Int("isDead");
+        moveSpeed = Float("moveSpeed");
+        moveSpeedLimit = Float("moveSpeedLimit");
+        moveSpeedLimitBonusChaseCamera = Float("moveSpeedLimitBonusChaseCamera");
+        positionBeforeX = Float("positionBeforeX");
 
         aIntegrityData = new[]
         {

@@ -25,20 +25,20 @@ public sealed class CIngameData
 
     public CIngameData()
     {
-        gameProgress = Float(nameof(gameProgress));
-        chestProgress = Float(nameof(chestProgress));
-        rageProgress = Float(nameof(rageProgress));
-        score = Float(nameof(score));
-        coins = Float(nameof(coins));
-        exp = Float(nameof(exp));
-        expDistance = Float(nameof(expDistance));
-        hearts = Int(nameof(hearts));
-        heartsMax = Int(nameof(heartsMax));
-        shields = Int(nameof(shields));
-        shieldsMax = Int(nameof(shieldsMax));
-        enemiesKilled = Int(nameof(enemiesKilled));
-        enemiesKilledLiving = Int(nameof(enemiesKilledLiving));
-        enemiesKilledLivingRegenCounter = Int(nameof(enemiesKilledLivingRegenCounter));
+        gameProgress = Float("gameProgress");
+        chestProgress = Float("chestProgress");
+        rageProgress = Float("rageProgress");
+        score = Float("score");
+        coins = Float("coins");
+        exp = Float("exp");
+        expDistance = Float("expDistance");
+        hearts = Int("hearts");
+        heartsMax = Int("heartsMax");
+        shields = Int("shields");
+        shieldsMax = Int("shieldsMax");
+        enemiesKilled = Int("enemiesKilled");
+        enemiesKilledLiving = Int("enemiesKilledLiving");
+        enemiesKilledLivingRegenCounter = Int("enemiesKilledLivingRegenCounter");
 
         aIntegrityData = new[]
         {

@@ -8,25 +8,18 @@ namespace ManorRun.Game;
 /// </summary>
 public static class SpawnNames
 {
-    static readonly string[] aEnemies = Build<E_ENEMYTYPES>("enemy_", (int)E_ENEMYTYPES._AMOUNT_ENTRIES);
-    static readonly string[] aEffects = Build<E_EFFECTTYPES>("effect_", (int)E_EFFECTTYPES._AMOUNT_ENTRIES);
-    static readonly string[] aProps = Build<E_PROPTYPES>("prop_", (int)E_PROPTYPES._AMOUNT_ENTRIES);
-    static readonly string[] aObjects = Build<E_OBJECTTYPES>("object_", (int)E_OBJECTTYPES._AMOUNT_ENTRIES);
-    static readonly string[] aProjectiles = BuildProjectiles();
+    static readonly string[] aEnemies = Build("enemy_", ExternalNames.Enemies);
+    static readonly string[] aEffects = Build("effect_", ExternalNames.Effects);
+    static readonly string[] aProps = Build("prop_", ExternalNames.Props);
+    static readonly string[] aObjects = Build("object_", ExternalNames.Objects);
+    static readonly string[] aProjectiles = Build("projectile_", ExternalNames.Projectiles);
     /// <summary>Coin names for the whole values a coin can have.</summary>
     static readonly string[] aCoins = BuildCoins();
 
-    static string[] Build<T>(string Prefix, int Count) where T : struct, Enum
+    static string[] Build(string Prefix, string[] Names)
     {
-        var names = new string[Count];
-        for (int i = 0; i < Count; i++) names[i] = Prefix + (T)(object)i;
-        return names;
-    }
-
-    static string[] BuildProjectiles()
-    {
-        var names = new string[(int)E_ADDITIONALPROJECTILETYPES._AMOUNT_ENTRIES];
-        for (int i = 0; i < names.Length; i++) names[i] = "projectile_" + ProjectileTypeName(i);
+        var names = new string[Names.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = Prefix + Names[i];
         return names;
     }
 
@@ -37,23 +30,19 @@ public static class SpawnNames
         return names;
     }
 
-    /// <summary>A projectile type's name: the weapon's, or the additional type's for explosions and fragments.</summary>
-    static string ProjectileTypeName(int Type)
-        => Type >= (int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall ? ((E_ADDITIONALPROJECTILETYPES)Type).ToString() : ((E_WEAPONTYPES)Type).ToString();
+    static string Of(string[] Names, int Index, string Prefix, string[] KindNames)
+        => Index >= 0 && Index < Names.Length ? Names[Index] : Prefix + ExternalNames.Of(KindNames, Index);
 
-    static string Of(string[] Names, int Index, string Prefix, string Name)
-        => Index >= 0 && Index < Names.Length ? Names[Index] : Prefix + Name;
-
-    public static string Enemy(E_ENEMYTYPES Type) => Of(aEnemies, (int)Type, "enemy_", Type.ToString());
-    public static string Effect(E_EFFECTTYPES Type) => Of(aEffects, (int)Type, "effect_", Type.ToString());
-    public static string Prop(E_PROPTYPES Type) => Of(aProps, (int)Type, "prop_", Type.ToString());
-    public static string WorldObject(E_OBJECTTYPES Type) => Of(aObjects, (int)Type, "object_", Type.ToString());
-    public static string Projectile(E_WEAPONTYPES Type) => Of(aProjectiles, (int)Type, "projectile_", ProjectileTypeName((int)Type));
+    public static string Enemy(E_ENEMYTYPES Type) => Of(aEnemies, (int)Type, "enemy_", ExternalNames.Enemies);
+    public static string Effect(E_EFFECTTYPES Type) => Of(aEffects, (int)Type, "effect_", ExternalNames.Effects);
+    public static string Prop(E_PROPTYPES Type) => Of(aProps, (int)Type, "prop_", ExternalNames.Props);
+    public static string WorldObject(E_OBJECTTYPES Type) => Of(aObjects, (int)Type, "object_", ExternalNames.Objects);
+    public static string Projectile(E_WEAPONTYPES Type) => Of(aProjectiles, (int)Type, "projectile_", ExternalNames.Projectiles);
 
     /// <summary>"pickup_" + the type's name + " (" + the value + ")".</summary>
     public static string Pickup(E_PICKUPTYPES Type, float Value)
     {
         if (Type == E_PICKUPTYPES.Coin && Value >= 0f && Value == MathF.Floor(Value) && Value < aCoins?.Length) return aCoins[(int)Value];
-        return "pickup_" + Type + " (" + Value.ToString(CultureInfo.InvariantCulture) + ")";
+        return "pickup_" + ExternalNames.Of(ExternalNames.Pickups, (int)Type) + " (" + Value.ToString(CultureInfo.InvariantCulture) + ")";
     }
 }

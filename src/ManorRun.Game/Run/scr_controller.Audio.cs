@@ -86,7 +86,7 @@ public sealed partial class scr_controller
     static string[] BuildAudioObjectNames()
     {
         var names = new string[(int)E_AUDIO._AMOUNT_ENTRIES];
-        for (int i = 0; i < names.Length; i++) names[i] = "audio_" + (E_AUDIO)i;
+        for (int i = 0; i < names.Length; i++) names[i] = "audio_" + ExternalNames.Sounds[i];
         return names;
     }
 

@@ -51,7 +51,7 @@ public sealed partial class scr_controller
 
     public GameObject SpawnEnemy(Vector3 Pos, E_ENEMYTYPES Type, float Healthiness)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefEnemy, nameof(oPrefEnemy)), Pos);
+        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefEnemy, "oPrefEnemy"), Pos);
         var enemy = o.GetComponent<scr_enemy>();
         if (enemy != null)
         {
@@ -72,7 +72,7 @@ public sealed partial class scr_controller
     public GameObject SpawnProjectile(GameObject Owner, Vector3 Pos, E_WEAPONTYPES WeaponType, int SpreadAmountProjectiles,
         int SpreadIndex, float OwnerVelocityH, float DamageOverride)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefProjectile, nameof(oPrefProjectile)), Pos);
+        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefProjectile, "oPrefProjectile"), Pos);
         o.Name = SpawnNames.Projectile(WeaponType);
         var p = o.GetComponent<scr_projectiles>();
         if (p != null)
@@ -125,7 +125,7 @@ public sealed partial class scr_controller
     /// <summary>An effect at a draw order (−1: the Effects layer); the caller may adjust it before its first frame.</summary>
     public GameObject SpawnEffect(GameObject Owner, Vector3 Pos, E_EFFECTTYPES Type, int SortingOrder, string Text)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefEffect, nameof(oPrefEffect)), Pos);
+        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefEffect, "oPrefEffect"), Pos);
         var e = o.GetComponent<scr_effects>();
         if (e != null)
         {
@@ -145,7 +145,7 @@ public sealed partial class scr_controller
 
     public GameObject SpawnPickup(GameObject Owner, Vector3 Pos, E_PICKUPTYPES Type, float Value, bool DropFromTop)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefPickup, nameof(oPrefPickup)), Pos);
+        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefPickup, "oPrefPickup"), Pos);
         var p = o.GetComponent<scr_pickup>();
         if (p != null)
         {
@@ -190,7 +190,7 @@ public sealed partial class scr_controller
 
     public scr_objects SpawnObject(Vector3 Pos, E_OBJECTTYPES Type)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefObject, nameof(oPrefObject)), Pos);
+        var o = GameObject.Instantiate(TemplateOrEmpty(oPrefObject, "oPrefObject"), Pos);
         var obj = o.GetComponent<scr_objects>();
         if (obj != null)
         {

@@ -40,7 +40,7 @@ public sealed partial class scr_controller
     /// </summary>
     public GameObject SpawnWall(float X, E_WALLTYPES Type, bool UseCustomHeight, float CustomHeight)
     {
-        var wall = GameObject.Instantiate(TemplateOrEmpty(oPrefWall, nameof(oPrefWall)), new Vector3(X, 0f, 0f));
+        var wall = GameObject.Instantiate(TemplateOrEmpty(oPrefWall, "oPrefWall"), new Vector3(X, 0f, 0f));
         wall.Name = "wall_front";
         var front = GetWallSprite(E_WALLSPRITES.Front);
         var r = wall.GetComponent<SpriteRenderer>() ?? wall.AddComponent<SpriteRenderer>();

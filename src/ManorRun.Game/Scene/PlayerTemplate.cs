@@ -133,8 +133,8 @@ public static class PlayerTemplate
         for (int c = 0; c < skins.Length; c++)
         {
             var type = (E_CHARACTERTYPES)c;
-            var skin = new SpriteSkin(type.ToString());
-            string prefix = CharacterFramesPrefix + type.ToString().ToLowerInvariant() + "/";
+            var skin = new SpriteSkin(ExternalNames.Characters[c]);
+            string prefix = CharacterFramesPrefix + ExternalNames.Characters[c].ToLowerInvariant() + "/";
             int found = 0;
             foreach (var animator in animators)
             {

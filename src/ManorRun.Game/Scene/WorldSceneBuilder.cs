@@ -81,7 +81,7 @@ public static class WorldSceneBuilder
     public const string PropSpriteFolder = "sprites/world/props/";
 
     /// <summary>The resource path of a prop picture.</summary>
-    public static string PropSpritePath(E_PROPSPRITES Sprite) => PropSpriteFolder + Sprite.ToString().ToLowerInvariant();
+    public static string PropSpritePath(E_PROPSPRITES Sprite) => PropSpriteFolder + ExternalNames.Of(ExternalNames.PropSprites, (int)Sprite).ToLowerInvariant();
 
     static string[] PropSpritePaths()
     {
