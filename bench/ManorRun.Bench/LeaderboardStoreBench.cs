@@ -13,7 +13,7 @@ public static class LeaderboardStoreBench
         const string key = "7867fdf09c911b5a06024883c03c9a2d7c462229052a223f691f0b11623d9de3";
         string folder = Path.Combine(Path.GetTempPath(), "manor-run-bench", Guid.NewGuid().ToString("N"));
         var now = new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc);
-        var store = new CLeaderboardStore(folder, () => now);
+        var store = new LeaderboardStore(folder, () => now);
         var random = new Random(3);
         try
         {
@@ -30,7 +30,7 @@ public static class LeaderboardStoreBench
             for (int q = 0; q < queries; q++)
                 store.Query(key, periods[q % 4], (q / 4 % 10) * 100, 100, (q % players).ToString("x32"));
             double query = watch.Elapsed.TotalMilliseconds * 1000.0 / queries;
-            long bytes = new FileInfo(Path.Combine(folder, key + CLeaderboardStore.FileExtension)).Length;
+            long bytes = new FileInfo(Path.Combine(folder, key + LeaderboardStore.FileExtension)).Length;
             return new Result(submit, query, bytes);
         }
         finally { try { Directory.Delete(folder, true); } catch { } }

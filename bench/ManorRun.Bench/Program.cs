@@ -41,40 +41,40 @@ public static class Program
         GameBoot.Build(scene);
         scene.Step(backend.FrameTime);
         scene.Step(backend.FrameTime);
-        var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
-        controller.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<RunController>();
+        controller.SetIngameState(RunState.Playing, false, 0);
         // The bodies and the world alone: the menu canvas is measured by the full-run benchmark.
         scene.Find(Globals.SceneObjects.NameCanvasmenu)?.SetActive(false);
 
         var wallSprite = Resources.LoadSprite(WorldSceneBuilder.SpriteWallFront);
-        float hangHeight = controller.ceilingHeight - controller.wallGapCeiling;
+        float hangHeight = controller.CeilingHeight - controller.WallGapCeiling;
         for (int i = 0; i < walls; i++)
         {
             float x = -10f + i * 6f;
             var wall = new GameObject("wall_front");
-            wall.Transform.Position = new Vector3(x, controller.wallGapCeiling, 0);
+            wall.Transform.Position = new Vector3(x, controller.WallGapCeiling, 0);
             var sr = wall.AddComponent<SpriteRenderer>();
             sr.Sprite = wallSprite;
             sr.DrawMode = SpriteDrawMode.Tiled;
-            sr.SortingOrder = (int)E_SORTINGORDER.WallsFront * 100;
+            sr.SortingOrder = (int)SortingLayer.WallsFront * 100;
             if (wallSprite != null) sr.Size = new Vector2(wallSprite.Size.X, hangHeight);
             float px = 1f / Globals.PixelScale;
-            controller.lstTerrainBounds.Add(new CTerrainBounds(wall, x * px, (x + 1.25f) * px, controller.ceilingHeight * px, controller.wallGapCeiling * px));
+            controller.TerrainBounds.Add(new WallBounds(wall, x * px, (x + 1.25f) * px, controller.CeilingHeight * px, controller.WallGapCeiling * px));
         }
 
         var bodySprite = Resources.LoadSprite(WorldSceneBuilder.SpritePlaceholderBody);
-        var tags = new[] { E_BODYTAGS.Pickup, E_BODYTAGS.Enemy, E_BODYTAGS.EnemyHurtbox, E_BODYTAGS.ProjectilePlayerHurtbox, E_BODYTAGS.Object };
+        var tags = new[] { BodyTag.Pickup, BodyTag.Enemy, BodyTag.EnemyHurtbox, BodyTag.ProjectilePlayerHurtbox, BodyTag.Object };
         for (int i = 0; i < bodies; i++)
         {
             var o = new GameObject("bench_body");
             o.Transform.Position = new Vector3(-8f + (i % 20) * 1.2f, 1f + (i / 20) * 3f, 0);
             var sr = o.AddComponent<SpriteRenderer>();
             sr.Sprite = bodySprite;
-            sr.SortingOrder = (int)E_SORTINGORDER.Pickups * 100;
+            sr.SortingOrder = (int)SortingLayer.Pickups * 100;
             var actor = o.AddComponent<BenchActor>();
-            actor.controller = controller;
-            actor.tag = tags[i % tags.Length];
-            actor.seedVelocity = new Vector3(-6f + (i * 7 % 13), 4f + i % 5, 0);
+            actor.Controller = controller;
+            actor.Tag = tags[i % tags.Length];
+            actor.SeedVelocity = new Vector3(-6f + (i * 7 % 13), 4f + i % 5, 0);
         }
 
         for (int i = 0; i < 120; i++) scene.Step(backend.FrameTime);
@@ -93,7 +93,7 @@ public static class Program
         }
         Array.Sort(times);
         try { Directory.Delete(dataDir, true); } catch { }
-        return new Result(controller.lstBodies.Count - 1, controller.lstTerrainBounds.Count,
+        return new Result(controller.Bodies.Count - 1, controller.TerrainBounds.Count,
             times.Average(), times[(int)(frames * 0.99)], allocated / (double)frames);
     }
 
@@ -108,11 +108,11 @@ public static class Program
         var backend = new HeadlessBackend();
         using var scene = new Scene(backend, new AppServices(dataDir) { IsHeadless = true }, 2, new Logger { EchoToStandardError = false });
         GameBoot.Build(scene);
-        var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
+        var controller = scene.Find(Globals.SceneObjects.NameController).GetComponent<RunController>();
         Autoplay.Attach(scene, int.MaxValue);
         void Step()
         {
-            if (controller.scrPlayer is scr_player p) p.playerData.moveSpeedLimit.SetFloat(Globals.Player.MoveSpeedLimitMax);
+            if (controller.Player is Player p) p.PlayerData.MoveSpeedLimit.SetFloat(Globals.Player.MoveSpeedLimitMax);
             scene.Step(backend.FrameTime);
         }
         for (int i = 0; i < 600; i++) Step();
@@ -128,8 +128,8 @@ public static class Program
             sw.Stop();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             times[i] = sw.Elapsed.TotalMilliseconds * 1000.0;
-            maxBodies = Math.Max(maxBodies, controller.lstBodies.Count);
-            maxWalls = Math.Max(maxWalls, controller.lstTerrainBounds.Count);
+            maxBodies = Math.Max(maxBodies, controller.Bodies.Count);
+            maxWalls = Math.Max(maxWalls, controller.TerrainBounds.Count);
         }
         Array.Sort(times);
         try { Directory.Delete(dataDir, true); } catch { }
@@ -139,29 +139,29 @@ public static class Program
     /// <summary>A body that bounces around the player's surroundings, like coins and enemies do.</summary>
     sealed class BenchActor : Behaviour
     {
-        public scr_controller controller;
-        public E_BODYTAGS tag;
-        public Vector3 seedVelocity;
-        CCustomBody body;
+        public RunController Controller;
+        public BodyTag Tag;
+        public Vector3 SeedVelocity;
+        Body _body;
 
         protected override void Start()
         {
-            body = controller.CreateBody(Transform, tag, new CCustomBounds(-8, 8, 16, 0), false);
-            body.gravityScale = 40f;
-            body.bounciness = 0.8f;
-            body.frictionGround = 1f;
-            body.velocity = seedVelocity;
+            _body = Controller.CreateBody(Transform, Tag, new BodyBounds(-8, 8, 16, 0), false);
+            _body.GravityScale = 40f;
+            _body.Bounciness = 0.8f;
+            _body.FrictionGround = 1f;
+            _body.Velocity = SeedVelocity;
         }
 
         protected override void Update()
         {
-            controller.HandleBody(body);
-            body.lstBodiesColliding.Clear();
-            body.impactDirectionFlags = 0;
+            Controller.HandleBody(_body);
+            _body.BodiesColliding.Clear();
+            _body.ImpactDirectionFlags = 0;
             // Keep moving with the run so the bodies stay in play.
-            var px = controller.player.Transform.Position.X;
-            if (Transform.Position.X < px - 10f) body.velocity.X = 12f;
-            if (body.isGrounded && MathF.Abs(body.velocity.Y) < 0.1f) body.velocity.Y = 12f;
+            var px = Controller.PlayerObject.Transform.Position.X;
+            if (Transform.Position.X < px - 10f) _body.Velocity.X = 12f;
+            if (_body.IsGrounded && MathF.Abs(_body.Velocity.Y) < 0.1f) _body.Velocity.Y = 12f;
         }
     }
 }

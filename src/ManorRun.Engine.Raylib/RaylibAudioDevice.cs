@@ -23,11 +23,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public bool Valid;
     }
 
-    readonly Dictionary<int, Voice> voices = new();
-    readonly List<int> finished = new();
-    readonly List<ClipSound> loaded = new();
-    int nextVoice = 1;
-    bool disposed;
+    readonly Dictionary<int, Voice> _voices = new();
+    readonly List<int> _finished = new();
+    readonly List<ClipSound> _loaded = new();
+    int _nextVoice = 1;
+    bool _disposed;
 
     public RaylibAudioDevice(Logger log)
     {
@@ -40,7 +40,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
-        int id = nextVoice++;
+        int id = _nextVoice++;
         var v = new Voice { Loop = loop };
         if (IsAvailable && clip != null && SoundOf(clip) is { Valid: true } cs)
         {
@@ -50,13 +50,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
             Raylib.SetSoundPitch(v.Alias, pitch);
             Raylib.PlaySound(v.Alias);
         }
-        voices[id] = v;
+        _voices[id] = v;
         return id;
     }
 
     unsafe ClipSound SoundOf(AudioClip clip)
     {
-        if (clip.DeviceHandle is ClipSound known) return known;
+        if (clip._deviceHandle is ClipSound known) return known;
         var cs = new ClipSound();
         if (clip.Samples.Length > 0 && clip.SampleRate > 0)
         {
@@ -71,17 +71,17 @@ public sealed class RaylibAudioDevice : IAudioDevice
                 cs.Sound = Raylib.LoadSoundFromWave(wave);
             }
             cs.Valid = Raylib.IsSoundValid(cs.Sound);
-            if (cs.Valid) loaded.Add(cs);
+            if (cs.Valid) _loaded.Add(cs);
         }
-        clip.DeviceHandle = cs;
+        clip._deviceHandle = cs;
         return cs;
     }
 
     public void SetVoice(int voice, float volume, float pitch, bool loop)
     {
-        if (!voices.TryGetValue(voice, out var v)) return;
+        if (!_voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
-        voices[voice] = v;
+        _voices[voice] = v;
         if (!v.HasSound) return;
         Raylib.SetSoundVolume(v.Alias, volume);
         Raylib.SetSoundPitch(v.Alias, pitch);
@@ -89,23 +89,23 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void PauseVoice(int voice)
     {
-        if (!voices.TryGetValue(voice, out var v)) return;
+        if (!_voices.TryGetValue(voice, out var v)) return;
         v.Paused = true;
-        voices[voice] = v;
+        _voices[voice] = v;
         if (v.HasSound) Raylib.PauseSound(v.Alias);
     }
 
     public void ResumeVoice(int voice)
     {
-        if (!voices.TryGetValue(voice, out var v)) return;
+        if (!_voices.TryGetValue(voice, out var v)) return;
         v.Paused = false;
-        voices[voice] = v;
+        _voices[voice] = v;
         if (v.HasSound) Raylib.ResumeSound(v.Alias);
     }
 
     public void StopVoice(int voice)
     {
-        if (!voices.Remove(voice, out var v)) return;
+        if (!_voices.Remove(voice, out var v)) return;
         Release(v);
     }
 
@@ -119,32 +119,32 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Once a frame: restarts looping voices that ran out and frees finished ones.</summary>
     internal void Update()
     {
-        if (!IsAvailable || voices.Count == 0) return;
-        finished.Clear();
-        foreach (var (id, v) in voices)
+        if (!IsAvailable || _voices.Count == 0) return;
+        _finished.Clear();
+        foreach (var (id, v) in _voices)
         {
             if (!v.HasSound || v.Paused || Raylib.IsSoundPlaying(v.Alias)) continue;
             if (v.Loop) Raylib.PlaySound(v.Alias);
-            else finished.Add(id);
+            else _finished.Add(id);
         }
         // A finished voice stays known (silent) until the mixer stops it; only its sound is freed.
-        foreach (int id in finished)
+        foreach (int id in _finished)
         {
-            var v = voices[id];
+            var v = _voices[id];
             Release(v);
             v.HasSound = false;
-            voices[id] = v;
+            _voices[id] = v;
         }
     }
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        foreach (var v in voices.Values) Release(v);
-        voices.Clear();
-        foreach (var cs in loaded) { Raylib.UnloadSound(cs.Sound); cs.Valid = false; }
-        loaded.Clear();
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var v in _voices.Values) Release(v);
+        _voices.Clear();
+        foreach (var cs in _loaded) { Raylib.UnloadSound(cs.Sound); cs.Valid = false; }
+        _loaded.Clear();
         if (IsAvailable) Raylib.CloseAudioDevice();
     }
 }

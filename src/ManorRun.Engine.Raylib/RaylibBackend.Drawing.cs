@@ -13,21 +13,21 @@ namespace ManorRun.Engine.RaylibBackend;
 /// </summary>
 public sealed partial class RaylibBackend
 {
-    Texture2D atlas;
-    PixelImage atlasImage;
-    bool hasAtlas;
-    RenderTexture2D picture, upscaled, window;
-    bool hasPicture, hasUpscaled, hasWindow, presented;
+    Texture2D _atlas;
+    PixelImage _atlasImage;
+    bool _hasAtlas;
+    RenderTexture2D _picture, _upscaled, _window;
+    bool _hasPicture, _hasUpscaled, _hasWindow, _presented;
 
     public void UploadAtlas(PixelImage image)
     {
-        if (image == null || ReferenceEquals(image, atlasImage)) return;
-        if (hasAtlas) Raylib.UnloadTexture(atlas);
-        atlas = LoadTexture(image);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Point);
-        Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
-        atlasImage = image;
-        hasAtlas = true;
+        if (image == null || ReferenceEquals(image, _atlasImage)) return;
+        if (_hasAtlas) Raylib.UnloadTexture(_atlas);
+        _atlas = LoadTexture(image);
+        Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
+        Raylib.SetTextureWrap(_atlas, TextureWrap.Clamp);
+        _atlasImage = image;
+        _hasAtlas = true;
     }
 
     static unsafe Texture2D LoadTexture(PixelImage image)
@@ -56,15 +56,15 @@ public sealed partial class RaylibBackend
         }
 
         int pw = Math.Max(1, frame.PictureWidth), ph = Math.Max(1, frame.PictureHeight);
-        EnsureTarget(ref picture, ref hasPicture, pw, ph, TextureFilter.Point);
-        EnsureTarget(ref window, ref hasWindow, rw, rh, TextureFilter.Point);
+        EnsureTarget(ref _picture, ref _hasPicture, pw, ph, TextureFilter.Point);
+        EnsureTarget(ref _window, ref _hasWindow, rw, rh, TextureFilter.Point);
 
         // Quads mirrored by a negative scale wind the other way round; none may be culled.
         // (Rlgl batches its drawing, so the state holds for the whole frame.)
         Rlgl.DisableBackfaceCulling();
 
         // The world, in art pixels.
-        Raylib.BeginTextureMode(picture);
+        Raylib.BeginTextureMode(_picture);
         BeginOverBlending();
         Raylib.ClearBackground(Opaque(frame.PictureClearColor));
         DrawQuads(frame.World, null);
@@ -72,22 +72,22 @@ public sealed partial class RaylibBackend
         Raylib.EndTextureMode();
 
         var vp = frame.Viewport;
-        var source = picture.Texture;
+        var source = _picture.Texture;
         if (!frame.WholeScale)
         {
             // Sharp-bilinear: blow the picture up by the next whole scale with point
             // filtering, then let bilinear filtering take it down to the viewport.
             int k = Math.Max(1, (int)MathF.Ceiling(vp.W / pw - 1e-4f));
-            EnsureTarget(ref upscaled, ref hasUpscaled, pw * k, ph * k, TextureFilter.Bilinear);
-            Raylib.BeginTextureMode(upscaled);
+            EnsureTarget(ref _upscaled, ref _hasUpscaled, pw * k, ph * k, TextureFilter.Bilinear);
+            Raylib.BeginTextureMode(_upscaled);
             Raylib.ClearBackground(RlColor.Black);
-            DrawTarget(picture.Texture, new Rectangle(0, 0, pw * k, ph * k));
+            DrawTarget(_picture.Texture, new Rectangle(0, 0, pw * k, ph * k));
             Raylib.EndTextureMode();
-            source = upscaled.Texture;
+            source = _upscaled.Texture;
         }
 
         // The window: letterbox colour, the picture in its viewport, the canvas on top.
-        Raylib.BeginTextureMode(window);
+        Raylib.BeginTextureMode(_window);
         BeginOverBlending();
         Raylib.ClearBackground(Opaque(frame.WindowClearColor));
         DrawTarget(source, new Rectangle(vp.X, vp.Y, vp.W, vp.H));
@@ -105,9 +105,9 @@ public sealed partial class RaylibBackend
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Raylib.ClearBackground(RlColor.Black);
-        DrawTarget(window.Texture, new Rectangle(0, 0, rw, rh));
+        DrawTarget(_window.Texture, new Rectangle(0, 0, rw, rh));
         Raylib.EndDrawing();
-        presented = true;
+        _presented = true;
     }
 
     /// <summary>Draws a render target's texture (stored bottom-up) upright into a rectangle.</summary>
@@ -119,10 +119,10 @@ public sealed partial class RaylibBackend
 
     void DrawQuads(List<Quad> quads, List<RectI> clips)
     {
-        if (!hasAtlas || quads.Count == 0) return;
-        float iw = 1f / atlas.Width, ih = 1f / atlas.Height;
+        if (!_hasAtlas || quads.Count == 0) return;
+        float iw = 1f / _atlas.Width, ih = 1f / _atlas.Height;
         int clip = -1;
-        Rlgl.SetTexture(atlas.Id);
+        Rlgl.SetTexture(_atlas.Id);
         for (int i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
@@ -137,7 +137,7 @@ public sealed partial class RaylibBackend
                     Raylib.BeginScissorMode(c.X, c.Y, Math.Max(0, c.W), Math.Max(0, c.H));
                 }
                 clip = want;
-                Rlgl.SetTexture(atlas.Id);
+                Rlgl.SetTexture(_atlas.Id);
             }
             uint t = q.Tint;
             Rlgl.CheckRenderBatchLimit(4);
@@ -184,8 +184,8 @@ public sealed partial class RaylibBackend
 
     public unsafe PixelImage CaptureFrame()
     {
-        if (!presented || !hasWindow) return null;
-        var img = Raylib.LoadImageFromTexture(window.Texture);
+        if (!_presented || !_hasWindow) return null;
+        var img = Raylib.LoadImageFromTexture(_window.Texture);
         try
         {
             if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(&img, PixelFormat.UncompressedR8G8B8A8);
@@ -202,10 +202,10 @@ public sealed partial class RaylibBackend
 
     void UnloadTargets()
     {
-        if (hasPicture) Raylib.UnloadRenderTexture(picture);
-        if (hasUpscaled) Raylib.UnloadRenderTexture(upscaled);
-        if (hasWindow) Raylib.UnloadRenderTexture(window);
-        if (hasAtlas) Raylib.UnloadTexture(atlas);
-        hasPicture = hasUpscaled = hasWindow = hasAtlas = false;
+        if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
+        if (_hasUpscaled) Raylib.UnloadRenderTexture(_upscaled);
+        if (_hasWindow) Raylib.UnloadRenderTexture(_window);
+        if (_hasAtlas) Raylib.UnloadTexture(_atlas);
+        _hasPicture = _hasUpscaled = _hasWindow = _hasAtlas = false;
     }
 }

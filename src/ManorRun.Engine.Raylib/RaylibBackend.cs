@@ -20,39 +20,39 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>How long a minimised window sleeps each frame instead of drawing.</summary>
     const int MinimizedSleepMs = 10;
 
-    readonly Logger log;
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly FramePacing pacing;
-    double lastFrameStart = -1;
-    int probeFrames;
-    double probeStart;
-    bool probeDone;
-    bool disposed;
+    readonly Logger _log;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly FramePacing _pacing;
+    double _lastFrameStart = -1;
+    int _probeFrames;
+    double _probeStart;
+    bool _probeDone;
+    bool _disposed;
 
     public RaylibBackend(WindowOptions options, Logger log)
     {
         // The window library cannot recover from a missing X display (it crashes), so look first.
         if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("there is no display to open the window on (DISPLAY is not set); run with --headless, or under xvfb-run");
-        this.log = log ?? new Logger();
-        pacing = options.Pacing;
-        RaylibLog.Attach(this.log);
+        this._log = log ?? new Logger();
+        _pacing = options.Pacing;
+        RaylibLog.Attach(this._log);
 
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (pacing == FramePacing.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_pacing == FramePacing.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(WindowOptions.MinWidth, options.Width), Math.Max(WindowOptions.MinHeight, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("the window could not be opened (see the log for the reason)");
         Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(pacing == FramePacing.Capped ? Math.Max(1, options.Fps) : 0);
+        Raylib.SetTargetFPS(_pacing == FramePacing.Capped ? Math.Max(1, options.Fps) : 0);
 
         WindowedWidth = Raylib.GetScreenWidth();
         WindowedHeight = Raylib.GetScreenHeight();
         if (options.Fullscreen) ToggleFullscreen();
 
-        Audio = new RaylibAudioDevice(this.log);
+        Audio = new RaylibAudioDevice(this._log);
     }
 
     public bool IsHeadless => false;
@@ -70,9 +70,9 @@ public sealed partial class RaylibBackend : IBackend
 
     public float BeginFrame()
     {
-        double now = clock.Elapsed.TotalSeconds;
-        float dt = lastFrameStart < 0 ? FirstFrameTime : (float)(now - lastFrameStart);
-        lastFrameStart = now;
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _lastFrameStart < 0 ? FirstFrameTime : (float)(now - _lastFrameStart);
+        _lastFrameStart = now;
         if (!IsFullscreen && !Raylib.IsWindowMinimized())
         {
             WindowedWidth = Raylib.GetScreenWidth();
@@ -89,17 +89,17 @@ public sealed partial class RaylibBackend : IBackend
     /// </summary>
     void ProbeVSync(double now)
     {
-        if (pacing != FramePacing.VSync || probeDone) return;
-        if (probeFrames == 0) probeStart = now;
-        if (++probeFrames <= VSyncProbeFrames) return;
-        probeDone = true;
+        if (_pacing != FramePacing.VSync || _probeDone) return;
+        if (_probeFrames == 0) _probeStart = now;
+        if (++_probeFrames <= VSyncProbeFrames) return;
+        _probeDone = true;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh <= 0) refresh = FallbackRefreshRate;
-        double perFrame = (now - probeStart) / VSyncProbeFrames;
+        double perFrame = (now - _probeStart) / VSyncProbeFrames;
         if (perFrame * refresh * VSyncProbeTolerance < 1.0)
         {
             Raylib.SetTargetFPS(refresh);
-            log.Write(LogLevel.Info, "vsync is not in effect; frames are capped at " + refresh + " per second");
+            _log.Write(LogLevel.Info, "vsync is not in effect; frames are capped at " + refresh + " per second");
         }
     }
 
@@ -129,8 +129,8 @@ public sealed partial class RaylibBackend : IBackend
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
+        if (_disposed) return;
+        _disposed = true;
         Audio.Dispose();
         UnloadTargets();
         Raylib.CloseWindow();

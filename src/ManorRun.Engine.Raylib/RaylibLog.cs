@@ -11,31 +11,31 @@ namespace ManorRun.Engine.RaylibBackend;
 static unsafe class RaylibLog
 {
     const int MessageBufferSize = 1024;
-    static Logger target;
+    static Logger _target;
 
     public static void Attach(Logger log)
     {
-        target = log;
+        _target = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTrace);
     }
 
-    public static void Detach() => target = null;
+    public static void Detach() => _target = null;
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnTrace(int level, sbyte* format, sbyte* args)
     {
-        var log = target;
+        var log = _target;
         if (log == null || level < (int)TraceLogLevel.Warning) return;
         string text = Format(format, args);
         log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "raylib: " + text);
     }
 
-    static bool formatterMissing;
+    static bool _formatterMissing;
 
     static string Format(sbyte* format, sbyte* args)
     {
-        if (!formatterMissing && !OperatingSystem.IsWindows())
+        if (!_formatterMissing && !OperatingSystem.IsWindows())
         {
             try
             {
@@ -45,7 +45,7 @@ static unsafe class RaylibLog
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                formatterMissing = true;
+                _formatterMissing = true;
             }
         }
         return Marshal.PtrToStringUTF8((nint)format) ?? "";

@@ -6,8 +6,8 @@ namespace ManorRun.Game;
 /// <summary>Builds the whole game into a scene: settings, art and sound, then the scene objects.</summary>
 public static class GameBoot
 {
-    static Task<ArtBook> artInAdvance;
-    static Task soundInAdvance;
+    static Task<ArtBook> _artInAdvance;
+    static Task _soundInAdvance;
 
     /// <summary>
     /// Starts drawing the art and rendering the sounds on other cores, so that the program can
@@ -15,8 +15,8 @@ public static class GameBoot
     /// </summary>
     public static void PrepareInAdvance()
     {
-        soundInAdvance ??= Task.Run(GameSound.Prepare);
-        artInAdvance ??= Task.Run(() => { var book = GameArt.Build(); book.Pack(); return book; });
+        _soundInAdvance ??= Task.Run(GameSound.Prepare);
+        _artInAdvance ??= Task.Run(() => { var book = GameArt.Build(); book.Pack(); return book; });
     }
 
     public static void Build(Scene scene)
@@ -25,9 +25,9 @@ public static class GameBoot
         var watch = System.Diagnostics.Stopwatch.StartNew();
         GameSettings.LoadAndApply(scene.App.DataPath);
         // The sounds render on other cores while the art is drawn and packed (or both began in advance).
-        var sound = Interlocked.Exchange(ref soundInAdvance, null) ?? Task.Run(GameSound.Prepare);
+        var sound = Interlocked.Exchange(ref _soundInAdvance, null) ?? Task.Run(GameSound.Prepare);
         // A book drawn in advance is taken once: every other scene draws its own.
-        var drawn = Interlocked.Exchange(ref artInAdvance, null)?.Result;
+        var drawn = Interlocked.Exchange(ref _artInAdvance, null)?.Result;
         GameArt.Load(scene, drawn);
         double art = watch.Elapsed.TotalMilliseconds;
         sound.Wait();
@@ -66,31 +66,31 @@ public static class GameBoot
             ["time"] = Round(scene.Clock.Time),
         };
         var controllerObject = scene.Find(Globals.SceneObjects.NameController);
-        var controller = controllerObject?.GetComponent<scr_controller>();
+        var controller = controllerObject?.GetComponent<RunController>();
         if (controller != null)
         {
-            state["runState"] = ExternalNames.Of(ExternalNames.RunStates, (int)controller.ingameState);
-            state["camState"] = ExternalNames.Of(ExternalNames.CameraStates, (int)controller.camState);
-            state["score"] = Round(controller.ingameData.score.GetFloat());
-            state["distance"] = Round(controller.ingameData.score.GetFloat());
-            state["coins"] = Round(controller.ingameData.coins.GetFloat());
-            state["kills"] = controller.ingameData.enemiesKilled.GetInt();
-            if (controller.scrPlayer is scr_player player)
+            state["runState"] = ExternalNames.Of(ExternalNames.RunStates, (int)controller.RunState);
+            state["camState"] = ExternalNames.Of(ExternalNames.CameraStates, (int)controller.CameraState);
+            state["score"] = Round(controller.RunValues.Score.GetFloat());
+            state["distance"] = Round(controller.RunValues.Score.GetFloat());
+            state["coins"] = Round(controller.RunValues.Coins.GetFloat());
+            state["kills"] = controller.RunValues.EnemiesKilled.GetInt();
+            if (controller.Player is Player player)
             {
                 state["speedLimit"] = Round(player.GetCurrentMoveSpeedLimit());
-                state["causeOfDeath"] = player.causeOfDeath;
+                state["causeOfDeath"] = player.CauseOfDeath;
             }
-            if (controller.player.Exists())
+            if (controller.PlayerObject.Exists())
             {
-                var p = controller.player.Transform.Position;
+                var p = controller.PlayerObject.Transform.Position;
                 state["playerX"] = Round(p.X);
                 state["playerY"] = Round(p.Y);
             }
-            state["bodies"] = controller.lstBodies.Count;
-            state["walls"] = controller.lstTerrainBounds.Count;
+            state["bodies"] = controller.Bodies.Count;
+            state["walls"] = controller.TerrainBounds.Count;
         }
         var autoplay = scene.Find(Autoplay.ObjectName)?.GetComponent<Autoplay>();
-        if (autoplay != null) state["runs"] = autoplay.runsCompleted;
+        if (autoplay != null) state["runs"] = autoplay.RunsCompleted;
         state["objects"] = scene.CountObjects();
         return state;
     }

@@ -156,7 +156,7 @@ public static class GameApp
     static void StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout)
     {
         var autoplay = Autoplay.Attach(scene, runs);
-        if (difficulty != null) autoplay.difficulty = (E_ENEMYDIFFICULTY)difficulty.Value;
+        if (difficulty != null) autoplay.Difficulty = (Difficulty)difficulty.Value;
         autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene)); stdout.Flush(); };
         autoplay.AllRunsDone = _ => scene.App.Quit();
     }

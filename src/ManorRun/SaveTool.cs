@@ -80,10 +80,10 @@ public static class SaveTool
     static int Decode(string file, byte[] input, string key, string outFile, TextWriter stdout, TextWriter stderr)
     {
         string json;
-        CSaveData data;
+        SaveData data;
         try
         {
-            json = CSaveManager.DecodeText(input, key);
+            json = SaveStore.DecodeText(input, key);
             data = SaveJson.Read(json);
         }
         catch (Exception e) when (e is DecoderFallbackException or FormatException or JsonException)
@@ -101,7 +101,7 @@ public static class SaveTool
 
     static int Encode(string file, byte[] input, string key, string outFile, TextWriter stdout, TextWriter stderr)
     {
-        CSaveData data;
+        SaveData data;
         try
         {
             int start = input.Length >= 3 && input[0] == 0xEF && input[1] == 0xBB && input[2] == 0xBF ? 3 : 0;
@@ -119,7 +119,7 @@ public static class SaveTool
         {
             return Error(stderr, file + " is not the JSON of a save: " + e.Message);
         }
-        byte[] bytes = CSaveManager.Encode(data, key);
+        byte[] bytes = SaveStore.Encode(data, key);
         if (outFile == null)
         {
             stdout.Write(Encoding.ASCII.GetString(bytes));
@@ -145,9 +145,9 @@ public static class SaveTool
         return ExitCodes.Ok;
     }
 
-    static string Describe(CSaveData d)
-        => d.lstSaveDataShopItems.Count + " shop items, " + d.lstSaveDataAchievementItems.Count + " achievements, "
-           + d.lstSaveDataGeneral.Count + " general values";
+    static string Describe(SaveData d)
+        => d.SaveDataShopItems.Count + " shop items, " + d.SaveDataAchievementItems.Count + " achievements, "
+           + d.SaveDataGeneral.Count + " general values";
 
     static string Reason(Exception e) => e switch
     {

@@ -14,32 +14,32 @@ public sealed class ScriptRunner
     /// <summary>Scripted pointers use ids from here up (one per UI path), clear of the mouse and touches.</summary>
     public const int FirstPointerId = 1000;
 
-    readonly IReadOnlyList<ScriptCommand> commands;
-    readonly Dictionary<string, int> pointerIds = new(StringComparer.Ordinal);
-    readonly Dictionary<int, Vector2> pointerPositions = new();
-    readonly List<(int Frame, int Id, bool Remove)> pending = new();
-    readonly List<string> shotsThisFrame = new();
-    int next;
+    readonly IReadOnlyList<ScriptCommand> _commands;
+    readonly Dictionary<string, int> _pointerIds = new(StringComparer.Ordinal);
+    readonly Dictionary<int, Vector2> _pointerPositions = new();
+    readonly List<(int Frame, int Id, bool Remove)> _pending = new();
+    readonly List<string> _shotsThisFrame = new();
+    int _next;
 
-    public ScriptRunner(GameScript script) { commands = script.Commands; }
+    public ScriptRunner(GameScript script) { _commands = script.Commands; }
 
     /// <summary>Applies the commands of the frame about to run (frames count from 1).</summary>
     public void BeforeFrame(Scene scene, int frame)
     {
         var input = scene.Input;
-        for (int i = pending.Count - 1; i >= 0; i--)
+        for (int i = _pending.Count - 1; i >= 0; i--)
         {
-            var p = pending[i];
+            var p = _pending[i];
             if (p.Frame > frame) continue;
-            pending.RemoveAt(i);
+            _pending.RemoveAt(i);
             if (p.Remove) input.RemoveScriptPointer(p.Id);
-            else input.SetScriptPointer(p.Id, pointerPositions[p.Id], false);
+            else input.SetScriptPointer(p.Id, _pointerPositions[p.Id], false);
         }
 
-        shotsThisFrame.Clear();
-        while (next < commands.Count && commands[next].Frame <= frame)
+        _shotsThisFrame.Clear();
+        while (_next < _commands.Count && _commands[_next].Frame <= frame)
         {
-            var c = commands[next++];
+            var c = _commands[_next++];
             switch (c.Action)
             {
                 case ScriptAction.Hold: input.HoldKey(c.Key, true); break;
@@ -48,20 +48,20 @@ public sealed class ScriptRunner
                 case ScriptAction.Click:
                     if (Touch(scene, c, frame, out int clickId))
                     {
-                        pending.Add((frame + 1, clickId, false));
-                        pending.Add((frame + 2, clickId, true));
+                        _pending.Add((frame + 1, clickId, false));
+                        _pending.Add((frame + 2, clickId, true));
                     }
                     break;
                 case ScriptAction.Press: Touch(scene, c, frame, out _); break;
                 case ScriptAction.Unpress:
                     int id = PointerId(c.Argument);
-                    if (pointerPositions.ContainsKey(id))
+                    if (_pointerPositions.ContainsKey(id))
                     {
-                        input.SetScriptPointer(id, pointerPositions[id], false);
-                        pending.Add((frame + 1, id, true));
+                        input.SetScriptPointer(id, _pointerPositions[id], false);
+                        _pending.Add((frame + 1, id, true));
                     }
                     break;
-                case ScriptAction.Screenshot: shotsThisFrame.Add(c.Argument); break;
+                case ScriptAction.Screenshot: _shotsThisFrame.Add(c.Argument); break;
             }
         }
     }
@@ -69,7 +69,7 @@ public sealed class ScriptRunner
     /// <summary>Saves the screenshots of the frame that was just drawn.</summary>
     public void AfterFrame(Scene scene)
     {
-        foreach (var path in shotsThisFrame)
+        foreach (var path in _shotsThisFrame)
         {
             try { ScreenshotFile.Save(scene.Backend.CaptureFrame(), path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
@@ -77,7 +77,7 @@ public sealed class ScriptRunner
                 scene.Log.Write(LogLevel.Error, "script: screenshot " + path + " failed: " + e.Message);
             }
         }
-        shotsThisFrame.Clear();
+        _shotsThisFrame.Clear();
     }
 
     bool Touch(Scene scene, in ScriptCommand c, int frame, out int id)
@@ -91,14 +91,14 @@ public sealed class ScriptRunner
                 + ": no UI object \"" + c.Argument + "\"");
             return false;
         }
-        pointerPositions[id] = point.Value;
+        _pointerPositions[id] = point.Value;
         scene.Input.SetScriptPointer(id, point.Value, true);
         return true;
     }
 
     int PointerId(string path)
     {
-        if (!pointerIds.TryGetValue(path, out int id)) pointerIds[path] = id = FirstPointerId + pointerIds.Count;
+        if (!_pointerIds.TryGetValue(path, out int id)) _pointerIds[path] = id = FirstPointerId + _pointerIds.Count;
         return id;
     }
 }

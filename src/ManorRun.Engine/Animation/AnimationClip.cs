@@ -45,9 +45,9 @@ public sealed class AnimationClip
 /// <summary>A skin: replacement sprites by the name of the sprite they replace (one character's body parts).</summary>
 public sealed class SpriteSkin
 {
-    readonly Dictionary<string, Sprite> map = new();
+    readonly Dictionary<string, Sprite> _map = new();
     public string Name { get; }
     public SpriteSkin(string name) { Name = name; }
-    public void Set(string baseSpriteName, Sprite replacement) => map[baseSpriteName] = replacement;
-    public Sprite Resolve(Sprite s) => s != null && map.TryGetValue(s.Name, out var r) ? r : s;
+    public void Set(string baseSpriteName, Sprite replacement) => _map[baseSpriteName] = replacement;
+    public Sprite Resolve(Sprite s) => s != null && _map.TryGetValue(s.Name, out var r) ? r : s;
 }

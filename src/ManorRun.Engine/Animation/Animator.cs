@@ -11,12 +11,12 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    readonly Dictionary<string, AnimationClip> states = new();
-    readonly Dictionary<string, float> floats = new();
-    AnimationClip current;
-    string currentState;
-    float normalizedTime;
-    ISpriteTarget target;
+    readonly Dictionary<string, AnimationClip> _states = new();
+    readonly Dictionary<string, float> _floats = new();
+    AnimationClip _current;
+    string _currentState;
+    float _normalizedTime;
+    ISpriteTarget _target;
 
     public const string MultiplierParameter = "multiplier";
 
@@ -26,63 +26,63 @@ public sealed class Animator : Component
     /// <summary>The skin frames are resolved through (null: none).</summary>
     public SpriteSkin Skin;
 
-    public float NormalizedTime => normalizedTime;
-    public string CurrentStateName => currentState;
-    public AnimationClip CurrentClip => current;
-    public string CurrentClipName => current?.Name;
-    public IReadOnlyDictionary<string, AnimationClip> States => states;
+    public float NormalizedTime => _normalizedTime;
+    public string CurrentStateName => _currentState;
+    public AnimationClip CurrentClip => _current;
+    public string CurrentClipName => _current?.Name;
+    public IReadOnlyDictionary<string, AnimationClip> States => _states;
 
     /// <summary>Adds a state (the first added is the default).</summary>
     public Animator AddState(string stateName, AnimationClip clip)
     {
-        states[stateName] = clip;
-        if (current == null) { current = clip; currentState = stateName; }
+        _states[stateName] = clip;
+        if (_current == null) { _current = clip; _currentState = stateName; }
         return this;
     }
 
     public Animator AddState(AnimationClip clip) => AddState(clip.Name, clip);
 
-    public bool HasState(string stateName) => stateName != null && states.ContainsKey(stateName);
+    public bool HasState(string stateName) => stateName != null && _states.ContainsKey(stateName);
 
-    public bool IsPlaying(string stateName) => currentState == stateName;
+    public bool IsPlaying(string stateName) => _currentState == stateName;
 
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : (name == MultiplierParameter ? 1f : 0f);
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : (name == MultiplierParameter ? 1f : 0f);
 
     /// <summary>Plays a state from a normalised start time (0 by default). Unknown names log an error and change nothing.</summary>
     public void Play(string stateName, float normalizedStartTime = 0f)
     {
-        if (!states.TryGetValue(stateName ?? "", out var clip))
+        if (!_states.TryGetValue(stateName ?? "", out var clip))
         {
             Log.Error("Animator.Play: state not found: " + stateName);
             return;
         }
-        current = clip;
-        currentState = stateName;
-        normalizedTime = normalizedStartTime;
+        _current = clip;
+        _currentState = stateName;
+        _normalizedTime = normalizedStartTime;
         Apply();
     }
 
-    protected internal override void Awake() => target = GameObject.GetComponent<ISpriteTarget>();
+    protected internal override void Awake() => _target = GameObject.GetComponent<ISpriteTarget>();
 
     internal void Advance(float dt)
     {
-        if (current == null) return;
-        normalizedTime += dt * Speed * GetFloat(MultiplierParameter) / current.Length;
+        if (_current == null) return;
+        _normalizedTime += dt * Speed * GetFloat(MultiplierParameter) / _current.Length;
         Apply();
     }
 
     /// <summary>Shows the current frame now.</summary>
     public void Apply()
     {
-        if (current == null) return;
-        target ??= GameObject.GetComponent<ISpriteTarget>();
-        if (current.Frames.Length > 0 && target != null)
+        if (_current == null) return;
+        _target ??= GameObject.GetComponent<ISpriteTarget>();
+        if (_current.Frames.Length > 0 && _target != null)
         {
-            var f = current.FrameAt(normalizedTime);
-            target.AnimatedSprite = Skin != null ? Skin.Resolve(f) : f;
+            var f = _current.FrameAt(_normalizedTime);
+            _target.AnimatedSprite = Skin != null ? Skin.Resolve(f) : f;
         }
-        current.Evaluate?.Invoke(this, current.LocalTime(normalizedTime));
+        _current.Evaluate?.Invoke(this, _current.LocalTime(_normalizedTime));
     }
 }
 

@@ -8,20 +8,20 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class AtlasBuilder
 {
-    readonly List<(Sprite sprite, PixelImage image)> items = new();
+    readonly List<(Sprite sprite, PixelImage image)> _items = new();
 
     /// <summary>Adds a picture; returns its sprite (the region is set by Build).</summary>
     public Sprite Add(string name, PixelImage image, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 16f)
     {
         var s = new Sprite(name, image.Width, image.Height, pivot, pixelsPerUnit, border);
-        items.Add((s, image));
+        _items.Add((s, image));
         return s;
     }
 
-    public int Count => items.Count;
+    public int Count => _items.Count;
 
     /// <summary>Takes over every picture of another builder (built elsewhere, perhaps on another thread), in its order.</summary>
-    public void AddFrom(AtlasBuilder other) => items.AddRange(other.items);
+    public void AddFrom(AtlasBuilder other) => _items.AddRange(other._items);
 
     /// <summary>Packs everything (tallest first, in shelves) and returns the atlas picture.</summary>
     public PixelImage Build(out Sprite whitePixel, int maxWidth = 2048)
@@ -31,13 +31,13 @@ public sealed class AtlasBuilder
         whitePixel = Add("__white", white, new Vector2(0.5f, 0.5f));
 
         // Two rectangles per picture: the picture and its silhouette, side by side.
-        var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].image.Height).ThenBy(i => i).ToList();
+        var order = Enumerable.Range(0, _items.Count).OrderByDescending(i => _items[i].image.Height).ThenBy(i => i).ToList();
         const int gutter = 1;
         int x0 = 0, y0 = 0, shelfH = 0, width = 0;
-        var places = new (int x, int y)[items.Count];
+        var places = new (int x, int y)[_items.Count];
         foreach (int i in order)
         {
-            var img = items[i].image;
+            var img = _items[i].image;
             int w = img.Width * 2 + gutter * 3, h = img.Height + gutter * 2;
             if (x0 + w > maxWidth) { x0 = 0; y0 += shelfH; shelfH = 0; }
             places[i] = (x0, y0);
@@ -48,9 +48,9 @@ public sealed class AtlasBuilder
         // nearly double the picture the window uploads at start.
         int atlasW = NextPow2(Math.Max(width, 16)), atlasH = (Math.Max(height, 16) + 15) / 16 * 16;
         var atlas = new PixelImage(atlasW, atlasH);
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < _items.Count; i++)
         {
-            var (s, img) = items[i];
+            var (s, img) = _items[i];
             var (px, py) = places[i];
             int ax = px + gutter, ay = py + gutter, sx = ax + img.Width + gutter;
             atlas.Blit(img, 0, 0, img.Width, img.Height, ax, ay);

@@ -6,8 +6,8 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class PixelFont
 {
-    readonly Sprite[] glyphs = new Sprite[128];
-    readonly int[] advances = new int[128];
+    readonly Sprite[] _glyphs = new Sprite[128];
+    readonly int[] _advances = new int[128];
 
     public string Name { get; }
     /// <summary>Height of a line in font pixels (glyph cell height plus spacing).</summary>
@@ -25,17 +25,17 @@ public sealed class PixelFont
     public void SetGlyph(char c, Sprite sprite, int advance)
     {
         if (c >= 128) return;
-        glyphs[c] = sprite; advances[c] = advance;
+        _glyphs[c] = sprite; _advances[c] = advance;
     }
 
     /// <summary>The glyph of a character; characters outside the font show as '?'.</summary>
-    public Sprite Glyph(char c) => c < 128 && glyphs[c] != null ? glyphs[c] : glyphs['?'];
+    public Sprite Glyph(char c) => c < 128 && _glyphs[c] != null ? _glyphs[c] : _glyphs['?'];
 
     /// <summary>Advance in font pixels, spacing included.</summary>
     public int Advance(char c)
     {
-        if (c < 128 && glyphs[c] != null) return advances[c] + Spacing;
-        return c < 128 && c == ' ' ? advances[' '] + Spacing : advances['?'] + Spacing;
+        if (c < 128 && _glyphs[c] != null) return _advances[c] + Spacing;
+        return c < 128 && c == ' ' ? _advances[' '] + Spacing : _advances['?'] + Spacing;
     }
 
     /// <summary>Advance of a glyph drawn bold or not: bold glyphs are one pixel wider, so they keep their gap.</summary>

@@ -93,16 +93,16 @@ public sealed class PixelImage
         var c = new byte[4]; WriteBE(c, 0, crc); s.Write(c);
     }
 
-    static uint[] crcTable;
+    static uint[] _crcTable;
     static uint Crc32(byte[] data, uint crc)
     {
-        if (crcTable == null)
+        if (_crcTable == null)
         {
             var t = new uint[256];
             for (uint n = 0; n < 256; n++) { uint c = n; for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1; t[n] = c; }
-            crcTable = t;
+            _crcTable = t;
         }
-        foreach (var b in data) crc = crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in data) crc = _crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
 

@@ -9,7 +9,7 @@ public sealed class AudioClip
     public float Length => Samples.Length / (float)SampleRate;
 
     /// <summary>Backend handle (set when the device first loads the clip).</summary>
-    internal object DeviceHandle;
+    internal object _deviceHandle;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {

@@ -7,15 +7,15 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    internal int voice = -1;
-    internal bool dirty;
-    float volume = 1f, pitch = 1f;
-    bool loop;
+    internal int _voice = -1;
+    internal bool _dirty;
+    float _volume = 1f, _pitch = 1f;
+    bool _loop;
 
     public AudioClip Clip;
-    public float Volume { get => volume; set { volume = Math.Clamp(value, 0f, 1f); dirty = true; } }
-    public float Pitch { get => pitch; set { pitch = Math.Clamp(value, 0.05f, 4f); dirty = true; } }
-    public bool Loop { get => loop; set { loop = value; dirty = true; } }
+    public float Volume { get => _volume; set { _volume = Math.Clamp(value, 0f, 1f); _dirty = true; } }
+    public float Pitch { get => _pitch; set { _pitch = Math.Clamp(value, 0.05f, 4f); _dirty = true; } }
+    public bool Loop { get => _loop; set { _loop = value; _dirty = true; } }
     public bool PlayOnAwake;
 
     /// <summary>Play position in seconds.</summary>

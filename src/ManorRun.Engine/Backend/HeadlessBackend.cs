@@ -7,8 +7,8 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
-    PixelImage atlas;
-    RenderFrame last;
+    PixelImage _atlas;
+    RenderFrame _last;
 
     public HeadlessBackend(int width = 1280, int height = 720, float frameTime = 1f / 60f)
     {
@@ -23,7 +23,7 @@ public sealed class HeadlessBackend : IBackend
     public bool Focused { get; set; } = true;
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
 
-    public void UploadAtlas(PixelImage image) => atlas = image;
+    public void UploadAtlas(PixelImage image) => _atlas = image;
     public float BeginFrame() => FrameTime;
 
     public void PollInput(InputSnapshot into)
@@ -32,9 +32,9 @@ public sealed class HeadlessBackend : IBackend
         into.Wheel = 0; into.Focused = Focused; into.QuitRequested = false;
     }
 
-    public void Present(RenderFrame frame) => last = frame;
+    public void Present(RenderFrame frame) => _last = frame;
 
-    public PixelImage CaptureFrame() => last == null ? null : SoftwareRasterizer.Render(last, atlas);
+    public PixelImage CaptureFrame() => _last == null ? null : SoftwareRasterizer.Render(_last, _atlas);
 
     public void Dispose() { }
 }

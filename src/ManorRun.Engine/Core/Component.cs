@@ -8,9 +8,9 @@ namespace ManorRun.Engine;
 /// </summary>
 public abstract class Component
 {
-    bool enabled = true;
-    internal bool awoken, started, startQueued, enableNotified, destroyed;
-    internal int creationIndex;
+    bool _enabled = true;
+    internal bool _awoken, _started, _startQueued, _enableNotified, _destroyed;
+    internal int _creationIndex;
 
     public GameObject GameObject { get; internal set; }
     public Transform Transform => GameObject.Transform;
@@ -20,17 +20,17 @@ public abstract class Component
 
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled == value) return;
-            enabled = value;
+            if (_enabled == value) return;
+            _enabled = value;
             GameObject?.RefreshComponentState(this);
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !destroyed && GameObject != null && GameObject.ActiveInHierarchy;
-    public bool IsDestroyed => destroyed;
+    public bool IsActiveAndEnabled => _enabled && !_destroyed && GameObject != null && GameObject.ActiveInHierarchy;
+    public bool IsDestroyed => _destroyed;
 
     /// <summary>Frame-routine order: lower first, ties by creation order.</summary>
     public virtual int UpdateOrder => 0;

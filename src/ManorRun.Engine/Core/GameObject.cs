@@ -11,10 +11,10 @@ public delegate GameObject Template();
 /// </summary>
 public sealed class GameObject
 {
-    internal readonly List<Component> components = new(2);
-    bool activeSelf = true;
-    bool activeInHierarchy;
-    internal bool pendingDestroy;
+    internal readonly List<Component> _components = new(2);
+    bool _activeSelf = true;
+    bool _activeInHierarchy;
+    internal bool _pendingDestroy;
 
     public string Name { get; set; }
     public Transform Transform { get; }
@@ -22,10 +22,10 @@ public sealed class GameObject
     public Scene Scene { get; }
     public int InstanceId { get; }
     public bool IsDestroyed { get; internal set; }
-    public bool IsPendingDestroy => pendingDestroy;
-    public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeInHierarchy;
-    public IReadOnlyList<Component> Components => components;
+    public bool IsPendingDestroy => _pendingDestroy;
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy;
+    public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Free for the game to tag an object with (the scene builders use it for settings).</summary>
     public object UserData { get; set; }
@@ -41,9 +41,9 @@ public sealed class GameObject
         isUi |= parent is RectTransform;
         Transform = isUi ? new RectTransform() : new Transform();
         Transform.GameObject = this;
-        Transform.parent = parent;
-        if (parent != null) parent.children.Add(Transform); else scene.roots.Add(Transform);
-        activeInHierarchy = parent == null || parent.GameObject.activeInHierarchy;
+        Transform._parent = parent;
+        if (parent != null) parent._children.Add(Transform); else scene._roots.Add(Transform);
+        _activeInHierarchy = parent == null || parent.GameObject._activeInHierarchy;
         scene.OnObjectCreated(this);
     }
 
@@ -56,14 +56,14 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         component.GameObject = this;
-        components.Add(component);
+        _components.Add(component);
         Scene.OnComponentAdded(component);
         return component;
     }
 
     public T GetComponent<T>() where T : class
     {
-        foreach (var c in components) if (!c.destroyed && c is T t) return t;
+        foreach (var c in _components) if (!c._destroyed && c is T t) return t;
         return null;
     }
 
@@ -78,9 +78,9 @@ public sealed class GameObject
 
         static void Collect(GameObject o, bool inactive, List<T> into)
         {
-            if (o.IsDestroyed || (!inactive && !o.activeInHierarchy)) return;
-            foreach (var c in o.components) if (!c.destroyed && c is T t) into.Add(t);
-            foreach (var child in o.Transform.children) Collect(child.GameObject, inactive, into);
+            if (o.IsDestroyed || (!inactive && !o._activeInHierarchy)) return;
+            foreach (var c in o._components) if (!c._destroyed && c is T t) into.Add(t);
+            foreach (var child in o.Transform._children) Collect(child.GameObject, inactive, into);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class GameObject
 
     public T GetComponentInParent<T>() where T : class
     {
-        for (var t = Transform; t != null; t = t.parent)
+        for (var t = Transform; t != null; t = t._parent)
         {
             var c = t.GameObject.GetComponent<T>();
             if (c != null) return c;
@@ -104,53 +104,53 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value || IsDestroyed) return;
-        activeSelf = value;
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
         OnHierarchyChanged();
     }
 
     internal void OnHierarchyChanged()
     {
-        bool parentActive = Transform.parent == null || Transform.parent.GameObject.activeInHierarchy;
-        SetHierarchyActive(activeSelf && parentActive);
+        bool parentActive = Transform._parent == null || Transform._parent.GameObject._activeInHierarchy;
+        SetHierarchyActive(_activeSelf && parentActive);
     }
 
     void SetHierarchyActive(bool value)
     {
-        if (activeInHierarchy != value)
+        if (_activeInHierarchy != value)
         {
-            activeInHierarchy = value;
+            _activeInHierarchy = value;
             if (!Scene.IsHoldingCreation)
-                for (int i = 0; i < components.Count; i++) RefreshComponentState(components[i]);
+                for (int i = 0; i < _components.Count; i++) RefreshComponentState(_components[i]);
         }
         // Children follow; snapshot in case a callback reparents.
-        var kids = Transform.children;
+        var kids = Transform._children;
         for (int i = 0; i < kids.Count; i++)
         {
             var k = kids[i].GameObject;
-            k.SetHierarchyActive(value && k.activeSelf);
+            k.SetHierarchyActive(value && k._activeSelf);
         }
     }
 
     /// <summary>Runs the creation, enable and disable calls a component is due after a change.</summary>
     internal void RefreshComponentState(Component c)
     {
-        if (c.destroyed || Scene.IsHoldingCreation) return;
-        if (activeInHierarchy && !c.awoken)
+        if (c._destroyed || Scene.IsHoldingCreation) return;
+        if (_activeInHierarchy && !c._awoken)
         {
-            c.awoken = true;
+            c._awoken = true;
             c.Awake();
         }
-        bool shouldBeEnabled = activeInHierarchy && c.Enabled && !c.destroyed;
-        if (shouldBeEnabled && !c.enableNotified)
+        bool shouldBeEnabled = _activeInHierarchy && c.Enabled && !c._destroyed;
+        if (shouldBeEnabled && !c._enableNotified)
         {
-            c.enableNotified = true;
+            c._enableNotified = true;
             c.OnEnable();
-            if (!c.started && !c.startQueued) Scene.QueueStart(c);
+            if (!c._started && !c._startQueued) Scene.QueueStart(c);
         }
-        else if (!shouldBeEnabled && c.enableNotified)
+        else if (!shouldBeEnabled && c._enableNotified)
         {
-            c.enableNotified = false;
+            c._enableNotified = false;
             c.OnDisable();
         }
     }

@@ -13,9 +13,9 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 /// </summary>
 public sealed class Logger
 {
-    readonly List<LogLine> captured = new();
-    readonly object gate = new();
-    StreamWriter file;
+    readonly List<LogLine> _captured = new();
+    readonly object _gate = new();
+    StreamWriter _file;
 
     /// <summary>Echo every line to standard error.</summary>
     public bool EchoToStandardError { get; set; } = true;
@@ -26,50 +26,50 @@ public sealed class Logger
 
     public event Action<LogLine> LineWritten;
 
-    public IReadOnlyList<LogLine> Lines { get { lock (gate) return captured.ToArray(); } }
+    public IReadOnlyList<LogLine> Lines { get { lock (_gate) return _captured.ToArray(); } }
 
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception e)
         {
-            file = null;
+            _file = null;
             Write(LogLevel.Warning, "log file could not be opened: " + e.Message);
         }
     }
 
-    public void CloseFile() { file?.Dispose(); file = null; }
+    public void CloseFile() { _file?.Dispose(); _file = null; }
 
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text ?? "");
-        lock (gate)
+        lock (_gate)
         {
-            if (Capture && captured.Count < CaptureLimit) captured.Add(line);
+            if (Capture && _captured.Count < CaptureLimit) _captured.Add(line);
         }
         string prefix = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" };
         if (EchoToStandardError) Console.Error.WriteLine(prefix + line.Text);
-        try { file?.WriteLine(prefix + line.Text); } catch (IOException) { }
+        try { _file?.WriteLine(prefix + line.Text); } catch (IOException) { }
         LineWritten?.Invoke(line);
     }
 
     public bool Contains(string text)
     {
-        lock (gate) return captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+        lock (_gate) return _captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
     }
 
-    public void Clear() { lock (gate) captured.Clear(); }
+    public void Clear() { lock (_gate) _captured.Clear(); }
 }
 
 /// <summary>The game's way into the log of the running scene (or a fallback logger outside one).</summary>
 public static class Log
 {
-    static readonly Logger fallback = new() { Capture = false };
-    static Logger Current => Scene.Current?.Log ?? fallback;
+    static readonly Logger Fallback = new() { Capture = false };
+    static Logger Current => Scene.Current?.Log ?? Fallback;
 
     public static void Info(string text) => Current.Write(LogLevel.Info, text);
     public static void Warning(string text) => Current.Write(LogLevel.Warning, text);

@@ -16,10 +16,10 @@ public sealed class RectTransform : Transform
     public Vector2 Pivot = new(0.5f, 0.5f);
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100, 100);
-    float z;
+    float _z;
 
     /// <summary>The parent's rectangle in the parent's local space (zero when not under a rectangle).</summary>
-    public RectF ParentRect => parent is RectTransform pr ? pr.Rect : new RectF(0, 0, 0, 0);
+    public RectF ParentRect => _parent is RectTransform pr ? pr.Rect : new RectF(0, 0, 0, 0);
 
     public Vector2 Size
     {
@@ -37,7 +37,7 @@ public sealed class RectTransform : Transform
 
     // ---- the same values without bringing the layout up to date (used inside the layout and drawing passes) ----
 
-    internal RectF RawParentRect => parent is RectTransform pr ? pr.RawRect : new RectF(0, 0, 0, 0);
+    internal RectF RawParentRect => _parent is RectTransform pr ? pr.RawRect : new RectF(0, 0, 0, 0);
 
     internal Vector2 RawSize => SizeIn(RawParentRect);
 
@@ -66,9 +66,9 @@ public sealed class RectTransform : Transform
 
     Vector2 AnchorReference(in RectF pr)
     {
-        var aMin = new Vector2(pr.X + pr.W * AnchorMin.X, pr.Y + pr.H * AnchorMin.Y);
-        var aMax = new Vector2(pr.X + pr.W * AnchorMax.X, pr.Y + pr.H * AnchorMax.Y);
-        return aMin + (aMax - aMin) * Pivot;
+        var min = new Vector2(pr.X + pr.W * AnchorMin.X, pr.Y + pr.H * AnchorMin.Y);
+        var max = new Vector2(pr.X + pr.W * AnchorMax.X, pr.Y + pr.H * AnchorMax.Y);
+        return min + (max - min) * Pivot;
     }
 
     public override Vector3 LocalPosition
@@ -77,13 +77,13 @@ public sealed class RectTransform : Transform
         {
             UiLayout.Ensure(this);
             var p = LocalPositionIn(RawParentRect);
-            return new Vector3(p.X, p.Y, z);
+            return new Vector3(p.X, p.Y, _z);
         }
         set
         {
             UiLayout.Ensure(this);
             AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference(RawParentRect);
-            z = value.Z;
+            _z = value.Z;
         }
     }
 

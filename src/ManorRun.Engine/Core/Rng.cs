@@ -6,15 +6,15 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Rng
 {
-    uint s0, s1, s2, s3;
+    uint _s0, _s1, _s2, _s3;
 
     public Rng(int seed) { Reseed(seed); }
 
     public void Reseed(int seed)
     {
         ulong x = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
-        s0 = (uint)SplitMix(ref x); s1 = (uint)SplitMix(ref x); s2 = (uint)SplitMix(ref x); s3 = (uint)SplitMix(ref x);
-        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+        _s0 = (uint)SplitMix(ref x); _s1 = (uint)SplitMix(ref x); _s2 = (uint)SplitMix(ref x); _s3 = (uint)SplitMix(ref x);
+        if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
     static ulong SplitMix(ref ulong x)
@@ -27,9 +27,9 @@ public sealed class Rng
 
     public uint NextUInt()
     {
-        uint result = RotL(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
-        s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3; s2 ^= t; s3 = RotL(s3, 11);
+        uint result = RotL(_s1 * 5, 7) * 9;
+        uint t = _s1 << 9;
+        _s2 ^= _s0; _s3 ^= _s1; _s1 ^= _s2; _s0 ^= _s3; _s2 ^= t; _s3 = RotL(_s3, 11);
         return result;
     }
 
@@ -53,8 +53,8 @@ public sealed class Rng
 /// <summary>The game's way into the random source of the running scene.</summary>
 public static class Rand
 {
-    static readonly Rng fallback = new(12345);
-    static Rng Current => Scene.Current?.Rng ?? fallback;
+    static readonly Rng Fallback = new(12345);
+    static Rng Current => Scene.Current?.Rng ?? Fallback;
     public static float Value => Current.Value;
     public static int Range(int min, int maxExclusive) => Current.Range(min, maxExclusive);
     public static float Range(float min, float max) => Current.Range(min, max);

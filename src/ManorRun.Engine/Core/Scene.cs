@@ -12,23 +12,23 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Scene : IDisposable
 {
-    [ThreadStatic] static Scene current;
-    public static Scene Current => current;
+    [ThreadStatic] static Scene _current;
+    public static Scene Current => _current;
 
-    internal readonly List<Transform> roots = new();
-    readonly List<Component> updatables = new();
-    readonly List<Component> pendingStarts = new();
-    readonly List<GameObject> pendingDestroys = new();
-    readonly List<(GameObject obj, float due)> delayedDestroys = new();
-    readonly List<Action> endOfFrame = new();
-    readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
-    internal readonly List<Animator> animators = new();
-    internal readonly List<Renderer> renderers = new();
-    internal readonly List<AudioSource> audioSources = new();
-    bool updatablesDirty;
-    int nextInstanceId = 1, nextCreationIndex;
-    int holdCreation;
-    bool disposed;
+    internal readonly List<Transform> _roots = new();
+    readonly List<Component> _updatables = new();
+    readonly List<Component> _pendingStarts = new();
+    readonly List<GameObject> _pendingDestroys = new();
+    readonly List<(GameObject obj, float due)> _delayedDestroys = new();
+    readonly List<Action> _endOfFrame = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
+    internal readonly List<Animator> _animators = new();
+    internal readonly List<Renderer> _renderers = new();
+    internal readonly List<AudioSource> _audioSources = new();
+    bool _updatablesDirty;
+    int _nextInstanceId = 1, _nextCreationIndex;
+    int _holdCreation;
+    bool _disposed;
 
     public FrameClock Clock { get; } = new();
     public Rng Rng { get; }
@@ -47,7 +47,7 @@ public sealed class Scene : IDisposable
     /// <summary>Background colour behind the world.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
-    public bool IsHoldingCreation => holdCreation > 0;
+    public bool IsHoldingCreation => _holdCreation > 0;
     public int ObjectCount { get; private set; }
 
     public Scene(IBackend backend, AppServices app, int seed, Logger log = null)
@@ -64,11 +64,11 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>Makes this the scene that the static facades (Time, Log, Rand, GameObject.Find) use on this thread.</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => _current = this;
 
-    internal int NextInstanceId() => nextInstanceId++;
+    internal int NextInstanceId() => _nextInstanceId++;
 
-    public IReadOnlyList<Transform> Roots => roots;
+    public IReadOnlyList<Transform> Roots => _roots;
 
     // ---------------- objects ----------------
 
@@ -76,35 +76,35 @@ public sealed class Scene : IDisposable
 
     internal void OnComponentAdded(Component c)
     {
-        c.creationIndex = nextCreationIndex++;
-        if (NeedsFrameCalls(c.GetType())) { updatables.Add(c); updatablesDirty = true; }
+        c._creationIndex = _nextCreationIndex++;
+        if (NeedsFrameCalls(c.GetType())) { _updatables.Add(c); _updatablesDirty = true; }
         switch (c)
         {
-            case Animator a: animators.Add(a); break;
-            case Renderer r: renderers.Add(r); break;
-            case AudioSource s: audioSources.Add(s); break;
+            case Animator a: _animators.Add(a); break;
+            case Renderer r: _renderers.Add(r); break;
+            case AudioSource s: _audioSources.Add(s); break;
         }
         c.GameObject.RefreshComponentState(c);
     }
 
-    static readonly Dictionary<Type, bool> frameCallCache = new();
+    static readonly Dictionary<Type, bool> FrameCallCache = new();
     static bool NeedsFrameCalls(Type t)
     {
-        lock (frameCallCache)
+        lock (FrameCallCache)
         {
-            if (frameCallCache.TryGetValue(t, out bool v)) return v;
-            const BindingFlags F = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-            v = t.GetMethod(nameof(Component.Update), F, Type.EmptyTypes)?.DeclaringType != typeof(Component)
-                || t.GetMethod(nameof(Component.LateUpdate), F, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-            frameCallCache[t] = v;
+            if (FrameCallCache.TryGetValue(t, out bool v)) return v;
+            const BindingFlags f = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            v = t.GetMethod(nameof(Component.Update), f, Type.EmptyTypes)?.DeclaringType != typeof(Component)
+                || t.GetMethod(nameof(Component.LateUpdate), f, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            FrameCallCache[t] = v;
             return v;
         }
     }
 
     internal void QueueStart(Component c)
     {
-        c.startQueued = true;
-        pendingStarts.Add(c);
+        c._startQueued = true;
+        _pendingStarts.Add(c);
     }
 
     /// <summary>Builds a template's tree with its creation calls held back, places it, then runs them.</summary>
@@ -126,17 +126,17 @@ public sealed class Scene : IDisposable
 
     GameObject Build(Template template, Transform parent)
     {
-        holdCreation++;
+        _holdCreation++;
         GameObject o;
         try { o = template(); }
-        finally { holdCreation--; }
+        finally { _holdCreation--; }
         if (parent != null && o.Transform.Parent != parent) o.Transform.SetParent(parent, false);
         return o;
     }
 
     void Release(GameObject root)
     {
-        if (holdCreation > 0) return; // an enclosing template releases the whole tree
+        if (_holdCreation > 0) return; // an enclosing template releases the whole tree
         root.OnHierarchyChanged();
         RefreshTree(root);
     }
@@ -144,31 +144,31 @@ public sealed class Scene : IDisposable
     static void RefreshTree(GameObject o)
     {
         if (o.IsDestroyed) return;
-        for (int i = 0; i < o.components.Count; i++) o.RefreshComponentState(o.components[i]);
-        var kids = o.Transform.children;
+        for (int i = 0; i < o._components.Count; i++) o.RefreshComponentState(o._components[i]);
+        var kids = o.Transform._children;
         for (int i = 0; i < kids.Count; i++) RefreshTree(kids[i].GameObject);
     }
 
     /// <summary>Runs a scene-building routine with creation calls held back, then releases every new root.</summary>
     public void BuildScene(Action build)
     {
-        int before = roots.Count;
-        holdCreation++;
+        int before = _roots.Count;
+        _holdCreation++;
         try { build(); }
-        finally { holdCreation--; }
-        var created = roots.Skip(before).ToList();
+        finally { _holdCreation--; }
+        var created = _roots.Skip(before).ToList();
         foreach (var r in created) { r.GameObject.OnHierarchyChanged(); }
         foreach (var r in created) RefreshTree(r.GameObject);
     }
 
     public GameObject Find(string name)
     {
-        foreach (var r in roots)
+        foreach (var r in _roots)
         {
             if (r.GameObject.IsDestroyed) continue;
             if (r.GameObject.Name == name) return r.GameObject;
         }
-        foreach (var r in roots)
+        foreach (var r in _roots)
         {
             if (r.GameObject.IsDestroyed) continue;
             var t = r.FindDeep(name);
@@ -182,7 +182,7 @@ public sealed class Scene : IDisposable
     {
         int slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var r in roots)
+        foreach (var r in _roots)
         {
             if (r.GameObject.IsDestroyed || r.GameObject.Name != rootName) continue;
             if (slash < 0) return r.GameObject;
@@ -198,26 +198,26 @@ public sealed class Scene : IDisposable
     public List<T> FindAll<T>(bool includeInactive = true) where T : class
     {
         var list = new List<T>();
-        foreach (var r in roots) r.GameObject.GetComponentsInChildren(includeInactive, list);
+        foreach (var r in _roots) r.GameObject.GetComponentsInChildren(includeInactive, list);
         return list;
     }
 
     internal void ScheduleDestroy(GameObject obj, float delay)
     {
-        if (delay > 0f) { delayedDestroys.Add((obj, Clock.Time + delay)); return; }
-        if (obj.pendingDestroy) return;
-        obj.pendingDestroy = true;
-        pendingDestroys.Add(obj);
+        if (delay > 0f) { _delayedDestroys.Add((obj, Clock.Time + delay)); return; }
+        if (obj._pendingDestroy) return;
+        obj._pendingDestroy = true;
+        _pendingDestroys.Add(obj);
     }
 
     /// <summary>Runs once after the current frame has been drawn.</summary>
-    public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
+    public void RunAtEndOfFrame(Action action) => _endOfFrame.Add(action);
 
     /// <summary>
     /// Hands work from another thread (a service's callback) to the main thread; it runs at
     /// the start of the next frame, before the frame routines.
     /// </summary>
-    public void Post(Action action) { if (action != null) posted.Enqueue(action); }
+    public void Post(Action action) { if (action != null) _posted.Enqueue(action); }
 
     /// <summary>Reads the finished frame (with all menus) after it has been drawn, as pixels of the window size.</summary>
     public void CaptureAtEndOfFrame(Action<PixelImage> done) => RunAtEndOfFrame(() => done(Backend.CaptureFrame()));
@@ -233,22 +233,22 @@ public sealed class Scene : IDisposable
         Input.EndPoll(Clock.FrameCount);
         App.IsFocused = Input.Snapshot.Focused;
         Ui.DispatchPointerEvents();
-        while (posted.TryDequeue(out var work)) work();
+        while (_posted.TryDequeue(out var work)) work();
 
         RunPendingStarts();
         SortUpdatables();
-        int count = updatables.Count;
+        int count = _updatables.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = updatables[i];
-            if (c.started && c.IsActiveAndEnabled) c.Update();
+            var c = _updatables[i];
+            if (c._started && c.IsActiveAndEnabled) c.Update();
         }
         AdvanceAnimators(Clock.DeltaTime);
-        count = updatables.Count;
+        count = _updatables.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = updatables[i];
-            if (c.started && c.IsActiveAndEnabled) c.LateUpdate();
+            var c = _updatables[i];
+            if (c._started && c.IsActiveAndEnabled) c.LateUpdate();
         }
         Audio.Update(Clock.UnscaledDeltaTime);
         ProcessDestroys();
@@ -257,87 +257,87 @@ public sealed class Scene : IDisposable
         Ui.BuildQuads(World.Frame);
         Backend.Present(World.Frame);
 
-        if (endOfFrame.Count > 0)
+        if (_endOfFrame.Count > 0)
         {
-            var actions = endOfFrame.ToArray();
-            endOfFrame.Clear();
+            var actions = _endOfFrame.ToArray();
+            _endOfFrame.Clear();
             foreach (var a in actions) a();
         }
     }
 
     void RunPendingStarts()
     {
-        for (int i = 0; i < pendingStarts.Count; i++)
+        for (int i = 0; i < _pendingStarts.Count; i++)
         {
-            var c = pendingStarts[i];
-            if (c.started || c.destroyed) continue;
-            if (!c.IsActiveAndEnabled) { c.startQueued = false; continue; }
-            c.started = true;
+            var c = _pendingStarts[i];
+            if (c._started || c._destroyed) continue;
+            if (!c.IsActiveAndEnabled) { c._startQueued = false; continue; }
+            c._started = true;
             c.Start();
         }
-        pendingStarts.Clear();
+        _pendingStarts.Clear();
     }
 
     void SortUpdatables()
     {
-        if (!updatablesDirty) return;
-        updatablesDirty = false;
-        updatables.RemoveAll(c => c.destroyed);
-        updatables.Sort(static (a, b) =>
+        if (!_updatablesDirty) return;
+        _updatablesDirty = false;
+        _updatables.RemoveAll(c => c._destroyed);
+        _updatables.Sort(static (a, b) =>
         {
             int o = a.UpdateOrder.CompareTo(b.UpdateOrder);
-            return o != 0 ? o : a.creationIndex.CompareTo(b.creationIndex);
+            return o != 0 ? o : a._creationIndex.CompareTo(b._creationIndex);
         });
     }
 
     void AdvanceAnimators(float dt)
     {
-        for (int i = 0; i < animators.Count; i++)
+        for (int i = 0; i < _animators.Count; i++)
         {
-            var a = animators[i];
+            var a = _animators[i];
             if (a.IsActiveAndEnabled) a.Advance(dt);
         }
     }
 
     void ProcessDestroys()
     {
-        if (delayedDestroys.Count > 0)
+        if (_delayedDestroys.Count > 0)
         {
             float now = Clock.Time;
-            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
-                var (obj, due) = delayedDestroys[i];
-                if (obj.IsDestroyed) { delayedDestroys.RemoveAt(i); continue; }
-                if (due <= now) { delayedDestroys.RemoveAt(i); ScheduleDestroy(obj, 0); }
+                var (obj, due) = _delayedDestroys[i];
+                if (obj.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+                if (due <= now) { _delayedDestroys.RemoveAt(i); ScheduleDestroy(obj, 0); }
             }
         }
-        if (pendingDestroys.Count == 0) return;
+        if (_pendingDestroys.Count == 0) return;
         // OnDestroy may destroy more objects: keep going until none is left.
-        for (int i = 0; i < pendingDestroys.Count; i++)
+        for (int i = 0; i < _pendingDestroys.Count; i++)
         {
-            var o = pendingDestroys[i];
+            var o = _pendingDestroys[i];
             if (o.IsDestroyed) continue;
             var t = o.Transform;
-            if (t.parent != null) t.parent.children.Remove(t); else roots.Remove(t);
+            if (t._parent != null) t._parent._children.Remove(t); else _roots.Remove(t);
             DestroyTree(o);
         }
-        pendingDestroys.Clear();
-        updatablesDirty = true;
-        animators.RemoveAll(static a => a.destroyed);
-        renderers.RemoveAll(static r => r.destroyed);
-        audioSources.RemoveAll(static s => s.destroyed);
+        _pendingDestroys.Clear();
+        _updatablesDirty = true;
+        _animators.RemoveAll(static a => a._destroyed);
+        _renderers.RemoveAll(static r => r._destroyed);
+        _audioSources.RemoveAll(static s => s._destroyed);
     }
 
     void DestroyTree(GameObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var child in o.Transform.children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in o.components)
+        foreach (var child in o.Transform._children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in o._components)
         {
-            if (c.destroyed) continue;
-            if (c.enableNotified) { c.enableNotified = false; c.OnDisable(); }
-            if (c.awoken) c.OnDestroy();
-            c.destroyed = true;
+            if (c._destroyed) continue;
+            if (c._enableNotified) { c._enableNotified = false; c.OnDisable(); }
+            if (c._awoken) c.OnDestroy();
+            c._destroyed = true;
         }
         o.IsDestroyed = true;
         ObjectCount--;
@@ -347,17 +347,17 @@ public sealed class Scene : IDisposable
     public int CountObjects()
     {
         int n = 0;
-        void Walk(Transform t) { n++; foreach (var c in t.children) Walk(c); }
-        foreach (var r in roots) if (!r.GameObject.IsDestroyed) Walk(r);
+        void Walk(Transform t) { n++; foreach (var c in t._children) Walk(c); }
+        foreach (var r in _roots) if (!r.GameObject.IsDestroyed) Walk(r);
         return n;
     }
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
+        if (_disposed) return;
+        _disposed = true;
         Audio.Dispose();
         Log.CloseFile();
-        if (current == this) current = null;
+        if (_current == this) _current = null;
     }
 }

@@ -9,23 +9,23 @@ namespace ManorRun.Engine;
 /// </summary>
 public class Transform
 {
-    internal Transform parent;
-    internal readonly List<Transform> children = new();
-    Vector3 localPosition;
-    float localRotation;
-    Vector3 localScale = Vector3.One;
+    internal Transform _parent;
+    internal readonly List<Transform> _children = new();
+    Vector3 _localPosition;
+    float _localRotation;
+    Vector3 _localScale = Vector3.One;
 
     public GameObject GameObject { get; internal set; }
     public string Name => GameObject.Name;
 
-    public virtual Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public float LocalRotation { get => localRotation; set => localRotation = value; }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
-    public Transform Parent => parent;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => index >= 0 && index < children.Count ? children[index] : null;
-    public IReadOnlyList<Transform> Children => children;
+    public Transform Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
+    public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>The 2D affine matrix from local to world space.</summary>
     public Matrix3x2 LocalToWorld
@@ -33,40 +33,40 @@ public class Transform
         get
         {
             var p = LocalPosition;
-            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                    * Matrix3x2.CreateRotation(localRotation * Mathx.Deg2Rad)
+            var m = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                    * Matrix3x2.CreateRotation(_localRotation * Mathx.Deg2Rad)
                     * Matrix3x2.CreateTranslation(p.X, p.Y);
-            return parent == null ? m : m * parent.LocalToWorld;
+            return _parent == null ? m : m * _parent.LocalToWorld;
         }
     }
 
-    float WorldZ => (parent?.WorldZ ?? 0f) + LocalPosition.Z;
+    float WorldZ => (_parent?.WorldZ ?? 0f) + LocalPosition.Z;
 
     public Vector3 Position
     {
         get
         {
-            if (parent == null) return LocalPosition;
-            var w = Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), parent.LocalToWorld);
+            if (_parent == null) return LocalPosition;
+            var w = Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), _parent.LocalToWorld);
             return new Vector3(w.X, w.Y, WorldZ);
         }
         set
         {
-            if (parent == null) { LocalPosition = value; return; }
-            var local = parent.InverseTransformPoint(new Vector2(value.X, value.Y));
-            LocalPosition = new Vector3(local.X, local.Y, value.Z - parent.WorldZ);
+            if (_parent == null) { LocalPosition = value; return; }
+            var local = _parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(local.X, local.Y, value.Z - _parent.WorldZ);
         }
     }
 
     /// <summary>World rotation in degrees (sum of the rotations up the chain).</summary>
     public float Rotation
     {
-        get => localRotation + (parent?.Rotation ?? 0f);
-        set => localRotation = value - (parent?.Rotation ?? 0f);
+        get => _localRotation + (_parent?.Rotation ?? 0f);
+        set => _localRotation = value - (_parent?.Rotation ?? 0f);
     }
 
     /// <summary>World scale as the product of local scales (rotation ignored).</summary>
-    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
+    public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
@@ -75,12 +75,12 @@ public class Transform
     {
         if (Matrix3x2.Invert(LocalToWorld, out var inv)) return Vector2.Transform(world, inv);
         // Degenerate chain: undo level by level, treating zero-scale axes as collapsed.
-        var p = parent == null ? world : parent.InverseTransformPoint(world);
+        var p = _parent == null ? world : _parent.InverseTransformPoint(world);
         var lp = LocalPosition;
         var d = new Vector2(p.X - lp.X, p.Y - lp.Y);
-        float c = Mathx.CosDeg(-localRotation), s = Mathx.SinDeg(-localRotation);
+        float c = Mathx.CosDeg(-_localRotation), s = Mathx.SinDeg(-_localRotation);
         d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
-        return new Vector2(localScale.X == 0 ? 0 : d.X / localScale.X, localScale.Y == 0 ? 0 : d.Y / localScale.Y);
+        return new Vector2(_localScale.X == 0 ? 0 : d.X / _localScale.X, _localScale.Y == 0 ? 0 : d.Y / _localScale.Y);
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -88,27 +88,27 @@ public class Transform
     /// <summary>Moves this transform under a new parent (null: the scene root).</summary>
     public void SetParent(Transform newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
-        for (var t = newParent; t != null; t = t.parent) if (t == this) return;
+        if (newParent == _parent) return;
+        for (var t = newParent; t != null; t = t._parent) if (t == this) return;
         var worldPos = Position;
         float worldRot = Rotation;
         var scene = GameObject.Scene;
-        if (parent != null) parent.children.Remove(this); else scene?.roots.Remove(this);
-        parent = newParent;
-        if (parent != null) parent.children.Add(this); else scene?.roots.Add(this);
+        if (_parent != null) _parent._children.Remove(this); else scene?._roots.Remove(this);
+        _parent = newParent;
+        if (_parent != null) _parent._children.Add(this); else scene?._roots.Add(this);
         if (worldPositionStays) { Position = worldPos; Rotation = worldRot; }
         GameObject.OnHierarchyChanged();
     }
 
     public int GetSiblingIndex()
     {
-        var list = parent != null ? parent.children : GameObject.Scene?.roots;
+        var list = _parent != null ? _parent._children : GameObject.Scene?._roots;
         return list?.IndexOf(this) ?? -1;
     }
 
     public void SetSiblingIndex(int index)
     {
-        var list = parent != null ? parent.children : GameObject.Scene?.roots;
+        var list = _parent != null ? _parent._children : GameObject.Scene?._roots;
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -132,7 +132,7 @@ public class Transform
             int end = slash < 0 ? path.Length : slash;
             var name = path.AsSpan(start, end - start);
             Transform next = null;
-            foreach (var c in t.children)
+            foreach (var c in t._children)
                 if (!c.GameObject.IsDestroyed && name.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             t = next;
             if (slash < 0) break;
@@ -144,7 +144,7 @@ public class Transform
     /// <summary>Finds the first descendant with this name, depth first, inactive ones included.</summary>
     public Transform FindDeep(string name)
     {
-        foreach (var c in children)
+        foreach (var c in _children)
         {
             if (c.GameObject.IsDestroyed) continue;
             if (c.GameObject.Name == name) return c;
@@ -156,11 +156,11 @@ public class Transform
 
     public bool IsChildOf(Transform ancestor)
     {
-        for (var t = this; t != null; t = t.parent) if (t == ancestor) return true;
+        for (var t = this; t != null; t = t._parent) if (t == ancestor) return true;
         return false;
     }
 
-    public string Path => parent == null ? GameObject.Name : parent.Path + "/" + GameObject.Name;
+    public string Path => _parent == null ? GameObject.Name : _parent.Path + "/" + GameObject.Name;
 
     public override string ToString() => "Transform(" + Path + ")";
 }

@@ -15,7 +15,7 @@ public abstract class Renderer : Component
     internal SortingGroup FindGroup()
     {
         SortingGroup outer = null;
-        for (var t = Transform; t != null; t = t.parent)
+        for (var t = Transform; t != null; t = t._parent)
         {
             var g = t.GameObject.GetComponent<SortingGroup>();
             if (g != null && g.IsActiveAndEnabled) outer = g;
@@ -35,30 +35,30 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
 {
     Sprite ISpriteTarget.AnimatedSprite { set => Sprite = value; }
 
-    Sprite sprite;
-    Vector2 size;
-    bool sizeSet;
+    Sprite _sprite;
+    Vector2 _size;
+    bool _sizeSet;
 
     public bool FlipX, FlipY;
     public SpriteDrawMode DrawMode = SpriteDrawMode.Simple;
 
     public Sprite Sprite
     {
-        get => sprite;
-        set { sprite = value; if (!sizeSet && value != null) size = value.Size; }
+        get => _sprite;
+        set { _sprite = value; if (!_sizeSet && value != null) _size = value.Size; }
     }
 
     /// <summary>The drawn size in world units (Sliced and Tiled modes); starts at the sprite's own size.</summary>
     public Vector2 Size
     {
-        get => size;
-        set { size = value; sizeSet = true; }
+        get => _size;
+        set { _size = value; _sizeSet = true; }
     }
 
     internal override void Emit(WorldRenderer into)
     {
-        if (sprite == null || Color.A <= 0f) return;
-        into.EmitSprite(this, sprite, Transform.LocalToWorld, DrawMode == SpriteDrawMode.Simple ? sprite.Size : size,
+        if (_sprite == null || Color.A <= 0f) return;
+        into.EmitSprite(this, _sprite, Transform.LocalToWorld, DrawMode == SpriteDrawMode.Simple ? _sprite.Size : _size,
             DrawMode, FlipX, FlipY, Color, Material.Kind);
     }
 }

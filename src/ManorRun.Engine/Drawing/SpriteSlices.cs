@@ -20,9 +20,9 @@ public static class SpriteSlices
         // Borders shrink proportionally when the drawn size is smaller than they are.
         float sx = (bl + br) / ppu > w && bl + br > 0 ? w * ppu / (bl + br) : 1f;
         float sy = (bb + bt) / ppu > h && bb + bt > 0 ? h * ppu / (bb + bt) : 1f;
-        float L = bl / ppu * sx, R = br / ppu * sx, B = bb / ppu * sy, T = bt / ppu * sy;
-        Span<float> xs = stackalloc float[] { 0, L, w - R, w };
-        Span<float> ys = stackalloc float[] { 0, B, h - T, h };
+        float l = bl / ppu * sx, r = br / ppu * sx, b = bb / ppu * sy, t = bt / ppu * sy;
+        Span<float> xs = stackalloc float[] { 0, l, w - r, w };
+        Span<float> ys = stackalloc float[] { 0, b, h - t, h };
         Span<float> us = stackalloc float[] { region.X, region.X + bl, region.Right - br, region.Right };
         // Atlas v grows downwards: the bottom row of local space is the bottom of the region.
         Span<float> vs = stackalloc float[] { region.Bottom, region.Bottom - bb, region.Y + bt, region.Y };

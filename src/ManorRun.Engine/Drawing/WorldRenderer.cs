@@ -9,9 +9,9 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class WorldRenderer : SpriteSlices.IPieceSink
 {
-    readonly Scene scene;
-    readonly List<Entry> entries = new(512);
-    static readonly Comparison<Entry> compare = CompareEntries;
+    readonly Scene _scene;
+    readonly List<Entry> _entries = new(512);
+    static readonly Comparison<Entry> Compare = CompareEntries;
 
     struct Entry
     {
@@ -19,49 +19,49 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         public Renderer Renderer;
     }
 
-    public WorldRenderer(Scene scene) { this.scene = scene; }
+    public WorldRenderer(Scene scene) { this._scene = scene; }
 
     public Camera MainCamera { get; internal set; }
     public RenderFrame Frame { get; } = new();
     public RectF Viewport => Frame.Viewport;
 
     // Per-frame picture mapping.
-    Vector2 camPos;
-    float ppu;
-    int pw, ph;
+    Vector2 _camPos;
+    float _ppu;
+    int _pw, _ph;
 
     internal void Build()
     {
         var f = Frame;
         f.Clear();
-        f.WindowWidth = Math.Max(1, scene.Backend.WindowWidth);
-        f.WindowHeight = Math.Max(1, scene.Backend.WindowHeight);
+        f.WindowWidth = Math.Max(1, _scene.Backend.WindowWidth);
+        f.WindowHeight = Math.Max(1, _scene.Backend.WindowHeight);
         var cam = MainCamera;
         if (cam == null || !cam.Exists()) { cam = null; MainCamera = null; }
-        pw = cam?.PixelWidth ?? f.PictureWidth;
-        ph = cam?.PixelHeight ?? f.PictureHeight;
-        f.PictureWidth = pw; f.PictureHeight = ph;
-        f.PictureClearColor = cam?.BackgroundColor ?? scene.ClearColor;
-        f.WindowClearColor = scene.ClearColor;
-        f.Viewport = RenderFrame.FitViewport(pw, ph, f.WindowWidth, f.WindowHeight, out f.WholeScale);
+        _pw = cam?.PixelWidth ?? f.PictureWidth;
+        _ph = cam?.PixelHeight ?? f.PictureHeight;
+        f.PictureWidth = _pw; f.PictureHeight = _ph;
+        f.PictureClearColor = cam?.BackgroundColor ?? _scene.ClearColor;
+        f.WindowClearColor = _scene.ClearColor;
+        f.Viewport = RenderFrame.FitViewport(_pw, _ph, f.WindowWidth, f.WindowHeight, out f.WholeScale);
         if (cam == null || !cam.IsActiveAndEnabled) return;
         var cp = cam.Transform.Position;
-        camPos = new Vector2(cp.X, cp.Y);
-        ppu = cam.PixelsPerUnit;
+        _camPos = new Vector2(cp.X, cp.Y);
+        _ppu = cam.PixelsPerUnit;
 
-        entries.Clear();
-        var list = scene.renderers;
+        _entries.Clear();
+        var list = _scene._renderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.IsActiveAndEnabled) continue;
             var g = r.FindGroup();
-            entries.Add(g == null
-                ? new Entry { Order0 = r.SortingOrder, Index0 = r.creationIndex, Order1 = 0, Index1 = 0, Renderer = r }
-                : new Entry { Order0 = g.SortingOrder, Index0 = g.creationIndex, Order1 = r.SortingOrder, Index1 = r.creationIndex, Renderer = r });
+            _entries.Add(g == null
+                ? new Entry { Order0 = r.SortingOrder, Index0 = r._creationIndex, Order1 = 0, Index1 = 0, Renderer = r }
+                : new Entry { Order0 = g.SortingOrder, Index0 = g._creationIndex, Order1 = r.SortingOrder, Index1 = r._creationIndex, Renderer = r });
         }
-        entries.Sort(compare);
-        for (int i = 0; i < entries.Count; i++) entries[i].Renderer.Emit(this);
+        _entries.Sort(Compare);
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Renderer.Emit(this);
     }
 
     static int CompareEntries(Entry a, Entry b)
@@ -75,10 +75,10 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
     /// <summary>The renderers of the last frame in draw order (for tests and tools).</summary>
     public IEnumerable<Renderer> DrawOrder
     {
-        get { foreach (var e in entries) yield return e.Renderer; }
+        get { foreach (var e in _entries) yield return e.Renderer; }
     }
 
-    Vector2 ToPicture(Vector2 world) => new((world.X - camPos.X) * ppu + pw * 0.5f, ph * 0.5f - (world.Y - camPos.Y) * ppu);
+    Vector2 ToPicture(Vector2 world) => new((world.X - _camPos.X) * _ppu + _pw * 0.5f, _ph * 0.5f - (world.Y - _camPos.Y) * _ppu);
 
     internal void EmitSprite(Renderer r, Sprite s, Matrix3x2 m, Vector2 size, SpriteDrawMode mode, bool flipX, bool flipY, Color color, MaterialKind material)
     {
@@ -116,7 +116,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
             EmitLocal(m, x0, y0, x0 + w, y0 + h, region.X, region.Y, region.Right, region.Bottom, flipX, flipY, tint, pixelOffset);
             return;
         }
-        piece = new PieceState { M = m, X0 = x0, Y0 = y0, FlipX = flipX, FlipY = flipY, Tint = tint, Offset = pixelOffset };
+        _piece = new PieceState { M = m, X0 = x0, Y0 = y0, FlipX = flipX, FlipY = flipY, Tint = tint, Offset = pixelOffset };
         SpriteSlices.ForEachPiece(s, region, w, h, mode == SpriteDrawMode.Tiled, this);
     }
 
@@ -128,10 +128,10 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         public uint Tint;
         public Vector2 Offset;
     }
-    PieceState piece;
+    PieceState _piece;
 
     void SpriteSlices.IPieceSink.Piece(float lx0, float ly0, float lx1, float ly1, float u0, float v0, float u1, float v1)
-        => EmitLocal(piece.M, piece.X0 + lx0, piece.Y0 + ly0, piece.X0 + lx1, piece.Y0 + ly1, u0, v0, u1, v1, piece.FlipX, piece.FlipY, piece.Tint, piece.Offset);
+        => EmitLocal(_piece.M, _piece.X0 + lx0, _piece.Y0 + ly0, _piece.X0 + lx1, _piece.Y0 + ly1, u0, v0, u1, v1, _piece.FlipX, _piece.FlipY, _piece.Tint, _piece.Offset);
 
     /// <summary>A local rectangle (y up) with its atlas rectangle (v down) into a picture quad.</summary>
     void EmitLocal(Matrix3x2 m, float lx0, float ly0, float lx1, float ly1, float u0, float v0, float u1, float v1,
@@ -148,7 +148,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         float maxX = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float minY = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
         float maxY = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
-        if (maxX < 0 || minX > pw || maxY < 0 || minY > ph) return;
+        if (maxX < 0 || minX > _pw || maxY < 0 || minY > _ph) return;
         // Axis-aligned quads snap to whole picture pixels so pixel art stays crisp.
         if (MathF.Abs(p0.Y - p1.Y) < 1e-3f && MathF.Abs(p0.X - p3.X) < 1e-3f)
         {

@@ -15,13 +15,13 @@ public sealed class WorldText : Renderer
     /// <summary>The font size at which one font pixel is one art pixel.</summary>
     public const float NativeFontSize = 4f;
 
-    string value = "";
-    readonly TextLayout layout = new();
+    string _value = "";
+    readonly TextLayout _layout = new();
 
     public string Value
     {
-        get => value;
-        set => this.value = value ?? "";
+        get => _value;
+        set => this._value = value ?? "";
     }
 
     public float FontSize = NativeFontSize;
@@ -39,26 +39,26 @@ public sealed class WorldText : Renderer
         get
         {
             var f = Font ?? Scene?.Resources.Font;
-            layout.Update(value, f, int.MaxValue, Bold);
-            return new Vector2(layout.Widest, layout.Height) * PixelScale;
+            _layout.Update(_value, f, int.MaxValue, Bold);
+            return new Vector2(_layout.Widest, _layout.Height) * PixelScale;
         }
     }
 
     internal override void Emit(WorldRenderer into)
     {
         var f = Font ?? Scene.Resources.Font;
-        if (f == null || value.Length == 0 || Color.A <= 0f) return;
-        layout.Update(value, f, int.MaxValue, Bold);
+        if (f == null || _value.Length == 0 || Color.A <= 0f) return;
+        _layout.Update(_value, f, int.MaxValue, Bold);
         int k = PixelScale;
         uint tint = Color.ToRgba32();
         var p = Transform.Position;
         var anchor = new Vector2(p.X, p.Y);
         // Offsets from the anchor in picture pixels, y down.
-        int blockH = layout.Height * k;
+        int blockH = _layout.Height * k;
         int top = Alignment.VerticalFromTop() switch { 0f => 0, 1f => -blockH, _ => -blockH / 2 };
-        for (int li = 0; li < layout.Lines.Count; li++)
+        for (int li = 0; li < _layout.Lines.Count; li++)
         {
-            var (start, end, width) = layout.Lines[li];
+            var (start, end, width) = _layout.Lines[li];
             int w = width * k;
             int left = Alignment.Horizontal() switch { 0f => 0, 1f => -w, _ => -w / 2 };
             int y = top + li * f.LineHeight * k;
@@ -72,7 +72,7 @@ public sealed class WorldText : Renderer
         int pen = 0;
         for (int i = start; i < end; i++)
         {
-            char c = value[i];
+            char c = _value[i];
             if (c != ' ')
             {
                 var g = f.Glyph(c);

@@ -50,41 +50,41 @@ public sealed class InputSnapshot
 /// </summary>
 public sealed class InputState
 {
-    readonly bool[] prevKeys = new bool[(int)Key.Count];
-    readonly bool[] prevPad = new bool[(int)PadButton.Count];
+    readonly bool[] _prevKeys = new bool[(int)Key.Count];
+    readonly bool[] _prevPad = new bool[(int)PadButton.Count];
     public InputSnapshot Snapshot { get; } = new();
 
     /// <summary>Scripted input: held keys, pad buttons and pointers added to what the backend reports.</summary>
     public InputSnapshot Overlay { get; } = new();
     /// <summary>One-frame key presses from scripts (down this frame, up the next).</summary>
-    readonly HashSet<Key> tapQueue = new();
+    readonly HashSet<Key> _tapQueue = new();
 
-    readonly bool[] current = new bool[(int)Key.Count];
-    readonly bool[] currentPad = new bool[(int)PadButton.Count];
+    readonly bool[] _current = new bool[(int)Key.Count];
+    readonly bool[] _currentPad = new bool[(int)PadButton.Count];
 
     /// <summary>Merges the scripted overlay into the backend's fresh snapshot and rolls the key history.</summary>
     internal void EndPoll(int frame)
     {
-        Array.Copy(current, prevKeys, prevKeys.Length);
-        Array.Copy(currentPad, prevPad, prevPad.Length);
+        Array.Copy(_current, _prevKeys, _prevKeys.Length);
+        Array.Copy(_currentPad, _prevPad, _prevPad.Length);
         for (int i = 0; i < Overlay.Keys.Length; i++) Snapshot.Keys[i] |= Overlay.Keys[i];
         for (int i = 0; i < Overlay.Pad.Length; i++) Snapshot.Pad[i] |= Overlay.Pad[i];
-        if (tapQueue.Count > 0)
+        if (_tapQueue.Count > 0)
         {
-            foreach (var k in tapQueue) Snapshot.Keys[(int)k] = true;
-            tapQueue.Clear();
+            foreach (var k in _tapQueue) Snapshot.Keys[(int)k] = true;
+            _tapQueue.Clear();
         }
         Snapshot.Pointers.AddRange(Overlay.Pointers);
-        Array.Copy(Snapshot.Keys, current, current.Length);
-        Array.Copy(Snapshot.Pad, currentPad, currentPad.Length);
+        Array.Copy(Snapshot.Keys, _current, _current.Length);
+        Array.Copy(Snapshot.Pad, _currentPad, _currentPad.Length);
     }
 
-    public bool GetKey(Key k) => current[(int)k];
-    public bool GetKeyDown(Key k) => current[(int)k] && !prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !current[(int)k] && prevKeys[(int)k];
-    public bool GetPad(PadButton b) => currentPad[(int)b];
-    public bool GetPadDown(PadButton b) => currentPad[(int)b] && !prevPad[(int)b];
-    public bool GetPadUp(PadButton b) => !currentPad[(int)b] && prevPad[(int)b];
+    public bool GetKey(Key k) => _current[(int)k];
+    public bool GetKeyDown(Key k) => _current[(int)k] && !_prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !_current[(int)k] && _prevKeys[(int)k];
+    public bool GetPad(PadButton b) => _currentPad[(int)b];
+    public bool GetPadDown(PadButton b) => _currentPad[(int)b] && !_prevPad[(int)b];
+    public bool GetPadUp(PadButton b) => !_currentPad[(int)b] && _prevPad[(int)b];
 
     /// <summary>The back key went down this frame (Escape, or the pad's Start or Back).</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || GetPadDown(PadButton.Start) || GetPadDown(PadButton.Back);
@@ -95,7 +95,7 @@ public sealed class InputState
     public bool QuitRequested => Snapshot.QuitRequested;
 
     /// <summary>Script: press a key for exactly one frame.</summary>
-    public void TapKey(Key k) => tapQueue.Add(k);
+    public void TapKey(Key k) => _tapQueue.Add(k);
     /// <summary>Script: hold or release a key.</summary>
     public void HoldKey(Key k, bool down) => Overlay.Keys[(int)k] = down;
     public void HoldPad(PadButton b, bool down) => Overlay.Pad[(int)b] = down;

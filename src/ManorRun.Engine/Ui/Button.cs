@@ -9,11 +9,11 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
 {
-    bool interactable = true;
-    Image target;
-    bool targetSet;
-    int pressingPointer = NoPointer;
-    bool inside;
+    bool _interactable = true;
+    Image _target;
+    bool _targetSet;
+    int _pressingPointer = NoPointer;
+    bool _inside;
 
     const int NoPointer = int.MinValue;
 
@@ -24,58 +24,58 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool Interactable
     {
-        get => interactable;
-        set { interactable = value; RefreshSprite(); }
+        get => _interactable;
+        set { _interactable = value; RefreshSprite(); }
     }
 
     /// <summary>The image that shows the pressed state; by default the image on the button's own object.</summary>
     public Image TargetGraphic
     {
-        get => targetSet ? target : GameObject?.GetComponent<Image>();
+        get => _targetSet ? _target : GameObject?.GetComponent<Image>();
         set
         {
             var old = TargetGraphic;
-            if (old != null && old != value) old.OverrideSprite = null;
-            target = value; targetSet = true;
+            if (old != null && old != value) old._overrideSprite = null;
+            _target = value; _targetSet = true;
             RefreshSprite();
         }
     }
 
     /// <summary>True while a pointer holds the button down over it and it is interactable.</summary>
-    public bool IsPressed => pressingPointer != NoPointer && inside && interactable && IsActiveAndEnabled;
+    public bool IsPressed => _pressingPointer != NoPointer && _inside && _interactable && IsActiveAndEnabled;
 
     public void OnPointerDown(PointerEventData e)
     {
-        pressingPointer = e.PointerId;
-        inside = true;
+        _pressingPointer = e.PointerId;
+        _inside = true;
         RefreshSprite();
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (e.PointerId != pressingPointer) return;
-        pressingPointer = NoPointer;
+        if (e.PointerId != _pressingPointer) return;
+        _pressingPointer = NoPointer;
         RefreshSprite();
     }
 
     public void OnPointerEnter(PointerEventData e)
     {
-        if (e.PointerId == pressingPointer) { inside = true; RefreshSprite(); }
+        if (e.PointerId == _pressingPointer) { _inside = true; RefreshSprite(); }
     }
 
     public void OnPointerExit(PointerEventData e)
     {
-        if (e.PointerId == pressingPointer) { inside = false; RefreshSprite(); }
+        if (e.PointerId == _pressingPointer) { _inside = false; RefreshSprite(); }
     }
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (interactable && IsActiveAndEnabled) OnClick.Invoke();
+        if (_interactable && IsActiveAndEnabled) OnClick.Invoke();
     }
 
     protected internal override void OnDisable()
     {
-        pressingPointer = NoPointer;
+        _pressingPointer = NoPointer;
         RefreshSprite();
     }
 
@@ -83,6 +83,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         var img = TargetGraphic;
         if (img == null) return;
-        img.OverrideSprite = IsPressed && PressedSprite != null ? PressedSprite : null;
+        img._overrideSprite = IsPressed && PressedSprite != null ? PressedSprite : null;
     }
 }

@@ -50,7 +50,7 @@ public sealed class Canvas : Component
 
     internal static Canvas OnRoot(RectTransform root)
     {
-        var list = root.GameObject.components;
+        var list = root.GameObject._components;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is Canvas c && !c.IsDestroyed) return c;
         return null;

@@ -26,18 +26,18 @@ public sealed class Image : Graphic, ISpriteTarget
     /// <summary>Canvas units per sprite pixel for sliced borders and <see cref="SetNativeSize"/>.</summary>
     public float PixelSize = UiSystem.ReferencePixelSize;
 
-    float fillAmount = 1f;
+    float _fillAmount = 1f;
     public float FillAmount
     {
-        get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0f : Mathx.Clamp01(value);
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Mathx.Clamp01(value);
     }
 
     /// <summary>Shown instead of <see cref="Sprite"/> while set (a button's pressed-state sprite).</summary>
-    internal Sprite OverrideSprite;
+    internal Sprite _overrideSprite;
 
     /// <summary>The sprite drawn now: the pressed-state sprite while a button is held, else <see cref="Sprite"/>.</summary>
-    public Sprite ActiveSprite => OverrideSprite ?? Sprite;
+    public Sprite ActiveSprite => _overrideSprite ?? Sprite;
 
     Sprite ISpriteTarget.AnimatedSprite { set => Sprite = value; }
 
@@ -82,12 +82,12 @@ public sealed class Image : Graphic, ISpriteTarget
     void DrawSliced(UiSystem ui, RectF r, Sprite s)
     {
         float bl = s.Border.X, bb = s.Border.Y, br = s.Border.Z, bt = s.Border.W;
-        float L = bl * PixelSize, R = br * PixelSize, B = bb * PixelSize, T = bt * PixelSize;
+        float left = bl * PixelSize, right = br * PixelSize, bottom = bb * PixelSize, top = bt * PixelSize;
         // Borders shrink together when the rectangle is smaller than they are.
-        if (L + R > r.W && L + R > 0) { float k = r.W / (L + R); L *= k; R *= k; }
-        if (B + T > r.H && B + T > 0) { float k = r.H / (B + T); B *= k; T *= k; }
-        Span<float> xs = stackalloc float[] { r.X, r.X + L, r.XMax - R, r.XMax };
-        Span<float> ys = stackalloc float[] { r.Y, r.Y + B, r.YMax - T, r.YMax };
+        if (left + right > r.W && left + right > 0) { float k = r.W / (left + right); left *= k; right *= k; }
+        if (bottom + top > r.H && bottom + top > 0) { float k = r.H / (bottom + top); bottom *= k; top *= k; }
+        Span<float> xs = stackalloc float[] { r.X, r.X + left, r.XMax - right, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + bottom, r.YMax - top, r.YMax };
         Span<float> us = stackalloc float[] { 0, bl, s.Width - br, s.Width };
         // Sprite rows counted from the top: the bottom of the rectangle is the sprite's last row.
         Span<float> vs = stackalloc float[] { s.Height, s.Height - bb, bt, 0 };
@@ -102,7 +102,7 @@ public sealed class Image : Graphic, ISpriteTarget
 
     void DrawFilled(UiSystem ui, RectF r, Sprite s)
     {
-        float f = fillAmount;
+        float f = _fillAmount;
         if (f <= 0f) return;
         float sw = SpriteW(s), sh = SpriteH(s);
         switch (FillMethod)

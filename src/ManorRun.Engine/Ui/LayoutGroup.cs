@@ -19,7 +19,7 @@ public abstract class LayoutGroup : Component
     public RectOffset Padding;
     public TextAnchor ChildAlignment = TextAnchor.UpperLeft;
 
-    readonly List<RectTransform> children = new();
+    readonly List<RectTransform> _children = new();
 
     /// <summary>Places the children inside this object's current rectangle.</summary>
     internal abstract void Layout();
@@ -30,17 +30,17 @@ public abstract class LayoutGroup : Component
     /// <summary>The children taking part, each with its own size fitter applied first.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        children.Clear();
-        var kids = Transform.children;
+        _children.Clear();
+        var kids = Transform._children;
         for (int i = 0; i < kids.Count; i++)
         {
             if (kids[i] is not RectTransform rt) continue;
             var o = rt.GameObject;
             if (!o.ActiveSelf || o.IsDestroyed || o.IsPendingDestroy) continue;
             UiLayout.ApplyFitter(rt);
-            children.Add(rt);
+            _children.Add(rt);
         }
-        return children;
+        return _children;
     }
 
     protected RectF OwnRect => RectTransform?.RawRect ?? default;

@@ -11,9 +11,9 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Slider : Component, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler
 {
-    float value;
-    RectTransform fillRect, handleRect;
-    Vector2 grabOffset;
+    float _value;
+    RectTransform _fillRect, _handleRect;
+    Vector2 _grabOffset;
 
     public bool Interactable = true;
 
@@ -22,45 +22,45 @@ public sealed class Slider : Component, IPointerDownHandler, IInitializePotentia
 
     public float Value
     {
-        get => value;
+        get => _value;
         set
         {
             float v = float.IsNaN(value) ? 0f : Mathx.Clamp01(value);
-            if (v == this.value) { UpdateVisuals(); return; }
-            this.value = v;
+            if (v == this._value) { UpdateVisuals(); return; }
+            this._value = v;
             UpdateVisuals();
             OnValueChanged?.Invoke(v);
         }
     }
 
-    public RectTransform FillRect { get => fillRect; set { fillRect = value; UpdateVisuals(); } }
-    public RectTransform HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
+    public RectTransform FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
+    public RectTransform HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
 
     /// <summary>Places the fill and the handle for the current value.</summary>
     public void UpdateVisuals()
     {
-        if (fillRect != null)
+        if (_fillRect != null)
         {
-            fillRect.AnchorMin = new Vector2(0, fillRect.AnchorMin.Y);
-            fillRect.AnchorMax = new Vector2(value, fillRect.AnchorMax.Y);
+            _fillRect.AnchorMin = new Vector2(0, _fillRect.AnchorMin.Y);
+            _fillRect.AnchorMax = new Vector2(_value, _fillRect.AnchorMax.Y);
         }
-        if (handleRect != null)
+        if (_handleRect != null)
         {
-            handleRect.AnchorMin = new Vector2(value, handleRect.AnchorMin.Y);
-            handleRect.AnchorMax = new Vector2(value, handleRect.AnchorMax.Y);
+            _handleRect.AnchorMin = new Vector2(_value, _handleRect.AnchorMin.Y);
+            _handleRect.AnchorMax = new Vector2(_value, _handleRect.AnchorMax.Y);
         }
     }
 
     protected internal override void Awake() => UpdateVisuals();
 
-    RectTransform SlideArea => handleRect?.Parent as RectTransform ?? fillRect?.Parent as RectTransform ?? RectTransform;
+    RectTransform SlideArea => _handleRect?.Parent as RectTransform ?? _fillRect?.Parent as RectTransform ?? RectTransform;
 
     public void OnPointerDown(PointerEventData e)
     {
         if (!Interactable) return;
-        grabOffset = Vector2.Zero;
-        if (handleRect != null && handleRect.GameObject.ActiveInHierarchy && handleRect.ContainsCanvasPoint(e.Position))
-            grabOffset = e.Position - handleRect.TransformPoint(handleRect.Rect.Center);
+        _grabOffset = Vector2.Zero;
+        if (_handleRect != null && _handleRect.GameObject.ActiveInHierarchy && _handleRect.ContainsCanvasPoint(e.Position))
+            _grabOffset = e.Position - _handleRect.TransformPoint(_handleRect.Rect.Center);
         SetFromPointer(e.Position);
     }
 
@@ -77,7 +77,7 @@ public sealed class Slider : Component, IPointerDownHandler, IInitializePotentia
         if (area == null) return;
         var r = area.Rect;
         if (r.W <= 0) return;
-        var local = area.CanvasToLocal(canvasPoint - grabOffset);
+        var local = area.CanvasToLocal(canvasPoint - _grabOffset);
         Value = (local.X - r.X) / r.W;
     }
 }

@@ -11,17 +11,17 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    string value = "";
+    string _value = "";
     // Drawn lines (wrapped at the rectangle) and the unwrapped measure, kept apart so neither lays out again each frame.
-    readonly TextLayout layout = new(), unwrapped = new();
+    readonly TextLayout _layout = new(), _unwrapped = new();
 
     public Text() { RaycastTarget = false; }
 
     /// <summary>The string shown (null reads as empty).</summary>
     public string Value
     {
-        get => value;
-        set => this.value = value ?? "";
+        get => _value;
+        set => this._value = value ?? "";
     }
 
     /// <summary>The font; null uses the scene's font.</summary>
@@ -80,15 +80,15 @@ public sealed class Text : Graphic
         var f = UsedFont;
         float k = FontPixelSize;
         int wrap = Wrap && width >= 0 && k > 0 ? (int)MathF.Floor(width / k + 1e-3f) : int.MaxValue;
-        var target = width < 0 ? unwrapped : layout;
-        target.Update(value, f, wrap, Bold);
+        var target = width < 0 ? _unwrapped : _layout;
+        target.Update(_value, f, wrap, Bold);
         return target;
     }
 
     internal override void Populate(UiSystem ui, in RectF rect)
     {
         var f = UsedFont;
-        if (f == null || value.Length == 0 || Color.A <= 0f) return;
+        if (f == null || _value.Length == 0 || Color.A <= 0f) return;
         float k = FontPixelSize;
         if (k <= 0f) return;
         var lay = Lay(rect.W);
@@ -109,7 +109,7 @@ public sealed class Text : Graphic
         int pen = 0;
         for (int i = start; i < end; i++)
         {
-            char c = value[i];
+            char c = _value[i];
             if (c != ' ')
             {
                 var g = f.Glyph(c);

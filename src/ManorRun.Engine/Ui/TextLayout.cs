@@ -10,16 +10,16 @@ internal sealed class TextLayout
     public readonly List<(int start, int end, int width)> Lines = new(4);
     public int Widest { get; private set; }
 
-    string text;
-    PixelFont font;
-    int maxWidth;
-    bool bold;
+    string _text;
+    PixelFont _font;
+    int _maxWidth;
+    bool _bold;
 
     /// <summary>Lays out again only when something that matters changed.</summary>
     public void Update(string value, PixelFont f, int wrapWidth, bool isBold)
     {
-        if (ReferenceEquals(value, text) && f == font && wrapWidth == maxWidth && isBold == bold) return;
-        text = value; font = f; maxWidth = wrapWidth; bold = isBold;
+        if (ReferenceEquals(value, _text) && f == _font && wrapWidth == _maxWidth && isBold == _bold) return;
+        _text = value; _font = f; _maxWidth = wrapWidth; _bold = isBold;
         Lines.Clear(); Widest = 0;
         if (string.IsNullOrEmpty(value) || f == null) return;
         int extra = isBold ? 1 : 0;
@@ -39,8 +39,8 @@ internal sealed class TextLayout
         {
             char c = s[i];
             if (c == ' ') lastSpace = i;
-            advance += font.Advance(c, extra > 0);
-            if (advance - font.Spacing <= maxWidth || i == lineStart) continue;
+            advance += _font.Advance(c, extra > 0);
+            if (advance - _font.Spacing <= _maxWidth || i == lineStart) continue;
             if (lastSpace > lineStart)
             {
                 Add(s, lineStart, lastSpace, extra);
@@ -53,18 +53,18 @@ internal sealed class TextLayout
             }
             lastSpace = -1;
             advance = 0;
-            for (int k = lineStart; k <= i; k++) advance += font.Advance(s[k], extra > 0);
+            for (int k = lineStart; k <= i; k++) advance += _font.Advance(s[k], extra > 0);
         }
         Add(s, lineStart, end, extra);
     }
 
     void Add(string s, int start, int end, int extra)
     {
-        int w = end > start ? font.MeasureLine(s.AsSpan(start, end - start), extra > 0) : 0;
+        int w = end > start ? _font.MeasureLine(s.AsSpan(start, end - start), extra > 0) : 0;
         Lines.Add((start, end, w));
         if (w > Widest) Widest = w;
     }
 
     /// <summary>Height of the laid-out lines in font pixels (the last line counts its glyph height only).</summary>
-    public int Height => Lines.Count == 0 ? 0 : font.GlyphHeight + (Lines.Count - 1) * font.LineHeight;
+    public int Height => Lines.Count == 0 ? 0 : _font.GlyphHeight + (Lines.Count - 1) * _font.LineHeight;
 }

@@ -3,26 +3,26 @@ namespace ManorRun.Engine;
 /// <summary>A list of listeners called in the order they were added (a listener may add or remove listeners while called).</summary>
 public sealed class UiEvent
 {
-    readonly List<Action> listeners = new(1);
-    Action[] snapshot = Array.Empty<Action>();
-    bool dirty;
+    readonly List<Action> _listeners = new(1);
+    Action[] _snapshot = Array.Empty<Action>();
+    bool _dirty;
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action a)
     {
         if (a == null) return;
-        listeners.Add(a); dirty = true;
+        _listeners.Add(a); _dirty = true;
     }
 
-    public void RemoveListener(Action a) { if (listeners.Remove(a)) dirty = true; }
+    public void RemoveListener(Action a) { if (_listeners.Remove(a)) _dirty = true; }
 
-    public void RemoveAllListeners() { listeners.Clear(); dirty = true; }
+    public void RemoveAllListeners() { _listeners.Clear(); _dirty = true; }
 
     public void Invoke()
     {
-        if (dirty) { snapshot = listeners.ToArray(); dirty = false; }
-        var calls = snapshot;
+        if (_dirty) { _snapshot = _listeners.ToArray(); _dirty = false; }
+        var calls = _snapshot;
         for (int i = 0; i < calls.Length; i++) calls[i]();
     }
 }

@@ -7,14 +7,14 @@ namespace ManorRun.Engine;
 /// </summary>
 internal static class UiLayout
 {
-    [ThreadStatic] static bool busy;
+    [ThreadStatic] static bool _busy;
 
     public static void Ensure(RectTransform rt)
     {
-        if (busy) return; // a layout step reading rectangles uses the values placed so far
-        busy = true;
+        if (_busy) return; // a layout step reading rectangles uses the values placed so far
+        _busy = true;
         try { EnsureChain(rt); }
-        finally { busy = false; }
+        finally { _busy = false; }
     }
 
     static void EnsureChain(RectTransform rt)
@@ -36,14 +36,14 @@ internal static class UiLayout
 
     public static void ApplyFitter(RectTransform rt)
     {
-        var list = rt.GameObject.components;
+        var list = rt.GameObject._components;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is ContentSizeFitter f && f.Enabled && !f.IsDestroyed) { f.Apply(); return; }
     }
 
     public static LayoutGroup GroupOf(Transform t)
     {
-        var list = t.GameObject.components;
+        var list = t.GameObject._components;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is LayoutGroup g && g.Enabled && !g.IsDestroyed) return g;
         return null;
@@ -52,7 +52,7 @@ internal static class UiLayout
     /// <summary>The size an element asks for along an axis: its layout group's, else its text's, else its current size.</summary>
     public static float PreferredSize(RectTransform rt, int axis)
     {
-        var list = rt.GameObject.components;
+        var list = rt.GameObject._components;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is LayoutGroup g && g.Enabled && !g.IsDestroyed) return g.PreferredSize(axis);
         for (int i = 0; i < list.Count; i++)

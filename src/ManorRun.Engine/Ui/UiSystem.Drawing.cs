@@ -5,32 +5,32 @@ namespace ManorRun.Engine;
 /// <summary>Canvas drawing: graphics turn their rectangles into atlas quads in window pixels.</summary>
 public sealed partial class UiSystem
 {
-    RenderFrame frame;
-    Matrix3x2 toWindow;
-    short currentClip = -1;
-    bool shadowPass;
-    Color shadowColor;
-    Vector2 shadowOffset;
+    RenderFrame _frame;
+    Matrix3x2 _toWindow;
+    short _currentClip = -1;
+    bool _shadowPass;
+    Color _shadowColor;
+    Vector2 _shadowOffset;
 
     internal void BuildQuads(RenderFrame into)
     {
-        frame = into;
+        _frame = into;
         WalkAll(WalkMode.Draw);
-        frame = null;
+        _frame = null;
     }
 
     void DrawGraphic(Graphic g, in RectF rect, in Matrix3x2 canvasMatrix, int clip, Shadow shadow)
     {
-        toWindow = canvasMatrix * CanvasToWindowMatrix;
-        currentClip = (short)clip;
+        _toWindow = canvasMatrix * CanvasToWindowMatrix;
+        _currentClip = (short)clip;
         if (shadow != null)
         {
-            shadowPass = true;
-            shadowColor = shadow.EffectColor;
-            shadowOffset = shadow.EffectDistance;
+            _shadowPass = true;
+            _shadowColor = shadow.EffectColor;
+            _shadowOffset = shadow.EffectDistance;
             g.Populate(this, rect);
-            shadowPass = false;
-            shadowOffset = Vector2.Zero;
+            _shadowPass = false;
+            _shadowOffset = Vector2.Zero;
         }
         g.Populate(this, rect);
     }
@@ -40,19 +40,19 @@ public sealed partial class UiSystem
         float s = ScaleFactor;
         int x0 = (int)MathF.Round(canvasRect.X * s), x1 = (int)MathF.Round(canvasRect.XMax * s);
         int y0 = (int)MathF.Round(WindowHeight - canvasRect.YMax * s), y1 = (int)MathF.Round(WindowHeight - canvasRect.Y * s);
-        frame.Clips.Add(new RectI(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
-        return frame.Clips.Count - 1;
+        _frame.Clips.Add(new RectI(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+        return _frame.Clips.Count - 1;
     }
 
-    bool AxisAligned => MathF.Abs(toWindow.M12) < 1e-5f && MathF.Abs(toWindow.M21) < 1e-5f;
+    bool AxisAligned => MathF.Abs(_toWindow.M12) < 1e-5f && MathF.Abs(_toWindow.M21) < 1e-5f;
 
     /// <summary>Moves a local point so that it lands on a whole window pixel (when the element is not rotated).</summary>
     internal Vector2 SnapLocal(Vector2 local)
     {
-        if (!AxisAligned || MathF.Abs(toWindow.M11) < 1e-6f || MathF.Abs(toWindow.M22) < 1e-6f) return local;
-        var w = Vector2.Transform(local, toWindow);
+        if (!AxisAligned || MathF.Abs(_toWindow.M11) < 1e-6f || MathF.Abs(_toWindow.M22) < 1e-6f) return local;
+        var w = Vector2.Transform(local, _toWindow);
         var snapped = new Vector2(MathF.Floor(w.X + 0.5f), MathF.Floor(w.Y + 0.5f));
-        return new Vector2(local.X + (snapped.X - w.X) / toWindow.M11, local.Y + (snapped.Y - w.Y) / toWindow.M22);
+        return new Vector2(local.X + (snapped.X - w.X) / _toWindow.M11, local.Y + (snapped.Y - w.Y) / _toWindow.M22);
     }
 
     /// <summary>
@@ -63,11 +63,11 @@ public sealed partial class UiSystem
     /// </summary>
     internal void AddSprite(float x0, float y0, float x1, float y1, Sprite s, float sx0, float sy0, float sx1, float sy1, Color color)
     {
-        if (frame == null) return;
+        if (_frame == null) return;
         float u0, v0, u1, v1;
         if (s == null)
         {
-            var white = scene.Resources.WhitePixel;
+            var white = _scene.Resources.WhitePixel;
             if (white == null) return;
             var wr = white.Region;
             // The middle of the white patch, away from its transparent gutter.
@@ -75,27 +75,27 @@ public sealed partial class UiSystem
         }
         else
         {
-            var r = shadowPass ? s.SilhouetteRegion : s.Region;
+            var r = _shadowPass ? s.SilhouetteRegion : s.Region;
             u0 = r.X + sx0; u1 = r.X + sx1; v0 = r.Y + sy0; v1 = r.Y + sy1;
         }
         uint tint;
-        if (shadowPass)
+        if (_shadowPass)
         {
-            var c = shadowColor;
+            var c = _shadowColor;
             c.A *= color.A;
             tint = c.ToRgba32();
-            x0 += shadowOffset.X; x1 += shadowOffset.X; y0 += shadowOffset.Y; y1 += shadowOffset.Y;
+            x0 += _shadowOffset.X; x1 += _shadowOffset.X; y0 += _shadowOffset.Y; y1 += _shadowOffset.Y;
         }
         else tint = color.ToRgba32();
         if ((tint >> 24) == 0) return;
-        var m = toWindow;
+        var m = _toWindow;
         // Top-left, top-right, bottom-right, bottom-left (top = larger local y).
         var p0 = Vector2.Transform(new Vector2(x0, y1), m);
         var p1 = Vector2.Transform(new Vector2(x1, y1), m);
         var p2 = Vector2.Transform(new Vector2(x1, y0), m);
         var p3 = Vector2.Transform(new Vector2(x0, y0), m);
         if (AxisAligned) { p0 = Snap(p0); p1 = Snap(p1); p2 = Snap(p2); p3 = Snap(p3); }
-        frame.Ui.Add(new Quad { P0 = p0, P1 = p1, P2 = p2, P3 = p3, U0 = u0, V0 = v0, U1 = u1, V1 = v1, Tint = tint, Clip = currentClip });
+        _frame.Ui.Add(new Quad { P0 = p0, P1 = p1, P2 = p2, P3 = p3, U0 = u0, V0 = v0, U1 = u1, V1 = v1, Tint = tint, Clip = _currentClip });
     }
 
     static Vector2 Snap(Vector2 p) => new(MathF.Floor(p.X + 0.5f), MathF.Floor(p.Y + 0.5f));

@@ -35,8 +35,8 @@ public sealed partial class UiSystem
         public Vector2 LastPosition;
     }
 
-    readonly List<HitTarget> hitTargets = new(128);
-    readonly List<PointerTrack> tracks = new(4);
+    readonly List<HitTarget> _hitTargets = new(128);
+    readonly List<PointerTrack> _tracks = new(4);
 
     static readonly Action<IPointerDownHandler, PointerEventData> DoDown = static (h, e) => h.OnPointerDown(e);
     static readonly Action<IPointerUpHandler, PointerEventData> DoUp = static (h, e) => h.OnPointerUp(e);
@@ -52,15 +52,15 @@ public sealed partial class UiSystem
     void AddHitTarget(Graphic g, in RectF rect, in Matrix3x2 m, bool hasClip, RectF clip)
     {
         if (!Matrix3x2.Invert(m, out var inv)) return; // a zero scale cannot be touched
-        hitTargets.Add(new HitTarget { Graphic = g, Inverse = inv, Rect = rect, HasClip = hasClip, Clip = clip });
+        _hitTargets.Add(new HitTarget { Graphic = g, Inverse = inv, Rect = rect, HasClip = hasClip, Clip = clip });
     }
 
     /// <summary>The topmost touch-receiving object at a point in canvas units, from the last collection.</summary>
     GameObject Raycast(Vector2 canvasPoint)
     {
-        for (int i = hitTargets.Count - 1; i >= 0; i--)
+        for (int i = _hitTargets.Count - 1; i >= 0; i--)
         {
-            var h = hitTargets[i];
+            var h = _hitTargets[i];
             if (h.HasClip && !h.Clip.Contains(canvasPoint)) continue;
             if (!h.Rect.Contains(Vector2.Transform(canvasPoint, h.Inverse))) continue;
             var o = h.Graphic.GameObject;
@@ -73,23 +73,23 @@ public sealed partial class UiSystem
     /// <summary>The topmost touch-receiving object at a window point (y down), as pointers see it now.</summary>
     public GameObject HitTest(Vector2 screenPoint)
     {
-        hitTargets.Clear();
+        _hitTargets.Clear();
         WalkAll(WalkMode.Hit);
         return Raycast(ScreenToCanvas(screenPoint));
     }
 
     internal void DispatchPointerEvents()
     {
-        var pointers = scene.Input.Pointers;
-        float wheel = scene.Input.Snapshot.Wheel;
+        var pointers = _scene.Input.Pointers;
+        float wheel = _scene.Input.Snapshot.Wheel;
         bool active = wheel != 0;
         for (int i = 0; i < pointers.Count && !active; i++) active = pointers[i].Down;
-        for (int i = 0; i < tracks.Count && !active; i++) active = tracks[i].Down;
-        if (!active) { tracks.Clear(); return; }
+        for (int i = 0; i < _tracks.Count && !active; i++) active = _tracks[i].Down;
+        if (!active) { _tracks.Clear(); return; }
 
-        hitTargets.Clear();
+        _hitTargets.Clear();
         WalkAll(WalkMode.Hit);
-        for (int i = 0; i < tracks.Count; i++) tracks[i].Seen = false;
+        for (int i = 0; i < _tracks.Count; i++) _tracks[i].Seen = false;
         for (int i = 0; i < pointers.Count; i++)
         {
             var p = pointers[i];
@@ -98,12 +98,12 @@ public sealed partial class UiSystem
             Process(t, ScreenToCanvas(p.Position), p.Down, isNew);
         }
         // A pointer that vanished while down is released where it was last seen.
-        for (int i = tracks.Count - 1; i >= 0; i--)
+        for (int i = _tracks.Count - 1; i >= 0; i--)
         {
-            var t = tracks[i];
+            var t = _tracks[i];
             if (t.Seen) continue;
             if (t.Down) Process(t, t.LastPosition, false, false);
-            tracks.RemoveAt(i);
+            _tracks.RemoveAt(i);
         }
         if (wheel != 0 && pointers.Count > 0)
         {
@@ -117,11 +117,11 @@ public sealed partial class UiSystem
 
     PointerTrack TrackOf(int id, out bool isNew)
     {
-        for (int i = 0; i < tracks.Count; i++)
-            if (tracks[i].Data.PointerId == id) { isNew = false; return tracks[i]; }
+        for (int i = 0; i < _tracks.Count; i++)
+            if (_tracks[i].Data.PointerId == id) { isNew = false; return _tracks[i]; }
         var t = new PointerTrack();
         t.Data.PointerId = id;
-        tracks.Add(t);
+        _tracks.Add(t);
         isNew = true;
         return t;
     }
@@ -221,7 +221,7 @@ public sealed partial class UiSystem
     {
         for (var t = start?.Transform; t != null; t = t.Parent)
         {
-            var comps = t.GameObject.components;
+            var comps = t.GameObject._components;
             for (int i = 0; i < comps.Count; i++)
                 if ((comps[i] is IDragHandler || comps[i] is IBeginDragHandler) && comps[i].IsActiveAndEnabled) return t.GameObject;
         }
@@ -233,7 +233,7 @@ public sealed partial class UiSystem
     {
         for (var t = start?.Transform; t != null; t = t.Parent)
         {
-            var comps = t.GameObject.components;
+            var comps = t.GameObject._components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is T && comps[i].IsActiveAndEnabled) return t.GameObject;
         }
@@ -252,7 +252,7 @@ public sealed partial class UiSystem
     {
         if (o == null || o.IsDestroyed) return false;
         bool any = false;
-        var comps = o.components;
+        var comps = o._components;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {

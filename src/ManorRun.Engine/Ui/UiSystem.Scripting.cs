@@ -23,21 +23,21 @@ public sealed partial class UiSystem
     public void PointerDownOn(GameObject o, int pointerId = ScriptPointerId)
     {
         if (o?.RectTransform == null) return;
-        scene.Input.SetScriptPointer(pointerId, ScreenPointOf(o.RectTransform), true);
+        _scene.Input.SetScriptPointer(pointerId, ScreenPointOf(o.RectTransform), true);
     }
 
     /// <summary>Moves a finger onto the centre of an object and lifts it there.</summary>
     public void PointerUpOn(GameObject o, int pointerId = ScriptPointerId)
     {
         if (o?.RectTransform == null) return;
-        scene.Input.SetScriptPointer(pointerId, ScreenPointOf(o.RectTransform), false);
+        _scene.Input.SetScriptPointer(pointerId, ScreenPointOf(o.RectTransform), false);
     }
 
     /// <summary>Slides a finger (held down) onto the centre of an object.</summary>
     public void PointerMoveTo(GameObject o, int pointerId = ScriptPointerId)
     {
         if (o?.RectTransform == null) return;
-        scene.Input.SetScriptPointer(pointerId, ScreenPointOf(o.RectTransform), true);
+        _scene.Input.SetScriptPointer(pointerId, ScreenPointOf(o.RectTransform), true);
     }
 
     /// <summary>
@@ -50,21 +50,21 @@ public sealed partial class UiSystem
     {
         if (o == null || o.IsDestroyed || o.RectTransform == null) return false;
         PointerDownOn(o, pointerId);
-        for (int i = 0; i < Math.Max(1, frames); i++) scene.Step(frameTime);
+        for (int i = 0; i < Math.Max(1, frames); i++) _scene.Step(frameTime);
         if (!o.IsDestroyed) PointerUpOn(o, pointerId);
-        else scene.Input.SetScriptPointer(pointerId, PointerPosition(pointerId), false);
-        scene.Step(frameTime);
-        scene.Input.RemoveScriptPointer(pointerId);
+        else _scene.Input.SetScriptPointer(pointerId, PointerPosition(pointerId), false);
+        _scene.Step(frameTime);
+        _scene.Input.RemoveScriptPointer(pointerId);
         return true;
     }
 
     /// <summary>Presses an object found by name (or by a path "canvas_menu/menu_main/button_play"); logs when there is none.</summary>
     public bool Press(string nameOrPath, int frames = 1, int pointerId = ScriptPointerId, float frameTime = 1f / 60f)
     {
-        var o = nameOrPath.Contains('/') ? scene.FindPath(nameOrPath) : scene.Find(nameOrPath);
+        var o = nameOrPath.Contains('/') ? _scene.FindPath(nameOrPath) : _scene.Find(nameOrPath);
         if (o == null)
         {
-            scene.Log.Write(LogLevel.Warning, "Press: no object named " + nameOrPath);
+            _scene.Log.Write(LogLevel.Warning, "Press: no object named " + nameOrPath);
             return false;
         }
         return Press(o, frames, pointerId, frameTime);
@@ -72,7 +72,7 @@ public sealed partial class UiSystem
 
     Vector2 PointerPosition(int id)
     {
-        var list = scene.Input.Overlay.Pointers;
+        var list = _scene.Input.Overlay.Pointers;
         for (int i = 0; i < list.Count; i++) if (list[i].Id == id) return list[i].Position;
         return Vector2.Zero;
     }

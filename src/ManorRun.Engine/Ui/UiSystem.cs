@@ -13,13 +13,13 @@ public sealed partial class UiSystem
     /// <summary>Canvas units per art pixel at the reference layout (1080 / 216): the size of one UI sprite pixel.</summary>
     public const float ReferencePixelSize = 5f;
 
-    readonly Scene scene;
-    readonly List<Canvas> canvases = new(4);
+    readonly Scene _scene;
+    readonly List<Canvas> _canvases = new(4);
 
-    public UiSystem(Scene scene) { this.scene = scene; }
+    public UiSystem(Scene scene) { this._scene = scene; }
 
-    int WindowWidth => Math.Max(1, scene.Backend.WindowWidth);
-    int WindowHeight => Math.Max(1, scene.Backend.WindowHeight);
+    int WindowWidth => Math.Max(1, _scene.Backend.WindowWidth);
+    int WindowHeight => Math.Max(1, _scene.Backend.WindowHeight);
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor => Canvas.ScaleFor(WindowWidth, WindowHeight);
@@ -38,8 +38,8 @@ public sealed partial class UiSystem
     /// <summary>The active canvases in drawing order (lowest sort order first, ties by creation).</summary>
     void CollectCanvases()
     {
-        canvases.Clear();
-        var roots = scene.roots;
+        _canvases.Clear();
+        var roots = _scene._roots;
         for (int i = 0; i < roots.Count; i++)
         {
             if (roots[i] is not RectTransform rt) continue;
@@ -47,30 +47,30 @@ public sealed partial class UiSystem
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var c = Canvas.OnRoot(rt);
             if (c == null || !c.Enabled) continue;
-            int j = canvases.Count;
-            canvases.Add(c);
-            while (j > 0 && Before(c, canvases[j - 1])) { canvases[j] = canvases[j - 1]; j--; }
-            canvases[j] = c;
+            int j = _canvases.Count;
+            _canvases.Add(c);
+            while (j > 0 && Before(c, _canvases[j - 1])) { _canvases[j] = _canvases[j - 1]; j--; }
+            _canvases[j] = c;
         }
     }
 
     static bool Before(Canvas a, Canvas b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.creationIndex < b.creationIndex;
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a._creationIndex < b._creationIndex;
 
     // ---------------- the walk ----------------
 
     enum WalkMode { Draw, Hit }
 
-    WalkMode mode;
+    WalkMode _mode;
 
     /// <summary>Walks every canvas: drawing its quads into the frame, or collecting its touch targets.</summary>
     void WalkAll(WalkMode walkMode)
     {
-        mode = walkMode;
+        _mode = walkMode;
         CollectCanvases();
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            var c = canvases[i];
+            var c = _canvases[i];
             c.ApplySize();
             var root = (RectTransform)c.Transform;
             Visit(root, new RectF(0, 0, 0, 0), Matrix3x2.Identity, -1, false, default);
@@ -87,7 +87,7 @@ public sealed partial class UiSystem
 
         ScrollRect scroll = null;
         Shadow shadow = null;
-        var comps = o.components;
+        var comps = o._components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -100,7 +100,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
-            if (mode == WalkMode.Draw) DrawGraphic(g, rect, m, clip, shadow);
+            if (_mode == WalkMode.Draw) DrawGraphic(g, rect, m, clip, shadow);
             else if (g.RaycastTarget) AddHitTarget(g, rect, m, hasClip, clipCanvas);
         }
         if (scroll != null)
@@ -108,9 +108,9 @@ public sealed partial class UiSystem
             var bounds = Bounds(rect, m);
             clipCanvas = hasClip ? Intersect(clipCanvas, bounds) : bounds;
             hasClip = true;
-            if (mode == WalkMode.Draw) clip = AddClip(clipCanvas);
+            if (_mode == WalkMode.Draw) clip = AddClip(clipCanvas);
         }
-        var kids = rt.children;
+        var kids = rt._children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i] is RectTransform child) Visit(child, rect, m, clip, hasClip, clipCanvas);
     }

@@ -10,25 +10,25 @@ namespace ManorRun.Game;
 /// </summary>
 public sealed class ArtBook
 {
-    readonly AtlasBuilder atlas = new();
-    readonly List<(Sprite sprite, PixelImage image)> pictures = new();
-    readonly List<(string path, Sprite sprite)> sprites = new();
-    readonly List<(string path, Sprite[] frames)> sheets = new();
-    readonly List<AnimationClip> animations = new();
+    readonly AtlasBuilder _atlas = new();
+    readonly List<(Sprite sprite, PixelImage image)> _pictures = new();
+    readonly List<(string path, Sprite sprite)> _sprites = new();
+    readonly List<(string path, Sprite[] frames)> _sheets = new();
+    readonly List<AnimationClip> _animations = new();
 
     public PixelFont Font { get; set; }
 
     /// <summary>Every picture added, with the sprite that shows it.</summary>
-    public IReadOnlyList<(Sprite sprite, PixelImage image)> Pictures => pictures;
-    public IReadOnlyList<(string path, Sprite sprite)> Sprites => sprites;
-    public IReadOnlyList<(string path, Sprite[] frames)> Sheets => sheets;
-    public IReadOnlyList<AnimationClip> Animations => animations;
+    public IReadOnlyList<(Sprite sprite, PixelImage image)> Pictures => _pictures;
+    public IReadOnlyList<(string path, Sprite sprite)> Sprites => _sprites;
+    public IReadOnlyList<(string path, Sprite[] frames)> Sheets => _sheets;
+    public IReadOnlyList<AnimationClip> Animations => _animations;
 
     /// <summary>Adds a picture to the atlas without a resource path.</summary>
     public Sprite Picture(string name, PixelImage image, Vector2 pivot, Vector4 border = default)
     {
-        var s = atlas.Add(name, image, pivot, border, ArtScale.PixelsPerUnit);
-        pictures.Add((s, image));
+        var s = _atlas.Add(name, image, pivot, border, ArtScale.PixelsPerUnit);
+        _pictures.Add((s, image));
         return s;
     }
 
@@ -36,7 +36,7 @@ public sealed class ArtBook
     public Sprite Sprite(string path, PixelImage image, Vector2 pivot, Vector4 border = default)
     {
         var s = Picture(path[(path.LastIndexOf('/') + 1)..], image, pivot, border);
-        sprites.Add((path, s));
+        _sprites.Add((path, s));
         return s;
     }
 
@@ -49,42 +49,42 @@ public sealed class ArtBook
     }
 
     /// <summary>Registers sprites as a sheet under a resource path, in order.</summary>
-    public void Sheet(string path, params Sprite[] frames) => sheets.Add((path, frames));
+    public void Sheet(string path, params Sprite[] frames) => _sheets.Add((path, frames));
 
-    public void Animation(AnimationClip clip) => animations.Add(clip);
+    public void Animation(AnimationClip clip) => _animations.Add(clip);
 
     /// <summary>Appends everything of another book (its font wins when it has one).</summary>
     public void Merge(ArtBook other)
     {
-        atlas.AddFrom(other.atlas);
-        pictures.AddRange(other.pictures);
-        sprites.AddRange(other.sprites);
-        sheets.AddRange(other.sheets);
-        animations.AddRange(other.animations);
+        _atlas.AddFrom(other._atlas);
+        _pictures.AddRange(other._pictures);
+        _sprites.AddRange(other._sprites);
+        _sheets.AddRange(other._sheets);
+        _animations.AddRange(other._animations);
         if (other.Font != null) Font = other.Font;
     }
 
-    PixelImage packed;
-    Sprite packedWhitePixel;
+    PixelImage _packed;
+    Sprite _packedWhitePixel;
 
     /// <summary>Packs the atlas (once); may run on another thread before <see cref="Publish"/>.</summary>
     public PixelImage Pack()
     {
-        packed ??= atlas.Build(out packedWhitePixel);
-        return packed;
+        _packed ??= _atlas.Build(out _packedWhitePixel);
+        return _packed;
     }
 
     /// <summary>Packs the atlas (unless done) and gives the atlas, sprites, sheets, animations and font to the scene.</summary>
     public PixelImage Publish(Scene scene)
     {
         var image = Pack();
-        var whitePixel = packedWhitePixel;
+        var whitePixel = _packedWhitePixel;
         var res = scene.Resources;
         res.AtlasImage = image;
         res.WhitePixel = whitePixel;
-        foreach (var (path, s) in sprites) res.AddSprite(path, s);
-        foreach (var (path, frames) in sheets) res.AddSheet(path, frames);
-        foreach (var clip in animations) res.AddAnimation(clip.Name, clip);
+        foreach (var (path, s) in _sprites) res.AddSprite(path, s);
+        foreach (var (path, frames) in _sheets) res.AddSheet(path, frames);
+        foreach (var clip in _animations) res.AddAnimation(clip.Name, clip);
         if (Font != null) res.Font = Font;
         scene.Backend.UploadAtlas(image);
         return image;

@@ -17,14 +17,14 @@ public interface IDamageable
     /// the enemy's "impact with normal explosive tacticals" flag, a mine its "impact with mines"
     /// flag; any other projectile always hits.
     /// </summary>
-    bool AcceptsProjectileImpact(bool IsNormalExplosiveTactical, bool IsMine);
+    bool AcceptsProjectileImpact(bool isNormalExplosiveTactical, bool isMine);
 
     /// <summary>From the object's position to the middle of its body (explosions push away from it).</summary>
     Vector3 GetCenterOffset();
 
     /// <summary>A hit: the damage of the weapon's slot (−1 for explosions and fragments); a mine's blast counts extra against spikes.</summary>
-    void OnProjectileImpact(float Damage, E_SLOTTYPES WeaponSlotType, bool IsExplosionMine);
+    void OnProjectileImpact(float damage, SlotType weaponSlotType, bool isExplosionMine);
 
     /// <summary>Knockback, in units per second.</summary>
-    void ApplyForce(Vector3 Force);
+    void ApplyForce(Vector3 force);
 }

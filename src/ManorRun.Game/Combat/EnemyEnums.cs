@@ -1,7 +1,7 @@
 namespace ManorRun.Game;
 
 /// <summary>Every enemy, trap and the chest; one behaviour serves them all.</summary>
-public enum E_ENEMYTYPES
+public enum EnemyType
 {
     Bat = 0,
     Slurper = 1,
@@ -10,36 +10,36 @@ public enum E_ENEMYTYPES
     Gutter = 4,
     Chest = 5,
     Spikes = 6,
-    _AMOUNT_ENTRIES = 7,
+    Count = 7,
 }
 
 /// <summary>What an enemy is doing: waiting, or in an attack (a slurper's jump, a grunt's swings).</summary>
-public enum E_ENEMYSTATES
+public enum EnemyState
 {
     Idle = 0,
     Attacking = 1,
-    _AMOUNT_ENTRIES = 2,
+    Count = 2,
 }
 
 /// <summary>The entries of an enemy's drop values.</summary>
-public enum E_ENEMYDROPVALUETYPES
+public enum EnemyDropValueType
 {
     Coin = 0,
     Exp = 1,
-    _AMOUNT_ENTRIES = 2,
+    Count = 2,
 }
 
 /// <summary>The extra sprites of the enemy template (the wine gutter's outlet and lever rail).</summary>
-public enum E_ADDITIONALENEMYSPRITES
+public enum AdditionalEnemySprite
 {
     GutterOutlet = 0,
     GutterLeverSlider = 1,
-    _AMOUNT_ENTRIES = 2,
+    Count = 2,
 }
 
 /// <summary>How an enemy kind behaves when it is hit, pushed or killed.</summary>
 [System.Flags]
-public enum E_ENEMYBEHAVIOURFLAGS
+public enum EnemyBehaviourFlags
 {
     None = 0,
     /// <summary>The object and both bodies are destroyed when it dies.</summary>

@@ -1,7 +1,7 @@
 namespace ManorRun.Game;
 
 /// <summary>The explosion sizes; the last four are the mines' blasts.</summary>
-public enum E_PROJECTILEEXPLOSIONSIZES
+public enum ExplosionSize
 {
     Small = 0,
     Medium = 1,
@@ -11,14 +11,14 @@ public enum E_PROJECTILEEXPLOSIONSIZES
     MediumMine = 5,
     LargeMine = 6,
     ExtraLargeMine = 7,
-    _AMOUNT_ENTRIES = 8,
+    Count = 8,
 }
 
 /// <summary>
-/// Projectile types beyond the weapons: they continue the number range of <see cref="E_WEAPONTYPES"/>.
+/// Projectile types beyond the weapons: they continue the number range of <see cref="WeaponType"/>.
 /// An explosion's damage carrier is <see cref="ExplosionSmall"/> + the explosion size.
 /// </summary>
-public enum E_ADDITIONALPROJECTILETYPES
+public enum AdditionalProjectileType
 {
     ExplosionSmall = 28,
     ExplosionMedium = 29,
@@ -29,11 +29,11 @@ public enum E_ADDITIONALPROJECTILETYPES
     ExplosionLargeMine = 34,
     ExplosionExtraLargeMine = 35,
     DynamiteSmall = 36,
-    _AMOUNT_ENTRIES = 37,
+    Count = 37,
 }
 
 /// <summary>Why a projectile's flight ends (or would end, for those that fly on).</summary>
-public enum E_PROJECTILEDEATHTYPES
+public enum ProjectileDeathType
 {
     ImpactTerrain = 0,
     ImpactEnemy = 1,
@@ -41,7 +41,7 @@ public enum E_PROJECTILEDEATHTYPES
 }
 
 /// <summary>The entries of the projectile sheet.</summary>
-public enum E_PROJECTILESPRITES
+public enum ProjectileSprite
 {
     None = 0,
     Gust = 1,
@@ -51,22 +51,22 @@ public enum E_PROJECTILESPRITES
     LongSmall = 5,
     LongMedium = 6,
     LongLarge = 7,
-    RPG = 8,
+    Rpg = 8,
     CapsuleGreen = 9,
     LongBlue = 10,
     FireRelic = 11,
     DynamiteSmall = 12,
     CapsuleRed = 13,
     FireRelicExperimental = 14,
-    _AMOUNT_ENTRIES = 15,
+    Count = 15,
 }
 
 /// <summary>Extra behaviour of a projectile kind (no kind uses one at present).</summary>
 [Flags]
-public enum E_PROJECTILEBEHAVIOURFLAGS
+public enum ProjectileBehaviourFlags
 {
     None = 0,
     /// <summary>Goes off only on terrain, never on an enemy.</summary>
     OnlyExplodeOnTerrain = 1,
-    _AMOUNT_ENTRIES = 2,
+    Count = 2,
 }

@@ -4,23 +4,23 @@ namespace ManorRun.Game;
 // menus. Several enumerations give one value to many names (unlock levels, shop orders).
 
 /// <summary>The five shop categories; the first three equal the weapon slots.</summary>
-public enum E_SHOPCATEGORIES
+public enum ShopCategory
 {
     Primary = 0,
     Tactical = 1,
     Mine = 2,
     Characters = 3,
     Upgrades = 4,
-    _AMOUNT_ENTRIES = 5,
+    Count = 5,
 }
 
 /// <summary>The three weapon slots of a loadout.</summary>
-public enum E_SLOTTYPES
+public enum SlotType
 {
     Primary = 0,
     Tactical = 1,
     Mine = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }
 
 /// <summary>
@@ -29,40 +29,40 @@ public enum E_SLOTTYPES
 /// primary weapon, above that up to `_SUBTRACTOR_MINE` a tactical one, above that up to
 /// `_AMOUNT_ENTRIES` a mine.
 /// </summary>
-public enum E_WEAPONTYPES
+public enum WeaponType
 {
-    _SUBTRACTOR_PRIMARY = 0,
+    SubtractorPrimary = 0,
     Rusty = 1,
     Glock = 2,
-    SMG = 3,
+    Smg = 3,
     Dual = 4,
     Thompson = 5,
     Launcher = 6,
-    AK47 = 7,
-    RPG = 8,
+    Ak47 = 7,
+    Rpg = 8,
     Minigun = 9,
     Argumentator = 10,
     Barracuda = 11,
     Firerelic = 12,
-    _SUBTRACTOR_TACTICAL = 13,
+    SubtractorTactical = 13,
     Grenade = 14,
     Stickgrenade = 15,
     Shuriken = 16,
     Dynamite = 17,
     Kunai = 18,
     Bomb = 19,
-    _SUBTRACTOR_MINE = 20,
+    SubtractorMine = 20,
     Mine = 21,
     Gravimine = 22,
     Firecracker = 23,
     Cherrybomb = 24,
     C4 = 25,
     Mininuke = 26,
-    _AMOUNT_ENTRIES = 27,
+    Count = 27,
 }
 
 /// <summary>The playable characters (a character's shop subcategory).</summary>
-public enum E_CHARACTERTYPES
+public enum CharacterType
 {
     Buckbuster = 0,
     Elaistealai = 1,
@@ -70,11 +70,11 @@ public enum E_CHARACTERTYPES
     Sandysavage = 3,
     Unclesam = 4,
     Nossferatu = 5,
-    _AMOUNT_ENTRIES = 6,
+    Count = 6,
 }
 
 /// <summary>The upgrades (an upgrade's shop subcategory).</summary>
-public enum E_UPGRADETYPES
+public enum UpgradeType
 {
     Magnet = 0,
     Doublejump = 1,
@@ -87,16 +87,16 @@ public enum E_UPGRADETYPES
 }
 
 /// <summary>The special items that only show in level-up pop-ups.</summary>
-public enum E_SPECIALTYPES
+public enum SpecialType
 {
     CoinRewardLevelUp = 0,
     DifficultyMedium = 1,
     DifficultyHard = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }
 
 /// <summary>The player level at which each shop item and special becomes available.</summary>
-public enum E_ITEMLEVELS
+public enum ItemLevel
 {
     ShopPrimRusty = 1,
     ShopTactGrenade = 1,
@@ -147,7 +147,7 @@ public enum E_ITEMLEVELS
 /// The place of an item inside its shop category, and the sort order of the achievements;
 /// each group counts from 0.
 /// </summary>
-public enum E_ITEMORDER
+public enum ItemOrder
 {
     ShopPrimRusty = 0,
     ShopPrimGlock = 1,
@@ -217,12 +217,12 @@ public enum E_ITEMORDER
 }
 
 /// <summary>The three difficulties.</summary>
-public enum E_ENEMYDIFFICULTY
+public enum Difficulty
 {
     Easy = 0,
     Medium = 1,
     Hard = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }
 
 // Button types: every menu button carries a family and a member number within the family.
@@ -251,7 +251,7 @@ public static class MenubuttonTypes
     public const int Namechangefirstname = 18;
     /// <summary>An entry of the last-name list; the member is its index in the sorted list.</summary>
     public const int Namechangelastname = 19;
-    public const int _AMOUNT_ENTRIES = 20;
+    public const int Count = 20;
 }
 
 public static class BigTypes

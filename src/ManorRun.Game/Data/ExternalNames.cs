@@ -96,6 +96,17 @@ public static class ExternalNames
     /// <summary>The name the end marker of every kind has always had in names and log lines.</summary>
     public const string EndMarker = "_AMOUNT_ENTRIES";
 
+    /// <summary>
+    /// An enum value as log lines have always written it: its name, the end marker for a kind's
+    /// count, and a weapon or projectile type by the projectile table.
+    /// </summary>
+    public static string InLog<T>(T value) where T : struct, Enum
+    {
+        if (typeof(T) == typeof(WeaponType)) return Of(Projectiles, Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+        string name = value.ToString();
+        return name == "Count" ? EndMarker : name;
+    }
+
     /// <summary>The name at a kind's number: the end marker just past the table, the number itself beyond.</summary>
     public static string Of(string[] names, int index)
     {

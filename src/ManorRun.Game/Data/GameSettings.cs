@@ -34,10 +34,10 @@ public sealed class GameSettings
     public string LeaderboardKeyMedium { get; private set; } = "5a6918042fe9eb625f1b7baa72a7ebf628eaa6e7311b0c54c0b797fd41631c17";
     public string LeaderboardKeyHard { get; private set; } = "ed7a8f88a83d72c235498241e9527a72dd887283938d8a2e3563b4befecabdf2";
 
-    static volatile GameSettings current = new();
+    static volatile GameSettings _current = new();
 
     /// <summary>The settings in force (the compiled defaults until <see cref="LoadAndApply"/> ran).</summary>
-    public static GameSettings Current => current;
+    public static GameSettings Current => _current;
 
     /// <summary>The compiled defaults.</summary>
     public static GameSettings CreateDefaults() => new();
@@ -47,12 +47,12 @@ public sealed class GameSettings
     {
         var settings = Load(Path.Combine(AppContext.BaseDirectory, ShippedFileName),
             dataFolder == null ? null : Path.Combine(dataFolder, OverrideFileName));
-        current = settings;
+        _current = settings;
         return settings;
     }
 
     /// <summary>For start-up code and tests that build the settings themselves.</summary>
-    public static void Apply(GameSettings settings) => current = settings ?? new GameSettings();
+    public static void Apply(GameSettings settings) => _current = settings ?? new GameSettings();
 
     /// <summary>
     /// The compiled defaults, overlaid by the shipped file (when present), overlaid by the

@@ -17,7 +17,7 @@ public static class Globals
     public static class SceneObjects
     {
         public const string NameController = "controller";
-        public const string NameMenucontroller = "menucontroller";
+        public const string NameMenuController = "menucontroller";
         public const string NameCanvasmenu = "canvas_menu";
     }
 
@@ -60,7 +60,7 @@ public static class Globals
         public const float LessonSlomoMinTimeScale = 0.1f;
         public const float ResumeTimeSpeed = 4.0f;
         public const float BackgroundAlphaSpeed = 1.0f;
-        public const E_ENEMYDIFFICULTY LoadoutEnemyDifficulty = E_ENEMYDIFFICULTY.Easy;
+        public const Difficulty LoadoutEnemyDifficulty = Difficulty.Easy;
         public const int UIDLoadoutCharacter = UIDs.ShopCharBuckbuster;
         public const int UIDLoadoutPrimary = UIDs.ShopPrimRusty;
         public const int UIDLoadoutTactical = UIDs.ShopTactGrenade;
@@ -268,7 +268,7 @@ public static class Globals
         }
     }
 
-    public static class Menucontroller
+    public static class MenuController
     {
         public const float TimerQuitItemPopup = 0.17f;
 

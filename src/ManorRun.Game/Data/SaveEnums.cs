@@ -1,16 +1,16 @@
 namespace ManorRun.Game;
 
 /// <summary>The three kinds of records in the save file.</summary>
-public enum E_SAVEDATATYPES
+public enum SaveRecordKind
 {
     ShopItems = 0,
     AchievementItems = 1,
     General = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }
 
 /// <summary>The outcome of a file operation of the save manager.</summary>
-public enum E_STATUS
+public enum SaveStatus
 {
     Ok = 0,
     Error = 1,

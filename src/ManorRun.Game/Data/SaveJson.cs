@@ -20,40 +20,40 @@ public static class SaveJson
 
     // ------------------------------------------------------------------ writing
 
-    public static string Write(CSaveData data)
+    public static string Write(SaveData data)
     {
         var sb = new StringBuilder(256);
         sb.Append('{');
         sb.Append('"').Append(KeyShopItems).Append("\":[");
-        for (int i = 0; i < data.lstSaveDataShopItems.Count; i++)
+        for (int i = 0; i < data.SaveDataShopItems.Count; i++)
         {
             if (i > 0) sb.Append(',');
-            var r = data.lstSaveDataShopItems[i];
-            sb.Append("{\"isOwned\":").Append(Bool(r.isOwned))
-              .Append(",\"isEquipped\":").Append(Bool(r.isEquipped))
-              .Append(",\"amountUpgrades\":").Append(Int(r.amountUpgrades))
-              .Append(",\"UID\":").Append(Int(r.UID)).Append('}');
+            var r = data.SaveDataShopItems[i];
+            sb.Append("{\"isOwned\":").Append(Bool(r.IsOwned))
+              .Append(",\"isEquipped\":").Append(Bool(r.IsEquipped))
+              .Append(",\"amountUpgrades\":").Append(Int(r.AmountUpgrades))
+              .Append(",\"UID\":").Append(Int(r.Uid)).Append('}');
         }
         sb.Append("],\"").Append(KeyAchievementItems).Append("\":[");
-        for (int i = 0; i < data.lstSaveDataAchievementItems.Count; i++)
+        for (int i = 0; i < data.SaveDataAchievementItems.Count; i++)
         {
             if (i > 0) sb.Append(',');
-            var r = data.lstSaveDataAchievementItems[i];
-            sb.Append("{\"isLocked\":").Append(Bool(r.isLocked))
-              .Append(",\"isCollected\":").Append(Bool(r.isCollected))
-              .Append(",\"UID\":").Append(Int(r.UID)).Append('}');
+            var r = data.SaveDataAchievementItems[i];
+            sb.Append("{\"isLocked\":").Append(Bool(r.IsLocked))
+              .Append(",\"isCollected\":").Append(Bool(r.IsCollected))
+              .Append(",\"UID\":").Append(Int(r.Uid)).Append('}');
         }
         sb.Append("],\"").Append(KeyGeneral).Append("\":[");
-        for (int i = 0; i < data.lstSaveDataGeneral.Count; i++)
+        for (int i = 0; i < data.SaveDataGeneral.Count; i++)
         {
             if (i > 0) sb.Append(',');
-            var r = data.lstSaveDataGeneral[i];
-            sb.Append("{\"myInteger\":").Append(Int(r.myInteger))
+            var r = data.SaveDataGeneral[i];
+            sb.Append("{\"myInteger\":").Append(Int(r.MyInteger))
               .Append(",\"myFloat\":");
-            AppendFloat(sb, r.myFloat);
+            AppendFloat(sb, r.MyFloat);
             sb.Append(",\"myString\":");
-            AppendString(sb, r.myString);
-            sb.Append(",\"UID\":").Append(Int(r.UID)).Append('}');
+            AppendString(sb, r.MyString);
+            sb.Append(",\"UID\":").Append(Int(r.Uid)).Append('}');
         }
         sb.Append("]}");
         return sb.ToString();
@@ -139,28 +139,28 @@ public static class SaveJson
     /// <see cref="FormatException"/>) for text that is not JSON, that holds no save object, or
     /// whose values have the wrong type; a missing key keeps that field's default.
     /// </summary>
-    public static CSaveData Read(string json)
+    public static SaveData Read(string json)
     {
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the save file holds no save object (" + root.ValueKind + ")");
 
-        var data = new CSaveData();
+        var data = new SaveData();
         foreach (var p in root.EnumerateObject())
         {
             switch (p.Name)
             {
                 case KeyShopItems:
-                    data.lstSaveDataShopItems.Clear(); // a repeated key: the last one wins
-                    foreach (var o in Records(p)) data.lstSaveDataShopItems.Add(ReadShopItem(o));
+                    data.SaveDataShopItems.Clear(); // a repeated key: the last one wins
+                    foreach (var o in Records(p)) data.SaveDataShopItems.Add(ReadShopItem(o));
                     break;
                 case KeyAchievementItems:
-                    data.lstSaveDataAchievementItems.Clear(); // a repeated key: the last one wins
-                    foreach (var o in Records(p)) data.lstSaveDataAchievementItems.Add(ReadAchievementItem(o));
+                    data.SaveDataAchievementItems.Clear(); // a repeated key: the last one wins
+                    foreach (var o in Records(p)) data.SaveDataAchievementItems.Add(ReadAchievementItem(o));
                     break;
                 case KeyGeneral:
-                    data.lstSaveDataGeneral.Clear(); // a repeated key: the last one wins
-                    foreach (var o in Records(p)) data.lstSaveDataGeneral.Add(ReadGeneral(o));
+                    data.SaveDataGeneral.Clear(); // a repeated key: the last one wins
+                    foreach (var o in Records(p)) data.SaveDataGeneral.Add(ReadGeneral(o));
                     break;
             }
         }
@@ -177,48 +177,48 @@ public static class SaveJson
         }
     }
 
-    static CSaveDataShopItems ReadShopItem(JsonElement o)
+    static SavedShopItem ReadShopItem(JsonElement o)
     {
-        var r = new CSaveDataShopItems();
+        var r = new SavedShopItem();
         foreach (var p in o.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "UID": r.UID = ReadInt(p); break;
-                case "isOwned": r.isOwned = ReadBool(p); break;
-                case "isEquipped": r.isEquipped = ReadBool(p); break;
-                case "amountUpgrades": r.amountUpgrades = ReadInt(p); break;
+                case "UID": r.Uid = ReadInt(p); break;
+                case "isOwned": r.IsOwned = ReadBool(p); break;
+                case "isEquipped": r.IsEquipped = ReadBool(p); break;
+                case "amountUpgrades": r.AmountUpgrades = ReadInt(p); break;
             }
         }
         return r;
     }
 
-    static CSaveDataAchievementItems ReadAchievementItem(JsonElement o)
+    static SavedAchievement ReadAchievementItem(JsonElement o)
     {
-        var r = new CSaveDataAchievementItems();
+        var r = new SavedAchievement();
         foreach (var p in o.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "UID": r.UID = ReadInt(p); break;
-                case "isLocked": r.isLocked = ReadBool(p); break;
-                case "isCollected": r.isCollected = ReadBool(p); break;
+                case "UID": r.Uid = ReadInt(p); break;
+                case "isLocked": r.IsLocked = ReadBool(p); break;
+                case "isCollected": r.IsCollected = ReadBool(p); break;
             }
         }
         return r;
     }
 
-    static CSaveDataGeneral ReadGeneral(JsonElement o)
+    static SavedGeneralValue ReadGeneral(JsonElement o)
     {
-        var r = new CSaveDataGeneral();
+        var r = new SavedGeneralValue();
         foreach (var p in o.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "UID": r.UID = ReadInt(p); break;
-                case "myInteger": r.myInteger = ReadInt(p); break;
-                case "myFloat": r.myFloat = ReadFloat(p); break;
-                case "myString": r.myString = ReadString(p); break;
+                case "UID": r.Uid = ReadInt(p); break;
+                case "myInteger": r.MyInteger = ReadInt(p); break;
+                case "myFloat": r.MyFloat = ReadFloat(p); break;
+                case "myString": r.MyString = ReadString(p); break;
             }
         }
         return r;

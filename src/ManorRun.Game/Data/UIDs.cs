@@ -56,7 +56,7 @@ public static class UIDs
     public const int GenUserStatDamageDealt = UIDPool.GenUserBase + 25;
     public const int GenUserStatCoinsEarned = UIDPool.GenUserBase + 26;
     public const int GenUserStatCoinsSpent = UIDPool.GenUserBase + 27;
-    /// <summary>Bit set of one-time feats that no total records (E_ACHIEVEMENTFEATS).</summary>
+    /// <summary>Bit set of one-time feats that no total records (AchievementFeat).</summary>
     public const int GenUserStatFeatsFlags = UIDPool.GenUserBase + 28;
 
     // General data that are settings.

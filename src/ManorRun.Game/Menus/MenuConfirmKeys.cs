@@ -16,57 +16,57 @@ public sealed class MenuConfirmKeys : Behaviour
     /// <summary>What Enter presses, first match wins (paths under the menu canvas).</summary>
     public static readonly string[] Targets =
     {
-        scr_menucontroller.NameDialog + "/background/button_ok",
-        scr_menucontroller.NameDialog + "/background/button_yes",
-        scr_menucontroller.NamePopupItemunlocked,
-        scr_menucontroller.NameMenuStartscreen,
-        scr_menucontroller.NameMenuDeathscreen + "/button_retry",
-        scr_menucontroller.NameMenuIngame + "/button_resume",
-        scr_menucontroller.NameMenuMain + "/button_play",
+        MenuController.NameDialog + "/background/button_ok",
+        MenuController.NameDialog + "/background/button_yes",
+        MenuController.NamePopupItemunlocked,
+        MenuController.NameMenuStartscreen,
+        MenuController.NameMenuDeathscreen + "/button_retry",
+        MenuController.NameMenuIngame + "/button_resume",
+        MenuController.NameMenuMain + "/button_play",
     };
 
     enum Phase { Idle, Down, Up }
 
-    GameObject canvas;
-    GameObject target;
-    Phase phase;
+    GameObject _canvas;
+    GameObject _target;
+    Phase _phase;
 
     public static MenuConfirmKeys Create() => new GameObject(ObjectName).AddComponent<MenuConfirmKeys>();
 
     protected override void Update()
     {
         var input = Scene.Input;
-        switch (phase)
+        switch (_phase)
         {
             case Phase.Down:
                 // The finger went down last frame; it is lifted on the button, which clicks it.
-                if (target.Exists() && target.RectTransform != null)
-                    input.SetScriptPointer(Globals.MenuKeys.PointerId, Scene.Ui.ScreenPointOf(target.RectTransform), false);
+                if (_target.Exists() && _target.RectTransform != null)
+                    input.SetScriptPointer(Globals.MenuKeys.PointerId, Scene.Ui.ScreenPointOf(_target.RectTransform), false);
                 else input.RemoveScriptPointer(Globals.MenuKeys.PointerId);
-                phase = Phase.Up;
+                _phase = Phase.Up;
                 return;
             case Phase.Up:
                 input.RemoveScriptPointer(Globals.MenuKeys.PointerId);
-                target = null;
-                phase = Phase.Idle;
+                _target = null;
+                _phase = Phase.Idle;
                 return;
         }
 
         bool confirm = input.GetPadDown(PadButton.A)
             || (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt)); // Alt+Enter is fullscreen
         if (!confirm) return;
-        canvas ??= GameObject.Find(Globals.SceneObjects.NameCanvasmenu);
-        if (canvas == null) return;
+        _canvas ??= GameObject.Find(Globals.SceneObjects.NameCanvasmenu);
+        if (_canvas == null) return;
         foreach (var path in Targets)
         {
-            var o = canvas.Transform.Find(path)?.GameObject;
+            var o = _canvas.Transform.Find(path)?.GameObject;
             if (o == null || !o.ActiveInHierarchy || o.RectTransform == null) continue;
             var point = Scene.Ui.ScreenPointOf(o.RectTransform);
             var hit = Scene.Ui.HitTest(point);
             if (hit == null || !hit.Transform.IsChildOf(o.Transform)) continue; // covered by something else
             input.SetScriptPointer(Globals.MenuKeys.PointerId, point, true);
-            target = o;
-            phase = Phase.Down;
+            _target = o;
+            _phase = Phase.Down;
             return;
         }
     }

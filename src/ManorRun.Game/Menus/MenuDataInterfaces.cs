@@ -9,10 +9,10 @@ namespace ManorRun.Game;
 public interface IMenuDataScreens
 {
     /// <summary>A shop item's state or upgrade count changed: its tile shows the new look.</summary>
-    void OnShopItemStateChanged(CGameDataShop item);
+    void OnShopItemStateChanged(ShopItemData item);
 
     /// <summary>An achievement's state changed: its tile shows the new look.</summary>
-    void OnAchievementStateChanged(CGameDataAchievements achievement);
+    void OnAchievementStateChanged(AchievementData achievement);
 
     /// <summary>Leave the item preview for the shop list (the screen switch to the shop).</summary>
     void LeaveItemPreviewForShop();
@@ -21,7 +21,7 @@ public interface IMenuDataScreens
     void OnCoinsChanged(int coins);
 
     /// <summary>The level bar and the pre-death screen take the player's level and experience.</summary>
-    void SetLevelComponents(CLevelComponents levelComponents, bool instant);
+    void SetLevelComponents(LevelProgress levelComponents, bool instant);
 
     /// <summary>The username display shows the stored name.</summary>
     void ShowUsername(string username);
@@ -39,10 +39,10 @@ public interface IMenuDataScreens
     void ShowInfoDialog(string text);
 
     /// <summary>The shop tiles of a category in display order: position n of the list is position n on screen.</summary>
-    void ShowShopOrder(E_SHOPCATEGORIES category, IReadOnlyList<CGameDataShop> orderedItems);
+    void ShowShopOrder(ShopCategory category, IReadOnlyList<ShopItemData> orderedItems);
 
     /// <summary>The achievement tiles in display order.</summary>
-    void ShowAchievementOrder(IReadOnlyList<CGameDataAchievements> orderedAchievements);
+    void ShowAchievementOrder(IReadOnlyList<AchievementData> orderedAchievements);
 
     void PlayItemBuySound();
     void PlayItemUpgradeSound();
@@ -55,14 +55,14 @@ public interface IMenuDataScreens
 public interface IRunLoadout
 {
     /// <summary>The difficulty of the next run (the run controller's).</summary>
-    E_ENEMYDIFFICULTY EnemyDifficulty { get; set; }
+    Difficulty EnemyDifficulty { get; set; }
 
     /// <summary>The player equips a weapon in a slot, with the item's upgrade data.</summary>
-    void EquipSlot(E_SLOTTYPES slot, E_WEAPONTYPES weaponType, CUpgradeData upgradeData);
+    void EquipSlot(SlotType slot, WeaponType weaponType, UpgradeData upgradeData);
 
     /// <summary>True when the player has a weapon in that slot.</summary>
-    bool IsSlotEquipped(E_SLOTTYPES slot);
+    bool IsSlotEquipped(SlotType slot);
 
     /// <summary>The run controller dresses the player as that character.</summary>
-    void EquipPlayerCharacter(E_CHARACTERTYPES characterType);
+    void EquipPlayerCharacter(CharacterType characterType);
 }

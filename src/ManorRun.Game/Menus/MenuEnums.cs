@@ -1,26 +1,26 @@
 namespace ManorRun.Game;
 
 /// <summary>The item preview's two buttons.</summary>
-public enum E_PREVIEWBUTTONTYPES
+public enum PreviewButtonType
 {
     Buy = 0,
     Equip = 1,
 }
 
 /// <summary>The revive screen's three offers.</summary>
-public enum E_REVIVEBUTTONTYPE
+public enum ReviveButtonType
 {
     ReviveCoins = 0,
     ReviveAd = 1,
     DoubleAd = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }
 
 /// <summary>The sliders of the menus.</summary>
 public static class SliderTypes
 {
     public const int Settings = 0;
-    public const int _AMOUNT_ENTRIES = 1;
+    public const int Count = 1;
 }
 
 /// <summary>The members of the settings sliders.</summary>
@@ -31,9 +31,9 @@ public static class SliderSubtypesSettings
 }
 
 /// <summary>The settings screen's sliders, by index.</summary>
-public enum E_SETTINGSSLIDERTYPES
+public enum SettingsSlider
 {
     Music = 0,
     Sound = 1,
-    _AMOUNT_ENTRIES = 2,
+    Count = 2,
 }

@@ -3,7 +3,7 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 /// <summary>The sixteen lessons of the tutorial run, in the order the player meets them.</summary>
-public enum E_TUTLESSONS
+public enum TutorialLessonId
 {
     JumpOverWall = 0,
     SlideUnderWall = 1,
@@ -21,37 +21,37 @@ public enum E_TUTLESSONS
     SlideAfterPushingEnemies = 13,
     ReminderUpgradeArsenal = 14,
     EndOfTutorial = 15,
-    _AMOUNT_ENTRIES = 16,
+    Count = 16,
 }
 
 /// <summary>One lesson: where it takes hold, what it says and shows, and which button ends it.</summary>
-public sealed class CTutLesson
+public sealed class TutorialLesson
 {
     /// <summary>The player's world x at which the lesson takes hold.</summary>
-    public float distance;
-    public string text;
+    public float Distance;
+    public string Text;
     /// <summary>How far after the lesson point its wall, enemy or trap stands.</summary>
-    public float offsetSpawnobject;
-    public Sprite sprite;
+    public float OffsetSpawnobject;
+    public Sprite Sprite;
     /// <summary>The button the lesson asks for; −1 for none.</summary>
-    public E_INPUTS buttonToHighlight;
+    public InputAction ButtonToHighlight;
     /// <summary>How far past the lesson point the button must stay held; −1 for an empty lesson.</summary>
-    public float distanceToHoldButton;
+    public float DistanceToHoldButton;
 
-    public CTutLesson(float Distance, string Text, float OffsetSpawnobject, E_INPUTS ButtonHighlight1, float DistanceToHoldButton, Sprite Picture)
+    public TutorialLesson(float distance, string text, float offsetSpawnobject, InputAction buttonHighlight1, float distanceToHoldButton, Sprite picture)
     {
-        distance = Distance;
-        text = Text ?? "";
-        offsetSpawnobject = OffsetSpawnobject;
-        buttonToHighlight = ButtonHighlight1;
-        distanceToHoldButton = DistanceToHoldButton;
-        sprite = Picture;
+        Distance = distance;
+        Text = text ?? "";
+        OffsetSpawnobject = offsetSpawnobject;
+        ButtonToHighlight = buttonHighlight1;
+        DistanceToHoldButton = distanceToHoldButton;
+        Sprite = picture;
     }
 
     /// <summary>The empty lesson: no text, no picture, no button.</summary>
-    public static CTutLesson None() => new(0f, "", 0f, (E_INPUTS)(-1), -1f, null);
+    public static TutorialLesson None() => new(0f, "", 0f, (InputAction)(-1), -1f, null);
 
-    public bool IsReal => distanceToHoldButton >= 0f;
+    public bool IsReal => DistanceToHoldButton >= 0f;
 }
 
 /// <summary>
@@ -65,7 +65,7 @@ public static class TutorialLessons
     static string Fire => Globals.GUI.NameButtonPrimary;
     static string Grenade => Globals.GUI.NameButtonTactical;
 
-    /// <summary>The text of each lesson, by <see cref="E_TUTLESSONS"/>.</summary>
+    /// <summary>The text of each lesson, by <see cref="TutorialLessonId"/>.</summary>
     public static string[] Texts() => new[]
     {
         "Press " + Up + " to jump over obstacles!",
@@ -86,37 +86,37 @@ public static class TutorialLessons
         "That's all you need to know. The manor is yours, runner. Good luck! Press " + Fire + " to finish.",
     };
 
-    /// <summary>Distance, object offset, button and hold distance of each lesson, by <see cref="E_TUTLESSONS"/>.</summary>
-    static readonly (float Distance, float Offset, E_INPUTS Button, float Hold)[] aLayout =
+    /// <summary>Distance, object offset, button and hold distance of each lesson, by <see cref="TutorialLessonId"/>.</summary>
+    static readonly (float Distance, float Offset, InputAction Button, float Hold)[] Layout =
     {
-        (20f, 2.5f, E_INPUTS.Jump, 0f),
-        (42.5f, 2f, E_INPUTS.Slide, 0f),
-        (64.5f, 2.7f, E_INPUTS.Jump, 0f),
-        (69.5f, 2.5f, E_INPUTS.Slide, 2.5f),
-        (87f, 6f, E_INPUTS.Primary, 0f),
-        (103f, 0f, E_INPUTS.Primary, 0f),
-        (118f, 15f, E_INPUTS.Tactical, 0f),
-        (143f, 0f, E_INPUTS.Primary, 0f),
-        (153f, 0f, E_INPUTS.Primary, 0f),
-        (178f, 0f, E_INPUTS.Jump, 0f),
-        (181.5f, 6f, E_INPUTS.Tactical, 8f),
-        (200.5f, 5f, E_INPUTS.Primary, 0f),
-        (218.5f, 5f, E_INPUTS.Primary, 0f),
-        (227.5f, 2f, E_INPUTS.Slide, 0f),
-        (239.5f, 0f, E_INPUTS.Primary, 0f),
-        (249.5f, 0f, E_INPUTS.Primary, 0f),
+        (20f, 2.5f, InputAction.Jump, 0f),
+        (42.5f, 2f, InputAction.Slide, 0f),
+        (64.5f, 2.7f, InputAction.Jump, 0f),
+        (69.5f, 2.5f, InputAction.Slide, 2.5f),
+        (87f, 6f, InputAction.Primary, 0f),
+        (103f, 0f, InputAction.Primary, 0f),
+        (118f, 15f, InputAction.Tactical, 0f),
+        (143f, 0f, InputAction.Primary, 0f),
+        (153f, 0f, InputAction.Primary, 0f),
+        (178f, 0f, InputAction.Jump, 0f),
+        (181.5f, 6f, InputAction.Tactical, 8f),
+        (200.5f, 5f, InputAction.Primary, 0f),
+        (218.5f, 5f, InputAction.Primary, 0f),
+        (227.5f, 2f, InputAction.Slide, 0f),
+        (239.5f, 0f, InputAction.Primary, 0f),
+        (249.5f, 0f, InputAction.Primary, 0f),
     };
 
-    /// <summary>The sixteen lessons with their pictures (entry i of <paramref name="Images"/>, none when missing).</summary>
-    public static CTutLesson[] Build(Sprite[] Images)
+    /// <summary>The sixteen lessons with their pictures (entry i of <paramref name="images"/>, none when missing).</summary>
+    public static TutorialLesson[] Build(Sprite[] images)
     {
         var texts = Texts();
-        var lessons = new CTutLesson[(int)E_TUTLESSONS._AMOUNT_ENTRIES];
+        var lessons = new TutorialLesson[(int)TutorialLessonId.Count];
         for (int i = 0; i < lessons.Length; i++)
         {
-            var l = aLayout[i];
-            var picture = Images != null && i < Images.Length ? Images[i] : null;
-            lessons[i] = new CTutLesson(l.Distance, texts[i], l.Offset, l.Button, l.Hold, picture);
+            var l = Layout[i];
+            var picture = images != null && i < images.Length ? images[i] : null;
+            lessons[i] = new TutorialLesson(l.Distance, texts[i], l.Offset, l.Button, l.Hold, picture);
         }
         return lessons;
     }

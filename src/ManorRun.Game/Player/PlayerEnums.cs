@@ -4,7 +4,7 @@ namespace ManorRun.Game;
 // the kinds of invulnerability and the guarded values.
 
 /// <summary>The state of one input in a frame.</summary>
-public enum E_INPUTSTATES
+public enum InputPhase
 {
     Idle = 0,
     /// <summary>Pressed this frame.</summary>
@@ -12,11 +12,11 @@ public enum E_INPUTSTATES
     Held = 2,
     /// <summary>Released this frame.</summary>
     Up = 3,
-    _AMOUNT_ENTRIES = 4,
+    Count = 4,
 }
 
 /// <summary>What the character's body is doing.</summary>
-public enum E_PLAYERBODYSTATES
+public enum PlayerBodyState
 {
     Running = 0,
     Jumping = 1,
@@ -24,11 +24,11 @@ public enum E_PLAYERBODYSTATES
     Sliding = 3,
     EndSliding = 4,
     ExecutingTactical = 5,
-    _AMOUNT_ENTRIES = 6,
+    Count = 6,
 }
 
 /// <summary>Groups of body states.</summary>
-public enum E_PLAYERSTATEFLAGS
+public enum PlayerStateFlags
 {
     /// <summary><c>StartSliding</c>, <c>Sliding</c> or <c>EndSliding</c>.</summary>
     AnySlideState = 1,
@@ -37,18 +37,18 @@ public enum E_PLAYERSTATEFLAGS
 }
 
 /// <summary>The animation states of the torso and the legs.</summary>
-public enum E_ANIMATIONSTATES
+public enum AnimationState
 {
     Running = 0,
     Jumping = 1,
     StartSliding = 2,
     Sliding = 3,
     ExecutingTactical = 4,
-    _AMOUNT_ENTRIES = 5,
+    Count = 5,
 }
 
 /// <summary>The kind of the last hit or revive, which picks the blink.</summary>
-public enum E_INVULNERABILITITYPES
+public enum InvulnerabilityType
 {
     /// <summary>After a hit without shields.</summary>
     Hurt = 0,
@@ -58,16 +58,16 @@ public enum E_INVULNERABILITITYPES
     Blessed = 2,
 }
 
-/// <summary>The two invulnerability timers of <see cref="CPlayerData"/>.</summary>
-public enum E_INVULNERABILITYTIMERTYPES
+/// <summary>The two invulnerability timers of <see cref="PlayerStats"/>.</summary>
+public enum InvulnerabilityTimer
 {
     Player = 0,
     Dash = 1,
-    _AMOUNT_ENTRIES = 2,
+    Count = 2,
 }
 
-/// <summary>The character's guarded values, by index into <see cref="CPlayerData.aIntegrityData"/>.</summary>
-public enum E_PLAYERDATATYPES
+/// <summary>The character's guarded values, by index into <see cref="PlayerStats.IntegrityData"/>.</summary>
+public enum PlayerValueType
 {
     InvulnerabilityTimerPlayer = 0,
     InvulnerabilityTimerDash = 1,
@@ -80,5 +80,5 @@ public enum E_PLAYERDATATYPES
     MoveSpeedLimit = 8,
     MoveSpeedLimitBonusChaseCamera = 9,
     PositionBeforeX = 10,
-    _AMOUNT_ENTRIES = 11,
+    Count = 11,
 }

@@ -2,10 +2,10 @@ namespace ManorRun.Game;
 
 /// <summary>
 /// Every sound of the game, by index into the run controller's sound table; played only
-/// through <see cref="scr_controller.SpawnAudio"/>. (The misspelt <see cref="PlayerHurtProtectet"/>
+/// through <see cref="RunController.SpawnAudio"/>. (The misspelt <see cref="PlayerHurtProtectet"/>
 /// is the sound's name.)
 /// </summary>
-public enum E_AUDIO
+public enum Sound
 {
     None = 0,
     MusicShop = 1,
@@ -57,5 +57,5 @@ public enum E_AUDIO
     LevelUpUnlock = 47,
     ReviveBuildup = 48,
     ReviveLightning = 49,
-    _AMOUNT_ENTRIES = 50,
+    Count = 50,
 }

@@ -14,10 +14,10 @@ public sealed class Autoplay : Behaviour
 {
     public const string ObjectName = "autoplay";
 
-    public scr_controller scrController;
+    public RunController RunController;
     /// <summary>Runs to play; 0 plays on without end.</summary>
-    public int runsWanted;
-    public int runsCompleted;
+    public int RunsWanted;
+    public int RunsCompleted;
     /// <summary>Called after every finished run but the last.</summary>
     public Action<Autoplay> RunEnded;
     /// <summary>Called once the last run has ended.</summary>
@@ -25,67 +25,67 @@ public sealed class Autoplay : Behaviour
     /// <summary>Called right after each run has started (the world is reset by then).</summary>
     public Action<Autoplay> RunStarted;
     /// <summary>The difficulty the runs are played on (null: the saved one). A developer's tool, so the level gate does not apply.</summary>
-    public E_ENEMYDIFFICULTY? difficulty;
+    public Difficulty? Difficulty;
 
-    System.Random random;
-    scr_menucontroller menu;
+    System.Random _random;
+    MenuController _menu;
     /// <summary>The reach of the nearest enemy on the ground ahead, as an obstacle.</summary>
-    readonly CTerrainBounds enemyObstacle = new(null, 0f, 0f, 0f, 0f);
-    readonly int[] framesToRelease = new int[(int)E_INPUTS._AMOUNT_ENTRIES];
-    bool runInProgress;
-    float runTime;
-    float timeSinceRunEnd;
-    bool firing;
-    float actionCooldown;
-    float throwCooldown;
+    readonly WallBounds _enemyObstacle = new(null, 0f, 0f, 0f, 0f);
+    readonly int[] _framesToRelease = new int[(int)InputAction.Count];
+    bool _runInProgress;
+    float _runTime;
+    float _timeSinceRunEnd;
+    bool _firing;
+    float _actionCooldown;
+    float _throwCooldown;
 
     /// <summary>Between the keys and the run controller.</summary>
     public override int UpdateOrder => -280;
 
-    public bool IsDone => runsWanted > 0 && runsCompleted >= runsWanted;
+    public bool IsDone => RunsWanted > 0 && RunsCompleted >= RunsWanted;
 
     public static Autoplay Attach(Scene scene, int runs)
     {
         scene.MakeCurrent();
-        var controller = scene.Find(Globals.SceneObjects.NameController)?.GetComponent<scr_controller>();
+        var controller = scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         var a = new GameObject(scene, ObjectName).AddComponent<Autoplay>();
-        a.scrController = controller;
-        a.runsWanted = Math.Max(runs, 0);
+        a.RunController = controller;
+        a.RunsWanted = Math.Max(runs, 0);
         return a;
     }
 
     protected override void Start()
     {
         // Its own random numbers, so playing does not change the world's.
-        random = new System.Random(Scene.Seed);
+        _random = new System.Random(Scene.Seed);
     }
 
     protected override void Update()
     {
-        var c = scrController;
-        if (c == null || !c.isInitialized || IsDone || c.scrPlayer is not scr_player player || !player.IsInitialized) return;
+        var c = RunController;
+        if (c == null || !c.IsInitialized || IsDone || c.Player is not Player player || !player.IsInitialized) return;
         // The menus apply the saved loadout once the world is ready; a run waits for it.
-        menu ??= GameObject.Find(Globals.SceneObjects.NameMenucontroller)?.GetComponent<scr_menucontroller>();
-        if (menu != null && !menu.isInitialized) return;
-        switch (c.ingameState)
+        _menu ??= GameObject.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
+        if (_menu != null && !_menu.IsInitialized) return;
+        switch (c.RunState)
         {
-            case E_INGAMESTATES.Idle:
+            case RunState.Idle:
                 StartRun(c);
                 break;
-            case E_INGAMESTATES.Playing:
-                runTime += Time.DeltaTime;
-                if (runTime >= Globals.Autoplay.RunTimeMax)
+            case RunState.Playing:
+                _runTime += Time.DeltaTime;
+                if (_runTime >= Globals.Autoplay.RunTimeMax)
                 {
                     // A run the policy cannot lose (an empty building) ends here: with the menus
                     // through the run's end like any death, so that it is committed.
-                    if (menu != null)
+                    if (_menu != null)
                     {
                         ReleaseAll();
                         player.TakeDamage(Globals.Controller.Ingame.DieOutsideViewDamage, true);
-                        player.causeOfDeath = "time limit";
+                        player.CauseOfDeath = "time limit";
                         return;
                     }
-                    player.causeOfDeath = "time limit";
+                    player.CauseOfDeath = "time limit";
                     EndRun();
                     if (!IsDone) StartRun(c);
                     return;
@@ -100,18 +100,18 @@ public sealed class Autoplay : Behaviour
                 // countdown run out, the experience screen is tapped through (its pop-ups
                 // closed), and the run counts as finished once the death screen shows it
                 // committed. Without menus the next run follows after a moment.
-                timeSinceRunEnd += Time.DeltaTime;
-                if (menu != null)
+                _timeSinceRunEnd += Time.DeltaTime;
+                if (_menu != null)
                 {
-                    if (menu.menuState == E_MENUSTATES.Predeathscreen) HurryPredeathscreen();
-                    bool committed = menu.menuState == E_MENUSTATES.Deathscreen || timeSinceRunEnd >= Globals.Autoplay.MenuRetryTimeout;
+                    if (_menu.MenuState == MenuState.Predeathscreen) HurryPredeathscreen();
+                    bool committed = _menu.MenuState == MenuState.Deathscreen || _timeSinceRunEnd >= Globals.Autoplay.MenuRetryTimeout;
                     if (!committed) break;
-                    if (runInProgress) EndRun();
+                    if (_runInProgress) EndRun();
                     if (!IsDone) StartRun(c);
                     break;
                 }
-                if (runInProgress) EndRun();
-                if (!IsDone && timeSinceRunEnd >= Globals.Autoplay.RetryDelay) StartRun(c);
+                if (_runInProgress) EndRun();
+                if (!IsDone && _timeSinceRunEnd >= Globals.Autoplay.RetryDelay) StartRun(c);
                 break;
         }
     }
@@ -119,119 +119,119 @@ public sealed class Autoplay : Behaviour
     /// <summary>Taps the experience screen as a player would: faster filling, and each unlock pop-up closed.</summary>
     void HurryPredeathscreen()
     {
-        var form = menu.scrPredeathscreenform;
+        var form = _menu.PreDeathScreen;
         if (form == null) return;
-        form.SetAnimationSpeedMultiplier(Globals.Menucontroller.Predeathscreen.TapSpeedMultiplier);
-        if (form.state == E_LEVELLOCKEDSTATES.Frozen && menu.oPopupItemunlocked != null && menu.oPopupItemunlocked.ActiveSelf) menu.OnClickItempopup();
+        form.SetAnimationSpeedMultiplier(Globals.MenuController.Predeathscreen.TapSpeedMultiplier);
+        if (form.State == LevelLockedState.Frozen && _menu.PopupItemunlockedObject != null && _menu.PopupItemunlockedObject.ActiveSelf) _menu.OnClickItempopup();
     }
 
-    void StartRun(scr_controller c)
+    void StartRun(RunController c)
     {
         ReleaseAll();
-        runInProgress = true;
-        runTime = 0f;
-        timeSinceRunEnd = 0f;
+        _runInProgress = true;
+        _runTime = 0f;
+        _timeSinceRunEnd = 0f;
         // With the menus a run starts as the play and retry buttons start it (run screen, HUD, loadout values).
-        if (difficulty is E_ENEMYDIFFICULTY d)
+        if (Difficulty is Difficulty d)
         {
-            if (menu != null) { menu.EnemyDifficulty = d; menu.ignoreDifficultyGate = true; }
-            else c.enemyDifficulty = d;
+            if (_menu != null) { _menu.EnemyDifficulty = d; _menu.IgnoreDifficultyGate = true; }
+            else c.EnemyDifficulty = d;
         }
-        if (menu != null) menu.StartIngame(false, E_INGAMEFLAGS.None);
-        else c.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+        if (_menu != null) _menu.StartIngame(false, RunFlags.None);
+        else c.SetIngameState(RunState.Playing, false, RunFlags.None);
         RunStarted?.Invoke(this);
     }
 
     void EndRun()
     {
-        runInProgress = false;
+        _runInProgress = false;
         ReleaseAll();
-        runsCompleted++;
+        RunsCompleted++;
         if (IsDone) AllRunsDone?.Invoke(this);
         else RunEnded?.Invoke(this);
     }
 
     // ---------------- the policy ----------------
 
-    void Decide(scr_player player)
+    void Decide(Player player)
     {
         float dt = Time.DeltaTime;
-        actionCooldown -= dt;
-        var body = player.body;
+        _actionCooldown -= dt;
+        var body = player.Body;
         var pos = player.Transform.Position;
         float speed = MathF.Max(player.GetCurrentMoveSpeed(), 1f);
-        float front = pos.X + body.bounds.right;
+        float front = pos.X + body.Bounds.Right;
 
         FindObstacle(pos, front, out var standing, out var hanging);
 
-        if (body.isGrounded)
+        if (body.IsGrounded)
         {
             if (standing != null)
             {
-                float gap = standing.left - front;
-                float rise = RiseTime(standing.up - pos.Y + Globals.Autoplay.JumpClearance);
-                if (gap <= speed * rise + Globals.Autoplay.JumpMargin && actionCooldown <= 0f)
+                float gap = standing.Left - front;
+                float rise = RiseTime(standing.Up - pos.Y + Globals.Autoplay.JumpClearance);
+                if (gap <= speed * rise + Globals.Autoplay.JumpMargin && _actionCooldown <= 0f)
                 {
-                    Press(E_INPUTS.Jump, Globals.Autoplay.PressFrames);
-                    actionCooldown = Globals.Autoplay.ActionCooldown;
+                    Press(InputAction.Jump, Globals.Autoplay.PressFrames);
+                    _actionCooldown = Globals.Autoplay.ActionCooldown;
                     return;
                 }
             }
-            if (hanging != null && !player.CheckStateFlag(E_PLAYERSTATEFLAGS.AnySlideState))
+            if (hanging != null && !player.CheckStateFlag(PlayerStateFlags.AnySlideState))
             {
-                float gap = hanging.left - front;
-                if (gap <= speed * Globals.Autoplay.SlideLead + Globals.Autoplay.SlideMargin && actionCooldown <= 0f)
+                float gap = hanging.Left - front;
+                if (gap <= speed * Globals.Autoplay.SlideLead + Globals.Autoplay.SlideMargin && _actionCooldown <= 0f)
                 {
-                    Press(E_INPUTS.Slide, Globals.Autoplay.PressFrames);
-                    actionCooldown = Globals.Autoplay.ActionCooldown;
+                    Press(InputAction.Slide, Globals.Autoplay.PressFrames);
+                    _actionCooldown = Globals.Autoplay.ActionCooldown;
                 }
             }
             return;
         }
 
         // In the air and falling, with nothing close ahead: now and then a dive, sometimes a comet dash.
-        bool clearAhead = (standing == null || standing.left - front > speed * Globals.Autoplay.DiveClearTime)
-                       && (hanging == null || hanging.left - front > speed * Globals.Autoplay.DiveClearTime);
-        if (body.velocity.Y < 0f && player.canDash && clearAhead && actionCooldown <= 0f
-            && random.NextDouble() < Globals.Autoplay.DiveChancePerSecond * dt)
+        bool clearAhead = (standing == null || standing.Left - front > speed * Globals.Autoplay.DiveClearTime)
+                       && (hanging == null || hanging.Left - front > speed * Globals.Autoplay.DiveClearTime);
+        if (body.Velocity.Y < 0f && player.CanDash && clearAhead && _actionCooldown <= 0f
+            && _random.NextDouble() < Globals.Autoplay.DiveChancePerSecond * dt)
         {
-            if (random.NextDouble() < Globals.Autoplay.CometDashShare) Press(E_INPUTS.Tactical, Globals.Autoplay.PressFrames);
-            Press(E_INPUTS.Slide, Globals.Autoplay.PressFrames);
-            actionCooldown = Globals.Autoplay.ActionCooldown;
+            if (_random.NextDouble() < Globals.Autoplay.CometDashShare) Press(InputAction.Tactical, Globals.Autoplay.PressFrames);
+            Press(InputAction.Slide, Globals.Autoplay.PressFrames);
+            _actionCooldown = Globals.Autoplay.ActionCooldown;
         }
     }
 
     /// <summary>The nearest standing wall (or enemy on the ground) to jump and the nearest hanging wall to slide under, among what is in view ahead.</summary>
-    void FindObstacle(System.Numerics.Vector3 pos, float front, out CTerrainBounds standing, out CTerrainBounds hanging)
+    void FindObstacle(System.Numerics.Vector3 pos, float front, out WallBounds standing, out WallBounds hanging)
     {
         standing = null;
         hanging = null;
-        var c = scrController;
-        float viewRight = c.CameraX + c.camSize.X * 0.5f;
-        float ceiling = c.ceilingHeight;
-        foreach (var t in c.lstTerrainBounds)
+        var c = RunController;
+        float viewRight = c.CameraX + c.CamSize.X * 0.5f;
+        float ceiling = c.CeilingHeight;
+        foreach (var t in c.TerrainBounds)
         {
-            if (t.right <= pos.X - Globals.Player.Body.HalfWidth || t.left > viewRight) continue;
-            if (t.down <= Globals.Autoplay.FloorTolerance && t.up > pos.Y + Globals.Autoplay.StepHeight)
+            if (t.Right <= pos.X - Globals.Player.Body.HalfWidth || t.Left > viewRight) continue;
+            if (t.Down <= Globals.Autoplay.FloorTolerance && t.Up > pos.Y + Globals.Autoplay.StepHeight)
             {
-                if (t.left >= front - Globals.Autoplay.FloorTolerance && (standing == null || t.left < standing.left)) standing = t;
+                if (t.Left >= front - Globals.Autoplay.FloorTolerance && (standing == null || t.Left < standing.Left)) standing = t;
             }
-            else if (t.up >= ceiling - Globals.Autoplay.FloorTolerance && t.down < pos.Y + Globals.Player.Body.HeightMoving)
+            else if (t.Up >= ceiling - Globals.Autoplay.FloorTolerance && t.Down < pos.Y + Globals.Player.Body.HeightMoving)
             {
-                if (hanging == null || t.left < hanging.left) hanging = t;
+                if (hanging == null || t.Left < hanging.Left) hanging = t;
             }
         }
 
         // What hurts on the ground ahead (an enemy's or a trap's reach) is jumped like a standing wall; the fire button deals with the rest.
-        foreach (var b in c.lstBodies)
+        foreach (var b in c.Bodies)
         {
-            if (b.tag != E_BODYTAGS.EnemyHurtbox || !b.transform.Exists()) continue;
-            var p = b.transform.Position;
-            float left = p.X + b.bounds.left;
-            if (left < front - Globals.Autoplay.FloorTolerance || left > viewRight || p.Y + b.bounds.down > pos.Y + Globals.Autoplay.StepHeight) continue;
-            if (standing != null && standing.left <= left) continue;
-            enemyObstacle.Set(left, p.X + b.bounds.right, p.Y + b.bounds.up, p.Y + b.bounds.down, true);
-            standing = enemyObstacle;
+            if (b.Tag != BodyTag.EnemyHurtbox || !b.Transform.Exists()) continue;
+            var p = b.Transform.Position;
+            float left = p.X + b.Bounds.Left;
+            if (left < front - Globals.Autoplay.FloorTolerance || left > viewRight || p.Y + b.Bounds.Down > pos.Y + Globals.Autoplay.StepHeight) continue;
+            if (standing != null && standing.Left <= left) continue;
+            _enemyObstacle.Set(left, p.X + b.Bounds.Right, p.Y + b.Bounds.Up, p.Y + b.Bounds.Down, true);
+            standing = _enemyObstacle;
         }
     }
 
@@ -239,21 +239,21 @@ public sealed class Autoplay : Behaviour
     /// Fire while an enemy is ahead in view; a grenade at a group; a mine from the air when a
     /// trap lies just ahead or below (the throw button in the air drops the mine).
     /// </summary>
-    void Fight(scr_player player)
+    void Fight(Player player)
     {
-        var c = scrController;
-        throwCooldown -= Time.DeltaTime;
+        var c = RunController;
+        _throwCooldown -= Time.DeltaTime;
         var pos = player.Transform.Position;
-        float viewRight = c.CameraX + c.camSize.X * 0.5f;
+        float viewRight = c.CameraX + c.CamSize.X * 0.5f;
         int ahead = 0, near = 0;
         bool trapBelow = false;
-        foreach (var b in c.lstBodies)
+        foreach (var b in c.Bodies)
         {
-            if (b.tag != E_BODYTAGS.Enemy || !b.transform.Exists()) continue;
-            float x = b.transform.Position.X;
+            if (b.Tag != BodyTag.Enemy || !b.Transform.Exists()) continue;
+            float x = b.Transform.Position.X;
             if (x < pos.X - Globals.Autoplay.MineTrapRange || x > viewRight) continue;
-            var enemy = b.transform.GameObject.GetComponent<scr_enemy>();
-            if (enemy != null && enemy.type == E_ENEMYTYPES.Spikes)
+            var enemy = b.Transform.GameObject.GetComponent<Enemy>();
+            if (enemy != null && enemy.Type == EnemyType.Spikes)
             {
                 if (MathF.Abs(x - pos.X) <= Globals.Autoplay.MineTrapRange) trapBelow = true;
                 continue;
@@ -263,17 +263,17 @@ public sealed class Autoplay : Behaviour
             if (x - pos.X <= Globals.Autoplay.ThrowRange) near++;
         }
         bool fire = ahead > 0;
-        if (fire != firing)
+        if (fire != _firing)
         {
-            firing = fire;
-            c.OnClickIngameUi(E_INPUTS.Primary, fire);
+            _firing = fire;
+            c.OnClickIngameUi(InputAction.Primary, fire);
         }
-        if (throwCooldown > 0f) return;
-        bool grounded = player.body.isGrounded;
+        if (_throwCooldown > 0f) return;
+        bool grounded = player.Body.IsGrounded;
         if ((grounded && near >= Globals.Autoplay.ThrowAtGroup) || (!grounded && trapBelow))
         {
-            Press(E_INPUTS.Tactical, Globals.Autoplay.PressFrames);
-            throwCooldown = Globals.Autoplay.ThrowCooldown;
+            Press(InputAction.Tactical, Globals.Autoplay.PressFrames);
+            _throwCooldown = Globals.Autoplay.ThrowCooldown;
         }
     }
 
@@ -287,35 +287,35 @@ public sealed class Autoplay : Behaviour
 
     // ---------------- pressing ----------------
 
-    void Press(E_INPUTS input, int frames)
+    void Press(InputAction input, int frames)
     {
         int i = (int)input;
-        if (framesToRelease[i] > 0) return;
-        framesToRelease[i] = frames;
-        scrController.OnClickIngameUi(input, true);
+        if (_framesToRelease[i] > 0) return;
+        _framesToRelease[i] = frames;
+        RunController.OnClickIngameUi(input, true);
     }
 
     void StepReleases()
     {
-        for (int i = 0; i < framesToRelease.Length; i++)
+        for (int i = 0; i < _framesToRelease.Length; i++)
         {
-            if (framesToRelease[i] <= 0) continue;
-            if (--framesToRelease[i] == 0) scrController.OnClickIngameUi((E_INPUTS)i, false);
+            if (_framesToRelease[i] <= 0) continue;
+            if (--_framesToRelease[i] == 0) RunController.OnClickIngameUi((InputAction)i, false);
         }
     }
 
     void ReleaseAll()
     {
-        if (firing)
+        if (_firing)
         {
-            firing = false;
-            scrController.OnClickIngameUi(E_INPUTS.Primary, false);
+            _firing = false;
+            RunController.OnClickIngameUi(InputAction.Primary, false);
         }
-        for (int i = 0; i < framesToRelease.Length; i++)
+        for (int i = 0; i < _framesToRelease.Length; i++)
         {
-            if (framesToRelease[i] <= 0) continue;
-            framesToRelease[i] = 0;
-            scrController.OnClickIngameUi((E_INPUTS)i, false);
+            if (_framesToRelease[i] <= 0) continue;
+            _framesToRelease[i] = 0;
+            RunController.OnClickIngameUi((InputAction)i, false);
         }
     }
 }

@@ -1,7 +1,7 @@
 namespace ManorRun.Game;
 
-/// <summary>The short-lived visuals of a run, each played by <see cref="scr_effects"/>.</summary>
-public enum E_EFFECTTYPES
+/// <summary>The short-lived visuals of a run, each played by <see cref="Effect"/>.</summary>
+public enum EffectType
 {
     CoinPickup = 0,
     ScratchMedium = 1,
@@ -28,5 +28,5 @@ public enum E_EFFECTTYPES
     GruntAttackKatana = 22,
     GruntAttackGun = 23,
     ChompSmall = 24,
-    _AMOUNT_ENTRIES = 25,
+    Count = 25,
 }

@@ -7,20 +7,20 @@ namespace ManorRun.Game;
 /// </summary>
 public sealed class GenerationData
 {
-    public float bodyLeft, bodyRight;
-    public float movespaceLeft, movespaceRight;
-    public float visualLeft, visualRight;
-    public int spawnPause;
+    public float BodyLeft, BodyRight;
+    public float MovespaceLeft, MovespaceRight;
+    public float VisualLeft, VisualRight;
+    public int SpawnPause;
 
     /// <summary>Sets the six extents from art pixels (the pause is left alone).</summary>
-    public void SetBoundaries(float BodyLeft, float BodyRight, float MovespaceLeft, float MovespaceRight, float VisualLeft, float VisualRight)
+    public void SetBoundaries(float bodyLeft, float bodyRight, float movespaceLeft, float movespaceRight, float visualLeft, float visualRight)
     {
         const float k = Globals.PixelScale;
-        bodyLeft = BodyLeft * k;
-        bodyRight = BodyRight * k;
-        movespaceLeft = MovespaceLeft * k;
-        movespaceRight = MovespaceRight * k;
-        visualLeft = VisualLeft * k;
-        visualRight = VisualRight * k;
+        BodyLeft = bodyLeft * k;
+        BodyRight = bodyRight * k;
+        MovespaceLeft = movespaceLeft * k;
+        MovespaceRight = movespaceRight * k;
+        VisualLeft = visualLeft * k;
+        VisualRight = visualRight * k;
     }
 }

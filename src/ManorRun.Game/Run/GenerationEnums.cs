@@ -3,24 +3,24 @@ namespace ManorRun.Game;
 // The building's furniture: what room generation places and the pictures it uses.
 
 /// <summary>The three kinds of object the generator places, each with its own list of types.</summary>
-public enum E_GENERATIONCATEGORY
+public enum GenerationCategory
 {
     Enemy = 0,
     Prop = 1,
     Wall = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }
 
 /// <summary>A wall stands on the floor (jumped over) or hangs from the ceiling (slid under).</summary>
-public enum E_WALLTYPES
+public enum WallType
 {
     Standing = 0,
     Hanging = 1,
-    _AMOUNT_ENTRIES = 2,
+    Count = 2,
 }
 
 /// <summary>The furniture of the rooms. The drain only comes with a gutter trap; the lamps are never placed on their own.</summary>
-public enum E_PROPTYPES
+public enum PropType
 {
     Exitdoor = 0,
     Drain = 1,
@@ -35,11 +35,11 @@ public enum E_PROPTYPES
     Stairs = 10,
     Cabinet = 11,
     Barrels = 12,
-    _AMOUNT_ENTRIES = 13,
+    Count = 13,
 }
 
 /// <summary>The prop pictures, by index into <c>lstPropSprites</c> (the bar brings three extra pieces).</summary>
-public enum E_PROPSPRITES
+public enum PropSprite
 {
     Exitdoor = 0,
     Drain = 1,
@@ -56,5 +56,5 @@ public enum E_PROPSPRITES
     Stairs = 12,
     Cabinet = 13,
     Barrels = 14,
-    _AMOUNT_ENTRIES = 15,
+    Count = 15,
 }

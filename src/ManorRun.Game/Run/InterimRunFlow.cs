@@ -12,10 +12,10 @@ public sealed class InterimRunFlow : Behaviour
 {
     public const string ObjectName = "interim_run_flow";
 
-    public scr_controller scrController;
-    public float timerDead;
-    bool hasMenus;
-    scr_menucontroller menu;
+    public RunController RunController;
+    public float TimerDead;
+    bool _hasMenus;
+    MenuController _menu;
 
     /// <summary>
     /// After the run controller: the pad's A both starts a run and holds jump, and the run then
@@ -23,47 +23,47 @@ public sealed class InterimRunFlow : Behaviour
     /// </summary>
     public override int UpdateOrder => -150;
 
-    public static InterimRunFlow Create(scr_controller Controller)
+    public static InterimRunFlow Create(RunController controller)
     {
         var f = new GameObject(ObjectName).AddComponent<InterimRunFlow>();
-        f.scrController = Controller;
+        f.RunController = controller;
         return f;
     }
 
     protected override void Start()
     {
         // The menu screens live on the menu canvas; the menu controller alone starts no runs.
-        hasMenus = GameObject.Find(Globals.SceneObjects.NameCanvasmenu) != null;
+        _hasMenus = GameObject.Find(Globals.SceneObjects.NameCanvasmenu) != null;
     }
 
     protected override void Update()
     {
-        if (hasMenus || scrController == null || !scrController.isInitialized) return;
+        if (_hasMenus || RunController == null || !RunController.IsInitialized) return;
         // The menu controller applies the saved loadout once the world is ready; a run waits for it.
-        menu ??= GameObject.Find(Globals.SceneObjects.NameMenucontroller)?.GetComponent<scr_menucontroller>();
-        if (menu != null && !menu.isInitialized) return;
-        switch (scrController.ingameState)
+        _menu ??= GameObject.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
+        if (_menu != null && !_menu.IsInitialized) return;
+        switch (RunController.RunState)
         {
-            case E_INGAMESTATES.Idle:
-                timerDead = 0f;
+            case RunState.Idle:
+                TimerDead = 0f;
                 var input = Scene.Input;
                 if (input.GetKeyDown(Key.Enter) || input.GetPadDown(PadButton.A)) StartRun();
                 break;
-            case E_INGAMESTATES.OnDeath:
-                timerDead += Time.DeltaTime;
-                if (timerDead >= Globals.Controller.Ingame.InterimRunEndDelay) EndRun();
+            case RunState.OnDeath:
+                TimerDead += Time.DeltaTime;
+                if (TimerDead >= Globals.Controller.Ingame.InterimRunEndDelay) EndRun();
                 break;
             default:
-                timerDead = 0f; // each death waits its own pause, however the run was started
+                TimerDead = 0f; // each death waits its own pause, however the run was started
                 break;
         }
     }
 
-    public void StartRun() => scrController.SetIngameState(E_INGAMESTATES.Playing, false, E_INGAMEFLAGS.None);
+    public void StartRun() => RunController.SetIngameState(RunState.Playing, false, RunFlags.None);
 
     public void EndRun()
     {
-        timerDead = 0f;
-        scrController.SetIngameState(E_INGAMESTATES.Idle, false, E_INGAMEFLAGS.None);
+        TimerDead = 0f;
+        RunController.SetIngameState(RunState.Idle, false, RunFlags.None);
     }
 }

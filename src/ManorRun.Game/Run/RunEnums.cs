@@ -4,7 +4,7 @@ namespace ManorRun.Game;
 // the camera, the touch inputs, the draw layers and the backgrounds.
 
 /// <summary>The run's state machine.</summary>
-public enum E_INGAMESTATES
+public enum RunState
 {
     Idle = 0,
     Playing = 1,
@@ -12,12 +12,12 @@ public enum E_INGAMESTATES
     AfterRevive = 3,
     /// <summary>Never entered; in it the frame routine would only update the run values.</summary>
     GameOver = 4,
-    _AMOUNT_ENTRIES = 5,
+    Count = 5,
 }
 
 /// <summary>Bits that describe the kind of run.</summary>
 [System.Flags]
-public enum E_INGAMEFLAGS
+public enum RunFlags
 {
     None = 0,
     /// <summary>The guided tutorial run: no generation, the tutorial gates the buttons.</summary>
@@ -26,8 +26,8 @@ public enum E_INGAMEFLAGS
     AfterTutorialStartGame = 2,
 }
 
-/// <summary>The fourteen run values, by index into <see cref="CIngameData.aIntegrityData"/>.</summary>
-public enum E_INGAMEDATATYPES
+/// <summary>The fourteen run values, by index into <see cref="RunValues.IntegrityData"/>.</summary>
+public enum RunValueType
 {
     GameProgress = 0,
     ChestProgress = 1,
@@ -43,11 +43,11 @@ public enum E_INGAMEDATATYPES
     EnemiesKilled = 11,
     EnemiesKilledLiving = 12,
     EnemiesKilledLivingRegenCounter = 13,
-    _AMOUNT_ENTRIES = 14,
+    Count = 14,
 }
 
 /// <summary>The kind of a body.</summary>
-public enum E_BODYTAGS
+public enum BodyTag
 {
     Invalid = 0,
     Player = 1,
@@ -57,12 +57,12 @@ public enum E_BODYTAGS
     EnemyHurtbox = 5,
     Pickup = 6,
     Object = 7,
-    _AMOUNT_ENTRIES = 8,
+    Count = 8,
 }
 
 /// <summary>What a body is (identity) and what it wants to detect (interest).</summary>
 [System.Flags]
-public enum E_BODYCOLLISIONFLAGS
+public enum BodyCollisionFlags
 {
     None = 0,
     Player = 1,
@@ -72,20 +72,20 @@ public enum E_BODYCOLLISIONFLAGS
     ProjectileHurtbox = 16,
     Pickup = 32,
     Object = 64,
-    _AMOUNT_ENTRIES = 65,
+    Count = 65,
 }
 
-public enum E_DIRECTIONS
+public enum Direction
 {
     Up = 0,
     Down = 1,
     Left = 2,
     Right = 3,
-    _AMOUNT_ENTRIES = 4,
+    Count = 4,
 }
 
 [System.Flags]
-public enum E_DIRECTIONFLAGS
+public enum DirectionFlags
 {
     None = 0,
     Up = 1,
@@ -96,7 +96,7 @@ public enum E_DIRECTIONFLAGS
     AnyVertical = 3,
 }
 
-public enum E_CAMSTATES
+public enum CameraState
 {
     Idle = 0,
     IngameScroll = 1,
@@ -105,17 +105,17 @@ public enum E_CAMSTATES
 }
 
 /// <summary>The four touch buttons, also the index of the input flags.</summary>
-public enum E_INPUTS
+public enum InputAction
 {
     Jump = 0,
     Slide = 1,
     Primary = 2,
     Tactical = 3,
-    _AMOUNT_ENTRIES = 4,
+    Count = 4,
 }
 
 /// <summary>The draw layers of the run; a layer's draw order is layer × 100.</summary>
-public enum E_SORTINGORDER
+public enum SortingLayer
 {
     Backgrounds = 0,
     ShadowsPropsBack = 1,
@@ -141,34 +141,34 @@ public enum E_SORTINGORDER
     WallsFront = 21,
     FloorFront = 22,
     EffectsFront = 23,
-    _AMOUNT_ENTRIES = 24,
+    Count = 24,
 }
 
 /// <summary>The five background objects that follow the camera.</summary>
-public enum E_BACKGROUNDTYPES
+public enum BackgroundType
 {
     Stripes = 0,
     Timber = 1,
     Floor = 2,
     Ceiling = 3,
     CeilingShadow = 4,
-    _AMOUNT_ENTRIES = 5,
+    Count = 5,
 }
 
 /// <summary>The background pictures, by index into <c>lstBackgroundSprites</c>.</summary>
-public enum E_BACKGROUNDSPRITES
+public enum BackgroundSprite
 {
     Stripes = 0,
     Timber = 1,
     Floor = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }
 
 /// <summary>The wall pictures, by index into <c>lstWallSprites</c>.</summary>
-public enum E_WALLSPRITES
+public enum WallSprite
 {
     Front = 0,
     Back = 1,
     Spikes = 2,
-    _AMOUNT_ENTRIES = 3,
+    Count = 3,
 }

@@ -8,7 +8,7 @@ namespace ManorRun.Game;
 // them; the real behaviours implement them.
 
 /// <summary>The player's state in the run.</summary>
-public enum E_PLAYERSTATES
+public enum PlayerState
 {
     PreIngame = 0,
     Ingame = 1,
@@ -22,7 +22,7 @@ public interface IRunPlayer
     bool IsInitialized { get; }
 
     /// <summary>Hands the player its run controller and the menu controller object (null when there is none).</summary>
-    void AssignControllers(scr_controller Controller, GameObject Menucontroller);
+    void AssignControllers(RunController controller, GameObject menuController);
 
     /// <summary>The player's frame routine, called from the run controller's first phase.</summary>
     void HandlePlayerUpdate();
@@ -30,47 +30,47 @@ public interface IRunPlayer
     /// <summary>The player's presentation, called from the run controller's late phase.</summary>
     void HandlePlayerLateUpdate();
 
-    void ResetIngame(bool Revive);
-    void SetPosition(Vector3 Position);
-    void TakeDamage(int Amount, bool Force);
+    void ResetIngame(bool revive);
+    void SetPosition(Vector3 position);
+    void TakeDamage(int amount, bool force);
     bool IsInvulnerable();
     /// <summary>The player's guarded dead value is above 0.</summary>
     bool IsDead();
-    void GainHeart(int Amount);
+    void GainHeart(int amount);
 
     /// <summary>The current move-speed limit, units per second.</summary>
     float GetMoveSpeedLimit();
     /// <summary>The current move speed, units per second.</summary>
     float GetMoveSpeed();
 
-    E_PLAYERSTATES GetPlayerState();
-    void SetPlayerState(E_PLAYERSTATES State);
+    PlayerState GetPlayerState();
+    void SetPlayerState(PlayerState state);
 
-    void EquipCharacter(E_CHARACTERTYPES Type);
+    void EquipCharacter(CharacterType type);
 }
 
 /// <summary>The menu controller's operations that a run calls.</summary>
 public interface IRunMenuController
 {
     void OnPlayerDeath();
-    void OnGameOver(bool IsCoinsDoubled);
+    void OnGameOver(bool isCoinsDoubled);
     bool IsGamePaused();
     void OnClickIngamePause();
-    void IngameUpdateStats(bool Initialize);
+    void IngameUpdateStats(bool initialize);
     void IngameUpdateProtectionPoints();
     /// <summary>The chest gauge's damage wiggle.</summary>
-    void OnEnemyDamaged(float Value);
+    void OnEnemyDamaged(float value);
     /// <summary>The menu state is the revive screen.</summary>
     bool IsRevivescreenActive();
     /// <summary>An advertisement is on screen.</summary>
-    bool isDisplayingAd { get; }
-    void SetRevivescreenBarFilling(float Filling);
+    bool IsDisplayingAd { get; }
+    void SetRevivescreenBarFilling(float filling);
     void UpdateRevivescreen();
 
     /// <summary>Experience scaled by the loadout's experience bonus (difficulty included).</summary>
-    float GetValueExp(float Value);
+    float GetValueExp(float value);
     /// <summary>Coins scaled by the loadout's coin bonus (difficulty included).</summary>
-    float GetValueCoin(float Value);
+    float GetValueCoin(float value);
     /// <summary>Kills of living enemies per regenerated heart; 0 or less means none.</summary>
     int GetHeartsRegenerationRequirement();
 }
@@ -78,32 +78,32 @@ public interface IRunMenuController
 /// <summary>The tutorial form's gate on the touch buttons.</summary>
 public interface IRunTutorial
 {
-    bool IsButtonAllowed(E_INPUTS InputType);
-    void OnClickIngameUi(E_INPUTS InputType, bool Pressed);
+    bool IsButtonAllowed(InputAction inputType);
+    void OnClickIngameUi(InputAction inputType, bool pressed);
 }
 
 /// <summary>
 /// Stands in while the scene has no menu controller: it does nothing, reports "not paused",
 /// no revive screen and no advertisement, and leaves values unscaled.
 /// </summary>
-public sealed class CNoMenuController : IRunMenuController
+public sealed class NoMenuController : IRunMenuController
 {
-    public static readonly CNoMenuController Instance = new();
+    public static readonly NoMenuController Instance = new();
 
-    CNoMenuController() { }
+    NoMenuController() { }
 
     public void OnPlayerDeath() { }
-    public void OnGameOver(bool IsCoinsDoubled) { }
+    public void OnGameOver(bool isCoinsDoubled) { }
     public bool IsGamePaused() => false;
     public void OnClickIngamePause() { }
-    public void IngameUpdateStats(bool Initialize) { }
+    public void IngameUpdateStats(bool initialize) { }
     public void IngameUpdateProtectionPoints() { }
-    public void OnEnemyDamaged(float Value) { }
+    public void OnEnemyDamaged(float value) { }
     public bool IsRevivescreenActive() => false;
-    public bool isDisplayingAd => false;
-    public void SetRevivescreenBarFilling(float Filling) { }
+    public bool IsDisplayingAd => false;
+    public void SetRevivescreenBarFilling(float filling) { }
     public void UpdateRevivescreen() { }
-    public float GetValueExp(float Value) => Value;
-    public float GetValueCoin(float Value) => Value;
+    public float GetValueExp(float value) => value;
+    public float GetValueCoin(float value) => value;
     public int GetHeartsRegenerationRequirement() => 0;
 }

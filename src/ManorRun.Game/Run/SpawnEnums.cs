@@ -4,7 +4,7 @@ namespace ManorRun.Game;
 
 /// <summary>Bits that change when the cleanup behaviour removes its actor.</summary>
 [System.Flags]
-public enum E_DESTROYOBSOLETEFLAGS
+public enum ObsoleteFlags
 {
     None = 0,
     /// <summary>Also removed once a little way beyond the view's right edge (projectiles).</summary>
@@ -16,21 +16,21 @@ public enum E_DESTROYOBSOLETEFLAGS
 }
 
 /// <summary>What a pickup is; coins are the only kind.</summary>
-public enum E_PICKUPTYPES
+public enum PickupType
 {
     Coin = 0,
-    _AMOUNT_ENTRIES = 1,
+    Count = 1,
 }
 
 /// <summary>World objects; the tombstone is the only kind.</summary>
-public enum E_OBJECTTYPES
+public enum ObjectType
 {
     Tombstone = 0,
-    _AMOUNT_ENTRIES = 1,
+    Count = 1,
 }
 
 /// <summary>The animations a world object plays on request.</summary>
-public enum E_OBJECTANIMATIONS
+public enum ObjectAnimation
 {
     TombstoneAppear = 0,
     TombstoneRevive = 1,

@@ -8,41 +8,41 @@ namespace ManorRun.Game;
 /// </summary>
 public static class SpawnNames
 {
-    static readonly string[] aEnemies = Build("enemy_", ExternalNames.Enemies);
-    static readonly string[] aEffects = Build("effect_", ExternalNames.Effects);
-    static readonly string[] aProps = Build("prop_", ExternalNames.Props);
-    static readonly string[] aObjects = Build("object_", ExternalNames.Objects);
-    static readonly string[] aProjectiles = Build("projectile_", ExternalNames.Projectiles);
+    static readonly string[] EnemyNames = Build("enemy_", ExternalNames.Enemies);
+    static readonly string[] EffectNames = Build("effect_", ExternalNames.Effects);
+    static readonly string[] PropNames = Build("prop_", ExternalNames.Props);
+    static readonly string[] ObjectNames = Build("object_", ExternalNames.Objects);
+    static readonly string[] ProjectileNames = Build("projectile_", ExternalNames.Projectiles);
     /// <summary>Coin names for the whole values a coin can have.</summary>
-    static readonly string[] aCoins = BuildCoins();
+    static readonly string[] Coins = BuildCoins();
 
-    static string[] Build(string Prefix, string[] Names)
+    static string[] Build(string prefix, string[] kindNames)
     {
-        var names = new string[Names.Length];
-        for (int i = 0; i < names.Length; i++) names[i] = Prefix + Names[i];
+        var names = new string[kindNames.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = prefix + kindNames[i];
         return names;
     }
 
     static string[] BuildCoins()
     {
         var names = new string[Globals.Pickups.ValueCoin4 + 1];
-        for (int i = 0; i < names.Length; i++) names[i] = Pickup(E_PICKUPTYPES.Coin, i);
+        for (int i = 0; i < names.Length; i++) names[i] = Pickup(PickupType.Coin, i);
         return names;
     }
 
-    static string Of(string[] Names, int Index, string Prefix, string[] KindNames)
-        => Index >= 0 && Index < Names.Length ? Names[Index] : Prefix + ExternalNames.Of(KindNames, Index);
+    static string Of(string[] names, int index, string prefix, string[] kindNames)
+        => index >= 0 && index < names.Length ? names[index] : prefix + ExternalNames.Of(kindNames, index);
 
-    public static string Enemy(E_ENEMYTYPES Type) => Of(aEnemies, (int)Type, "enemy_", ExternalNames.Enemies);
-    public static string Effect(E_EFFECTTYPES Type) => Of(aEffects, (int)Type, "effect_", ExternalNames.Effects);
-    public static string Prop(E_PROPTYPES Type) => Of(aProps, (int)Type, "prop_", ExternalNames.Props);
-    public static string WorldObject(E_OBJECTTYPES Type) => Of(aObjects, (int)Type, "object_", ExternalNames.Objects);
-    public static string Projectile(E_WEAPONTYPES Type) => Of(aProjectiles, (int)Type, "projectile_", ExternalNames.Projectiles);
+    public static string Enemy(EnemyType type) => Of(EnemyNames, (int)type, "enemy_", ExternalNames.Enemies);
+    public static string Effect(EffectType type) => Of(EffectNames, (int)type, "effect_", ExternalNames.Effects);
+    public static string Prop(PropType type) => Of(PropNames, (int)type, "prop_", ExternalNames.Props);
+    public static string WorldObject(ObjectType type) => Of(ObjectNames, (int)type, "object_", ExternalNames.Objects);
+    public static string Projectile(WeaponType type) => Of(ProjectileNames, (int)type, "projectile_", ExternalNames.Projectiles);
 
     /// <summary>"pickup_" + the type's name + " (" + the value + ")".</summary>
-    public static string Pickup(E_PICKUPTYPES Type, float Value)
+    public static string Pickup(PickupType type, float value)
     {
-        if (Type == E_PICKUPTYPES.Coin && Value >= 0f && Value == MathF.Floor(Value) && Value < aCoins?.Length) return aCoins[(int)Value];
-        return "pickup_" + ExternalNames.Of(ExternalNames.Pickups, (int)Type) + " (" + Value.ToString(CultureInfo.InvariantCulture) + ")";
+        if (type == PickupType.Coin && value >= 0f && value == MathF.Floor(value) && value < Coins?.Length) return Coins[(int)value];
+        return "pickup_" + ExternalNames.Of(ExternalNames.Pickups, (int)type) + " (" + value.ToString(CultureInfo.InvariantCulture) + ")";
     }
 }

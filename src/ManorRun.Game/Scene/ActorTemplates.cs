@@ -9,7 +9,7 @@ namespace ManorRun.Game;
 public static class ActorTemplates
 {
     public const string NameSprite = "sprite";
-    public const string NameText = scr_effects.NameText;
+    public const string NameText = ManorRun.Game.Effect.NameText;
     public const string NameHealthbar = "healthbar";
     public const string NameHealthbarFilling = "filling";
 
@@ -20,8 +20,8 @@ public static class ActorTemplates
         o.AddComponent<SortingGroup>();
         o.AddComponent<SpriteRenderer>();
         o.AddComponent<Animator>();
-        var enemy = o.AddComponent<scr_enemy>();
-        foreach (var path in ActorPaths.AdditionalEnemySprites) enemy.lstAdditionalSprites.Add(Resources.LoadSprite(path));
+        var enemy = o.AddComponent<Enemy>();
+        foreach (var path in ActorPaths.AdditionalEnemySprites) enemy.AdditionalSprites.Add(Resources.LoadSprite(path));
         var bar = new GameObject(NameHealthbar, o.Transform);
         var frame = bar.AddComponent<SpriteRenderer>();
         frame.Sprite = Resources.LoadSprite(ActorPaths.Healthbar);
@@ -38,7 +38,7 @@ public static class ActorTemplates
     public static GameObject Projectile()
     {
         var o = new GameObject("oPrefProjectile");
-        o.AddComponent<scr_projectiles>();
+        o.AddComponent<Projectile>();
         var sprite = new GameObject(NameSprite, o.Transform);
         sprite.AddComponent<SpriteRenderer>();
         return o;
@@ -50,7 +50,7 @@ public static class ActorTemplates
         var o = new GameObject("oPrefEffect");
         o.AddComponent<SpriteRenderer>();
         o.AddComponent<Animator>();
-        o.AddComponent<scr_effects>();
+        o.AddComponent<Effect>();
         var text = new GameObject(NameText, o.Transform);
         text.AddComponent<WorldText>();
         text.SetActive(false);
@@ -63,7 +63,7 @@ public static class ActorTemplates
         var o = new GameObject("oPrefPickup");
         o.AddComponent<SpriteRenderer>();
         o.AddComponent<Animator>();
-        o.AddComponent<scr_pickup>();
+        o.AddComponent<Pickup>();
         return o;
     }
 
@@ -81,7 +81,7 @@ public static class ActorTemplates
         var o = new GameObject("oPrefObject");
         o.AddComponent<SpriteRenderer>();
         o.AddComponent<Animator>();
-        o.AddComponent<scr_objects>();
+        o.AddComponent<WorldObject>();
         return o;
     }
 }

@@ -53,7 +53,7 @@ public static class AdCardBuilder
         skip.AddComponent<Button>().PressedSprite = Resources.LoadSprite(MenuPaths.ButtonSmallPressed);
         Label("label", skip.Transform, Centre, Vector2.Zero, new Vector2(280f, 60f), "SKIP", TextLarge).Wrap = false;
 
-        card.AddComponent<scr_adcard>();
+        card.AddComponent<AdCard>();
         card.SetActive(false);
         return card;
     }

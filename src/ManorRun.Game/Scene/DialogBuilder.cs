@@ -23,12 +23,12 @@ public static class DialogBuilder
 
     public static GameObject BuildItempopup(Transform canvas)
     {
-        var popup = Rect(scr_menucontroller.NamePopupItemunlocked, canvas, Centre, Vector2.Zero,
+        var popup = Rect(MenuController.NamePopupItemunlocked, canvas, Centre, Vector2.Zero,
             new Vector2(Canvas.ReferenceWidth * DimScreens, Canvas.ReferenceHeight * DimScreens));
         Picture(popup, MenuPaths.Foreground, new Color(0f, 0f, 0f, 0.6f), touchable: true);
-        var handler = popup.AddComponent<scr_guibuttonhandler>();
-        handler.menuButtonType = MenubuttonTypes.Itempopup;
-        handler.subcategType = Itempopuptypes.Default;
+        var handler = popup.AddComponent<MenuButton>();
+        handler.MenuButtonType = MenubuttonTypes.Itempopup;
+        handler.SubcategType = Itempopuptypes.Default;
 
         var panel = Rect("panel", popup.Transform, Centre, Vector2.Zero, new Vector2(ItempopupPanelWidth, ItempopupPanelHeight));
         Picture(panel, MenuPaths.DialogBox);
@@ -41,7 +41,7 @@ public static class DialogBuilder
         name.Bold = true;
         Label("text_hint", p, Bottom, new Vector2(0f, 75f), new Vector2(ItempopupPanelWidth - 60f, 50f), ItempopupHint, TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
 
-        popup.AddComponent<scr_itempopupform>();
+        popup.AddComponent<ItemPopup>();
         popup.SetActive(false);
         return popup;
     }

@@ -4,8 +4,8 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 /// <summary>
-/// Lays out the in-run HUD ("menu_ingame", <see cref="scr_ingameform"/>) and the four touch
-/// buttons ("buttons_ingame", <see cref="scr_buttonsingameform"/>) on the menu canvas. The
+/// Lays out the in-run HUD ("menu_ingame", <see cref="Hud"/>) and the four touch
+/// buttons ("buttons_ingame", <see cref="TouchButtons"/>) on the menu canvas. The
 /// buttons come first, so the HUD's pause blocker lies over them. Canvas units, 1080 high, one
 /// art pixel = 5 units.
 ///
@@ -16,7 +16,7 @@ namespace ManorRun.Game;
 /// </summary>
 public static class HudBuilder
 {
-    public const string NameHud = scr_menucontroller.NameIngameForm;
+    public const string NameHud = MenuController.NameIngameForm;
     public const string NameButtons = "buttons_ingame";
     public const string NameLabel = "label";
     public const string NameIcon = "icon";
@@ -96,7 +96,7 @@ public static class HudBuilder
         var t = hud.Transform;
 
         // Hearts and shields: ten cells in one row; the form fills them from the slot template.
-        var row = Ui(scr_ingameform.NameProtection, t);
+        var row = Ui(Hud.NameProtection, t);
         row.RectTransform.Place(TopLeft, TopLeft, TopLeft, new Vector2(Edge, -Edge), new Vector2(10 * 75f, 13 * Px));
         var grid = row.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(13 * Px, 13 * Px);
@@ -106,29 +106,29 @@ public static class HudBuilder
 
         // Ammunition with the cartridge before it and the two ability symbols after it.
         float gaugeLeft = Edge + 60f;
-        var ammo = Gauge(scr_ingameform.NameAmmoGauge, t, TopLeft, new Vector2(gaugeLeft + AmmoWidth * 0.5f, -135f), AmmoWidth, MenuPaths.HudGauge, AmmoColor);
+        var ammo = Gauge(Hud.NameAmmoGauge, t, TopLeft, new Vector2(gaugeLeft + AmmoWidth * 0.5f, -135f), AmmoWidth, MenuPaths.HudGauge, AmmoColor);
         Img(NameSymbolAmmo, ammo.Transform, MenuPaths.HudSymbolAmmo, Centre, new Vector2(-AmmoWidth * 0.5f - 32f, 0f), new Vector2(8 * Px, 12 * Px), Color.White);
-        AbilitySymbol(scr_ingameform.NameSymbolMultijump, ammo.Transform, MenuPaths.HudSymbolMultijump, AmmoWidth * 0.5f + 20f + SymbolSize * 0.5f);
-        AbilitySymbol(scr_ingameform.NameSymbolCometdash, ammo.Transform, MenuPaths.HudSymbolCometdash, AmmoWidth * 0.5f + 35f + SymbolSize * 1.5f);
+        AbilitySymbol(Hud.NameSymbolMultijump, ammo.Transform, MenuPaths.HudSymbolMultijump, AmmoWidth * 0.5f + 20f + SymbolSize * 0.5f);
+        AbilitySymbol(Hud.NameSymbolCometdash, ammo.Transform, MenuPaths.HudSymbolCometdash, AmmoWidth * 0.5f + 35f + SymbolSize * 1.5f);
 
-        var grenade = Gauge(scr_ingameform.NameGrenadeGauge, t, TopLeft, new Vector2(gaugeLeft + GrenadeWidth * 0.5f, -200f), GrenadeWidth, MenuPaths.HudGauge, GrenadeColor);
-        Img(scr_ingameform.NameSymbol, grenade.Transform, MenuPaths.HudSymbolGrenade, Centre, new Vector2(-GrenadeWidth * 0.5f - 32f, 0f), new Vector2(SymbolSize, SymbolSize), Color.White);
+        var grenade = Gauge(Hud.NameGrenadeGauge, t, TopLeft, new Vector2(gaugeLeft + GrenadeWidth * 0.5f, -200f), GrenadeWidth, MenuPaths.HudGauge, GrenadeColor);
+        Img(Hud.NameSymbol, grenade.Transform, MenuPaths.HudSymbolGrenade, Centre, new Vector2(-GrenadeWidth * 0.5f - 32f, 0f), new Vector2(SymbolSize, SymbolSize), Color.White);
 
         // Rage (speed) and chest meters: greyscale art, tinted by their symbols' colours every frame.
-        var rage = Gauge(scr_ingameform.NameRageGauge, t, Top, new Vector2(SymbolSize * 0.5f, -Edge - 30f), MeterWidth, MenuPaths.HudGaugeWhite, RageColor);
-        Img(scr_ingameform.NameSymbol, rage.Transform, MenuPaths.HudSymbolRage, Centre, new Vector2(-MeterWidth * 0.5f - 40f, 0f), new Vector2(SymbolSize, SymbolSize), RageColor);
-        var arrow = Img(scr_ingameform.NameArrow, rage.Transform, MenuPaths.HudRageArrow, Centre, new Vector2(-MeterWidth * 0.5f + 5f, GaugeHeight * 0.5f - 5f), new Vector2(7 * Px, 6 * Px), RageColor);
+        var rage = Gauge(Hud.NameRageGauge, t, Top, new Vector2(SymbolSize * 0.5f, -Edge - 30f), MeterWidth, MenuPaths.HudGaugeWhite, RageColor);
+        Img(Hud.NameSymbol, rage.Transform, MenuPaths.HudSymbolRage, Centre, new Vector2(-MeterWidth * 0.5f - 40f, 0f), new Vector2(SymbolSize, SymbolSize), RageColor);
+        var arrow = Img(Hud.NameArrow, rage.Transform, MenuPaths.HudRageArrow, Centre, new Vector2(-MeterWidth * 0.5f + 5f, GaugeHeight * 0.5f - 5f), new Vector2(7 * Px, 6 * Px), RageColor);
         arrow.RectTransform.Pivot = new Vector2(0.5f, 0f);
 
-        var chest = Gauge(scr_ingameform.NameChestGauge, t, Top, new Vector2(SymbolSize * 0.5f, -Edge - 100f), MeterWidth, MenuPaths.HudGaugeWhite, ChestColor);
-        Img(scr_ingameform.NameSymbolChest, chest.Transform, MenuPaths.HudSymbolChest, Centre, new Vector2(-MeterWidth * 0.5f - 40f, 0f), new Vector2(14 * Px, 12 * Px), ChestColor);
+        var chest = Gauge(Hud.NameChestGauge, t, Top, new Vector2(SymbolSize * 0.5f, -Edge - 100f), MeterWidth, MenuPaths.HudGaugeWhite, ChestColor);
+        Img(Hud.NameSymbolChest, chest.Transform, MenuPaths.HudSymbolChest, Centre, new Vector2(-MeterWidth * 0.5f - 40f, 0f), new Vector2(14 * Px, 12 * Px), ChestColor);
 
         // Pause button, score, coins and experience.
-        var pause = Img(scr_ingameform.NameButtonPause, t, MenuPaths.HudPauseButton, TopRight, new Vector2(-Edge - 40f, -Edge - 40f), new Vector2(16 * Px, 16 * Px), Color.White);
+        var pause = Img(Hud.NameButtonPause, t, MenuPaths.HudPauseButton, TopRight, new Vector2(-Edge - 40f, -Edge - 40f), new Vector2(16 * Px, 16 * Px), Color.White);
         var pauseButton = pause.AddComponent<Button>();
         pauseButton.PressedSprite = Resources.LoadSprite(MenuPaths.HudPauseButtonPressed);
 
-        var score = Ui(scr_ingameform.NameScore, t);
+        var score = Ui(Hud.NameScore, t);
         score.RectTransform.Place(TopRight, TopRight, TopRight, new Vector2(-Edge - 110f, -Edge + 2f), new Vector2(700f, ScoreSize + 10f));
         var bold = BoldFontArt.Font();
         var shadow = Label(NameScoreShadow, score.Transform, "0", ScoreSize, TextShadow, TextAnchor.UpperRight, bold);
@@ -136,30 +136,30 @@ public static class HudBuilder
         shadow.RectTransform.AnchoredPosition = new Vector2(Px, -Px);
         Label(NameScoreText, score.Transform, "0", ScoreSize, Color.White, TextAnchor.UpperRight, bold).RectTransform.Stretch();
 
-        Stat(scr_ingameform.NameTextCoins, t, -Edge - 125f, CoinColor, MenuPaths.Coin, new Vector2(11 * Px, 11 * Px));
-        var exp = Stat(scr_ingameform.NameTextExp, t, -Edge - 185f, ExpColor, null, Vector2.Zero);
+        Stat(Hud.NameTextCoins, t, -Edge - 125f, CoinColor, MenuPaths.Coin, new Vector2(11 * Px, 11 * Px));
+        var exp = Stat(Hud.NameTextExp, t, -Edge - 185f, ExpColor, null, Vector2.Zero);
         var xp = Label(NameIcon, exp.Transform, "XP", StatSize, ExpColor, TextAnchor.MiddleLeft, null);
         xp.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(80f, StatSize + 10f));
 
         // The pause overlay, over everything else.
-        var blocker = Ui(scr_ingameform.NameBlocker, t);
+        var blocker = Ui(Hud.NameBlocker, t);
         blocker.RectTransform.Stretch();
         var blockerImage = blocker.AddComponent<Image>();
         blockerImage.Color = BlockerColor;
-        var paused = Label(scr_ingameform.NameTextPaused, t, "PAUSED", PausedSize, Color.White, TextAnchor.MiddleCenter, bold);
+        var paused = Label(Hud.NameTextPaused, t, "PAUSED", PausedSize, Color.White, TextAnchor.MiddleCenter, bold);
         paused.RectTransform.Place(Centre, Centre, Centre, new Vector2(0f, 170f), new Vector2(1200f, PausedSize + 20f));
         paused.AddComponent<Shadow>().EffectDistance = new Vector2(Px, -Px);
-        BigButton(scr_ingameform.NameButtonReturn, t, MenuPaths.SymbolReturn, "MENU", new Vector2(-BigButtonSpacing, -60f));
-        BigButton(scr_ingameform.NameButtonSettings, t, MenuPaths.SymbolSettings, "SETTINGS", new Vector2(0f, -60f));
-        BigButton(scr_ingameform.NameButtonResume, t, MenuPaths.SymbolResume, "RESUME", new Vector2(BigButtonSpacing, -60f));
+        BigButton(Hud.NameButtonReturn, t, MenuPaths.SymbolReturn, "MENU", new Vector2(-BigButtonSpacing, -60f));
+        BigButton(Hud.NameButtonSettings, t, MenuPaths.SymbolSettings, "SETTINGS", new Vector2(0f, -60f));
+        BigButton(Hud.NameButtonResume, t, MenuPaths.SymbolResume, "RESUME", new Vector2(BigButtonSpacing, -60f));
 
-        var form = hud.AddComponent<scr_ingameform>();
-        form.prefGUIHeart = ProtectionSlot;
-        form.sprHeartContainer = Resources.LoadSprite(MenuPaths.HudHeartContainer);
-        form.sprHeart = Resources.LoadSprite(MenuPaths.HudHeart);
-        form.sprShieldContainer = Resources.LoadSprite(MenuPaths.HudShieldContainer);
-        form.sprShield = Resources.LoadSprite(MenuPaths.HudShield);
-        form.ingameProtectionChildCount = Globals.Ingameform.ProtectionChildCount;
+        var form = hud.AddComponent<Hud>();
+        form.GUIHeartTemplate = ProtectionSlot;
+        form.SprHeartContainer = Resources.LoadSprite(MenuPaths.HudHeartContainer);
+        form.SprHeart = Resources.LoadSprite(MenuPaths.HudHeart);
+        form.SprShieldContainer = Resources.LoadSprite(MenuPaths.HudShieldContainer);
+        form.SprShield = Resources.LoadSprite(MenuPaths.HudShield);
+        form.IngameProtectionChildCount = Globals.Ingameform.ProtectionChildCount;
         return hud;
     }
 
@@ -169,20 +169,20 @@ public static class HudBuilder
     /// </summary>
     public static GameObject ProtectionSlot()
     {
-        var slot = new GameObject(scr_ingameform.NameProtectionSlot, null, isUi: true);
+        var slot = new GameObject(Hud.NameProtectionSlot, null, isUi: true);
         slot.RectTransform.SizeDelta = new Vector2(13 * Px, 13 * Px);
         var container = slot.AddComponent<Image>();
         container.PreserveAspect = true;
         container.RaycastTarget = false;
 
-        var background = Ui(scr_ingameform.NameSlotBackground, slot.Transform);
+        var background = Ui(Hud.NameSlotBackground, slot.Transform);
         background.RectTransform.Stretch();
         var ghost = background.AddComponent<Image>();
         ghost.PreserveAspect = true;
         ghost.RaycastTarget = false;
         ghost.Color = SlotGhost;
 
-        var filling = Ui(scr_ingameform.NameSlotFilling, background.Transform);
+        var filling = Ui(Hud.NameSlotFilling, background.Transform);
         filling.RectTransform.Stretch();
         var fill = filling.AddComponent<Image>();
         fill.PreserveAspect = true;
@@ -197,7 +197,7 @@ public static class HudBuilder
     {
         var g = Img(name, parent, frame, anchor, position, new Vector2(width, GaugeHeight), Color.White);
         g.GetComponent<Image>().Type = ImageType.Sliced;
-        var filling = Img(scr_ingameform.NameFilling, g.Transform, MenuPaths.HudGaugeFilling, Centre, Vector2.Zero, Vector2.Zero, fillColor);
+        var filling = Img(Hud.NameFilling, g.Transform, MenuPaths.HudGaugeFilling, Centre, Vector2.Zero, Vector2.Zero, fillColor);
         filling.GetComponent<Image>().Type = ImageType.Sliced;
         var rt = filling.RectTransform;
         rt.AnchorMin = Vector2.Zero; rt.AnchorMax = Vector2.One; rt.Pivot = Centre;
@@ -210,7 +210,7 @@ public static class HudBuilder
     static void AbilitySymbol(string name, Transform gauge, string sprite, float x)
     {
         var s = Img(name, gauge, sprite, Centre, new Vector2(x, 0f), new Vector2(SymbolSize, SymbolSize), SymbolDim);
-        var f = Img(scr_ingameform.NameSymbolFilling, s.Transform, sprite, Centre, Vector2.Zero, Vector2.Zero, Color.White);
+        var f = Img(Hud.NameSymbolFilling, s.Transform, sprite, Centre, Vector2.Zero, Vector2.Zero, Color.White);
         f.RectTransform.Stretch();
         var image = f.GetComponent<Image>();
         image.Type = ImageType.Filled;
@@ -252,11 +252,11 @@ public static class HudBuilder
         // Two columns at the screen's edges (jump over slide, throw over fire), so the buttons
         // never cover the runner, who runs a quarter of the view in from the left.
         float x = Edge + TouchSize * 0.5f, low = Edge + TouchSize * 0.5f, high = low + TouchSize + TouchGap + TouchLabelRoom;
-        TouchButton(root.Transform, scr_buttonsingameform.NameJump, Ingameinputtypes.Jump, Globals.GUI.NameButtonJump, MenuPaths.TouchJump, BottomLeft, new Vector2(x, high));
-        TouchButton(root.Transform, scr_buttonsingameform.NameSlide, Ingameinputtypes.Slide, Globals.GUI.NameButtonSlide, MenuPaths.TouchSlide, BottomLeft, new Vector2(x, low));
-        TouchButton(root.Transform, scr_buttonsingameform.NameTactical, Ingameinputtypes.Tactical, Globals.GUI.NameButtonTactical, MenuPaths.TouchTactical, BottomRight, new Vector2(-x, high));
-        TouchButton(root.Transform, scr_buttonsingameform.NamePrimary, Ingameinputtypes.Primary, Globals.GUI.NameButtonPrimary, MenuPaths.TouchPrimary, BottomRight, new Vector2(-x, low));
-        root.AddComponent<scr_buttonsingameform>();
+        TouchButton(root.Transform, TouchButtons.NameJump, Ingameinputtypes.Jump, Globals.GUI.NameButtonJump, MenuPaths.TouchJump, BottomLeft, new Vector2(x, high));
+        TouchButton(root.Transform, TouchButtons.NameSlide, Ingameinputtypes.Slide, Globals.GUI.NameButtonSlide, MenuPaths.TouchSlide, BottomLeft, new Vector2(x, low));
+        TouchButton(root.Transform, TouchButtons.NameTactical, Ingameinputtypes.Tactical, Globals.GUI.NameButtonTactical, MenuPaths.TouchTactical, BottomRight, new Vector2(-x, high));
+        TouchButton(root.Transform, TouchButtons.NamePrimary, Ingameinputtypes.Primary, Globals.GUI.NameButtonPrimary, MenuPaths.TouchPrimary, BottomRight, new Vector2(-x, low));
+        root.AddComponent<TouchButtons>();
         return root;
     }
 
@@ -264,13 +264,13 @@ public static class HudBuilder
     {
         var b = Ui(name, parent);
         b.RectTransform.Place(anchor, anchor, Centre, position, new Vector2(TouchSize, TouchSize));
-        var image = Img(scr_ingameuibuttonhandler.NameImage, b.Transform, sprite, Centre, Vector2.Zero, Vector2.Zero, TouchIdle);
+        var image = Img(ManorRun.Game.TouchButton.NameImage, b.Transform, sprite, Centre, Vector2.Zero, Vector2.Zero, TouchIdle);
         image.RectTransform.Stretch();
         var label = Label(NameLabel, b.Transform, caption, LabelSize, TouchIdle, TextAnchor.LowerCenter, null);
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(TouchSize + 80f, LabelSize + 4f));
         label.AddComponent<Shadow>().EffectDistance = new Vector2(Px * 0.6f, -Px * 0.6f);
-        var handler = b.AddComponent<scr_ingameuibuttonhandler>();
-        handler.category = category;
+        var handler = b.AddComponent<TouchButton>();
+        handler.Category = category;
     }
 
     // ------------------------------------------------------------------ pieces

@@ -38,23 +38,23 @@ public static class InfoCreditsBuilder
 
     public static GameObject BuildInfo(Transform canvas)
     {
-        var screen = Screen(scr_menucontroller.NameMenuInfo, canvas, "INFO", out var content);
+        var screen = Screen(MenuController.NameMenuInfo, canvas, "INFO", out var content);
         foreach (var (caption, text) in InfoSections) Section(content, caption, text);
-        screen.AddComponent<scr_info>();
+        screen.AddComponent<InfoScreen>();
         return screen;
     }
 
     public static GameObject BuildCredits(Transform canvas)
     {
-        var screen = Screen(scr_menucontroller.NameMenuCredits, canvas, "CREDITS", out var content);
-        var name = Line(content, scr_credits.NameGamename, "", TextHuge, TextGold);
+        var screen = Screen(MenuController.NameMenuCredits, canvas, "CREDITS", out var content);
+        var name = Line(content, Credits.NameGamename, "", TextHuge, TextGold);
         name.Bold = true;
-        Line(content, scr_credits.NameVersion, "", TextNormal, TextLight);
+        Line(content, Credits.NameVersion, "", TextNormal, TextLight);
         foreach (var (caption, text) in CreditsSections) Section(content, caption, text);
         var replay = Rect("row_intro", content, Top, Vector2.Zero, new Vector2(TextWidth, 170f));
         Button("button_intro", replay.Transform, Centre, Vector2.Zero, new Vector2(460f, 130f), MenubuttonTypes.Misc, MiscTypes.CreditsIntro,
             MenuPaths.ButtonMisc, MenuPaths.ButtonMiscPressed, label: "PLAY INTRO", labelSize: TextNormal);
-        screen.AddComponent<scr_credits>();
+        screen.AddComponent<Credits>();
         return screen;
     }
 

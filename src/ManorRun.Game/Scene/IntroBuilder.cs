@@ -16,34 +16,34 @@ public static class IntroBuilder
 
     public static GameObject BuildStartscreen(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuStartscreen, canvas);
+        var screen = Stretched(MenuController.NameMenuStartscreen, canvas);
         Plain(screen, Color.FromHex("#1b1220"), touchable: true);
         var picture = Stretched("picture", screen.Transform);
         Picture(picture, MenuPaths.StartScreen);
         var hint = Label("text_tap", screen.Transform, Bottom, new Vector2(0f, 140f), new Vector2(1200f, 70f), "TAP TO START", TextLarge, color: TextGold);
         hint.Bold = true;
         hint.Wrap = false;
-        foreach (var name in scr_startscreen.FlashNames)
+        foreach (var name in StartScreen.FlashNames)
         {
             var flash = Rect(name, screen.Transform, Centre, new Vector2(0f, -60f), new Vector2(IntroArt.FlashSize, IntroArt.FlashSize) * MenuPaths.UiPixelSize);
-            Picture(flash, MenuPaths.StartFlash, name == scr_startscreen.FlashNames[0] ? Color.FromHex("#fff2b0") : Color.White);
+            Picture(flash, MenuPaths.StartFlash, name == StartScreen.FlashNames[0] ? Color.FromHex("#fff2b0") : Color.White);
         }
-        screen.AddComponent<scr_startscreen>();
+        screen.AddComponent<StartScreen>();
         return screen;
     }
 
     public static GameObject BuildIntro(Transform canvas)
     {
-        var intro = Stretched(scr_menucontroller.NameMenuIntro, canvas);
+        var intro = Stretched(MenuController.NameMenuIntro, canvas);
         Plain(intro, Color.FromHex("#1e1e1e"), touchable: true);
         // A darker floor for the crate to land on.
         var floor = new GameObject("floor", intro.Transform, isUi: true);
         floor.RectTransform.Place(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, BoxRest.Y), new Vector2(0f, 0f));
         floor.RectTransform.OffsetMax = new Vector2(0f, BoxRest.Y);
         Plain(floor, Color.FromHex("#161616"));
-        var shadow = Rect(scr_intro.NameIntroboxShadow, intro.Transform, Centre, BoxRest, Vector2.Zero);
+        var shadow = Rect(Intro.NameIntroboxShadow, intro.Transform, Centre, BoxRest, Vector2.Zero);
         Picture(shadow, MenuPaths.IntroBoxShadow).SetNativeSize();
-        var box = Rect(scr_intro.NameIntrobox, intro.Transform, Centre, BoxRest, new Vector2(IntroArt.FrameWidth, IntroArt.FrameHeight) * MenuPaths.UiPixelSize);
+        var box = Rect(Intro.NameIntrobox, intro.Transform, Centre, BoxRest, new Vector2(IntroArt.FrameWidth, IntroArt.FrameHeight) * MenuPaths.UiPixelSize);
         box.RectTransform.Pivot = new Vector2(0.5f, 0f);
         box.RectTransform.AnchoredPosition = BoxRest;
         Picture(box, MenuPaths.IntroBox);
@@ -51,7 +51,7 @@ public static class IntroBuilder
         var animator = box.AddComponent<Animator>();
         if (clip != null) animator.AddState(MenuPaths.AnimIntrobox, clip);
         animator.Speed = 0f;
-        intro.AddComponent<scr_intro>();
+        intro.AddComponent<Intro>();
         intro.SetActive(false);
         return intro;
     }

@@ -18,7 +18,7 @@ public static class LeaderboardBuilder
 
     public static GameObject Build(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuLeaderboard, canvas);
+        var screen = Stretched(MenuController.NameMenuLeaderboard, canvas);
         var s = screen.Transform;
         Label("text_title", s, Top, new Vector2(0f, -22f), new Vector2(1000f, 80f), "LEADERBOARD", TextHuge, color: TextGold).Bold = true;
 
@@ -32,7 +32,7 @@ public static class LeaderboardBuilder
         var view = Rect("scroll", content.Transform, Centre, Vector2.Zero, new Vector2(ListWidth, ListHeight));
         Picture(view, MenuPaths.ScrollBackground, touchable: true);
         view.AddComponent<ScrollRect>();
-        view.AddComponent<scr_scrollrects>();
+        view.AddComponent<ScrollArea>();
         var list = new GameObject("content", view.Transform, isUi: true);
         list.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 100f));
         var layout = list.AddComponent<VerticalLayoutGroup>();
@@ -61,8 +61,8 @@ public static class LeaderboardBuilder
         Button("button_submit", b, Right, new Vector2(0f, 0f), new Vector2(320f, 130f), MenubuttonTypes.Leaderboardcontrol, LeaderboardcontrolTypes.Submit,
             MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, MenuPaths.SymbolSubmit, "SUBMIT", TextNormal, 44f, 6f);
 
-        var form = screen.AddComponent<scr_leaderboard>();
-        form.prefRow = Row;
+        var form = screen.AddComponent<LeaderboardScreen>();
+        form.RowTemplate = Row;
         return screen;
     }
 
@@ -85,13 +85,13 @@ public static class LeaderboardBuilder
     {
         var o = new GameObject("entry", null, isUi: true);
         o.RectTransform.SizeDelta = new Vector2(ListWidth - 28f, RowHeight);
-        var background = Stretched(scr_leaderboard.NameRowBackground, o.Transform);
+        var background = Stretched(LeaderboardScreen.NameRowBackground, o.Transform);
         Picture(background, MenuPaths.ListRow);
         var bt = background.Transform;
-        var numname = Label(scr_leaderboard.NameRowNumname, bt, Left, new Vector2(24f, 0f), new Vector2(ListWidth - 300f, 50f), "", TextNormal,
+        var numname = Label(LeaderboardScreen.NameRowNumname, bt, Left, new Vector2(24f, 0f), new Vector2(ListWidth - 300f, 50f), "", TextNormal,
             TextAnchor.MiddleLeft, TextDark, shadow: false);
         numname.Wrap = false;
-        var score = Label(scr_leaderboard.NameRowScore, bt, Right, new Vector2(-24f, 0f), new Vector2(240f, 50f), "", TextNormal,
+        var score = Label(LeaderboardScreen.NameRowScore, bt, Right, new Vector2(-24f, 0f), new Vector2(240f, 50f), "", TextNormal,
             TextAnchor.MiddleRight, TextDark, shadow: false);
         score.Wrap = false;
         return o;

@@ -13,7 +13,7 @@ public static class MainMenuBuilder
 {
     public static GameObject Build(Transform canvas)
     {
-        var menu = Stretched(scr_menucontroller.NameMenuMain, canvas);
+        var menu = Stretched(MenuController.NameMenuMain, canvas);
         var m = menu.Transform;
 
         var title = Label("text_gamename", m, Top, new Vector2(0f, -70f), new Vector2(1200f, 130f), "", TextTitle, color: TextGold);
@@ -44,7 +44,7 @@ public static class MainMenuBuilder
         var difficulty = Button("button_difficulty", m, Centre, new Vector2(0f, -250f), new Vector2(440f, 120f), MenubuttonTypes.Small, SmallTypes.Difficulty,
             MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed);
         var content = Rect("content", difficulty.Transform, Centre, new Vector2(-110f, 0f), new Vector2(190f, 70f));
-        for (int i = 0; i < (int)E_ENEMYDIFFICULTY._AMOUNT_ENTRIES; i++)
+        for (int i = 0; i < (int)Difficulty.Count; i++)
         {
             var pip = Rect("pip_" + i, content.Transform, Left, new Vector2(i * 65f, 0f), new Vector2(60f, 65f));
             Picture(pip, MenuPaths.DifficultyPip);

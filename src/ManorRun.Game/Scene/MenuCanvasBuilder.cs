@@ -32,7 +32,7 @@ public static class MenuCanvasBuilder
         InfoCreditsBuilder.BuildCredits(c);
         LeaderboardBuilder.Build(c);
         NameChangeBuilder.Build(c);
-        Holder(c, scr_menucontroller.NameMenuIntegrity);
+        Holder(c, MenuController.NameMenuIntegrity);
         HudBuilder.Build(c);
         RunEndScreensBuilder.BuildRevivescreen(c);
         RunEndScreensBuilder.BuildPredeathscreen(c);
@@ -55,7 +55,7 @@ public static class MenuCanvasBuilder
 
     static void BuildBackground(Transform c)
     {
-        var background = Stretched(scr_menucontroller.NameBackground, c);
+        var background = Stretched(MenuController.NameBackground, c);
         Picture(background, MenuPaths.Backdrop, touchable: true); // the backdrop keeps touches off the world
         var pattern = Stretched("background_pattern", background.Transform);
         var raw = pattern.AddComponent<RawImage>();
@@ -64,10 +64,10 @@ public static class MenuCanvasBuilder
         raw.RaycastTarget = false;
         float tile = (raw.Texture?.Width ?? 32) * MenuPaths.UiPixelSize;
         raw.UvRect = new RectF(0f, 0f, Canvas.ReferenceWidth / tile, Canvas.ReferenceHeight / tile);
-        var mover = pattern.AddComponent<scr_backgroundmover>();
-        mover.oImage = raw;
-        mover.scrollSpeed = new Vector2(0.08f, 0.05f);
-        var lighting = Stretched(scr_menucontroller.NameBackgroundLighting, background.Transform);
+        var mover = pattern.AddComponent<BackgroundMover>();
+        mover.Image = raw;
+        mover.ScrollSpeed = new Vector2(0.08f, 0.05f);
+        var lighting = Stretched(MenuController.NameBackgroundLighting, background.Transform);
         Picture(lighting, MenuPaths.BackdropLighting);
         // The pattern sits between backdrop and lighting: lighting must stay the backdrop's first child.
         lighting.Transform.SetSiblingIndex(0);
@@ -75,7 +75,7 @@ public static class MenuCanvasBuilder
 
     static void BuildBackButton(Transform c)
     {
-        Button(scr_menucontroller.NameButtonBack, c, TopLeft, new Vector2(30f, -30f), new Vector2(130f, 130f),
+        Button(MenuController.NameButtonBack, c, TopLeft, new Vector2(30f, -30f), new Vector2(130f, 130f),
             MenubuttonTypes.UiGeneral, UigeneralTypes.Back, MenuPaths.ButtonBack, MenuPaths.ButtonBackPressed, MenuPaths.SymbolBack,
             symbolSize: 80f, symbolMove: 6f);
     }
@@ -87,7 +87,7 @@ public static class MenuCanvasBuilder
     /// <summary>The level bar at the top left: level number, the experience filling, and the username button below it.</summary>
     static void BuildLevelbar(Transform c)
     {
-        var bar = Rect(scr_menucontroller.NameLevelbar, c, TopLeft, new Vector2(40f, -40f), new Vector2(LevelbarWidth, LevelbarHeight));
+        var bar = Rect(MenuController.NameLevelbar, c, TopLeft, new Vector2(40f, -40f), new Vector2(LevelbarWidth, LevelbarHeight));
         Picture(bar, MenuPaths.LevelbarFrame);
         var t = bar.Transform;
         var fill = Rect("bar", t, Left, Vector2.Zero, new Vector2(Globals.GUI.LevelbarLengthMin, LevelbarHeight - 20f));
@@ -100,32 +100,32 @@ public static class MenuCanvasBuilder
         var edit = Button("button_editusername", t, new Vector2(0f, 0f), new Vector2(0f, -86f), new Vector2(LevelbarWidth, 76f),
             MenubuttonTypes.Misc, MiscTypes.EditUsername, MenuPaths.ButtonMisc, MenuPaths.ButtonMiscPressed);
         edit.RectTransform.Pivot = new Vector2(0f, 0f);
-        edit.GetComponent<scr_guibuttonhandler>().symbolMoveAmount = 5f;
+        edit.GetComponent<MenuButton>().SymbolMoveAmount = 5f;
         var hitbox = Stretched("username_hitbox", edit.Transform);
         // One line in a smaller size: names run up to 25 letters and must not wrap under the pen.
         var username = Label("text_username", hitbox.Transform, Left, new Vector2(24f, 0f), new Vector2(LevelbarWidth - 100f, 50f), "", UsernameTextSize, TextAnchor.MiddleLeft);
         username.Wrap = false;
         var pen = Rect("symbol_edit", edit.Transform, Right, new Vector2(-14f, 0f), new Vector2(50f, 50f));
         Picture(pen, MenuPaths.SymbolEdit);
-        bar.AddComponent<scr_displaylevel>();
+        bar.AddComponent<LevelDisplay>();
     }
 
     /// <summary>The purse at the top right: a coin and the counting number.</summary>
     static void BuildCoins(Transform c)
     {
-        var coins = Rect(scr_menucontroller.NameCoins, c, TopRight, new Vector2(-40f, -46f), new Vector2(260f, 64f));
+        var coins = Rect(MenuController.NameCoins, c, TopRight, new Vector2(-40f, -46f), new Vector2(260f, 64f));
         var text = Label(coins, "0", TextLarge, TextAnchor.MiddleLeft, TextGold);
         text.Wrap = false;
         text.Bold = true;
         var coin = Rect("coin", coins.Transform, Left, new Vector2(-76f, 0f), new Vector2(55f, 55f));
         Picture(coin, MenuPaths.Coin);
-        coins.AddComponent<scr_displaycoins>();
+        coins.AddComponent<CoinDisplay>();
     }
 
     /// <summary>The one dialog: a dimmed screen, a panel with the text and the Yes, No and Ok buttons.</summary>
     static void BuildDialog(Transform c)
     {
-        var dialog = Stretched(scr_menucontroller.NameDialog, c);
+        var dialog = Stretched(MenuController.NameDialog, c);
         Plain(dialog, new Color(0f, 0f, 0f, 0.6f), touchable: true);
         var background = Rect("background", dialog.Transform, Centre, Vector2.Zero, new Vector2(1100f, 600f));
         Picture(background, MenuPaths.DialogBox);
@@ -138,13 +138,13 @@ public static class MenuCanvasBuilder
             MenuPaths.ButtonDialogNo, MenuPaths.ButtonDialogNoPressed, label: "NO");
         Button("button_ok", b, Bottom, new Vector2(0f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Ok,
             MenuPaths.ButtonDialog, MenuPaths.ButtonDialogPressed, label: "OK");
-        dialog.AddComponent<scr_dialogform>();
+        dialog.AddComponent<DialogForm>();
     }
 
     /// <summary>The full-screen overlay of flashes and fades; it never takes touches.</summary>
     static void BuildForeground(Transform c)
     {
-        var foreground = Stretched(scr_menucontroller.NameForeground, c);
+        var foreground = Stretched(MenuController.NameForeground, c);
         Picture(foreground, MenuPaths.Foreground, Color.Clear);
     }
 }

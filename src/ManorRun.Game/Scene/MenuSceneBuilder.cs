@@ -9,17 +9,17 @@ namespace ManorRun.Game;
 public static class MenuSceneBuilder
 {
     /// <summary>Creates the menu objects; call inside a scene build, before the world's objects.</summary>
-    public static scr_menucontroller BuildObjects()
+    public static MenuController BuildObjects()
     {
-        var menu = scr_menucontroller.Create();
-        menu.oCanvasMenu = MenuCanvasBuilder.Build();
+        var menu = MenuController.Create();
+        menu.CanvasMenuObject = MenuCanvasBuilder.Build();
         MenuConfirmKeys.Create();
         return menu;
     }
 
     /// <summary>Gives the menu controller its run controller (a setting of the scene); call inside the same build.</summary>
-    public static void Connect(scr_menucontroller Menu, scr_controller Controller)
+    public static void Connect(MenuController menu, RunController controller)
     {
-        if (Menu != null) Menu.scrController = Controller;
+        if (menu != null) menu.RunController = controller;
     }
 }

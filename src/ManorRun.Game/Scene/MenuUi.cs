@@ -113,10 +113,10 @@ public static class MenuUi
         var button = o.AddComponent<Button>();
         button.PressedSprite = Resources.LoadSprite(pressedFace);
         if (FamilyHasShadow(family)) AddShadow(o, 10f);
-        var handler = o.AddComponent<scr_guibuttonhandler>();
-        handler.menuButtonType = family;
-        handler.subcategType = member;
-        handler.symbolMoveAmount = symbolMove;
+        var handler = o.AddComponent<MenuButton>();
+        handler.MenuButtonType = family;
+        handler.SubcategType = member;
+        handler.SymbolMoveAmount = symbolMove;
 
         bool both = symbol != null && label != null;
         if (symbol != null)

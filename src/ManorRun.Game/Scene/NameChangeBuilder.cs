@@ -15,7 +15,7 @@ public static class NameChangeBuilder
 
     public static GameObject Build(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuNamechange, canvas);
+        var screen = Stretched(MenuController.NameMenuNamechange, canvas);
         var s = screen.Transform;
         Label("text_title", s, Top, new Vector2(0f, -50f), new Vector2(1000f, 80f), "CHOOSE YOUR NAME", TextHuge, color: TextGold).Bold = true;
 
@@ -34,8 +34,8 @@ public static class NameChangeBuilder
         Button("button_take", b, Right, new Vector2(0f, 0f), new Vector2(230f, 130f), MenubuttonTypes.Namechangecontrol, NamechangecontrolTypes.Take,
             MenuPaths.ButtonTab, MenuPaths.ButtonTabPressed, MenuPaths.SymbolCheck, "TAKE", TextNormal, 60f, labelColor: TextDark);
 
-        var form = screen.AddComponent<scr_namechange>();
-        form.prefEntry = Entry;
+        var form = screen.AddComponent<NameChange>();
+        form.EntryTemplate = Entry;
         return screen;
     }
 
@@ -44,7 +44,7 @@ public static class NameChangeBuilder
         var view = Rect(name, parent, Centre, new Vector2(x, 0f), new Vector2(500f, 560f));
         Picture(view, MenuPaths.ScrollBackground, touchable: true);
         view.AddComponent<ScrollRect>();
-        view.AddComponent<scr_scrollrects>();
+        view.AddComponent<ScrollArea>();
         var content = new GameObject("content", view.Transform, isUi: true);
         content.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 100f));
         var layout = content.AddComponent<VerticalLayoutGroup>();
@@ -61,8 +61,8 @@ public static class NameChangeBuilder
         o.RectTransform.SizeDelta = new Vector2(400f, EntryHeight);
         Picture(o, MenuPaths.ListRow, touchable: true);
         o.AddComponent<Button>();
-        o.AddComponent<scr_guibuttonhandler>().menuButtonType = MenubuttonTypes.Namechangefirstname;
-        var text = Stretched(scr_namechange.NameEntryText, o.Transform);
+        o.AddComponent<MenuButton>().MenuButtonType = MenubuttonTypes.Namechangefirstname;
+        var text = Stretched(NameChange.NameEntryText, o.Transform);
         var label = Label(text, "", TextNormal, TextAnchor.MiddleCenter, TextDark, shadow: false);
         label.Wrap = false;
         return o;

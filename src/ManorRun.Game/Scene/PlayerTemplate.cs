@@ -39,11 +39,11 @@ public static class PlayerTemplate
     {
         var o = new GameObject(Name);
         o.AddComponent<SortingGroup>();
-        var legs = Part(o, scr_player.NameLegs, SortingLegs, true);
-        var torso = Part(o, scr_player.NameTorso, SortingTorso, true);
-        var weapon = Part(o, scr_player.NameWeaponPrimary, SortingWeapon, false);
-        var arms = Part(o, scr_player.NameArmPrimary, SortingArms, true);
-        var shield = Part(o, scr_player.NameShield, SortingShield, false);
+        var legs = Part(o, Player.NameLegs, SortingLegs, true);
+        var torso = Part(o, Player.NameTorso, SortingTorso, true);
+        var weapon = Part(o, Player.NameWeaponPrimary, SortingWeapon, false);
+        var arms = Part(o, Player.NameArmPrimary, SortingArms, true);
+        var shield = Part(o, Player.NameShield, SortingShield, false);
 
         weapon.GetComponent<SpriteRenderer>().Material = Material.OutlineBlack;
         var sheet = Resources.LoadSheet(SheetWeaponsPrimary);
@@ -52,18 +52,18 @@ public static class PlayerTemplate
 
         var missing = new List<string>();
         var torsoAnim = torso.GetComponent<Animator>();
-        for (int i = 0; i < scr_player.DefaultAnimationNamesBody.Length; i++)
-            AddClip(torsoAnim, scr_player.DefaultAnimationNamesBody[i], PlaceholderLength(i), (E_ANIMATIONSTATES)i != E_ANIMATIONSTATES.StartSliding && (E_ANIMATIONSTATES)i != E_ANIMATIONSTATES.ExecutingTactical, true, missing);
-        AddClip(legs.GetComponent<Animator>(), scr_player.DefaultAnimationNamesLegs[0], PlaceholderRunLength, true, false, missing);
+        for (int i = 0; i < Player.DefaultAnimationNamesBody.Length; i++)
+            AddClip(torsoAnim, Player.DefaultAnimationNamesBody[i], PlaceholderLength(i), (AnimationState)i != AnimationState.StartSliding && (AnimationState)i != AnimationState.ExecutingTactical, true, missing);
+        AddClip(legs.GetComponent<Animator>(), Player.DefaultAnimationNamesLegs[0], PlaceholderRunLength, true, false, missing);
         var armsAnim = arms.GetComponent<Animator>();
-        AddClip(armsAnim, scr_player.AnimArmsPrimary, PlaceholderRunLength, true, false, missing);
-        AddClip(armsAnim, scr_player.AnimArmsPrimaryBack, PlaceholderRunLength, true, false, missing);
+        AddClip(armsAnim, Player.AnimArmsPrimary, PlaceholderRunLength, true, false, missing);
+        AddClip(armsAnim, Player.AnimArmsPrimaryBack, PlaceholderRunLength, true, false, missing);
         if (missing.Count > 0)
             Log.Warning("Player animations missing (" + string.Join(", ", missing) + "); drawing the placeholder body");
 
-        var p = o.AddComponent<scr_player>();
+        var p = o.AddComponent<Player>();
         ApplySettings(p);
-        p.lstSkinAsset = BuildSkins(torsoAnim, legs.GetComponent<Animator>(), armsAnim);
+        p.SkinAsset = BuildSkins(torsoAnim, legs.GetComponent<Animator>(), armsAnim);
         return o;
     }
 
@@ -76,12 +76,12 @@ public static class PlayerTemplate
         return part;
     }
 
-    static float PlaceholderLength(int state) => (E_ANIMATIONSTATES)state switch
+    static float PlaceholderLength(int state) => (AnimationState)state switch
     {
-        E_ANIMATIONSTATES.Jumping => PlaceholderSpinLength,
-        E_ANIMATIONSTATES.StartSliding => PlaceholderStartSlideLength,
-        E_ANIMATIONSTATES.Sliding => PlaceholderSlideLength,
-        E_ANIMATIONSTATES.ExecutingTactical => PlaceholderThrowLength,
+        AnimationState.Jumping => PlaceholderSpinLength,
+        AnimationState.StartSliding => PlaceholderStartSlideLength,
+        AnimationState.Sliding => PlaceholderSlideLength,
+        AnimationState.ExecutingTactical => PlaceholderThrowLength,
         _ => PlaceholderRunLength,
     };
 
@@ -99,27 +99,27 @@ public static class PlayerTemplate
     }
 
     /// <summary>The shift and spawn-point settings, in pixels (the arms' offset and the spawn points in units).</summary>
-    static void ApplySettings(scr_player p)
+    static void ApplySettings(Player p)
     {
-        p.ssTorsoAmt = new Vector2(0f, 1f);
-        p.ssTorsoShift = new Vector2(0f, 0.25f);
-        p.ssWeaponRunAmt = new Vector2(1f, 1f);
-        p.ssWeaponRunShift = new Vector2(0f, 0.25f);
-        p.ssWeaponStartSlideAmt = new Vector2(0f, 2f);
-        p.ssWeaponStartSlideShift = Vector2.Zero;
-        p.ssWeaponSlideAmt = new Vector2(0f, 1f);
-        p.ssWeaponSlideShift = Vector2.Zero;
-        p.ssWeaponRunOffset = new Vector3(6f, 17f, 0f);
-        p.ssWeaponJumpOffset = new Vector3(2f, 0f, 0f);
-        p.ssWeaponStartSlideOffset = new Vector3(6f, 11f, 0f);
-        p.ssWeaponSlideOffset = new Vector3(7f, 7f, 0f);
-        p.ssArmsPrimaryRunOffset = new Vector3(-0.125f, 0f, 0f);
+        p.SsTorsoAmt = new Vector2(0f, 1f);
+        p.SsTorsoShift = new Vector2(0f, 0.25f);
+        p.SsWeaponRunAmt = new Vector2(1f, 1f);
+        p.SsWeaponRunShift = new Vector2(0f, 0.25f);
+        p.SsWeaponStartSlideAmt = new Vector2(0f, 2f);
+        p.SsWeaponStartSlideShift = Vector2.Zero;
+        p.SsWeaponSlideAmt = new Vector2(0f, 1f);
+        p.SsWeaponSlideShift = Vector2.Zero;
+        p.SsWeaponRunOffset = new Vector3(6f, 17f, 0f);
+        p.SsWeaponJumpOffset = new Vector3(2f, 0f, 0f);
+        p.SsWeaponStartSlideOffset = new Vector3(6f, 11f, 0f);
+        p.SsWeaponSlideOffset = new Vector3(7f, 7f, 0f);
+        p.SsArmsPrimaryRunOffset = new Vector3(-0.125f, 0f, 0f);
 
-        p.projOffsetPrimary = new Vector3(1.0f, 1.1f, 0f);
-        p.projOffsetPrimaryJumping = new Vector3(0.9f, 1.3f, 0f);
-        p.projOffsetPrimarySliding = new Vector3(1.1f, 0.45f, 0f);
-        p.projOffsetTactical = new Vector3(0.6f, 1.6f, 0f);
-        p.projOffsetMineJumping = new Vector3(0f, -0.2f, 0f);
+        p.ProjOffsetPrimary = new Vector3(1.0f, 1.1f, 0f);
+        p.ProjOffsetPrimaryJumping = new Vector3(0.9f, 1.3f, 0f);
+        p.ProjOffsetPrimarySliding = new Vector3(1.1f, 0.45f, 0f);
+        p.ProjOffsetTactical = new Vector3(0.6f, 1.6f, 0f);
+        p.ProjOffsetMineJumping = new Vector3(0f, -0.2f, 0f);
     }
 
     /// <summary>
@@ -129,10 +129,10 @@ public static class PlayerTemplate
     /// </summary>
     public static SpriteSkin[] BuildSkins(params Animator[] animators)
     {
-        var skins = new SpriteSkin[(int)E_CHARACTERTYPES._AMOUNT_ENTRIES];
+        var skins = new SpriteSkin[(int)CharacterType.Count];
         for (int c = 0; c < skins.Length; c++)
         {
-            var type = (E_CHARACTERTYPES)c;
+            var type = (CharacterType)c;
             var skin = new SpriteSkin(ExternalNames.Characters[c]);
             string prefix = CharacterFramesPrefix + ExternalNames.Characters[c].ToLowerInvariant() + "/";
             int found = 0;
@@ -149,7 +149,7 @@ public static class PlayerTemplate
                     }
                 }
             }
-            skins[c] = found > 0 || type == E_CHARACTERTYPES.Buckbuster ? skin : null;
+            skins[c] = found > 0 || type == CharacterType.Buckbuster ? skin : null;
         }
         return skins;
     }

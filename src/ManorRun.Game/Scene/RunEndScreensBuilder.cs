@@ -18,13 +18,13 @@ public static class RunEndScreensBuilder
 
     public static GameObject BuildRevivescreen(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuRevivescreen, canvas);
+        var screen = Stretched(MenuController.NameMenuRevivescreen, canvas);
         var s = screen.Transform;
-        var blocker = Stretched(scr_revivescreenform.NameBlocker, s);
+        var blocker = Stretched(ReviveScreen.NameBlocker, s);
         Picture(blocker, MenuPaths.Foreground, new Color(0.05f, 0.02f, 0.08f, 0.45f), touchable: true);
 
         // The coin revive: its price (child 0, with a coin), the free label (child 1), then its caption.
-        var coins = MediumButton(scr_revivescreenform.NameButtonReviveCoins, s, -490f, MediumTypes.ReviveCoins);
+        var coins = MediumButton(ReviveScreen.NameButtonReviveCoins, s, -490f, MediumTypes.ReviveCoins);
         var cost = Label("text_cost", coins.Transform, Centre, new Vector2(25f, -50f), new Vector2(260f, 70f), "100", TextLarge, TextAnchor.MiddleCenter, TextGold);
         cost.Bold = true;
         cost.Wrap = false;
@@ -33,31 +33,31 @@ public static class RunEndScreensBuilder
         Caption(coins, "REVIVE", 40f);
 
         // The ad revive and the double button: the advertisement symbol first.
-        var ad = MediumButton(scr_revivescreenform.NameButtonReviveAd, s, 0f, MediumTypes.ReviveAd);
+        var ad = MediumButton(ReviveScreen.NameButtonReviveAd, s, 0f, MediumTypes.ReviveAd);
         AdSymbol(ad);
         Caption(ad, "BONUS", 40f);
         Caption(ad, "REVIVE", -45f, TextLarge);
 
-        var twice = MediumButton(scr_revivescreenform.NameButtonDouble, s, 490f, MediumTypes.Double);
+        var twice = MediumButton(ReviveScreen.NameButtonDouble, s, 490f, MediumTypes.Double);
         AdSymbol(twice);
         Caption(twice, "DOUBLE", 40f);
         Caption(twice, "COINS x2", -45f, TextLarge, TextGold);
 
-        var bar = Rect(scr_revivescreenform.NameCountdownBar, s, Centre, new Vector2(0f, ButtonsY + BarOffsetY), new Vector2(1420f, 50f));
+        var bar = Rect(ReviveScreen.NameCountdownBar, s, Centre, new Vector2(0f, ButtonsY + BarOffsetY), new Vector2(1420f, 50f));
         Picture(bar, MenuPaths.CountdownBar);
-        var fill = Rect(scr_revivescreenform.NameFilling, bar.Transform, Left, new Vector2(5f, 0f), new Vector2(1410f, 30f));
+        var fill = Rect(ReviveScreen.NameFilling, bar.Transform, Left, new Vector2(5f, 0f), new Vector2(1410f, 30f));
         Picture(fill, MenuPaths.CountdownFill);
 
-        var earned = Label(scr_revivescreenform.NameTextEarnedCoins, s, Centre, new Vector2(-120f, ButtonsY + EarnedOffsetY), new Vector2(520f, 70f),
+        var earned = Label(ReviveScreen.NameTextEarnedCoins, s, Centre, new Vector2(-120f, ButtonsY + EarnedOffsetY), new Vector2(520f, 70f),
             "COINS THIS RUN", TextNormal, TextAnchor.MiddleRight, CaptionColor);
         earned.Wrap = false;
         var earnedNumber = Label("text", earned.Transform, Right, new Vector2(390f, 0f), new Vector2(360f, 70f), "0", TextHuge, TextAnchor.MiddleLeft, TextGold);
         earnedNumber.Bold = true;
         earnedNumber.Wrap = false;
-        var total = Rect(scr_revivescreenform.NameTextTotalCoins, s, Centre, new Vector2(0f, ButtonsY + EarnedOffsetY + 80f), new Vector2(400f, 60f));
+        var total = Rect(ReviveScreen.NameTextTotalCoins, s, Centre, new Vector2(0f, ButtonsY + EarnedOffsetY + 80f), new Vector2(400f, 60f));
         Label("text", total.Transform, Centre, Vector2.Zero, new Vector2(400f, 60f), "0", TextNormal);
 
-        screen.AddComponent<scr_revivescreenform>();
+        screen.AddComponent<ReviveScreen>();
         return screen;
     }
 
@@ -80,7 +80,7 @@ public static class RunEndScreensBuilder
 
     public static GameObject BuildPredeathscreen(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuPredeathscreen, canvas);
+        var screen = Stretched(MenuController.NameMenuPredeathscreen, canvas);
         Plain(screen, Color.Clear, touchable: true); // a tap anywhere speeds the animation up
         var s = screen.Transform;
         var title = Label("text_title", s, Centre, new Vector2(0f, 250f), new Vector2(1200f, 110f), "EXPERIENCE", TextTitle, color: TextGold);
@@ -107,13 +107,13 @@ public static class RunEndScreensBuilder
 
         var hint = Label("text_hint", s, Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), "TAP TO HURRY UP", TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
         hint.Wrap = false;
-        screen.AddComponent<scr_predeathscreenform>();
+        screen.AddComponent<PreDeathScreen>();
         return screen;
     }
 
     public static GameObject BuildDeathscreen(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuDeathscreen, canvas);
+        var screen = Stretched(MenuController.NameMenuDeathscreen, canvas);
         var s = screen.Transform;
         Picture(Stretched("dim", s), MenuPaths.Foreground, new Color(0.04f, 0.02f, 0.07f, 0.55f), touchable: true);
         Picture(Rect("panel", s, Centre, new Vector2(0f, 30f), new Vector2(1120f, 620f)), MenuPaths.DialogBox);
@@ -147,7 +147,7 @@ public static class RunEndScreensBuilder
             Button(side[i].name, s, Right, new Vector2(-110f, 150f - i * 150f), new Vector2(120f, 120f), MenubuttonTypes.Small, side[i].member,
                 MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, side[i].symbol, symbolSize: 72f);
 
-        screen.AddComponent<scr_deathscreenform>();
+        screen.AddComponent<DeathScreen>();
         return screen;
     }
 

@@ -9,14 +9,14 @@ public static class SettingsBuilder
 {
     public static GameObject Build(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuSettings, canvas);
+        var screen = Stretched(MenuController.NameMenuSettings, canvas);
         var panel = Rect("panel", screen.Transform, Centre, new Vector2(0f, -20f), new Vector2(1100f, 560f));
         Picture(panel, MenuPaths.Panel);
         var p = panel.Transform;
         Label("text_title", p, Top, new Vector2(0f, -70f), new Vector2(900f, 80f), "SETTINGS", TextHuge, color: TextGold).Bold = true;
-        Slider(p, scr_settings.aSliderNames[(int)E_SETTINGSSLIDERTYPES.Music], "MUSIC", SliderSubtypesSettings.Music, 40f);
-        Slider(p, scr_settings.aSliderNames[(int)E_SETTINGSSLIDERTYPES.Sound], "SOUND", SliderSubtypesSettings.Sound, -130f);
-        screen.AddComponent<scr_settings>();
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 40f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, -130f);
+        screen.AddComponent<SettingsScreen>();
         return screen;
     }
 
@@ -34,9 +34,9 @@ public static class SettingsBuilder
         var slider = o.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
-        Label(scr_sliderhandler.NameTextValue, o.Transform, Right, new Vector2(150f, 0f), new Vector2(180f, 70f), "0%", TextLarge, TextAnchor.MiddleRight, TextGold).Wrap = false;
-        var handler = o.AddComponent<scr_sliderhandler>();
-        handler.sliderType = SliderTypes.Settings;
-        handler.sliderSubtype = subtype;
+        Label(SliderHandler.NameTextValue, o.Transform, Right, new Vector2(150f, 0f), new Vector2(180f, 70f), "0%", TextLarge, TextAnchor.MiddleRight, TextGold).Wrap = false;
+        var handler = o.AddComponent<SliderHandler>();
+        handler.SliderType = SliderTypes.Settings;
+        handler.SliderSubtype = subtype;
     }
 }

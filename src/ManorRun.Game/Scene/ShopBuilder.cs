@@ -22,24 +22,24 @@ public static class ShopBuilder
     public static readonly Vector2 AchievementTileSize = new(830f, 170f);
     const float AchievementTileSpacing = 20f;
 
-    static readonly string[] aCategoryLabels = { "PRIMARY", "TACTICAL", "MINE", "CHARACTERS", "UPGRADES" };
+    static readonly string[] CategoryLabels = { "PRIMARY", "TACTICAL", "MINE", "CHARACTERS", "UPGRADES" };
 
     // ------------------------------------------------------------------ shop
 
     public static GameObject BuildShop(Transform canvas)
     {
-        var shop = Stretched(scr_menucontroller.NameMenuShop, canvas);
+        var shop = Stretched(MenuController.NameMenuShop, canvas);
         var s = shop.Transform;
         const float width = 210f, gap = 16f;
         float x0 = -2f * (width + gap);
-        for (int i = 0; i < scr_menucontroller.aShopButtonNames.Length; i++)
-            Button(scr_menucontroller.aShopButtonNames[i], s, Top, new Vector2(x0 + i * (width + gap), -40f), new Vector2(width, 140f),
+        for (int i = 0; i < MenuController.ShopButtonNames.Length; i++)
+            Button(MenuController.ShopButtonNames[i], s, Top, new Vector2(x0 + i * (width + gap), -40f), new Vector2(width, 140f),
                 MenubuttonTypes.Shopcategory, i, MenuPaths.ButtonShopcategory, MenuPaths.ButtonShopcategoryPressed,
-                MenuPaths.ShopcategorySymbols[i], aCategoryLabels[i], TextSmall, 70f, labelColor: TextDark).RectTransform.Pivot = new Vector2(0.5f, 1f);
+                MenuPaths.ShopcategorySymbols[i], CategoryLabels[i], TextSmall, 70f, labelColor: TextDark).RectTransform.Pivot = new Vector2(0.5f, 1f);
 
         var panel = Rect("image_background_list", s, Top, ListPosition, ListSize);
         Picture(panel, MenuPaths.ScrollBackground);
-        foreach (var name in scr_menucontroller.aShopScrollNames)
+        foreach (var name in MenuController.ShopScrollNames)
         {
             var grid = ScrollList(name, s, out var content);
             grid.CellSize = ShopTileSize;
@@ -57,7 +57,7 @@ public static class ShopBuilder
         var scroll = Rect(name, parent, Top, ListPosition, ListSize);
         Plain(scroll, Color.Clear, touchable: true);
         scroll.AddComponent<ScrollRect>();
-        scroll.AddComponent<scr_scrollrects>();
+        scroll.AddComponent<ScrollArea>();
         content = new GameObject("content", scroll.Transform, isUi: true);
         content.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 100f));
         var grid = content.AddComponent<GridLayoutGroup>();
@@ -75,27 +75,27 @@ public static class ShopBuilder
     {
         var tile = new GameObject("shopitem", null, isUi: true);
         tile.RectTransform.Place(Centre, Centre, Centre, Vector2.Zero, ShopTileSize);
-        var face = Stretched(scr_shopitem.NameImageButton, tile.Transform);
+        var face = Stretched(ShopItem.NameImageButton, tile.Transform);
         var faceImage = Picture(face, MenuPaths.TileShopitem, touchable: true);
         var f = face.Transform;
 
-        var caption = Label(scr_shopitem.NameTextCaption, f, Top, new Vector2(0f, -18f), new Vector2(ShopTileSize.X - 20f, 40f), "", TextSmall, color: TextDark, shadow: false);
+        var caption = Label(ShopItem.NameTextCaption, f, Top, new Vector2(0f, -18f), new Vector2(ShopTileSize.X - 20f, 40f), "", TextSmall, color: TextDark, shadow: false);
         caption.Wrap = false;
-        var item = Rect(scr_shopitem.NameImageItem, f, Centre, new Vector2(0f, 12f), new Vector2(160f, 160f));
+        var item = Rect(ShopItem.NameImageItem, f, Centre, new Vector2(0f, 12f), new Vector2(160f, 160f));
         Picture(item, MenuPaths.IconsPrimary);
-        var selection = Rect(scr_shopitem.NameImageSelection, f, TopRight, new Vector2(-12f, -58f), new Vector2(65f, 65f));
+        var selection = Rect(ShopItem.NameImageSelection, f, TopRight, new Vector2(-12f, -58f), new Vector2(65f, 65f));
         Picture(selection, MenuPaths.Selection);
-        var banner = Rect(scr_shopitem.NameImageBanner, f, Bottom, new Vector2(0f, 16f), new Vector2(ShopTileSize.X - 30f, 60f));
+        var banner = Rect(ShopItem.NameImageBanner, f, Bottom, new Vector2(0f, 16f), new Vector2(ShopTileSize.X - 30f, 60f));
         Picture(banner, MenuPaths.Banner);
 
-        var coins = Label(scr_shopitem.NameTextCoins, f, Bottom, new Vector2(22f, 24f), new Vector2(180f, 45f), "", TextNormal, color: TextGold);
+        var coins = Label(ShopItem.NameTextCoins, f, Bottom, new Vector2(22f, 24f), new Vector2(180f, 45f), "", TextNormal, color: TextGold);
         coins.Wrap = false;
         coins.Bold = true;
         var coin = Rect("coin", coins.Transform, Left, new Vector2(-30f, 0f), new Vector2(40f, 40f));
         Picture(coin, MenuPaths.Coin);
-        Label(scr_shopitem.NameTextLevel, f, Bottom, new Vector2(0f, 24f), new Vector2(ShopTileSize.X - 40f, 45f), "", TextSmall).Wrap = false;
+        Label(ShopItem.NameTextLevel, f, Bottom, new Vector2(0f, 24f), new Vector2(ShopTileSize.X - 40f, 45f), "", TextSmall).Wrap = false;
 
-        var row = Rect(scr_shopitem.NameLayoutUpgradelevel, f, Bottom, new Vector2(0f, 22f), new Vector2(PipRowWidth(4), 50f));
+        var row = Rect(ShopItem.NameLayoutUpgradelevel, f, Bottom, new Vector2(0f, 22f), new Vector2(PipRowWidth(4), 50f));
         var frame = Stretched("frame", row.Transform);
         Picture(frame, MenuPaths.PipFrame);
         for (int k = 1; k <= MaxPips; k++)
@@ -107,9 +107,9 @@ public static class ShopBuilder
         var button = tile.AddComponent<Button>();
         button.TargetGraphic = faceImage;
         button.PressedSprite = Resources.LoadSprite(MenuPaths.TileShopitemPressed);
-        var handler = tile.AddComponent<scr_guibuttonhandler>();
-        handler.menuButtonType = MenubuttonTypes.Shopitem;
-        tile.AddComponent<scr_shopitem>();
+        var handler = tile.AddComponent<MenuButton>();
+        handler.MenuButtonType = MenubuttonTypes.Shopitem;
+        tile.AddComponent<ShopItem>();
         return tile;
     }
 
@@ -126,7 +126,7 @@ public static class ShopBuilder
     /// <summary>The preview panel: the big tile on the left, statistics and description on the right, the buttons under the tile.</summary>
     public static GameObject BuildPreview(Transform canvas)
     {
-        var preview = Stretched(scr_menucontroller.NameMenuItempreview, canvas);
+        var preview = Stretched(MenuController.NameMenuItempreview, canvas);
         var panelSize = new Vector2(1500f, 820f);
         var background = Rect("image_background", preview.Transform, Centre, new Vector2(0f, -50f), panelSize);
         Picture(background, MenuPaths.Panel);
@@ -172,9 +172,9 @@ public static class ShopBuilder
         equip.RectTransform.Pivot = new Vector2(0.5f, 0f);
         Label("text_custom", equip.Transform, Centre, new Vector2(0f, 4f), new Vector2(140f, 50f), "", TextSmall).Wrap = false;
 
-        var form = preview.AddComponent<scr_previewform>();
-        form.sprHighlight = Resources.LoadSprite(MenuPaths.ButtonHighlight);
-        form.sprHighlightPressed = Resources.LoadSprite(MenuPaths.ButtonHighlightPressed);
+        var form = preview.AddComponent<ItemPreview>();
+        form.SprHighlight = Resources.LoadSprite(MenuPaths.ButtonHighlight);
+        form.SprHighlightPressed = Resources.LoadSprite(MenuPaths.ButtonHighlightPressed);
         return preview;
     }
 
@@ -182,14 +182,14 @@ public static class ShopBuilder
 
     public static GameObject BuildAchievements(Transform canvas)
     {
-        var screen = Stretched(scr_menucontroller.NameMenuAchievements, canvas);
+        var screen = Stretched(MenuController.NameMenuAchievements, canvas);
         var s = screen.Transform;
         var title = Label("text_title", s, Top, new Vector2(0f, -60f), new Vector2(900f, 100f), "ACHIEVEMENTS", TextHuge, color: TextGold);
         title.Bold = true;
         title.Wrap = false;
         var panel = Rect("image_background_list", s, Top, ListPosition, ListSize);
         Picture(panel, MenuPaths.ScrollBackground);
-        var grid = ScrollList(scr_menucontroller.NameAchievementScroll, s, out _);
+        var grid = ScrollList(MenuController.NameAchievementScroll, s, out _);
         grid.CellSize = AchievementTileSize;
         grid.Spacing = new Vector2(AchievementTileSpacing, AchievementTileSpacing);
         grid.Constraint = GridConstraint.FixedColumnCount;
@@ -220,7 +220,7 @@ public static class ShopBuilder
         Picture(Rect("coin", reward.Transform, Left, new Vector2(-40f, 0f), new Vector2(40f, 40f)), MenuPaths.Coin);
         Label("text_collected", button.Transform, Centre, new Vector2(0f, 4f), new Vector2(200f, 50f), CollectedText, TextSmall).Wrap = false;
 
-        tile.AddComponent<scr_achievementitem>();
+        tile.AddComponent<AchievementItem>();
         return tile;
     }
 }

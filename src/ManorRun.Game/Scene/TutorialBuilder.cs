@@ -5,7 +5,7 @@ using static ManorRun.Game.MenuUi;
 namespace ManorRun.Game;
 
 /// <summary>
-/// The tutorial overlay ("menu_tutorial", <see cref="scr_tutorialform"/>): a lesson panel in the
+/// The tutorial overlay ("menu_tutorial", <see cref="TutorialPanel"/>): a lesson panel in the
 /// upper middle of the screen, below the gauges and clear of the touch buttons in the bottom
 /// corners, with the lesson's picture on its left and its text on its right. Nothing of it
 /// takes touches, so the touch buttons below stay pressable.
@@ -19,23 +19,23 @@ public static class TutorialBuilder
 
     public static GameObject Build(Transform canvas)
     {
-        var form = Stretched(scr_menucontroller.NameMenuTutorial, canvas);
+        var form = Stretched(MenuController.NameMenuTutorial, canvas);
         var f = form.Transform;
 
-        var panel = Rect(scr_tutorialform.NameLessonBackground, f, Centre, new Vector2(0f, PanelY), new Vector2(PanelWidth, PanelHeight));
+        var panel = Rect(TutorialPanel.NameLessonBackground, f, Centre, new Vector2(0f, PanelY), new Vector2(PanelWidth, PanelHeight));
         Picture(panel, MenuPaths.DialogBox);
         float textWidth = PanelWidth - PictureWidth - Padding * 3f;
-        Label(scr_tutorialform.NameText, panel.Transform, Right, new Vector2(-Padding, 0f), new Vector2(textWidth, PanelHeight - Padding * 2f),
+        Label(TutorialPanel.NameText, panel.Transform, Right, new Vector2(-Padding, 0f), new Vector2(textWidth, PanelHeight - Padding * 2f),
             "", TextLarge, TextAnchor.MiddleLeft, shadow: false);
 
         // The picture is the form's own child (it may show without text), placed over the panel's left part.
         float pictureX = -PanelWidth * 0.5f + Padding + PictureWidth * 0.5f;
-        var picture = Rect(scr_tutorialform.NameImage, f, Centre, new Vector2(pictureX, PanelY), new Vector2(PictureWidth, PictureHeight));
+        var picture = Rect(TutorialPanel.NameImage, f, Centre, new Vector2(pictureX, PanelY), new Vector2(PictureWidth, PictureHeight));
         var image = Picture(picture, MenuPaths.Lesson(0));
         image.PreserveAspect = true;
 
-        var tutorial = form.AddComponent<scr_tutorialform>();
-        for (int i = 0; i < tutorial.aLessonImages.Length; i++) tutorial.aLessonImages[i] = Resources.LoadSprite(MenuPaths.Lesson(i));
+        var tutorial = form.AddComponent<TutorialPanel>();
+        for (int i = 0; i < tutorial.LessonImages.Length; i++) tutorial.LessonImages[i] = Resources.LoadSprite(MenuPaths.Lesson(i));
         return form;
     }
 }

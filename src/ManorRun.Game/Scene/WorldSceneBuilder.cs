@@ -32,9 +32,9 @@ public static class WorldSceneBuilder
     public const string SpritePlaceholderBody = "sprites/world/placeholder_body";
 
     /// <summary>Builds the world objects with their creation calls held back, then releases them.</summary>
-    public static scr_controller Build(Scene scene)
+    public static RunController Build(Scene scene)
     {
-        scr_controller controller = null;
+        RunController controller = null;
         scene.BuildScene(() =>
         {
             controller = BuildObjects();
@@ -48,7 +48,7 @@ public static class WorldSceneBuilder
     /// ("canvas_menu") has been created, since the controller's creation step runs every
     /// screen form's creation step.
     /// </summary>
-    public static scr_controller BuildObjects()
+    public static RunController BuildObjects()
     {
         var camera = new GameObject(NameCamera);
         camera.Transform.Position = new Vector3(0f, CeilingHeight * 0.5f, 0f);
@@ -57,36 +57,36 @@ public static class WorldSceneBuilder
         cam.PixelHeight = PictureHeight;
 
         var o = new GameObject(Globals.SceneObjects.NameController);
-        var controller = o.AddComponent<scr_controller>();
-        controller.oCamera = camera;
-        controller.cam = cam;
-        controller.camOffsetPlayer = CamOffsetPlayer;
-        controller.ceilingHeight = CeilingHeight;
-        controller.wallHeightFloor = WallHeightFloor;
-        controller.wallGapCeiling = WallGapCeiling;
-        controller.oPrefPlayer = PlayerTemplate.Create;
-        controller.oPrefEnemy = ActorTemplates.Enemy;
-        controller.oPrefProjectile = ActorTemplates.Projectile;
-        controller.oPrefEffect = ActorTemplates.Effect;
-        controller.oPrefPickup = ActorTemplates.Pickup;
-        controller.oPrefWall = ActorTemplates.Wall;
-        controller.oPrefObject = ActorTemplates.WorldObject;
-        controller.lstBackgroundSprites = LoadSprites(SpriteStripes, SpriteTimber, SpriteFloor);
-        controller.lstWallSprites = LoadSprites(SpriteWallFront, SpriteWallBack, SpriteWallSpikes);
-        controller.lstPropSprites = LoadSprites(PropSpritePaths());
+        var controller = o.AddComponent<RunController>();
+        controller.CameraObject = camera;
+        controller.Cam = cam;
+        controller.CamOffsetPlayer = CamOffsetPlayer;
+        controller.CeilingHeight = CeilingHeight;
+        controller.WallHeightFloor = WallHeightFloor;
+        controller.WallGapCeiling = WallGapCeiling;
+        controller.PlayerTemplate = PlayerTemplate.Create;
+        controller.EnemyTemplate = ActorTemplates.Enemy;
+        controller.ProjectileTemplate = ActorTemplates.Projectile;
+        controller.EffectTemplate = ActorTemplates.Effect;
+        controller.PickupTemplate = ActorTemplates.Pickup;
+        controller.WallTemplate = ActorTemplates.Wall;
+        controller.ObjectTemplate = ActorTemplates.WorldObject;
+        controller.BackgroundSprites = LoadSprites(SpriteStripes, SpriteTimber, SpriteFloor);
+        controller.WallSprites = LoadSprites(SpriteWallFront, SpriteWallBack, SpriteWallSpikes);
+        controller.PropSprites = LoadSprites(PropSpritePaths());
         return controller;
     }
 
-    /// <summary>The folder of the prop pictures; each is named after its <see cref="E_PROPSPRITES"/> entry in lower case.</summary>
+    /// <summary>The folder of the prop pictures; each is named after its <see cref="PropSprite"/> entry in lower case.</summary>
     public const string PropSpriteFolder = "sprites/world/props/";
 
     /// <summary>The resource path of a prop picture.</summary>
-    public static string PropSpritePath(E_PROPSPRITES Sprite) => PropSpriteFolder + ExternalNames.Of(ExternalNames.PropSprites, (int)Sprite).ToLowerInvariant();
+    public static string PropSpritePath(PropSprite sprite) => PropSpriteFolder + ExternalNames.Of(ExternalNames.PropSprites, (int)sprite).ToLowerInvariant();
 
     static string[] PropSpritePaths()
     {
-        var paths = new string[(int)E_PROPSPRITES._AMOUNT_ENTRIES];
-        for (int i = 0; i < paths.Length; i++) paths[i] = PropSpritePath((E_PROPSPRITES)i);
+        var paths = new string[(int)PropSprite.Count];
+        for (int i = 0; i < paths.Length; i++) paths[i] = PropSpritePath((PropSprite)i);
         return paths;
     }
 
@@ -94,7 +94,7 @@ public static class WorldSceneBuilder
     /// The controls: keys and pad and, until the menus start and end runs, the interim run flow;
     /// while the scene has no menu canvas, the HUD with its touch buttons on a canvas of its own.
     /// </summary>
-    public static void BuildControls(scr_controller controller)
+    public static void BuildControls(RunController controller)
     {
         KeyboardInput.Create(controller);
         HudBuilder.BuildStandIn();

@@ -21,7 +21,7 @@ public sealed class MusicSequencer
     /// <summary>Most buffers a loop is rendered in at once.</summary>
     const int MaxRenderParts = 4;
 
-    readonly List<(SynthPreset voice, double start, float gain)> notes = new();
+    readonly List<(SynthPreset voice, double start, float gain)> _notes = new();
 
     public float Bpm { get; }
     public int Bars { get; }
@@ -44,14 +44,14 @@ public sealed class MusicSequencer
             if (instrument.Pitched)
                 v = v with { Frequency = f * layer.Frequency, FrequencyEnd = layer.FrequencyEnd > 0 ? f * layer.FrequencyEnd : 0f };
             v = v with { Hold = Math.Max(0f, (float)gate - v.Attack - v.Decay) };
-            notes.Add((v, SwungStep(step), gain));
+            _notes.Add((v, SwungStep(step), gain));
         }
     }
 
     /// <summary>Plays an unpitched instrument (a drum) at a step.</summary>
     public void Hit(Instrument instrument, double step, float gain = 1f)
     {
-        foreach (var layer in instrument.Layers) notes.Add((layer, SwungStep(step), gain));
+        foreach (var layer in instrument.Layers) _notes.Add((layer, SwungStep(step), gain));
     }
 
     /// <summary>Hits an instrument on every 'x' (full) or 'o' (soft) of a pattern, one character per step.</summary>
@@ -110,9 +110,9 @@ public sealed class MusicSequencer
         Parallel.For(0, parts, part =>
         {
             var buffer = buffers[part] = new float[LengthSamples];
-            for (int i = part; i < notes.Count; i += parts)
+            for (int i = part; i < _notes.Count; i += parts)
             {
-                var (voice, start, gain) = notes[i];
+                var (voice, start, gain) = _notes[i];
                 SoundSynth.RenderInto(buffer, voice, (int)Math.Round(start * samplesPerStep) % buffer.Length, gain, wrap: true);
             }
         });

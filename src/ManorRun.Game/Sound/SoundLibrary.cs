@@ -7,9 +7,9 @@ namespace ManorRun.Game;
 public static class SoundLibrary
 {
     /// <summary>A percussive voice: instant attack, decays to silence.</summary>
-    static SynthPreset Hit(Wave wave, float f, float fEnd, float decay, float volume, float delay = 0f) => new()
+    static SynthPreset Hit(Wave wave, float f, float end, float decay, float volume, float delay = 0f) => new()
     {
-        Wave = wave, Frequency = f, FrequencyEnd = fEnd, Attack = 0.001f, Decay = decay, Sustain = 0f, Hold = 0f,
+        Wave = wave, Frequency = f, FrequencyEnd = end, Attack = 0.001f, Decay = decay, Sustain = 0f, Hold = 0f,
         Release = 0.005f, Volume = volume, Delay = delay,
     };
 

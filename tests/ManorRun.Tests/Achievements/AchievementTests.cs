@@ -10,26 +10,26 @@ public class AchievementTests
     /// <summary>Frames enough for the menu's next check of the achievements.</summary>
     static void UntilChecked(GameHarness h) => h.Frames((int)(Globals.Achievements.EvaluateInterval * 60f) + 2);
 
-    static HashSet<int> Unlocked(scr_menucontroller m)
-        => m.gameManager.aGameDataAchievements.Where(a => !a.isLocked).Select(a => a.UID).ToHashSet();
+    static HashSet<int> Unlocked(MenuController m)
+        => m.GameManager.GameDataAchievements.Where(a => !a.IsLocked).Select(a => a.Uid).ToHashSet();
 
-    static CGameDataGeneral General(scr_menucontroller m, int uid) => m.gameManager.GetDataGeneralFromUID(uid);
+    static GeneralData General(MenuController m, int uid) => m.GameManager.GetDataGeneralFromUID(uid);
 
-    static void Set(scr_menucontroller m, int uid, int value)
-        => m.PerformAction(General(m, uid), E_ACTIONS.GeneralModifyAbsolute, true, Integer: value);
+    static void Set(MenuController m, int uid, int value)
+        => m.PerformAction(General(m, uid), MenuAction.GeneralModifyAbsolute, true, integer: value);
 
-    static void Kill(GameHarness h, E_ENEMYTYPES type, bool living, int times)
+    static void Kill(GameHarness h, EnemyType type, bool living, int times)
     {
         for (int i = 0; i < times; i++) h.Controller.OnEnemyKilled(type, living, 0f);
     }
 
     /// <summary>Buys the cheapest items of a category that the player does not own yet.</summary>
-    static void Buy(scr_menucontroller m, E_SHOPCATEGORIES category, int count)
+    static void Buy(MenuController m, ShopCategory category, int count)
     {
-        var items = m.gameManager.aaGameDataShop[(int)category].Where(i => !i.isOwned)
-            .OrderBy(i => i.upgradeData.GetBaseUpgradeElement().GetCost()).Take(count).ToList();
+        var items = m.GameManager.GameDataShop[(int)category].Where(i => !i.IsOwned)
+            .OrderBy(i => i.UpgradeData.GetBaseUpgradeElement().GetCost()).Take(count).ToList();
         Assert.Equal(count, items.Count);
-        foreach (var item in items) m.PerformAction(item, E_ACTIONS.ShopPurchase, true);
+        foreach (var item in items) m.PerformAction(item, MenuAction.ShopPurchase, true);
     }
 
     /// <summary>Plays a run in the harness that ends with a death (the run's values set by the scenario).</summary>
@@ -37,28 +37,28 @@ public class AchievementTests
     static void EndAtMeters(GameHarness h, float meters)
     {
         var c = h.Controller;
-        var p = c.player.Transform.Position;
-        float error = meters - c.ingameData.score.GetFloat();
-        c.player.Transform.Position = new System.Numerics.Vector3(p.X + error, p.Y, p.Z);
+        var p = c.PlayerObject.Transform.Position;
+        float error = meters - c.RunValues.Score.GetFloat();
+        c.PlayerObject.Transform.Position = new System.Numerics.Vector3(p.X + error, p.Y, p.Z);
     }
 
     /// <summary>The score the last run ended with (the character still moves a little in the frame the run ends).</summary>
-    [ThreadStatic] static float lastRunEndScore;
+    [ThreadStatic] static float _lastRunEndScore;
 
     /// <summary>A run that dies and lets the revive offer run out; the character may be held at a distance until the end.</summary>
-    static void RunAndDie(GameHarness h, Action<CIngameData> beforeDeath, float? holdAtMeters = null)
+    static void RunAndDie(GameHarness h, Action<RunValues> beforeDeath, float? holdAtMeters = null)
     {
         var m = Menu(h);
         PlayRun(h); // the first play's tutorial question answered No
         h.Frames(10);
-        beforeDeath(h.Controller.ingameData);
-        ((scr_player)h.Controller.scrPlayer).TakeDamage(1000, true);
+        beforeDeath(h.Controller.RunValues);
+        ((Player)h.Controller.Player).TakeDamage(1000, true);
         h.FramesUntil(() =>
         {
             if (holdAtMeters.HasValue) EndAtMeters(h, holdAtMeters.Value);
-            return m.menuState == E_MENUSTATES.Deathscreen;
+            return m.MenuState == MenuState.Deathscreen;
         }, 600);
-        lastRunEndScore = h.Controller.ingameData.score.GetFloat();
+        _lastRunEndScore = h.Controller.RunValues.Score.GetFloat();
         h.Frames(2);
         Press(h, "menu_deathscreen/button_return");
     }
@@ -78,49 +78,49 @@ public class AchievementTests
         {
             // The run's experience takes the player from level 9 into level 10.
             var m = Menu(h);
-            m.CommitRunProgress(0f, scr_menucontroller.GetMaxExpFromLevel(9), 0f);
+            m.CommitRunProgress(0f, MenuController.GetMaxExpFromLevel(9), 0f);
         }),
         new Scenario("reach level 20", UIDs.AchBattletested, h => Set(Menu(h), UIDs.GenUserLevel, 19), h => Set(Menu(h), UIDs.GenUserLevel, 20)),
         new Scenario("reach level 30", UIDs.AchVeteran, h => Set(Menu(h), UIDs.GenUserLevel, 29), h => Set(Menu(h), UIDs.GenUserLevel, 30)),
         new Scenario("pass 500 walls over several runs", UIDs.AchSteeplechase, h =>
         {
-            for (int run = 0; run < 2; run++) { h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.WallsPassed, 200f); UntilChecked(h); }
-        }, h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.WallsPassed, 100f)),
-        new Scenario("slide 5000 meters", UIDs.AchSlipperyground, h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.MetersSlid, 4999f),
-            h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.MetersSlid, 1f)),
-        new Scenario("run 100000 meters", UIDs.AchEnthusiasticTraveller, h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.MetersRun, 99990f),
-            h => h.Controller.lifetimeStats.Add(E_LIFETIMESTATS.MetersRun, 10f)),
+            for (int run = 0; run < 2; run++) { h.Controller.LifetimeStats.Add(LifetimeStat.WallsPassed, 200f); UntilChecked(h); }
+        }, h => h.Controller.LifetimeStats.Add(LifetimeStat.WallsPassed, 100f)),
+        new Scenario("slide 5000 meters", UIDs.AchSlipperyground, h => h.Controller.LifetimeStats.Add(LifetimeStat.MetersSlid, 4999f),
+            h => h.Controller.LifetimeStats.Add(LifetimeStat.MetersSlid, 1f)),
+        new Scenario("run 100000 meters", UIDs.AchEnthusiasticTraveller, h => h.Controller.LifetimeStats.Add(LifetimeStat.MetersRun, 99990f),
+            h => h.Controller.LifetimeStats.Add(LifetimeStat.MetersRun, 10f)),
         new Scenario("score exactly 69 meters", UIDs.AchNice, h => RunAndDie(h, _ => { }, 70.5f),
             // Held so that, with the last frame's move seen in the first run, it ends at 69.5 meters.
-            h => RunAndDie(h, _ => { }, 69.5f - (lastRunEndScore - 70.5f))),
-        new Scenario("1000 coins before the first death", UIDs.AchPlentifulharvest, h => RunAndDie(h, d => d.coins.SetFloat(999f)),
-            h => RunAndDie(h, d => d.coins.SetFloat(1000f))),
-        new Scenario("1000 experience before the first death", UIDs.AchEducationaljourney, h => RunAndDie(h, d => d.exp.SetFloat(900f)),
-            h => RunAndDie(h, d => d.exp.SetFloat(1000f))),
+            h => RunAndDie(h, _ => { }, 69.5f - (_lastRunEndScore - 70.5f))),
+        new Scenario("1000 coins before the first death", UIDs.AchPlentifulharvest, h => RunAndDie(h, d => d.Coins.SetFloat(999f)),
+            h => RunAndDie(h, d => d.Coins.SetFloat(1000f))),
+        new Scenario("1000 experience before the first death", UIDs.AchEducationaljourney, h => RunAndDie(h, d => d.Exp.SetFloat(900f)),
+            h => RunAndDie(h, d => d.Exp.SetFloat(1000f))),
         new Scenario("earn 10000 coins", UIDs.AchEntrepreneur, h => Menu(h).CommitRunProgress(9000f, 0f, 0f), h => Menu(h).CommitRunProgress(1000f, 0f, 0f)),
         new Scenario("spend 10000 coins", UIDs.AchBigspender, h => Set(Menu(h), UIDs.GenUserCoins, 20000),
-            h => Menu(h).PerformAction(General(Menu(h), UIDs.GenUserCoins), E_ACTIONS.GeneralModifyRelative, true, Integer: -10000)),
-        new Scenario("hold 5 bought primary weapons", UIDs.AchGunarsenal, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), E_SHOPCATEGORIES.Primary, 4); },
-            h => Buy(Menu(h), E_SHOPCATEGORIES.Primary, 1)),
-        new Scenario("hold 4 bought tactical weapons", UIDs.AchTacticaltemperament, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), E_SHOPCATEGORIES.Tactical, 3); },
-            h => Buy(Menu(h), E_SHOPCATEGORIES.Tactical, 1)),
-        new Scenario("hold 4 bought mines", UIDs.AchExplosivesexpert, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), E_SHOPCATEGORIES.Mine, 3); },
-            h => Buy(Menu(h), E_SHOPCATEGORIES.Mine, 1)),
-        new Scenario("hold 3 bought characters", UIDs.AchPeopleperson, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), E_SHOPCATEGORIES.Characters, 2); },
-            h => Buy(Menu(h), E_SHOPCATEGORIES.Characters, 1)),
-        new Scenario("hold 2 bought upgrades", UIDs.AchCraftandaugment, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), E_SHOPCATEGORIES.Upgrades, 1); },
-            h => Buy(Menu(h), E_SHOPCATEGORIES.Upgrades, 1)),
-        new Scenario("defeat 250 enemies", UIDs.AchCritterhitter, h => Kill(h, E_ENEMYTYPES.Bat, true, 249), h => Kill(h, E_ENEMYTYPES.Grunt, true, 1)),
-        new Scenario("destroy 250 traps", UIDs.AchProfessionaldemolisher, h => Kill(h, E_ENEMYTYPES.Spikes, false, 249), h => Kill(h, E_ENEMYTYPES.Spikes, false, 1)),
-        new Scenario("deactivate 100 traps", UIDs.AchDefuseanddeactivate, h => Kill(h, E_ENEMYTYPES.Gutter, false, 99), h => Kill(h, E_ENEMYTYPES.Gutter, false, 1)),
-        new Scenario("deal 5000 damage", UIDs.AchHarbingerofhavoc, h => h.Controller.lifetimeStats.OnDamageDealt(4999f), h => h.Controller.lifetimeStats.OnDamageDealt(1f)),
+            h => Menu(h).PerformAction(General(Menu(h), UIDs.GenUserCoins), MenuAction.GeneralModifyRelative, true, integer: -10000)),
+        new Scenario("hold 5 bought primary weapons", UIDs.AchGunarsenal, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), ShopCategory.Primary, 4); },
+            h => Buy(Menu(h), ShopCategory.Primary, 1)),
+        new Scenario("hold 4 bought tactical weapons", UIDs.AchTacticaltemperament, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), ShopCategory.Tactical, 3); },
+            h => Buy(Menu(h), ShopCategory.Tactical, 1)),
+        new Scenario("hold 4 bought mines", UIDs.AchExplosivesexpert, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), ShopCategory.Mine, 3); },
+            h => Buy(Menu(h), ShopCategory.Mine, 1)),
+        new Scenario("hold 3 bought characters", UIDs.AchPeopleperson, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), ShopCategory.Characters, 2); },
+            h => Buy(Menu(h), ShopCategory.Characters, 1)),
+        new Scenario("hold 2 bought upgrades", UIDs.AchCraftandaugment, h => { Set(Menu(h), UIDs.GenUserLevel, 40); Set(Menu(h), UIDs.GenUserCoins, 9000); Buy(Menu(h), ShopCategory.Upgrades, 1); },
+            h => Buy(Menu(h), ShopCategory.Upgrades, 1)),
+        new Scenario("defeat 250 enemies", UIDs.AchCritterhitter, h => Kill(h, EnemyType.Bat, true, 249), h => Kill(h, EnemyType.Grunt, true, 1)),
+        new Scenario("destroy 250 traps", UIDs.AchProfessionaldemolisher, h => Kill(h, EnemyType.Spikes, false, 249), h => Kill(h, EnemyType.Spikes, false, 1)),
+        new Scenario("deactivate 100 traps", UIDs.AchDefuseanddeactivate, h => Kill(h, EnemyType.Gutter, false, 99), h => Kill(h, EnemyType.Gutter, false, 1)),
+        new Scenario("deal 5000 damage", UIDs.AchHarbingerofhavoc, h => h.Controller.LifetimeStats.OnDamageDealt(4999f), h => h.Controller.LifetimeStats.OnDamageDealt(1f)),
         new Scenario("all four totals of a national threat", UIDs.AchNationallevelthreat, h =>
         {
-            Kill(h, E_ENEMYTYPES.Slurper, true, 500);
-            Kill(h, E_ENEMYTYPES.Spikes, false, 500);
-            Kill(h, E_ENEMYTYPES.Gutter, false, 199);
-            h.Controller.lifetimeStats.OnDamageDealt(10000f);
-        }, h => Kill(h, E_ENEMYTYPES.Gutter, false, 1)),
+            Kill(h, EnemyType.Slurper, true, 500);
+            Kill(h, EnemyType.Spikes, false, 500);
+            Kill(h, EnemyType.Gutter, false, 199);
+            h.Controller.LifetimeStats.OnDamageDealt(10000f);
+        }, h => Kill(h, EnemyType.Gutter, false, 1)),
     };
 
     [Theory]
@@ -138,9 +138,9 @@ public class AchievementTests
         UntilChecked(h);
         var added = Unlocked(m).Except(before).ToList();
         Assert.Equal(new[] { s.Expected }, added);
-        var a = m.gameManager.GetDataAchievementsFromUID(s.Expected);
-        Assert.False(a.isSecret); // a secret one shows its description once unlocked
-        Assert.False(a.isCollected);
+        var a = m.GameManager.GetDataAchievementsFromUID(s.Expected);
+        Assert.False(a.IsSecret); // a secret one shows its description once unlocked
+        Assert.False(a.IsCollected);
     }
 
     [Fact]
@@ -148,17 +148,17 @@ public class AchievementTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Kill(h, E_ENEMYTYPES.Bat, true, 250);
+        Kill(h, EnemyType.Bat, true, 250);
         UntilChecked(h);
-        var critter = m.gameManager.GetDataAchievementsFromUID(UIDs.AchCritterhitter);
-        Assert.False(critter.isLocked);
-        int coins = General(m, UIDs.GenUserCoins).integrityData.GetInt();
+        var critter = m.GameManager.GetDataAchievementsFromUID(UIDs.AchCritterhitter);
+        Assert.False(critter.IsLocked);
+        int coins = General(m, UIDs.GenUserCoins).IntegrityData.GetInt();
         m.OnClickAchievementItem(critter);
         m.OnClickAchievementItem(critter);
         UntilChecked(h);
-        Assert.True(critter.isCollected);
-        Assert.Equal(coins + critter.reward, General(m, UIDs.GenUserCoins).integrityData.GetInt());
-        Assert.Equal(0, General(m, UIDs.GenUserStatCoinsEarned).integrityData.GetInt());
+        Assert.True(critter.IsCollected);
+        Assert.Equal(coins + critter.Reward, General(m, UIDs.GenUserCoins).IntegrityData.GetInt());
+        Assert.Equal(0, General(m, UIDs.GenUserStatCoinsEarned).IntegrityData.GetInt());
     }
 
     [Fact]
@@ -170,21 +170,21 @@ public class AchievementTests
             using (var h = AtMainMenu(dir))
             {
                 var m = Menu(h);
-                Kill(h, E_ENEMYTYPES.Bat, true, 250);
-                Kill(h, E_ENEMYTYPES.Spikes, false, 250);
+                Kill(h, EnemyType.Bat, true, 250);
+                Kill(h, EnemyType.Spikes, false, 250);
                 m.OnTutorialEnded();
                 UntilChecked(h);
-                m.OnClickAchievementItem(m.gameManager.GetDataAchievementsFromUID(UIDs.AchProfessionaldemolisher)); // collected
+                m.OnClickAchievementItem(m.GameManager.GetDataAchievementsFromUID(UIDs.AchProfessionaldemolisher)); // collected
                 Assert.Equal(new[] { UIDs.AchManoflearning, UIDs.AchCritterhitter, UIDs.AchProfessionaldemolisher }.ToHashSet(), Unlocked(m));
             }
             using (var h = AtMainMenu(dir))
             {
                 var m = Menu(h);
                 Assert.Equal(new[] { UIDs.AchManoflearning, UIDs.AchCritterhitter, UIDs.AchProfessionaldemolisher }.ToHashSet(), Unlocked(m));
-                Assert.True(m.gameManager.GetDataAchievementsFromUID(UIDs.AchProfessionaldemolisher).isCollected);
-                Assert.False(m.gameManager.GetDataAchievementsFromUID(UIDs.AchCritterhitter).isCollected);
-                Assert.Equal(250f, m.GetLifetimeStat(E_LIFETIMESTATS.EnemiesDefeated));
-                Assert.Equal(250f, m.GetLifetimeStat(E_LIFETIMESTATS.TrapsDestroyed));
+                Assert.True(m.GameManager.GetDataAchievementsFromUID(UIDs.AchProfessionaldemolisher).IsCollected);
+                Assert.False(m.GameManager.GetDataAchievementsFromUID(UIDs.AchCritterhitter).IsCollected);
+                Assert.Equal(250f, m.GetLifetimeStat(LifetimeStat.EnemiesDefeated));
+                Assert.Equal(250f, m.GetLifetimeStat(LifetimeStat.TrapsDestroyed));
             }
         }
         finally { try { Directory.Delete(dir, true); } catch { } }

@@ -6,33 +6,33 @@ namespace ManorRun.Tests.App;
 
 public class DesktopSettingsTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("manor-run-desktop-").FullName;
-    readonly Logger log = new() { EchoToStandardError = false };
+    readonly string _dir = Directory.CreateTempSubdirectory("manor-run-desktop-").FullName;
+    readonly Logger _log = new() { EchoToStandardError = false };
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose() => Directory.Delete(_dir, true);
 
-    string FilePath => Path.Combine(dir, DesktopSettings.FileName);
+    string FilePath => Path.Combine(_dir, DesktopSettings.FileName);
 
     [Fact]
     public void Saved_settings_load_back_and_no_temporary_file_is_left()
     {
         var s = new DesktopSettings { Fullscreen = true, Width = 1600, Height = 900, Pacing = FramePacing.Capped, Fps = 75 };
-        s.Save(dir, log);
-        Assert.Equal(s, DesktopSettings.Load(dir, log));
-        Assert.Equal(new[] { DesktopSettings.FileName }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        s.Save(_dir, _log);
+        Assert.Equal(s, DesktopSettings.Load(_dir, _log));
+        Assert.Equal(new[] { DesktopSettings.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
         // Saving again replaces the file.
-        (s with { Fullscreen = false }).Save(dir, log);
-        Assert.False(DesktopSettings.Load(dir, log).Fullscreen);
-        Assert.Empty(log.Lines);
+        (s with { Fullscreen = false }).Save(_dir, _log);
+        Assert.False(DesktopSettings.Load(_dir, _log).Fullscreen);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
     public void A_missing_file_gives_the_defaults_silently_and_absent_keys_keep_theirs()
     {
-        Assert.Equal(new DesktopSettings(), DesktopSettings.Load(dir, log));
+        Assert.Equal(new DesktopSettings(), DesktopSettings.Load(_dir, _log));
         File.WriteAllText(FilePath, "{\"windowMode\":\"fullscreen\"}");
-        Assert.Equal(new DesktopSettings { Fullscreen = true }, DesktopSettings.Load(dir, log));
-        Assert.Empty(log.Lines);
+        Assert.Equal(new DesktopSettings { Fullscreen = true }, DesktopSettings.Load(_dir, _log));
+        Assert.Empty(_log.Lines);
         var defaults = new DesktopSettings();
         Assert.Equal((1280, 720, FramePacing.VSync), (defaults.Width, defaults.Height, defaults.Pacing));
     }
@@ -51,8 +51,8 @@ public class DesktopSettingsTests : IDisposable
     public void A_damaged_file_logs_one_line_and_the_defaults_are_used(string text)
     {
         File.WriteAllText(FilePath, text);
-        Assert.Equal(new DesktopSettings(), DesktopSettings.Load(dir, log));
-        var line = Assert.Single(log.Lines);
+        Assert.Equal(new DesktopSettings(), DesktopSettings.Load(_dir, _log));
+        var line = Assert.Single(_log.Lines);
         Assert.StartsWith("desktop.json is damaged, using the default desktop settings", line.Text);
     }
 }

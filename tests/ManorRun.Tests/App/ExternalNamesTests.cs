@@ -236,31 +236,31 @@ public class ExternalNamesTests
     {
         "runState" => ExternalNames.Of(ExternalNames.RunStates, index),
         "camState" => ExternalNames.Of(ExternalNames.CameraStates, index),
-        "enemy" => SpawnNames.Enemy((E_ENEMYTYPES)index),
-        "effect" => SpawnNames.Effect((E_EFFECTTYPES)index),
-        "prop" => SpawnNames.Prop((E_PROPTYPES)index),
-        "object" => SpawnNames.WorldObject((E_OBJECTTYPES)index),
-        "coin" => SpawnNames.Pickup(E_PICKUPTYPES.Coin, index),
-        "projectile" => SpawnNames.Projectile((E_WEAPONTYPES)index),
+        "enemy" => SpawnNames.Enemy((EnemyType)index),
+        "effect" => SpawnNames.Effect((EffectType)index),
+        "prop" => SpawnNames.Prop((PropType)index),
+        "object" => SpawnNames.WorldObject((ObjectType)index),
+        "coin" => SpawnNames.Pickup(PickupType.Coin, index),
+        "projectile" => SpawnNames.Projectile((WeaponType)index),
         "sound" => "audio_" + ExternalNames.Sounds[index],
         "skin" => PlayerTemplate.BuildSkins()[index]?.Name ?? ExternalNames.Characters[index],
         "skinFolder" => PlayerTemplate.CharacterFramesPrefix + ExternalNames.Characters[index].ToLowerInvariant() + "/",
-        "propSprite" => WorldSceneBuilder.PropSpritePath((E_PROPSPRITES)index),
-        "difficulty" => scr_menucontroller.DifficultyName((E_ENEMYDIFFICULTY)index),
-        "runValue" => new CIngameData().aIntegrityData[index].Name,
-        "playerValue" => new CPlayerData().aIntegrityData[index].Name,
+        "propSprite" => WorldSceneBuilder.PropSpritePath((PropSprite)index),
+        "difficulty" => MenuController.DifficultyName((Difficulty)index),
+        "runValue" => new RunValues().IntegrityData[index].Name,
+        "playerValue" => new PlayerStats().IntegrityData[index].Name,
         "catalogKind" => CatalogEntry(index).ToString().Split(' ')[0],
         "saveKey" => new[] { SaveJson.KeyShopItems, SaveJson.KeyAchievementItems, SaveJson.KeyGeneral }[index],
         "dataFile" => new[] { Globals.SaveData.FileName, GameApp.LogFileName, CrashLog.FileName, DesktopSettings.FileName,
-                               CPlayerIdentity.FileName, GameSettings.OverrideFileName }[index],
+                               PlayerIdentity.FileName, GameSettings.OverrideFileName }[index],
         _ => throw new ArgumentException("no such kind: " + kind),
     };
 
-    static CGameDataBase CatalogEntry(int index) => index switch
+    static GameDataEntry CatalogEntry(int index) => index switch
     {
-        0 => new CGameDataShop(1, "n", "d", null, 0, 0, E_SHOPCATEGORIES.Primary, 0, null, E_SHOPITEMSTATES.Locked),
-        1 => new CGameDataGeneral(1, "n", "d", 0, 0f, "", E_INTEGRITYDATATYPES.Int),
-        2 => new CGameDataAchievements(1, "n", "d", 0, 0, E_ACHIEVEMENTITEMSTATES.Locked),
-        _ => new CGameDataSpecial(1, "n", "d", null, 0),
+        0 => new ShopItemData(1, "n", "d", null, 0, 0, ShopCategory.Primary, 0, null, ShopItemState.Locked),
+        1 => new GeneralData(1, "n", "d", 0, 0f, "", GuardedValueType.Int),
+        2 => new AchievementData(1, "n", "d", 0, 0, AchievementItemState.Locked),
+        _ => new SpecialItemData(1, "n", "d", null, 0),
     };
 }

@@ -7,15 +7,15 @@ namespace ManorRun.Tests.App;
 /// <summary>The program run end to end in this process, headless.</summary>
 public class HeadlessRunTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("manor-run-app-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("manor-run-app-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose() => Directory.Delete(_dir, true);
 
     (int code, string stdout, string stderr) Run(Action<Scene> build, params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var all = new List<string>(args) { "--data-dir", dir };
+        var all = new List<string>(args) { "--data-dir", _dir };
         int code = build == null ? GameApp.Run(all, stdout, stderr) : GameApp.Run(all, stdout, stderr, build);
         return (code, stdout.ToString(), stderr.ToString());
     }
@@ -29,9 +29,9 @@ public class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(line);
         Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(7, json.RootElement.GetProperty("seed").GetInt32());
-        Assert.True(File.Exists(Path.Combine(dir, GameApp.LogFileName)));
+        Assert.True(File.Exists(Path.Combine(_dir, GameApp.LogFileName)));
         // Headless runs leave the desktop's own settings alone.
-        Assert.False(File.Exists(Path.Combine(dir, DesktopSettings.FileName)));
+        Assert.False(File.Exists(Path.Combine(_dir, DesktopSettings.FileName)));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class HeadlessRunTests : IDisposable
     [Fact]
     public void The_screenshot_of_the_last_frame_is_written_as_a_png_and_shows_the_game()
     {
-        string shot = Path.Combine(dir, "out", "last.png");
+        string shot = Path.Combine(_dir, "out", "last.png");
         var (code, _, stderr) = Run(null, "--headless", "--frames", "10", "--screenshot", shot, "--check-not-blank");
         Assert.True(code == ExitCodes.Ok, stderr);
         var png = File.ReadAllBytes(shot);
@@ -82,7 +82,7 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(ExitCodes.Crash, code);
         Assert.Equal("", stdout);
         Assert.Contains("boom in the build", stderr);
-        string crash = File.ReadAllText(Path.Combine(dir, CrashLog.FileName));
+        string crash = File.ReadAllText(Path.Combine(_dir, CrashLog.FileName));
         Assert.Contains("System.InvalidOperationException: boom in the build", crash);
         Assert.Contains(" at ", crash);
     }
@@ -90,12 +90,12 @@ public class HeadlessRunTests : IDisposable
     [Fact]
     public void A_script_runs_with_the_game_and_a_bad_one_stops_before_the_run()
     {
-        string script = Path.Combine(dir, "run.txt");
-        File.WriteAllText(script, "1 hold jump\n3 click canvas/missing\n5 screenshot " + Path.Combine(dir, "s5.png") + "\n");
+        string script = Path.Combine(_dir, "run.txt");
+        File.WriteAllText(script, "1 hold jump\n3 click canvas/missing\n5 screenshot " + Path.Combine(_dir, "s5.png") + "\n");
         var ok = Run(null, "--headless", "--frames", "8", "--script", script);
         Assert.True(ok.code == ExitCodes.Ok, ok.stderr);
-        Assert.True(File.Exists(Path.Combine(dir, "s5.png")));
-        Assert.Contains("\"canvas/missing\"", File.ReadAllText(Path.Combine(dir, GameApp.LogFileName)));
+        Assert.True(File.Exists(Path.Combine(_dir, "s5.png")));
+        Assert.Contains("\"canvas/missing\"", File.ReadAllText(Path.Combine(_dir, GameApp.LogFileName)));
 
         File.WriteAllText(script, "1 hold jump\n2 hold wings\n");
         var bad = Run(null, "--headless", "--frames", "8", "--script", script);

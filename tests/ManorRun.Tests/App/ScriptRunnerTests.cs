@@ -6,26 +6,26 @@ namespace ManorRun.Tests.App;
 
 public class ScriptRunnerTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("manor-run-script-").FullName;
-    readonly Scene scene;
+    readonly string _dir = Directory.CreateTempSubdirectory("manor-run-script-").FullName;
+    readonly Scene _scene;
 
     public ScriptRunnerTests()
     {
-        scene = new Scene(new HeadlessBackend(1280, 720), new AppServices(dir) { IsHeadless = true }, 0);
-        scene.Log.EchoToStandardError = false;
+        _scene = new Scene(new HeadlessBackend(1280, 720), new AppServices(_dir) { IsHeadless = true }, 0);
+        _scene.Log.EchoToStandardError = false;
         // A canvas covering the 1920×1080 reference, with a button right of and above its centre.
-        var canvas = new GameObject(scene, "canvas", null, isUi: true);
+        var canvas = new GameObject(_scene, "canvas", null, isUi: true);
         canvas.RectTransform.SizeDelta = new Vector2(1920, 1080);
         canvas.RectTransform.LocalPosition = new Vector3(960, 540, 0);
-        var button = new GameObject(scene, "button", canvas.Transform);
+        var button = new GameObject(_scene, "button", canvas.Transform);
         button.RectTransform.SizeDelta = new Vector2(200, 100);
         button.RectTransform.AnchoredPosition = new Vector2(300, 270);
     }
 
     public void Dispose()
     {
-        scene.Dispose();
-        Directory.Delete(dir, true);
+        _scene.Dispose();
+        Directory.Delete(_dir, true);
     }
 
     /// <summary>Runs frames 1..n with the script, recording what the scene saw each frame.</summary>
@@ -35,10 +35,10 @@ public class ScriptRunnerTests : IDisposable
         var seen = new List<(bool, bool, PointerState[])>();
         for (int f = 1; f <= frames; f++)
         {
-            runner.BeforeFrame(scene, f);
-            scene.Step(1f / 60f);
-            runner.AfterFrame(scene);
-            seen.Add((scene.Input.GetKey(Key.W), scene.Input.GetKey(Key.K), scene.Input.Pointers.ToArray()));
+            runner.BeforeFrame(_scene, f);
+            _scene.Step(1f / 60f);
+            runner.AfterFrame(_scene);
+            seen.Add((_scene.Input.GetKey(Key.W), _scene.Input.GetKey(Key.K), _scene.Input.Pointers.ToArray()));
         }
         return seen;
     }
@@ -71,7 +71,7 @@ public class ScriptRunnerTests : IDisposable
     [Fact]
     public void Presses_hold_separate_pointers_until_their_unpress()
     {
-        var second = new GameObject(scene, "other", scene.Find("canvas").Transform);
+        var second = new GameObject(_scene, "other", _scene.Find("canvas").Transform);
         second.RectTransform.SizeDelta = new Vector2(10, 10);
         var seen = Play("1 press canvas/button\n2 press canvas/other\n4 unpress canvas/button\n6 unpress canvas/other", 7);
         Assert.Equal(new[] { 1, 2, 2, 2, 1, 1, 0 }, seen.Select(s => s.pointers.Length));
@@ -83,7 +83,7 @@ public class ScriptRunnerTests : IDisposable
     public void A_missing_path_logs_one_error_naming_it_and_the_run_goes_on()
     {
         var seen = Play("2 click canvas/nothing_here\n3 hold jump", 3);
-        var errors = scene.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+        var errors = _scene.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
         var line = Assert.Single(errors);
         Assert.Contains("\"canvas/nothing_here\"", line.Text);
         Assert.All(seen, s => Assert.Empty(s.pointers));
@@ -93,7 +93,7 @@ public class ScriptRunnerTests : IDisposable
     [Fact]
     public void A_screenshot_command_saves_the_frame_just_drawn()
     {
-        string shot = Path.Combine(dir, "shots", "frame3.png");
+        string shot = Path.Combine(_dir, "shots", "frame3.png");
         Play("3 screenshot " + shot, 4);
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal(new byte[] { 137, 80, 78, 71 }, bytes.Take(4));

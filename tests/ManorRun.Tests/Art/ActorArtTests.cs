@@ -20,25 +20,25 @@ public sealed class ActorArtFixture : IDisposable
 
 public class ActorArtTests : IClassFixture<ActorArtFixture>
 {
-    readonly ActorArtFixture fx;
-    public ActorArtTests(ActorArtFixture fx) => this.fx = fx;
+    readonly ActorArtFixture _fx;
+    public ActorArtTests(ActorArtFixture fx) => this._fx = fx;
 
     [Fact]
     public void EveryPublishedNameResolvesAndLoadingLogsNoError()
     {
         foreach (var name in ActorPaths.AllAnimations)
         {
-            var clip = fx.Res.Animation(name);
+            var clip = _fx.Res.Animation(name);
             Assert.True(clip != null, "missing animation " + name);
             Assert.NotEmpty(clip.Frames);
             Assert.All(clip.Frames, f => Assert.True(f.Region.W > 0, name + " has an unpacked frame"));
         }
-        foreach (var path in ActorPaths.AllSprites) Assert.True(fx.Res.Sprite(path) != null, "missing sprite " + path);
-        foreach (var name in ActorPaths.EffectClips.Where(n => n != null)) Assert.NotNull(fx.Res.Animation(name));
+        foreach (var path in ActorPaths.AllSprites) Assert.True(_fx.Res.Sprite(path) != null, "missing sprite " + path);
+        foreach (var name in ActorPaths.EffectClips.Where(n => n != null)) Assert.NotNull(_fx.Res.Animation(name));
         Assert.Equal(25, ActorPaths.EffectClips.Length);
         Assert.Equal(21, ActorPaths.EffectClips.Where(n => n != null).Distinct().Count());
         Assert.Equal(ActorPaths.AllAnimations.Length, ActorPaths.AllAnimations.Distinct().Count());
-        Assert.DoesNotContain(fx.Scene.Log.Lines, l => l.Level == LogLevel.Error || l.Level == LogLevel.Warning);
+        Assert.DoesNotContain(_fx.Scene.Log.Lines, l => l.Level == LogLevel.Error || l.Level == LogLevel.Warning);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
     [InlineData(ActorPaths.Projectiles, ProjectileArt.Count)]
     public void SheetsHaveExactlyTheEntriesTheCodeIndexes(string path, int count)
     {
-        var sheet = fx.Res.Sheet(path);
+        var sheet = _fx.Res.Sheet(path);
         Assert.NotNull(sheet);
         Assert.Equal(count, sheet.Length);
         Assert.All(sheet, s => Assert.NotNull(s));
@@ -57,9 +57,9 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
     [Fact]
     public void SheetCountsFollowTheWeaponAndProjectileNumbering()
     {
-        Assert.Equal(E_WEAPONTYPES._SUBTRACTOR_TACTICAL - E_WEAPONTYPES._SUBTRACTOR_PRIMARY - 1, fx.Res.Sheet(ActorPaths.WeaponsPrimary).Length);
-        Assert.Equal(E_WEAPONTYPES._SUBTRACTOR_MINE - E_WEAPONTYPES._SUBTRACTOR_TACTICAL - 1, fx.Res.Sheet(ActorPaths.WeaponsTactical).Length);
-        Assert.Equal(E_WEAPONTYPES._AMOUNT_ENTRIES - E_WEAPONTYPES._SUBTRACTOR_MINE - 1, fx.Res.Sheet(ActorPaths.WeaponsMine).Length);
+        Assert.Equal(WeaponType.SubtractorTactical - WeaponType.SubtractorPrimary - 1, _fx.Res.Sheet(ActorPaths.WeaponsPrimary).Length);
+        Assert.Equal(WeaponType.SubtractorMine - WeaponType.SubtractorTactical - 1, _fx.Res.Sheet(ActorPaths.WeaponsTactical).Length);
+        Assert.Equal(WeaponType.Count - WeaponType.SubtractorMine - 1, _fx.Res.Sheet(ActorPaths.WeaponsMine).Length);
         // None, Gust, RoundSmall … FireRelicExperimental.
         Assert.Equal(15, ProjectileArt.Count);
     }
@@ -67,16 +67,16 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
     [Fact]
     public void TheGamesOwnNameTablesFindTheirClipsAndSheets()
     {
-        Assert.Equal((int)E_PROJECTILESPRITES._AMOUNT_ENTRIES, fx.Res.Sheet(ActorPaths.Projectiles).Length);
-        for (int t = 0; t < (int)E_EFFECTTYPES._AMOUNT_ENTRIES; t++)
+        Assert.Equal((int)ProjectileSprite.Count, _fx.Res.Sheet(ActorPaths.Projectiles).Length);
+        for (int t = 0; t < (int)EffectType.Count; t++)
         {
-            string name = scr_effects.GetAnimationName((E_EFFECTTYPES)t);
+            string name = Effect.GetAnimationName((EffectType)t);
             Assert.Equal(ActorPaths.EffectClips[t], name);
-            if (name != null) Assert.True(fx.Res.Animation(name) != null, "effect " + (E_EFFECTTYPES)t + " has no clip " + name);
+            if (name != null) Assert.True(_fx.Res.Animation(name) != null, "effect " + (EffectType)t + " has no clip " + name);
         }
-        foreach (var name in scr_player.DefaultAnimationNamesBody.Concat(scr_player.DefaultAnimationNamesLegs)
-                     .Append(scr_player.AnimArmsPrimary).Append(scr_player.AnimArmsPrimaryBack).Where(n => !string.IsNullOrEmpty(n)))
-            Assert.True(fx.Res.Animation(name) != null, "player clip " + name + " missing");
+        foreach (var name in Player.DefaultAnimationNamesBody.Concat(Player.DefaultAnimationNamesLegs)
+                     .Append(Player.AnimArmsPrimary).Append(Player.AnimArmsPrimaryBack).Where(n => !string.IsNullOrEmpty(n)))
+            Assert.True(_fx.Res.Animation(name) != null, "player clip " + name + " missing");
     }
 
     /// <summary>The player template holds the parts where the art expects them (the muzzles and hands depend on it).</summary>
@@ -85,21 +85,21 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
     {
         using var scene = new Scene(new HeadlessBackend(), new AppServices(Path.GetTempPath()) { IsHeadless = true }, 1);
         GameArt.Load(scene);
-        scr_player p = null;
-        scene.BuildScene(() => p = PlayerTemplate.Create().GetComponent<scr_player>());
-        Assert.Equal(PlayerRig.WeaponRunOffsetPx, p.ssWeaponRunOffset);
-        Assert.Equal(PlayerRig.WeaponJumpOffsetPx, p.ssWeaponJumpOffset);
-        Assert.Equal(PlayerRig.WeaponStartSlideOffsetPx, p.ssWeaponStartSlideOffset);
-        Assert.Equal(PlayerRig.WeaponSlideOffsetPx, p.ssWeaponSlideOffset);
-        Assert.Equal(PlayerRig.ArmsOnWeaponUnits, p.ssArmsPrimaryRunOffset);
-        Assert.Equal(PlayerRig.ProjOffsetPrimary, p.projOffsetPrimary);
-        Assert.Equal(PlayerRig.ThrowHandPx / 16f, p.projOffsetTactical);
+        Player p = null;
+        scene.BuildScene(() => p = PlayerTemplate.Create().GetComponent<Player>());
+        Assert.Equal(PlayerRig.WeaponRunOffsetPx, p.SsWeaponRunOffset);
+        Assert.Equal(PlayerRig.WeaponJumpOffsetPx, p.SsWeaponJumpOffset);
+        Assert.Equal(PlayerRig.WeaponStartSlideOffsetPx, p.SsWeaponStartSlideOffset);
+        Assert.Equal(PlayerRig.WeaponSlideOffsetPx, p.SsWeaponSlideOffset);
+        Assert.Equal(PlayerRig.ArmsOnWeaponUnits, p.SsArmsPrimaryRunOffset);
+        Assert.Equal(PlayerRig.ProjOffsetPrimary, p.ProjOffsetPrimary);
+        Assert.Equal(PlayerRig.ThrowHandPx / 16f, p.ProjOffsetTactical);
         // Sliding: the same spawn point ahead of the hand as running, within a pixel.
-        var slideSpawn = p.projOffsetPrimarySliding * 16f - PlayerRig.WeaponSlideOffsetPx;
+        var slideSpawn = p.ProjOffsetPrimarySliding * 16f - PlayerRig.WeaponSlideOffsetPx;
         Assert.InRange(slideSpawn.X - PlayerRig.GripToSpawnPx.X, -1f, 1f);
         Assert.InRange(slideSpawn.Y - PlayerRig.GripToSpawnPx.Y, -1f, 1f);
         // Every skin the template builds has every frame of every character.
-        Assert.All(p.lstSkinAsset, s => Assert.NotNull(s));
+        Assert.All(p.SkinAsset, s => Assert.NotNull(s));
     }
 
     /// <summary>Each gun's muzzle tip (in its own picture) lies at the grip + the shared spawn point + its muzzle offset.</summary>
@@ -160,7 +160,7 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
     [MemberData(nameof(Timings))]
     public void ClipsHaveTheirLengthAndLooping(string name, float length, bool loop)
     {
-        var clip = fx.Res.Animation(name);
+        var clip = _fx.Res.Animation(name);
         Assert.Equal(length, clip.Length, 5);
         Assert.Equal(loop, clip.Loop);
     }
@@ -169,36 +169,36 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
     public void TimingCriticalClipsLineUpWithTheGame()
     {
         // The grunt strikes on the first frame at 2/7.
-        var attack = fx.Res.Animation(ActorPaths.GruntAttacking);
+        var attack = _fx.Res.Animation(ActorPaths.GruntAttacking);
         Assert.Equal(7, attack.Frames.Length);
         Assert.Equal(2f / 7f, AnimationTimings.GruntStrikeNormalized, 5);
         Assert.Same(attack.Frames[AnimationTimings.GruntStrikeFrame], attack.FrameAt(2f / 7f + 1e-4f));
         Assert.NotSame(attack.Frames[AnimationTimings.GruntStrikeFrame], attack.FrameAt(2f / 7f - 1e-3f));
 
         // The revive at "multiplier" 0.8 lasts as long as the pause before the run resumes (1.5 s); its last frame is empty.
-        var revive = fx.Res.Animation(ActorPaths.TombstoneRevive);
+        var revive = _fx.Res.Animation(ActorPaths.TombstoneRevive);
         Assert.Equal(1.5f, revive.Length / AnimationTimings.TombstoneReviveMultiplier, 3);
         var last = ActorArtImages.Of(revive.Frames[^1]);
         Assert.True(last.Pixels.Where((b, i) => i % 4 == 3).All(a => a == 0), "the stone must be gone on the last frame");
 
         // The muzzle flash shrinks: every later frame covers fewer pixels, so Medium and Small starts give smaller flashes.
-        var flash = fx.Res.Animation(ActorPaths.EffMuzzleflash).Frames.Select(f => ActorArtImages.Opaque(ActorArtImages.Of(f))).ToArray();
+        var flash = _fx.Res.Animation(ActorPaths.EffMuzzleflash).Frames.Select(f => ActorArtImages.Opaque(ActorArtImages.Of(f))).ToArray();
         for (int i = 1; i < flash.Length; i++) Assert.True(flash[i] < flash[i - 1], "flash frame " + i + " is not smaller");
         Assert.Equal(2, (int)(0.4f * flash.Length));
         Assert.Equal(3, (int)(0.6f * flash.Length));
 
         // Torso and legs loop over the same length, so a torso started at the legs' time stays in step.
-        Assert.Equal(fx.Res.Animation(ActorPaths.PlayerLegsRun).Length, fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Length);
+        Assert.Equal(_fx.Res.Animation(ActorPaths.PlayerLegsRun).Length, _fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Length);
     }
 
     [Fact]
     public void EachCharacterSkinReplacesEveryBodyFrameWithItsOwn()
     {
-        var skins = SkinArt.CreateAll(fx.Res);
+        var skins = SkinArt.CreateAll(_fx.Res);
         Assert.Equal(6, skins.Count);
         Assert.All(skins, s => Assert.NotNull(s));
-        var legs = fx.Res.Animation(ActorPaths.PlayerLegsRun).Frames[0];
-        var torso = fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Frames[0];
+        var legs = _fx.Res.Animation(ActorPaths.PlayerLegsRun).Frames[0];
+        var torso = _fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Frames[0];
         // The barkeeper is the base: his skin keeps the clip's own frames.
         Assert.Same(torso, skins[0].Resolve(torso));
         var seen = new HashSet<Sprite>();
@@ -211,41 +211,41 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
         }
         // A frame one skin replaced is replaced again by the next.
         Assert.Same(skins[2].Resolve(legs), skins[2].Resolve(skins[5].Resolve(legs)));
-        Assert.Null(SkinArt.Create(fx.Res, E_CHARACTERTYPES._AMOUNT_ENTRIES));
+        Assert.Null(SkinArt.Create(_fx.Res, CharacterType.Count));
     }
 
-    Sprite CharacterLookup(string baseName) => fx.Res.Sprite(ActorPaths.CharacterFrame("buckbuster", baseName));
+    Sprite CharacterLookup(string baseName) => _fx.Res.Sprite(ActorPaths.CharacterFrame("buckbuster", baseName));
 
     [Fact]
     public void SizesAndPivotsMatchTheGameBoxes()
     {
         // Coins 12 × 12 centred; tombstone 20 × 30 on its base; spikes 72 / 100 / 200 wide on the floor.
         foreach (var c in new[] { ActorPaths.CoinYellowSpin, ActorPaths.CoinGreenSpin, ActorPaths.CoinBlueSpin, ActorPaths.CoinRedSpin })
-            Assert.All(fx.Res.Animation(c).Frames, f => { Assert.Equal(12, f.Width); Assert.Equal(12, f.Height); });
-        var stone = fx.Res.Sprite(ActorPaths.Tombstone);
+            Assert.All(_fx.Res.Animation(c).Frames, f => { Assert.Equal(12, f.Width); Assert.Equal(12, f.Height); });
+        var stone = _fx.Res.Sprite(ActorPaths.Tombstone);
         Assert.Equal((20, 30), (stone.Width, stone.Height));
         Assert.Equal(new Vector2(0.5f, 0f), stone.Pivot);
         // The stone stands on its pivot in every frame it shows (appearing and bursting alike).
         foreach (var clip in new[] { ActorPaths.TombstoneAppear, ActorPaths.TombstoneRevive })
-        foreach (var f in fx.Res.Animation(clip).Frames.Take(4))
+        foreach (var f in _fx.Res.Animation(clip).Frames.Take(4))
         {
             var img = ActorArtImages.Of(f);
             int bottom = Enumerable.Range(0, img.Height).Last(y => Enumerable.Range(0, img.Width).Any(x => img.Get(x, y) >> 24 != 0));
             Assert.Equal(img.Height - 1 - bottom, (int)MathF.Round(f.Pivot.Y * img.Height));
         }
         string[] traps = { ActorPaths.TrapEasy, ActorPaths.TrapMedium, ActorPaths.TrapHard };
-        for (int i = 0; i < 3; i++) Assert.Equal(TrapArt.SpikeWidths[i], fx.Res.Animation(traps[i]).Frames[0].Width);
+        for (int i = 0; i < 3; i++) Assert.Equal(TrapArt.SpikeWidths[i], _fx.Res.Animation(traps[i]).Frames[0].Width);
         // The standing player fits its 16 × 35 box: legs and torso from the feet up to about 35 px.
-        var legs = fx.Res.Animation(ActorPaths.PlayerLegsRun).Frames[0];
-        var torso = fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Frames[0];
+        var legs = _fx.Res.Animation(ActorPaths.PlayerLegsRun).Frames[0];
+        var torso = _fx.Res.Animation(ActorPaths.PlayerBodyRunEquipped).Frames[0];
         float top = (1 - torso.Pivot.Y) * torso.Height;
         Assert.InRange(top, 32, 38);
         Assert.InRange(legs.Pivot.Y * legs.Height, 0, 1);
         // The sliding body stays low (16 px box; the head may peek a little above it).
-        var slide = fx.Res.Animation(ActorPaths.PlayerSlide).Frames[0];
+        var slide = _fx.Res.Animation(ActorPaths.PlayerSlide).Frames[0];
         Assert.InRange((1 - slide.Pivot.Y) * slide.Height, 14, 24);
         // The gust is sliced with no vertical border, so it can shrink to 2 px high.
-        var gust = fx.Res.Sprite(ActorPaths.Gust);
+        var gust = _fx.Res.Sprite(ActorPaths.Gust);
         Assert.Equal(0f, gust.Border.Y);
         Assert.Equal(0f, gust.Border.W);
         Assert.True(gust.Border.X + gust.Border.Z <= 13);
@@ -254,12 +254,12 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
 
 static class ActorArtImages
 {
-    static readonly Dictionary<Sprite, PixelImage> images = GameArt.Build().Pictures.ToDictionary(p => p.sprite, p => p.image);
+    static readonly Dictionary<Sprite, PixelImage> Images = GameArt.Build().Pictures.ToDictionary(p => p.sprite, p => p.image);
     public static PixelImage Of(Sprite s)
     {
         // The loaded scene's sprites are other objects; find the same picture by its atlas region in a fresh build.
-        var atlasOwner = images.Keys.FirstOrDefault(k => k.Name == s.Name && k.Width == s.Width && k.Height == s.Height);
-        return images[atlasOwner];
+        var atlasOwner = Images.Keys.FirstOrDefault(k => k.Name == s.Name && k.Width == s.Width && k.Height == s.Height);
+        return Images[atlasOwner];
     }
     public static int Opaque(PixelImage img) => img.Pixels.Where((b, i) => i % 4 == 3 && b != 0).Count();
 }

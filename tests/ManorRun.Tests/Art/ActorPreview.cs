@@ -87,15 +87,15 @@ public static class ActorPreview
         return Scaled(img, scale);
     }
 
-    static Dictionary<char, PixelImage> glyphs;
+    static Dictionary<char, PixelImage> _glyphs;
 
     /// <summary>Writes a label in the game font (one art pixel per pixel) with its top-left at (x, y).</summary>
     public static void Label(PixelImage dst, string text, int x, int y, int scale, uint colour)
     {
-        glyphs ??= GameFont.BuildGlyphs().ToDictionary(g => g.c, g => g.image);
+        _glyphs ??= GameFont.BuildGlyphs().ToDictionary(g => g.c, g => g.image);
         foreach (char c in text)
         {
-            var g = glyphs.TryGetValue(c, out var gi) ? gi : glyphs['?'];
+            var g = _glyphs.TryGetValue(c, out var gi) ? gi : _glyphs['?'];
             for (int gy = 0; gy < g.Height; gy++)
             for (int gx = 0; gx < g.Width; gx++)
                 if (g.Get(gx, gy) >> 24 != 0) dst.FillRect(x + gx * scale, y + gy * scale, scale, scale, colour);

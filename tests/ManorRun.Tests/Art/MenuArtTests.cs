@@ -38,10 +38,10 @@ public class MenuArtTests
         var missing = PublishedPaths().Where(p => res.Sprite(p) == null && res.Sheet(p) == null && res.Animation(p) == null).ToList();
         Assert.Empty(missing);
         Assert.Equal(15, MenuPaths.Props.Distinct().Count());
-        for (int i = 0; i < MenuPaths.Props.Length; i++) Assert.Equal(WorldSceneBuilder.PropSpritePath((E_PROPSPRITES)i), MenuPaths.Props[i]);
+        for (int i = 0; i < MenuPaths.Props.Length; i++) Assert.Equal(WorldSceneBuilder.PropSpritePath((PropSprite)i), MenuPaths.Props[i]);
         Assert.Equal(MenuPaths.LessonCount, MenuPaths.Lessons.Select(p => res.Sprite(p)).Distinct().Count());
-        for (int c = 0; c < MenuPaths.ShopIconSheets.Length; c++) Assert.Equal(CGameManager.GetShopIconSheetPath(c), MenuPaths.ShopIconSheets[c]);
-        Assert.Equal(CGameManager.SpecialIconSheetPath, MenuPaths.IconsSpecial);
+        for (int c = 0; c < MenuPaths.ShopIconSheets.Length; c++) Assert.Equal(GameCatalog.GetShopIconSheetPath(c), MenuPaths.ShopIconSheets[c]);
+        Assert.Equal(GameCatalog.SpecialIconSheetPath, MenuPaths.IconsSpecial);
     }
 
     [Fact]
@@ -50,16 +50,16 @@ public class MenuArtTests
         using var fx = new CatalogFixture(_ => GameArt.Load(Scene.Current));
         var res = fx.Scene.Resources;
         Assert.DoesNotContain(fx.Lines, l => l.Text.Contains("Icon", StringComparison.OrdinalIgnoreCase));
-        for (int c = 0; c < CGameManager.ShopCategoryCount; c++)
+        for (int c = 0; c < GameCatalog.ShopCategoryCount; c++)
         {
-            var sheet = res.Sheet(CGameManager.GetShopIconSheetPath(c));
-            Assert.Equal(CGameManager.ShopItemCountPerCategory[c], sheet.Length);
-            Assert.Equal(sheet.Length, fx.Catalog.aaGameDataShop[c].Length);
-            for (int i = 0; i < sheet.Length; i++) Assert.Same(sheet[i], fx.Catalog.aaGameDataShop[c][i].icon);
+            var sheet = res.Sheet(GameCatalog.GetShopIconSheetPath(c));
+            Assert.Equal(GameCatalog.ShopItemCountPerCategory[c], sheet.Length);
+            Assert.Equal(sheet.Length, fx.Catalog.GameDataShop[c].Length);
+            for (int i = 0; i < sheet.Length; i++) Assert.Same(sheet[i], fx.Catalog.GameDataShop[c][i].Icon);
         }
-        var specials = res.Sheet(CGameManager.SpecialIconSheetPath);
-        Assert.Equal(CGameManager.SpecialDataCount, specials.Length);
-        for (int i = 0; i < specials.Length; i++) Assert.Same(specials[i], fx.Catalog.aGameDataSpecial[i].icon);
+        var specials = res.Sheet(GameCatalog.SpecialIconSheetPath);
+        Assert.Equal(GameCatalog.SpecialDataCount, specials.Length);
+        for (int i = 0; i < specials.Length; i++) Assert.Same(specials[i], fx.Catalog.GameDataSpecial[i].Icon);
     }
 
     [Fact]

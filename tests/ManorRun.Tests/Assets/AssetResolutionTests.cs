@@ -19,7 +19,7 @@ public class AssetResolutionTests
         using var h = new GameHarness(seed: 5);
         Autoplay.Attach(h.Scene, 1);
         h.Frames(1800);
-        Assert.True(h.Controller.ingameData.score.GetFloat() > 20f || h.Controller.ingameState != E_INGAMESTATES.Idle, "the run was played");
+        Assert.True(h.Controller.RunValues.Score.GetFloat() > 20f || h.Controller.RunState != RunState.Idle, "the run was played");
         var missing = h.LogLines.Where(l => MissingAssetMarks.Any(m => l.Text.Contains(m, StringComparison.Ordinal))).Select(l => l.Text).ToList();
         Assert.True(missing.Count == 0, string.Join("\n", missing));
         Assert.DoesNotContain(h.LogLines, l => l.Level == LogLevel.Error);

@@ -12,7 +12,7 @@ namespace ManorRun.Tests.Data;
 public sealed class CatalogFixture : IDisposable
 {
     public readonly EngineFixture Engine = new();
-    public CGameManager Catalog { get; private set; }
+    public GameCatalog Catalog { get; private set; }
     public Scene Scene => Engine.Scene;
     public IReadOnlyList<LogLine> Lines => Engine.Scene.Log.Lines;
 
@@ -20,29 +20,29 @@ public sealed class CatalogFixture : IDisposable
     {
         Engine.Scene.MakeCurrent();
         addArt?.Invoke(Engine.Scene.Resources);
-        Catalog = new CGameManager(null);
+        Catalog = new GameCatalog(null);
         ApplyDefaultStates(Catalog);
-        for (int c = 0; c <= (int)E_SHOPCATEGORIES.Characters; c++) Catalog.aDefaultShopItem[c].ApplyState(E_SHOPITEMSTATES.Equipped);
+        for (int c = 0; c <= (int)ShopCategory.Characters; c++) Catalog.DefaultShopItem[c].ApplyState(ShopItemState.Equipped);
     }
 
-    public static void ApplyDefaultStates(CGameManager catalog)
+    public static void ApplyDefaultStates(GameCatalog catalog)
     {
-        foreach (var items in catalog.aaGameDataShop)
-            foreach (var item in items) item.ApplyState(item.defaultState);
-        foreach (var a in catalog.aGameDataAchievements) a.ApplyState(a.defaultState);
+        foreach (var items in catalog.GameDataShop)
+            foreach (var item in items) item.ApplyState(item.DefaultState);
+        foreach (var a in catalog.GameDataAchievements) a.ApplyState(a.DefaultState);
     }
 
-    public CGameDataShop Item(int uid) => Catalog.GetDataShopFromUID(uid);
+    public ShopItemData Item(int uid) => Catalog.GetDataShopFromUID(uid);
 
     /// <summary>Equips one item and unequips the others of a category that holds only one (weapons, characters).</summary>
     public void EquipOnly(int uid, int upgrades = 0)
     {
         var item = Item(uid);
-        if (item.category != E_SHOPCATEGORIES.Upgrades)
-            foreach (var other in Catalog.aaGameDataShop[(int)item.category])
-                if (other.isEquipped) other.ApplyState(E_SHOPITEMSTATES.Owned);
-        item.ApplyState(E_SHOPITEMSTATES.Equipped);
-        item.upgradeData.SetAmountUpgrades(upgrades);
+        if (item.Category != ShopCategory.Upgrades)
+            foreach (var other in Catalog.GameDataShop[(int)item.Category])
+                if (other.IsEquipped) other.ApplyState(ShopItemState.Owned);
+        item.ApplyState(ShopItemState.Equipped);
+        item.UpgradeData.SetAmountUpgrades(upgrades);
     }
 
     public void ClearLog() => Engine.Scene.Log.Clear();

@@ -7,59 +7,59 @@ namespace ManorRun.Tests.Data;
 
 public class CatalogTests : IDisposable
 {
-    readonly CatalogFixture fx = new();
-    CGameManager Catalog => fx.Catalog;
-    public void Dispose() => fx.Dispose();
+    readonly CatalogFixture _fx = new();
+    GameCatalog Catalog => _fx.Catalog;
+    public void Dispose() => _fx.Dispose();
 
-    IEnumerable<CGameDataShop> AllShopItems => Catalog.aaGameDataShop.SelectMany(c => c);
+    IEnumerable<ShopItemData> AllShopItems => Catalog.GameDataShop.SelectMany(c => c);
 
     [Fact]
     public void ShippedCatalogIsCompleteAndItsChecksLogNothing()
     {
-        Assert.Empty(fx.Lines); // neither the UID check nor the upgrade manager nor missing art said anything
+        Assert.Empty(_fx.Lines); // neither the UID check nor the upgrade manager nor missing art said anything
         Assert.Equal(new[] { 12, 6, 6, 6, 8 }, Enumerable.Range(0, 5).Select(Catalog.GetAmountItemsOfShopCategory));
-        Assert.Equal(22 + 10, Catalog.aGameDataGeneral.Length); // the catalog's 22 and the 10 lifetime statistics
-        Assert.Equal(22, Catalog.aGameDataAchievements.Length);
-        Assert.Equal(3, Catalog.aGameDataSpecial.Length);
-        Assert.All(AllShopItems, i => Assert.Null(i.icon));
+        Assert.Equal(22 + 10, Catalog.GameDataGeneral.Length); // the catalog's 22 and the 10 lifetime statistics
+        Assert.Equal(22, Catalog.GameDataAchievements.Length);
+        Assert.Equal(3, Catalog.GameDataSpecial.Length);
+        Assert.All(AllShopItems, i => Assert.Null(i.Icon));
 
-        var uids = AllShopItems.Select(i => i.UID)
-            .Concat(Catalog.aGameDataAchievements.Select(a => a.UID))
-            .Concat(Catalog.aGameDataGeneral.Select(g => g.UID))
-            .Concat(Catalog.aGameDataSpecial.Select(s => s.UID)).ToList();
+        var uids = AllShopItems.Select(i => i.Uid)
+            .Concat(Catalog.GameDataAchievements.Select(a => a.Uid))
+            .Concat(Catalog.GameDataGeneral.Select(g => g.Uid))
+            .Concat(Catalog.GameDataSpecial.Select(s => s.Uid)).ToList();
         Assert.DoesNotContain(UIDs.InvalidUID, uids);
         Assert.Equal(uids.Count, uids.Distinct().Count());
 
         // Every entry lies in its kind's pool, and the category field matches the array.
         for (int c = 0; c < 5; c++)
-            Assert.All(Catalog.aaGameDataShop[c], i =>
+            Assert.All(Catalog.GameDataShop[c], i =>
             {
-                Assert.Equal((E_SHOPCATEGORIES)c, i.category);
-                Assert.Equal(UIDs.UIDPool.ShopPrimBase + c * UIDs.UIDPool.PoolSize, i.UID / UIDs.UIDPool.PoolSize * UIDs.UIDPool.PoolSize);
+                Assert.Equal((ShopCategory)c, i.Category);
+                Assert.Equal(UIDs.UIDPool.ShopPrimBase + c * UIDs.UIDPool.PoolSize, i.Uid / UIDs.UIDPool.PoolSize * UIDs.UIDPool.PoolSize);
             });
         // No two items share upgrade data; every shop order within a category is distinct.
-        Assert.Equal(AllShopItems.Count(), AllShopItems.Select(i => i.upgradeData).Distinct().Count());
+        Assert.Equal(AllShopItems.Count(), AllShopItems.Select(i => i.UpgradeData).Distinct().Count());
         for (int c = 0; c < 5; c++)
-            Assert.Equal(Catalog.aaGameDataShop[c].Length, Catalog.aaGameDataShop[c].Select(i => i.itemOrder).Distinct().Count());
+            Assert.Equal(Catalog.GameDataShop[c].Length, Catalog.GameDataShop[c].Select(i => i.ItemOrder).Distinct().Count());
     }
 
     [Fact]
     public void EveryLevelFromTwoToThirtyUnlocksExactlyOneShopItem()
     {
         for (int level = 2; level <= 30; level++)
-            Assert.Single(AllShopItems, i => i.unlockLevel == level);
-        Assert.DoesNotContain(AllShopItems, i => i.unlockLevel > 30 || i.unlockLevel < 1);
-        var startItems = AllShopItems.Where(i => i.unlockLevel == 1).Select(i => i.name).OrderBy(n => n);
+            Assert.Single(AllShopItems, i => i.UnlockLevel == level);
+        Assert.DoesNotContain(AllShopItems, i => i.UnlockLevel > 30 || i.UnlockLevel < 1);
+        var startItems = AllShopItems.Where(i => i.UnlockLevel == 1).Select(i => i.Name).OrderBy(n => n);
         Assert.Equal(new[] { "Bubbleshield", "Buck Buster", "Coin Doubler", "EXP Doubler", "Freevives", "Grenade", "Mine", "Remove ADS", "Rusty" }, startItems);
-        Assert.All(AllShopItems.Where(i => i.unlockLevel == 1), i => Assert.NotEqual(E_SHOPITEMSTATES.Locked, i.defaultState));
-        Assert.All(AllShopItems.Where(i => i.unlockLevel > 1), i => Assert.Equal(E_SHOPITEMSTATES.Locked, i.defaultState));
+        Assert.All(AllShopItems.Where(i => i.UnlockLevel == 1), i => Assert.NotEqual(ShopItemState.Locked, i.DefaultState));
+        Assert.All(AllShopItems.Where(i => i.UnlockLevel > 1), i => Assert.Equal(ShopItemState.Locked, i.DefaultState));
     }
 
     [Fact]
     public void FreshCatalogHoldsTheDefaultGeneralData()
     {
-        int Int(int uid) => Catalog.GetDataGeneralFromUID(uid).integrityData.GetValue<int>();
-        float Float(int uid) => Catalog.GetDataGeneralFromUID(uid).integrityData.GetValue<float>();
+        int Int(int uid) => Catalog.GetDataGeneralFromUID(uid).IntegrityData.GetValue<int>();
+        float Float(int uid) => Catalog.GetDataGeneralFromUID(uid).IntegrityData.GetValue<float>();
         Assert.Equal(100, Int(UIDs.GenUserCoins));
         Assert.Equal(1, Int(UIDs.GenUserLevel));
         Assert.Equal(0f, Float(UIDs.GenUserLevelProgress));
@@ -67,30 +67,30 @@ public class CatalogTests : IDisposable
         Assert.Equal(1, Int(UIDs.GenUserAskPlayTutorial));
         Assert.Equal(1f, Float(UIDs.GenSettMusicLevel));
         Assert.Equal(1f, Float(UIDs.GenSettSoundLevel));
-        Assert.Equal((int)E_ENEMYDIFFICULTY.Easy, Int(UIDs.GenSettDifficulty));
+        Assert.Equal((int)Difficulty.Easy, Int(UIDs.GenSettDifficulty));
         Assert.Equal(UIDs.ShopCharBuckbuster, Int(UIDs.GenUserTutloadoutUIDCharacter));
         Assert.Equal(UIDs.ShopMineMine, Int(UIDs.GenUserTutloadoutUIDMine));
         var name = Catalog.GetDataGeneralFromUID(UIDs.GenUserUsername);
-        Assert.Equal(E_INTEGRITYDATATYPES.String, name.DataType);
-        Assert.Equal("gameData.6", name.integrityData.Name);
-        Assert.Equal("gameData.10002", Catalog.GetDataGeneralFromUID(UIDs.GenSettDifficulty).integrityData.Name);
-        Assert.Equal(new[] { "Rusty", "Grenade", "Mine", "Buck Buster", "Coin Magnet" }, Catalog.aDefaultShopItem.Select(i => i.name));
-        Assert.Empty(fx.Lines);
+        Assert.Equal(GuardedValueType.String, name.DataType);
+        Assert.Equal("gameData.6", name.IntegrityData.Name);
+        Assert.Equal("gameData.10002", Catalog.GetDataGeneralFromUID(UIDs.GenSettDifficulty).IntegrityData.Name);
+        Assert.Equal(new[] { "Rusty", "Grenade", "Mine", "Buck Buster", "Coin Magnet" }, Catalog.DefaultShopItem.Select(i => i.Name));
+        Assert.Empty(_fx.Lines);
     }
 
     [Fact]
     public void QueriesFindEntriesAndLogOneLineWhenTheyFindNone()
     {
-        Assert.Equal("Sammy Gun", Catalog.GetDataShopFromUID(UIDs.ShopPrimThompson).name);
-        Assert.Equal("Shuriken", Catalog.GetDataShopFromUID(UIDs.ShopTacthuriken).name);
-        Assert.Equal("Nice!", Catalog.GetDataAchievementsFromUID(UIDs.AchNice).name);
-        Assert.Equal("Difficulty: Hard", Catalog.GetDataSpecialFromUID(UIDs.ItemsSpecialDifficultyHard).name);
+        Assert.Equal("Sammy Gun", Catalog.GetDataShopFromUID(UIDs.ShopPrimThompson).Name);
+        Assert.Equal("Shuriken", Catalog.GetDataShopFromUID(UIDs.ShopTacthuriken).Name);
+        Assert.Equal("Nice!", Catalog.GetDataAchievementsFromUID(UIDs.AchNice).Name);
+        Assert.Equal("Difficulty: Hard", Catalog.GetDataSpecialFromUID(UIDs.ItemsSpecialDifficultyHard).Name);
         // The doublers' array places and shop places are crossed.
-        Assert.Equal("Coin Doubler", Catalog.GetDataShopFromSortOrder(E_SHOPCATEGORIES.Upgrades, 5).name);
-        Assert.Equal("EXP Doubler", Catalog.GetDataShopFromSortOrder(E_SHOPCATEGORIES.Upgrades, 6).name);
-        Assert.Equal("Enthusiastic traveller", Catalog.GetDataAchievemensFromSortOrder(6).name);
+        Assert.Equal("Coin Doubler", Catalog.GetDataShopFromSortOrder(ShopCategory.Upgrades, 5).Name);
+        Assert.Equal("EXP Doubler", Catalog.GetDataShopFromSortOrder(ShopCategory.Upgrades, 6).Name);
+        Assert.Equal("Enthusiastic traveller", Catalog.GetDataAchievemensFromSortOrder(6).Name);
         Assert.Equal(8, Catalog.GetAmountItemsOfShopCategory(4));
-        Assert.Empty(fx.Lines);
+        Assert.Empty(_fx.Lines);
 
         var failures = new (Func<object> query, string line)[]
         {
@@ -99,31 +99,31 @@ public class CatalogTests : IDisposable
             (() => Catalog.GetDataShopFromUID(-1), "No shop data found with UID -1"),
             (() => Catalog.GetDataAchievementsFromUID(70022), "No achievement data found with UID 70022"),
             (() => Catalog.GetDataSpecialFromUID(0), "No special data found with UID 0"),
-            (() => Catalog.GetDataShopFromSortOrder(E_SHOPCATEGORIES.Mine, 6), "No shop item of category Mine with Sort Order 6"),
+            (() => Catalog.GetDataShopFromSortOrder(ShopCategory.Mine, 6), "No shop item of category Mine with Sort Order 6"),
             (() => Catalog.GetDataAchievemensFromSortOrder(22), "No achievement item with Sort Order 22"),
         };
         foreach (var (query, line) in failures)
         {
-            fx.ClearLog();
+            _fx.ClearLog();
             Assert.Null(query());
-            Assert.Equal(line, Assert.Single(fx.Lines).Text);
+            Assert.Equal(line, Assert.Single(_fx.Lines).Text);
         }
-        fx.ClearLog();
+        _fx.ClearLog();
         Assert.Equal(0, Catalog.GetAmountItemsOfShopCategory(5));
-        Assert.Equal("Attempt to get shop items amount for category out of range 5", Assert.Single(fx.Lines).Text);
+        Assert.Equal("Attempt to get shop items amount for category out of range 5", Assert.Single(_fx.Lines).Text);
     }
 
     [Fact]
     public void DescriptionsCarryTheirStatisticsNotesAndValues()
     {
         string semi = Globals.Weapons.DescExplanationSemiAuto, spikes = Globals.Projectiles.DescExplanationMineTrapDamageBonus;
-        var semiAuto = AllShopItems.Where(i => i.description.StartsWith(semi)).Select(i => i.name).OrderBy(n => n);
+        var semiAuto = AllShopItems.Where(i => i.Description.StartsWith(semi)).Select(i => i.Name).OrderBy(n => n);
         Assert.Equal(new[] { "Argumentator", "Kunai", "Mosquito", "Shuriken" }, semiAuto);
-        Assert.All(Catalog.aaGameDataShop[(int)E_SHOPCATEGORIES.Mine], i => Assert.StartsWith(spikes, i.description));
-        Assert.Equal(6, AllShopItems.Count(i => i.description.Contains("x damage to spikes")));
-        Assert.All(AllShopItems, i => Assert.False(string.IsNullOrWhiteSpace(i.description.Replace(semi, "").Replace(spikes, "")), i.name));
+        Assert.All(Catalog.GameDataShop[(int)ShopCategory.Mine], i => Assert.StartsWith(spikes, i.Description));
+        Assert.Equal(6, AllShopItems.Count(i => i.Description.Contains("x damage to spikes")));
+        Assert.All(AllShopItems, i => Assert.False(string.IsNullOrWhiteSpace(i.Description.Replace(semi, "").Replace(spikes, "")), i.Name));
 
-        string Desc(int uid) => Catalog.GetDataShopFromUID(uid).description;
+        string Desc(int uid) => Catalog.GetDataShopFromUID(uid).Description;
         Assert.Contains("additional 50% of the initial damage", Desc(UIDs.ShopTactDynamite));
         Assert.Contains("activation time of 0.1s.", Desc(UIDs.ShopTactDynamite));
         Assert.Contains("holding the GRENADE button", Desc(UIDs.ShopUpgrCometdash));
@@ -132,7 +132,7 @@ public class CatalogTests : IDisposable
         Assert.Contains("worth 2x", Desc(UIDs.ShopUpgrExpdoubler));
         Assert.Contains("worth 2x", Desc(UIDs.ShopUpgrCoindoubler));
         Assert.Equal("Defeat 500 enemies, destroy 500, deactivate 200 traps and deal 10000 damage.",
-            Catalog.GetDataAchievementsFromUID(UIDs.AchNationallevelthreat).description);
+            Catalog.GetDataAchievementsFromUID(UIDs.AchNationallevelthreat).Description);
     }
 
     [Fact]
@@ -146,9 +146,9 @@ public class CatalogTests : IDisposable
         {
             CultureInfo.CurrentCulture = comma;
             using var other = new CatalogFixture();
-            Assert.Contains("activation time of 0.1s.", other.Item(UIDs.ShopTactDynamite).description);
-            Assert.Contains("Run over 100000 meters total.", other.Catalog.GetDataAchievementsFromUID(UIDs.AchEnthusiasticTraveller).description);
-            Assert.StartsWith("* Deals 4x", other.Item(UIDs.ShopMineC4).description);
+            Assert.Contains("activation time of 0.1s.", other.Item(UIDs.ShopTactDynamite).Description);
+            Assert.Contains("Run over 100000 meters total.", other.Catalog.GetDataAchievementsFromUID(UIDs.AchEnthusiasticTraveller).Description);
+            Assert.StartsWith("* Deals 4x", other.Item(UIDs.ShopMineC4).Description);
         }
         finally { CultureInfo.CurrentCulture = before; }
     }
@@ -158,58 +158,58 @@ public class CatalogTests : IDisposable
     {
         var nice = Catalog.GetDataAchievementsFromUID(UIDs.AchNice);
         Assert.Equal("???", nice.GetShownDescription());
-        nice.ApplyState(E_ACHIEVEMENTITEMSTATES.Unlocked);
+        nice.ApplyState(AchievementItemState.Unlocked);
         Assert.StartsWith("Score exactly 69 meters.", nice.GetShownDescription());
         var rookie = Catalog.GetDataAchievementsFromUID(UIDs.AchRookie);
         Assert.Equal("Reach level 10.", rookie.GetShownDescription());
-        Assert.Equal(8, Catalog.aGameDataAchievements.Count(a => a.isSecret)); // nine secrets, one now unlocked
+        Assert.Equal(8, Catalog.GameDataAchievements.Count(a => a.IsSecret)); // nine secrets, one now unlocked
     }
 
     [Theory]
-    [InlineData(E_SHOPITEMSTATES.Locked, true, false, false)]
-    [InlineData(E_SHOPITEMSTATES.Unowned, false, false, false)]
-    [InlineData(E_SHOPITEMSTATES.Owned, false, true, false)]
-    [InlineData(E_SHOPITEMSTATES.Equipped, false, true, true)]
-    public void ShopStatesSetTheFlags(E_SHOPITEMSTATES state, bool locked, bool owned, bool equipped)
+    [InlineData(ShopItemState.Locked, true, false, false)]
+    [InlineData(ShopItemState.Unowned, false, false, false)]
+    [InlineData(ShopItemState.Owned, false, true, false)]
+    [InlineData(ShopItemState.Equipped, false, true, true)]
+    public void ShopStatesSetTheFlags(ShopItemState state, bool locked, bool owned, bool equipped)
     {
-        var item = fx.Item(UIDs.ShopPrimSMG);
-        item.ApplyState(E_SHOPITEMSTATES.Equipped);
+        var item = _fx.Item(UIDs.ShopPrimSMG);
+        item.ApplyState(ShopItemState.Equipped);
         item.ApplyState(state);
-        Assert.Equal((locked, owned, equipped), (item.isLocked, item.isOwned, item.isEquipped));
+        Assert.Equal((locked, owned, equipped), (item.IsLocked, item.IsOwned, item.IsEquipped));
         Assert.Equal(state, item.GetState());
     }
 
     [Fact]
     public void ShopItemWithoutUpgradeDataIsReported()
     {
-        _ = new CGameDataShop(12345, "Broken", "", null, 1, 0, E_SHOPCATEGORIES.Primary, 1, null, E_SHOPITEMSTATES.Locked);
-        Assert.Equal("Upgrade data for UID 12345 is null", Assert.Single(fx.Lines).Text);
+        _ = new ShopItemData(12345, "Broken", "", null, 1, 0, ShopCategory.Primary, 1, null, ShopItemState.Locked);
+        Assert.Equal("Upgrade data for UID 12345 is null", Assert.Single(_fx.Lines).Text);
     }
 
     [Fact]
     public void GeneralDataTakeOnlyMatchingRecordsAndTheirOwnType()
     {
         var coins = Catalog.GetDataGeneralFromUID(UIDs.GenUserCoins);
-        coins.UpdateData(new CSaveDataGeneral { UID = UIDs.GenUserLevel, myInteger = 999 });
-        Assert.Equal(100, coins.integrityData.GetValue<int>());
+        coins.UpdateData(new SavedGeneralValue { Uid = UIDs.GenUserLevel, MyInteger = 999 });
+        Assert.Equal(100, coins.IntegrityData.GetValue<int>());
         Assert.Equal(new[] { "save data UID does not match general data UID. this should not happen!", "game data UpdateData(): compatibility check failed" },
-            fx.Lines.Select(l => l.Text));
+            _fx.Lines.Select(l => l.Text));
 
-        fx.ClearLog();
-        coins.UpdateData(new CSaveDataGeneral { UID = UIDs.GenUserCoins, myInteger = 250, myFloat = 9f, myString = "x" });
+        _fx.ClearLog();
+        coins.UpdateData(new SavedGeneralValue { Uid = UIDs.GenUserCoins, MyInteger = 250, MyFloat = 9f, MyString = "x" });
         coins.UpdateDataRelative(-50, 9f, "x");
-        Assert.Equal(200, coins.integrityData.GetValue<int>());
+        Assert.Equal(200, coins.IntegrityData.GetValue<int>());
         var progress = Catalog.GetDataGeneralFromUID(UIDs.GenUserLevelProgress);
         progress.UpdateData(7, 0.25f, "x");
         progress.UpdateDataRelative(7, 0.5f, "x");
-        Assert.Equal(0.75f, progress.integrityData.GetValue<float>());
-        Assert.Empty(fx.Lines);
+        Assert.Equal(0.75f, progress.IntegrityData.GetValue<float>());
+        Assert.Empty(_fx.Lines);
 
         var name = Catalog.GetDataGeneralFromUID(UIDs.GenUserUsername);
         name.UpdateData(0, 0f, "Angry Alpaca");
         name.UpdateDataRelative(0, 0f, "!");
-        Assert.Equal("Angry Alpaca", name.integrityData.GetValue<string>());
-        Assert.Equal("gameData.6: attempt to modify a string relatively, this is not supported", Assert.Single(fx.Lines).Text);
+        Assert.Equal("Angry Alpaca", name.IntegrityData.GetValue<string>());
+        Assert.Equal("gameData.6: attempt to modify a string relatively, this is not supported", Assert.Single(_fx.Lines).Text);
     }
 }
 
@@ -224,14 +224,14 @@ public class CatalogIconTests
         using var fx = new CatalogFixture(res =>
         {
             int[] counts = { 12, 6, 6, 6, 8 };
-            for (int c = 0; c < 5; c++) res.AddSheet(CGameManager.GetShopIconSheetPath(c), Sheet("shop" + c, counts[c]));
+            for (int c = 0; c < 5; c++) res.AddSheet(GameCatalog.GetShopIconSheetPath(c), Sheet("shop" + c, counts[c]));
             res.AddSheet("sprites/menu/icons_items_special", Sheet("special", 3));
         });
         Assert.Empty(fx.Lines);
-        Assert.Equal("shop4_5", fx.Item(UIDs.ShopUpgrExpdoubler).icon.Name);
-        Assert.Equal("shop4_6", fx.Item(UIDs.ShopUpgrCoindoubler).icon.Name);
-        Assert.Equal("shop0_4", fx.Item(UIDs.ShopPrimThompson).icon.Name);
-        Assert.Equal("special_2", fx.Catalog.GetDataSpecialFromUID(UIDs.ItemsSpecialDifficultyHard).icon.Name);
+        Assert.Equal("shop4_5", fx.Item(UIDs.ShopUpgrExpdoubler).Icon.Name);
+        Assert.Equal("shop4_6", fx.Item(UIDs.ShopUpgrCoindoubler).Icon.Name);
+        Assert.Equal("shop0_4", fx.Item(UIDs.ShopPrimThompson).Icon.Name);
+        Assert.Equal("special_2", fx.Catalog.GetDataSpecialFromUID(UIDs.ItemsSpecialDifficultyHard).Icon.Name);
     }
 
     [Fact]
@@ -239,20 +239,20 @@ public class CatalogIconTests
     {
         using var fx = new CatalogFixture(res =>
         {
-            res.AddSheet(CGameManager.GetShopIconSheetPath(4), Sheet("u", 10));
+            res.AddSheet(GameCatalog.GetShopIconSheetPath(4), Sheet("u", 10));
         });
         Assert.Equal(10, fx.Catalog.GetAmountItemsOfShopCategory(4));
-        Assert.True(fx.Catalog.aaGameDataShop[4][9].IsUIDInvalid());
+        Assert.True(fx.Catalog.GameDataShop[4][9].IsUIDInvalid());
         Assert.Equal(new[] { "UID not assigned shop 4/8", "UID not assigned shop 4/9", "UID collision -1" }, fx.Lines.Select(l => l.Text));
     }
 
     [Fact]
     public void ShortSheetStillHoldsEveryItem()
     {
-        using var fx = new CatalogFixture(res => res.AddSheet(CGameManager.GetShopIconSheetPath(1), Sheet("t", 4)));
+        using var fx = new CatalogFixture(res => res.AddSheet(GameCatalog.GetShopIconSheetPath(1), Sheet("t", 4)));
         Assert.Equal(6, fx.Catalog.GetAmountItemsOfShopCategory(1));
-        Assert.Equal("t_3", fx.Item(UIDs.ShopTactDynamite).icon.Name);
-        Assert.Null(fx.Item(UIDs.ShopTactKunai).icon);
+        Assert.Equal("t_3", fx.Item(UIDs.ShopTactDynamite).Icon.Name);
+        Assert.Null(fx.Item(UIDs.ShopTactKunai).Icon);
         Assert.Equal("Icon sheet sprites/menu/icons_shopitems_tactical has 4 sprites, 6 needed", Assert.Single(fx.Lines).Text);
     }
 }

@@ -13,14 +13,14 @@ public class ConstantsTests
         Assert.Equal("* Fast tap the fire button to rapid fire!\n\n", Globals.Weapons.DescExplanationSemiAuto);
         Assert.Equal(0.016666668f, Globals.GUI.ShakeRate);
         Assert.Equal(0.008333334f, Globals.Controller.Ingame.GameProgressSpeed);
-        Assert.Equal(0.33333334f, Globals.Menucontroller.Predeathscreen.ExpAnimSpeed);
+        Assert.Equal(0.33333334f, Globals.MenuController.Predeathscreen.ExpAnimSpeed);
     }
 
     [Fact]
     public void EveryLevelFromTwoToThirtyHasExactlyOneItemLevel()
     {
-        var shopLevels = Enum.GetNames<E_ITEMLEVELS>().Where(n => n.StartsWith("Shop"))
-            .Select(n => (int)Enum.Parse<E_ITEMLEVELS>(n)).ToList();
+        var shopLevels = Enum.GetNames<ItemLevel>().Where(n => n.StartsWith("Shop"))
+            .Select(n => (int)Enum.Parse<ItemLevel>(n)).ToList();
         for (int level = 2; level <= 30; level++) Assert.Single(shopLevels, l => l == level);
         Assert.DoesNotContain(shopLevels, l => l > 30 || l < 1);
     }
@@ -28,11 +28,11 @@ public class ConstantsTests
 
 public class SettingsTests : IDisposable
 {
-    readonly EngineFixture fx = new();
-    public void Dispose() => fx.Dispose();
+    readonly EngineFixture _fx = new();
+    public void Dispose() => _fx.Dispose();
 
     string Shipped => Path.Combine(AppContext.BaseDirectory, GameSettings.ShippedFileName);
-    string Override => Path.Combine(fx.DataDir, GameSettings.OverrideFileName);
+    string Override => Path.Combine(_fx.DataDir, GameSettings.OverrideFileName);
 
     static string[] Values(GameSettings s) => new[]
     {
@@ -49,7 +49,7 @@ public class SettingsTests : IDisposable
         Assert.True(GameSettings.IsValidSaveFileKey(loaded.SaveFileKey));
         Assert.DoesNotContain('"', loaded.SaveFileKey);
         Assert.DoesNotContain('\\', loaded.SaveFileKey);
-        Assert.Empty(fx.Scene.Log.Lines);
+        Assert.Empty(_fx.Scene.Log.Lines);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class SettingsTests : IDisposable
         var s = GameSettings.Load(Shipped, Override);
         Assert.Equal("ops@elsewhere.example", s.DeveloperEMail);
         Assert.Equal(GameSettings.CreateDefaults().WebsiteUrl, s.WebsiteUrl);
-        Assert.Empty(fx.Scene.Log.Lines);
+        Assert.Empty(_fx.Scene.Log.Lines);
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public class SettingsTests : IDisposable
         File.WriteAllText(Override, text);
         var s = GameSettings.Load(Shipped, Override);
         Assert.Equal(Values(GameSettings.CreateDefaults()), Values(s));
-        var line = Assert.Single(fx.Scene.Log.Lines);
+        var line = Assert.Single(_fx.Scene.Log.Lines);
         Assert.Contains(Override, line.Text);
         Assert.Contains("the shipped settings stay", line.Text);
         Assert.DoesNotContain(s.SaveFileKey, line.Text);
@@ -81,9 +81,9 @@ public class SettingsTests : IDisposable
     [Fact]
     public void MissingFilesGiveTheCompiledDefaults()
     {
-        var s = GameSettings.Load(Path.Combine(fx.DataDir, "nope.json"), Override);
+        var s = GameSettings.Load(Path.Combine(_fx.DataDir, "nope.json"), Override);
         Assert.Equal(Values(GameSettings.CreateDefaults()), Values(s));
-        Assert.Equal("mailto:" + GameSettings.Current.DeveloperEMail, Globals.Menucontroller.Info.MailtoUrl);
+        Assert.Equal("mailto:" + GameSettings.Current.DeveloperEMail, Globals.MenuController.Info.MailtoUrl);
         Assert.Equal(GameSettings.Current.SaveFileKey, Globals.SaveData.EncryptionKey);
     }
 }

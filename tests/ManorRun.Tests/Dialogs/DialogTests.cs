@@ -16,11 +16,11 @@ public class DialogTests
     {
         PlayRun(h); // the first play's tutorial question answered No
         h.Frames(30);
-        Assert.Equal(E_MENUSTATES.Ingame, Menu(h).menuState);
+        Assert.Equal(MenuState.Ingame, Menu(h).MenuState);
     }
 
     /// <summary>A question, where it is opened from, and what its two answers leave behind.</summary>
-    public sealed record Question(string Name, bool InRun, Action<scr_menucontroller> Open, string Text,
+    public sealed record Question(string Name, bool InRun, Action<MenuController> Open, string Text,
         Action<GameHarness> AfterYes, Action<GameHarness> AfterNo)
     {
         public override string ToString() => Name;
@@ -28,40 +28,40 @@ public class DialogTests
 
     public static readonly TheoryData<Question> Questions = new()
     {
-        new Question("return to the main menu", true, m => m.DiagReturnMainmenu(), scr_menucontroller.TextReturnMainmenu,
+        new Question("return to the main menu", true, m => m.DiagReturnMainmenu(), MenuController.TextReturnMainmenu,
             h =>
             {
-                Assert.Equal(E_MENUSTATES.Main, Menu(h).menuState);
-                Assert.Equal(E_INGAMESTATES.Idle, h.Controller.ingameState);
-                Assert.Equal(Globals.User.CoinsDefault, Menu(h).gameManager.GetDataGeneralFromUID(UIDs.GenUserCoins).integrityData.GetInt());
+                Assert.Equal(MenuState.Main, Menu(h).MenuState);
+                Assert.Equal(RunState.Idle, h.Controller.RunState);
+                Assert.Equal(Globals.User.CoinsDefault, Menu(h).GameManager.GetDataGeneralFromUID(UIDs.GenUserCoins).IntegrityData.GetInt());
             },
             h =>
             {
-                Assert.Equal(E_MENUSTATES.Ingame, Menu(h).menuState);
-                Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
+                Assert.Equal(MenuState.Ingame, Menu(h).MenuState);
+                Assert.Equal(RunState.Playing, h.Controller.RunState);
             }),
-        new Question("mail me", false, m => m.OnClickMail(), scr_menucontroller.TextMailMe,
+        new Question("mail me", false, m => m.OnClickMail(), MenuController.TextMailMe,
             h => Assert.Equal("mailto:" + GameSettings.Current.DeveloperEMail, Assert.Single(h.Scene.App.OpenedUrls)),
             h => Assert.Empty(h.Scene.App.OpenedUrls)),
-        new Question("play the tutorial", false, m => m.DiagPlayTutorial(), scr_menucontroller.TextPlayTutorial,
+        new Question("play the tutorial", false, m => m.DiagPlayTutorial(), MenuController.TextPlayTutorial,
             h =>
             {
-                Assert.Equal(E_MENUSTATES.Ingame, Menu(h).menuState);
-                Assert.Equal(E_INGAMEFLAGS.IsTutorial, h.Controller.ingameFlags);
+                Assert.Equal(MenuState.Ingame, Menu(h).MenuState);
+                Assert.Equal(RunFlags.IsTutorial, h.Controller.RunFlags);
             },
-            h => Assert.Equal(E_MENUSTATES.Main, Menu(h).menuState)),
-        new Question("play the tutorial first", false, m => m.OnClickPlay() /* the first play asks it */, scr_menucontroller.TextPlayTutorialBeforeNormalGame,
+            h => Assert.Equal(MenuState.Main, Menu(h).MenuState)),
+        new Question("play the tutorial first", false, m => m.OnClickPlay() /* the first play asks it */, MenuController.TextPlayTutorialBeforeNormalGame,
             h =>
             {
-                Assert.Equal(E_MENUSTATES.Ingame, Menu(h).menuState);
-                Assert.Equal(E_INGAMEFLAGS.IsTutorial | E_INGAMEFLAGS.AfterTutorialStartGame, h.Controller.ingameFlags);
+                Assert.Equal(MenuState.Ingame, Menu(h).MenuState);
+                Assert.Equal(RunFlags.IsTutorial | RunFlags.AfterTutorialStartGame, h.Controller.RunFlags);
             },
             h =>
             {
                 // No plays at once, without the tutorial.
-                Assert.Equal(E_MENUSTATES.Ingame, Menu(h).menuState);
-                Assert.Equal(E_INGAMEFLAGS.None, h.Controller.ingameFlags);
-                Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
+                Assert.Equal(MenuState.Ingame, Menu(h).MenuState);
+                Assert.Equal(RunFlags.None, h.Controller.RunFlags);
+                Assert.Equal(RunState.Playing, h.Controller.RunState);
             }),
     };
 
@@ -76,10 +76,10 @@ public class DialogTests
             if (q.InRun) StartRun(h);
             q.Open(m);
             Assert.True(m.IsDialogActive());
-            Assert.Equal(q.Text, m.scrDialogform.text.Value);
+            Assert.Equal(q.Text, m.DialogForm.Text.Value);
             Assert.True(Shown(h, Yes) && Shown(h, No));
             Assert.False(Shown(h, Ok));
-            Assert.True((m.gamePauseFlags & E_PAUSEFLAGS.Dialog) != 0);
+            Assert.True((m.GamePauseFlags & PauseFlags.Dialog) != 0);
             Assert.Equal(0f, Time.TimeScale);
 
             Press(h, yes ? Yes : No);
@@ -99,8 +99,8 @@ public class DialogTests
         h.TapKey(Key.Escape);
         h.Frames(3);
         Assert.False(m.IsDialogActive());
-        Assert.Equal(E_MENUSTATES.Main, m.menuState); // no run, neither the tutorial nor the normal one
-        Assert.Equal(E_INGAMESTATES.Idle, h.Controller.ingameState);
+        Assert.Equal(MenuState.Main, m.MenuState); // no run, neither the tutorial nor the normal one
+        Assert.Equal(RunState.Idle, h.Controller.RunState);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -112,13 +112,13 @@ public class DialogTests
         StartRun(h);
         m.DiagReturnMainmenu();
         m.DiagInfo("Hello there.");
-        Assert.Equal("Hello there.", m.scrDialogform.text.Value);
+        Assert.Equal("Hello there.", m.DialogForm.Text.Value);
         Assert.True(Shown(h, Ok));
         Assert.False(Shown(h, Yes) || Shown(h, No));
-        Assert.Equal(E_PAUSEFLAGS.Dialog, m.gamePauseFlags);
+        Assert.Equal(PauseFlags.Dialog, m.GamePauseFlags);
         Press(h, Ok);
-        Assert.Equal(E_MENUSTATES.Ingame, m.menuState); // the return question's Yes did not run
-        Assert.Equal(E_PAUSEFLAGS.None, m.gamePauseFlags);
+        Assert.Equal(MenuState.Ingame, m.MenuState); // the return question's Yes did not run
+        Assert.Equal(PauseFlags.None, m.GamePauseFlags);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -130,9 +130,9 @@ public class DialogTests
         StartRun(h);
         m.OnClickIngamePause();
         m.DiagReturnMainmenu();
-        Assert.Equal(E_PAUSEFLAGS.Ingame | E_PAUSEFLAGS.Dialog, m.gamePauseFlags);
+        Assert.Equal(PauseFlags.Ingame | PauseFlags.Dialog, m.GamePauseFlags);
         Press(h, No);
-        Assert.Equal(E_PAUSEFLAGS.Ingame, m.gamePauseFlags);
+        Assert.Equal(PauseFlags.Ingame, m.GamePauseFlags);
         Assert.Equal(0f, Time.TimeScale);
     }
 
@@ -141,21 +141,21 @@ public class DialogTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        m.PerformAction(m.gameManager.GetDataGeneralFromUID(UIDs.GenUserLevel), E_ACTIONS.GeneralModifyAbsolute, true, Integer: 6);
-        m.OnClickDifficulty(E_ENEMYDIFFICULTY.Medium);
-        var smg = m.gameManager.GetDataShopFromUID(UIDs.ShopPrimSMG);
-        m.PerformAction(smg, E_ACTIONS.ShopPurchase, true);
+        m.PerformAction(m.GameManager.GetDataGeneralFromUID(UIDs.GenUserLevel), MenuAction.GeneralModifyAbsolute, true, integer: 6);
+        m.OnClickDifficulty(Difficulty.Medium);
+        var smg = m.GameManager.GetDataShopFromUID(UIDs.ShopPrimSMG);
+        m.PerformAction(smg, MenuAction.ShopPurchase, true);
         m.DiagPlayTutorial();
         Press(h, Yes);
-        Assert.Equal(E_ENEMYDIFFICULTY.Easy, m.EnemyDifficulty);
-        Assert.Equal(UIDs.ShopPrimRusty, m.aEquippedPlayerSlot[0].UID);
+        Assert.Equal(Difficulty.Easy, m.EnemyDifficulty);
+        Assert.Equal(UIDs.ShopPrimRusty, m.EquippedPlayerSlot[0].Uid);
 
         m.DiagReturnMainmenu();
         Press(h, Yes);
-        Assert.Equal(E_MENUSTATES.Main, m.menuState);
-        Assert.Equal(E_ENEMYDIFFICULTY.Medium, m.EnemyDifficulty);
-        Assert.Same(smg, m.aEquippedPlayerSlot[0]);
-        Assert.Equal(0, m.gameManager.GetDataGeneralFromUID(UIDs.GenUserHasEquippedTutorialLoadout).integrityData.GetInt());
+        Assert.Equal(MenuState.Main, m.MenuState);
+        Assert.Equal(Difficulty.Medium, m.EnemyDifficulty);
+        Assert.Same(smg, m.EquippedPlayerSlot[0]);
+        Assert.Equal(0, m.GameManager.GetDataGeneralFromUID(UIDs.GenUserHasEquippedTutorialLoadout).IntegrityData.GetInt());
     }
 
     [Fact]
@@ -169,8 +169,8 @@ public class DialogTests
             using var h = AtMainMenu(dir);
             var m = Menu(h);
             Assert.True(m.IsDialogActive());
-            Assert.Equal(scr_menucontroller.CorruptedSaveTextStart + Globals.DeveloperInfo.EMail + scr_menucontroller.CorruptedSaveTextEnd,
-                m.scrDialogform.text.Value);
+            Assert.Equal(MenuController.CorruptedSaveTextStart + Globals.DeveloperInfo.EMail + MenuController.CorruptedSaveTextEnd,
+                m.DialogForm.Text.Value);
             Assert.True(Shown(h, Ok));
             Assert.Equal(0f, Time.TimeScale);
             Press(h, Ok);

@@ -10,22 +10,22 @@ public class ItempopupTests
 {
     const string Popup = "popup_itemunlocked";
 
-    static string ShownName(GameHarness h) => Menu(h).scrItempopupform.textName.Value;
+    static string ShownName(GameHarness h) => Menu(h).ItemPopup.TextName.Value;
 
     [Fact]
     public void TwoUnlocksOfOneLevelShowOneByOneTheFirstClosesAtOnceTheLastAMomentAfterItsTap()
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        var catalog = m.gameManager;
+        var catalog = m.GameManager;
         Assert.False(Shown(h, Popup));
 
         m.OnLevelUp(5);
-        Assert.Equal(new[] { "Spike Mine", "Difficulty: Medium" }, catalog.lstItemPopupQueue.Select(e => e.name));
+        Assert.Equal(new[] { "Spike Mine", "Difficulty: Medium" }, catalog.ItemPopupQueue.Select(e => e.Name));
         h.Frames();
         Assert.True(Shown(h, Popup));
         Assert.Equal("Spike Mine", ShownName(h));
-        Assert.Same(catalog.GetDataShopFromUID(UIDs.ShopMineGravimine).icon, m.scrItempopupform.imageIcon.Sprite);
+        Assert.Same(catalog.GetDataShopFromUID(UIDs.ShopMineGravimine).Icon, m.ItemPopup.ImageIcon.Sprite);
         h.Frames(30);
         Assert.Equal("Spike Mine", ShownName(h)); // it waits for the tap
 
@@ -34,15 +34,15 @@ public class ItempopupTests
         h.Frames();
         Assert.True(Shown(h, Popup));
         Assert.Equal("Difficulty: Medium", ShownName(h));
-        Assert.Empty(catalog.lstItemPopupQueue);
+        Assert.Empty(catalog.ItemPopupQueue);
 
         Press(h, Popup);
-        Assert.False(m.scrItempopupform.buttonHandler.doReactOnPointerDown); // no second press effect
+        Assert.False(m.ItemPopup.ButtonHandler.DoReactOnPointerDown); // no second press effect
         Assert.True(Shown(h, Popup));
         int frames = 0;
         while (Shown(h, Popup) && frames < 60) { h.Frames(); frames++; }
         float closedAfter = frames / 60f;
-        Assert.InRange(closedAfter, Globals.Menucontroller.TimerQuitItemPopup, Globals.Menucontroller.TimerQuitItemPopup + 3f / 60f);
+        Assert.InRange(closedAfter, Globals.MenuController.TimerQuitItemPopup, Globals.MenuController.TimerQuitItemPopup + 3f / 60f);
         Assert.True(catalog.IsProcessingPopupQueue()); // processing ends in the frame after the last pop-up closed
         h.Frames();
         Assert.False(catalog.IsProcessingPopupQueue());
@@ -60,7 +60,7 @@ public class ItempopupTests
         Press(h, Popup);
         h.Frames();
         Assert.Equal("Coin Reward", ShownName(h));
-        Assert.True(m.scrItempopupform.buttonHandler.doReactOnPointerDown);
+        Assert.True(m.ItemPopup.ButtonHandler.DoReactOnPointerDown);
         Press(h, Popup);
         h.Frames(20);
         Assert.False(Shown(h, Popup));

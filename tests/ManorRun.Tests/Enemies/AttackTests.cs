@@ -8,28 +8,28 @@ namespace ManorRun.Tests.Enemies;
 public class AttackTests
 {
     [Theory]
-    [InlineData(E_ENEMYTYPES.Bat, "effect_ScratchSmall", "audio_EnemyBatScratch")]
-    [InlineData(E_ENEMYTYPES.Lion, "effect_ScratchMedium", "audio_EnemyLionScratch")]
-    [InlineData(E_ENEMYTYPES.Spikes, null, null)]
-    public void ContactCostsOnePointAndTheSecondContactFindsThePlayerInvulnerable(E_ENEMYTYPES type, string scratch, string sound)
+    [InlineData(EnemyType.Bat, "effect_ScratchSmall", "audio_EnemyBatScratch")]
+    [InlineData(EnemyType.Lion, "effect_ScratchMedium", "audio_EnemyLionScratch")]
+    [InlineData(EnemyType.Spikes, null, null)]
+    public void ContactCostsOnePointAndTheSecondContactFindsThePlayerInvulnerable(EnemyType type, string scratch, string sound)
     {
         using var f = new EnemyFixture();
         f.Hold(-8f);
         var e = f.Spawn(type, 4f);
         var p = e.Transform.Position;
         int before = f.Protection;
-        f.Hold(p.X, type == E_ENEMYTYPES.Bat ? p.Y - 1f : 0f);
+        f.Hold(p.X, type == EnemyType.Bat ? p.Y - 1f : 0f);
         f.Frames();
         Assert.Equal(before - 1, f.Protection);
-        Assert.Equal(E_INVULNERABILITITYPES.Shielded, f.P.invulnerabilityType);
+        Assert.Equal(InvulnerabilityType.Shielded, f.P.InvulnerabilityType);
         if (scratch != null)
         {
-            var effect = f.All(scratch).Single().GetComponent<scr_effects>();
-            Assert.Same(f.P.Transform, effect.followTransform);
-            Assert.Equal(new Vector3(0f, 1f, 0f), effect.followTransformOffset);
+            var effect = f.All(scratch).Single().GetComponent<Effect>();
+            Assert.Same(f.P.Transform, effect.FollowTransform);
+            Assert.Equal(new Vector3(0f, 1f, 0f), effect.FollowTransformOffset);
             Assert.Equal(1, f.Count(sound));
         }
-        else Assert.Equal(1f, e.cAnimator.Speed); // the trap springs
+        else Assert.Equal(1f, e.Animator.Speed); // the trap springs
 
         f.Frames(5);
         Assert.Equal(before - 1, f.Protection);
@@ -50,87 +50,87 @@ public class AttackTests
         using var f = new EnemyFixture();
         f.Hold(-8f);
         if (wall) f.F.Wall(5f, 5.5f, 0f, 0.5f);
-        var s = f.Spawn(E_ENEMYTYPES.Slurper, 8f);
-        Assert.Equal(wall ? 5.5f : 0f, s.firstLeftWallPositionX);
-        if (!wall) s.firstLeftWallPositionX = -100f; // the building's start is far behind
+        var s = f.Spawn(EnemyType.Slurper, 8f);
+        Assert.Equal(wall ? 5.5f : 0f, s.FirstLeftWallPositionX);
+        if (!wall) s.FirstLeftWallPositionX = -100f; // the building's start is far behind
         f.Hold(playerX, playerY);
         f.Frames();
-        Assert.Equal(jumps, s.state == E_ENEMYSTATES.Attacking);
+        Assert.Equal(jumps, s.State == EnemyState.Attacking);
         if (!jumps) return;
-        Assert.True(s.bodyHitbox.velocity.X < -5f && s.bodyHitbox.velocity.Y > 5f, "jump " + s.bodyHitbox.velocity);
-        Assert.Equal("enemy_slurper_jumping", s.cAnimator.CurrentStateName);
+        Assert.True(s.BodyHitbox.Velocity.X < -5f && s.BodyHitbox.Velocity.Y > 5f, "jump " + s.BodyHitbox.Velocity);
+        Assert.Equal("enemy_slurper_jumping", s.Animator.CurrentStateName);
         Assert.Equal(1, f.Count("audio_EnemySlurperJump"));
     }
 
     [Fact]
     public void ASlurperWaitsASecondOnTheGroundBetweenLeapsAndLongerAfterAKnockback()
     {
-        using var f = new EnemyFixture(difficulty: E_ENEMYDIFFICULTY.Hard);
+        using var f = new EnemyFixture(difficulty: Difficulty.Hard);
         f.Hold(2f);
-        var s = f.Spawn(E_ENEMYTYPES.Slurper, 8f);
-        s.firstLeftWallPositionX = -100f;
+        var s = f.Spawn(EnemyType.Slurper, 8f);
+        s.FirstLeftWallPositionX = -100f;
         f.Frames();
-        Assert.Equal(E_ENEMYSTATES.Attacking, s.state);
-        Assert.Equal("enemy_slurper_jumping_red", s.cAnimator.CurrentStateName);
+        Assert.Equal(EnemyState.Attacking, s.State);
+        Assert.Equal("enemy_slurper_jumping_red", s.Animator.CurrentStateName);
         // Straight up, so that it lands where it stood, in reach of the player again.
-        void Keep() { s.bodyHitbox.velocity.X = 0f; f.Hold(2f); }
+        void Keep() { s.BodyHitbox.Velocity.X = 0f; f.Hold(2f); }
         int frames = 0;
-        while (s.state == E_ENEMYSTATES.Attacking && frames++ < 300) { Keep(); f.Frames(); }
-        Assert.Equal("enemy_slurper_idle_red", s.cAnimator.CurrentStateName);
+        while (s.State == EnemyState.Attacking && frames++ < 300) { Keep(); f.Frames(); }
+        Assert.Equal("enemy_slurper_idle_red", s.Animator.CurrentStateName);
         // The cooldown runs only while it waits on the ground: the next leap comes a second after landing.
         int idle = 0;
-        while (s.state == E_ENEMYSTATES.Idle && idle++ < 300) { Keep(); f.Frames(); }
+        while (s.State == EnemyState.Idle && idle++ < 300) { Keep(); f.Frames(); }
         Assert.InRange(idle / 60f, 0.98f, 1.05f);
 
         // A knockback on a waiting slurper holds it back 0.8 s.
-        while (s.state == E_ENEMYSTATES.Attacking) { Keep(); f.Frames(); }
-        s.attackCooldown = 0f;
+        while (s.State == EnemyState.Attacking) { Keep(); f.Frames(); }
+        s.AttackCooldown = 0f;
         s.ApplyForce(new Vector3(-0.01f, 0f, 0f));
-        Assert.Equal(0.8f, s.attackCooldown, 4);
+        Assert.Equal(0.8f, s.AttackCooldown, 4);
         idle = 0;
-        while (s.state == E_ENEMYSTATES.Idle && idle++ < 300) { Keep(); f.Frames(); }
+        while (s.State == EnemyState.Idle && idle++ < 300) { Keep(); f.Frames(); }
         Assert.InRange(idle / 60f, 0.78f, 0.85f);
     }
 
     [Theory]
-    [InlineData(E_ENEMYDIFFICULTY.Easy, -1.875f, "effect_GruntAttack", "audio_EnemyGruntPunch", "enemy_grunt_attacking")]
-    [InlineData(E_ENEMYDIFFICULTY.Medium, -2.5f, "effect_GruntAttackKatana", "audio_EnemyGruntCut", "enemy_grunt_attacking_katana")]
-    [InlineData(E_ENEMYDIFFICULTY.Hard, -3.125f, "effect_GruntAttackGun", "audio_EnemyGruntShoot", "enemy_grunt_attacking_gun")]
-    public void AGruntsHurtboxReachesLeftOnlyFromItsStrikeToTheEndOfItsAttack(E_ENEMYDIFFICULTY difficulty, float reach,
+    [InlineData(Difficulty.Easy, -1.875f, "effect_GruntAttack", "audio_EnemyGruntPunch", "enemy_grunt_attacking")]
+    [InlineData(Difficulty.Medium, -2.5f, "effect_GruntAttackKatana", "audio_EnemyGruntCut", "enemy_grunt_attacking_katana")]
+    [InlineData(Difficulty.Hard, -3.125f, "effect_GruntAttackGun", "audio_EnemyGruntShoot", "enemy_grunt_attacking_gun")]
+    public void AGruntsHurtboxReachesLeftOnlyFromItsStrikeToTheEndOfItsAttack(Difficulty difficulty, float reach,
         string effect, string sound, string anim)
     {
         using var f = new EnemyFixture(difficulty: difficulty);
         f.Hold(-8f);
-        var g = f.Spawn(E_ENEMYTYPES.Grunt, 8f);
-        g.firstLeftWallPositionX = -100f;
+        var g = f.Spawn(EnemyType.Grunt, 8f);
+        g.FirstLeftWallPositionX = -100f;
         int before = f.Protection;
         f.Hold(6.6f); // right edge 1.1 units short of the grunt's centre: reached only by the strike
         f.Frames();
-        Assert.Equal(E_ENEMYSTATES.Attacking, g.state);
-        Assert.Equal(anim, g.cAnimator.CurrentStateName);
+        Assert.Equal(EnemyState.Attacking, g.State);
+        Assert.Equal(anim, g.Animator.CurrentStateName);
         Assert.Equal(1, f.Count(sound));
         // The grunt reads its animation's time in its frame routine, before the animators advance.
         bool struck = false;
         float previous = 0f;
         for (int i = 0; i < 60 && !struck; i++)
         {
-            float t = g.cAnimator.NormalizedTime;
-            Assert.Equal(-0.5f, g.bodyHurtbox.bounds.left);
+            float t = g.Animator.NormalizedTime;
+            Assert.Equal(-0.5f, g.BodyHurtbox.Bounds.Left);
             Assert.Equal(before, f.Protection);
             f.Hold(6.6f);
             f.Frames();
-            struck = g.bodyHurtbox.bounds.left != -0.5f;
+            struck = g.BodyHurtbox.Bounds.Left != -0.5f;
             if (struck) Assert.True(previous < 2f / 7f && t >= 2f / 7f, "strike at " + t);
             previous = t;
         }
         Assert.True(struck);
-        Assert.Equal(reach, g.bodyHurtbox.bounds.left, 4);
+        Assert.Equal(reach, g.BodyHurtbox.Bounds.Left, 4);
         Assert.Equal(1, f.Count(effect));
         f.Hold(6.6f);
         f.Frames(); // the overlap pass sees the longer hurtbox
         Assert.Equal(before - 1, f.Protection);
-        for (int i = 0; i < 60 && g.cAnimator.CurrentStateName == anim; i++) { f.Hold(6.6f); f.Frames(); }
-        Assert.Equal(-0.5f, g.bodyHurtbox.bounds.left);
+        for (int i = 0; i < 60 && g.Animator.CurrentStateName == anim; i++) { f.Hold(6.6f); f.Frames(); }
+        Assert.Equal(-0.5f, g.BodyHurtbox.Bounds.Left);
     }
 
     [Fact]
@@ -138,8 +138,8 @@ public class AttackTests
     {
         using var f = new EnemyFixture();
         f.Hold(-8f);
-        var g = f.Spawn(E_ENEMYTYPES.Gutter, 0f);
-        Assert.Equal(new Vector3(6.25f, 9.0625f, 0f), g.gutterPos);
+        var g = f.Spawn(EnemyType.Gutter, 0f);
+        Assert.Equal(new Vector3(6.25f, 9.0625f, 0f), g.GutterPos);
         Assert.Equal(1.5f, g.Transform.Position.Y, 4);
         Assert.Equal(1, f.Count("prop_Drain"));
         Assert.Equal(1, f.Count("effect_WineGushing"));
@@ -154,7 +154,7 @@ public class AttackTests
         f.Hold(7f);
         f.Frames(3);
         Assert.Equal(before - 1, f.Protection);
-        Assert.Equal(1, g.playerDamagedCount);
+        Assert.Equal(1, g.PlayerDamagedCount);
     }
 
     [Fact]
@@ -162,16 +162,16 @@ public class AttackTests
     {
         using var f = new EnemyFixture();
         f.Hold(-8f);
-        var g = f.Spawn(E_ENEMYTYPES.Gutter, 0f);
-        g.OnProjectileImpact(1f, E_SLOTTYPES.Primary, false);
-        Assert.True(g.isDead);
-        Assert.Equal("enemy_lever_off", g.cAnimator.CurrentStateName);
-        Assert.True(g.effWine.isTriggered);
+        var g = f.Spawn(EnemyType.Gutter, 0f);
+        g.OnProjectileImpact(1f, SlotType.Primary, false);
+        Assert.True(g.Dead);
+        Assert.Equal("enemy_lever_off", g.Animator.CurrentStateName);
+        Assert.True(g.Wine.IsTriggered);
         f.Frames(30);
         var coins = f.Coins();
         Assert.Equal(5, coins.Count);
-        Assert.All(coins, c => Assert.True(c.dropFromTop));
-        Assert.Equal(Material.OutlineBlack, g.cSprite.Material);
+        Assert.All(coins, c => Assert.True(c.DropFromTop));
+        Assert.Equal(Material.OutlineBlack, g.Sprite.Material);
         int before = f.Protection;
         f.Hold(7f);
         f.Frames(2);
@@ -180,20 +180,20 @@ public class AttackTests
     }
 
     [Theory]
-    [InlineData(E_ENEMYDIFFICULTY.Medium, false)]
-    [InlineData(E_ENEMYDIFFICULTY.Hard, true)]
-    public void TheLeverRestsAtARandomHeightOnMediumAndSwingsOnHard(E_ENEMYDIFFICULTY difficulty, bool moves)
+    [InlineData(Difficulty.Medium, false)]
+    [InlineData(Difficulty.Hard, true)]
+    public void TheLeverRestsAtARandomHeightOnMediumAndSwingsOnHard(Difficulty difficulty, bool moves)
     {
         using var f = new EnemyFixture(difficulty: difficulty);
         f.Hold(-8f);
-        var g = f.Spawn(E_ENEMYTYPES.Gutter, 0f);
+        var g = f.Spawn(EnemyType.Gutter, 0f);
         var heights = new List<float>();
         for (int i = 0; i < 60; i++) { f.Frames(); heights.Add(g.Transform.Position.Y); }
         Assert.All(heights, y => Assert.InRange(y, 1.5f - 1e-3f, 7.75f + 1e-3f));
         Assert.Equal(moves, heights.Max() - heights.Min() > 0.5f);
         // The outlet and the rail stay where they are.
-        Assert.Equal(g.gutterPos, g.oGutterOutlet.Transform.Position);
-        Assert.Equal(new Vector3(0f, 1.5f, 0f), g.oGutterLeverSlider.Transform.Position);
+        Assert.Equal(g.GutterPos, g.GutterOutletObject.Transform.Position);
+        Assert.Equal(new Vector3(0f, 1.5f, 0f), g.GutterLeverSliderObject.Transform.Position);
     }
 
     [Fact]
@@ -202,9 +202,9 @@ public class AttackTests
         var signs = new HashSet<int>();
         for (int seed = 1; seed <= 6; seed++)
         {
-            using var f = new EnemyFixture(seed, E_ENEMYDIFFICULTY.Medium);
+            using var f = new EnemyFixture(seed, Difficulty.Medium);
             f.Hold(-8f);
-            var b = f.Spawn(E_ENEMYTYPES.Bat, 8f);
+            var b = f.Spawn(EnemyType.Bat, 8f);
             float minX = float.MaxValue, maxX = float.MinValue;
             for (int i = 0; i < 150; i++)
             {
@@ -214,10 +214,10 @@ public class AttackTests
             }
             Assert.InRange(maxX - minX, 4.5f, 5.01f); // 40 px either side
             b.ApplyForce(new Vector3(3f, 4f, 0f));
-            signs.Add(MathF.Sign(b.bodyHitbox.velocity.Y));
-            Assert.Equal(0f, b.followPosSpeed);
+            signs.Add(MathF.Sign(b.BodyHitbox.Velocity.Y));
+            Assert.Equal(0f, b.FollowPosSpeed);
             f.Frames(61);
-            Assert.Equal(b.followPosSpeedMax, b.followPosSpeed, 3);
+            Assert.Equal(b.FollowPosSpeedMax, b.FollowPosSpeed, 3);
         }
         Assert.Equal(new HashSet<int> { -1, 1 }, signs);
     }
@@ -227,14 +227,14 @@ public class AttackTests
     {
         using var f = new EnemyFixture();
         f.Hold(-8f);
-        var chest = f.Spawn(E_ENEMYTYPES.Chest, 2f);
+        var chest = f.Spawn(EnemyType.Chest, 2f);
         int before = f.Protection;
         f.Hold(2f);
         f.Frames(65);
         Assert.Equal(before, f.Protection);
-        Assert.Equal(0, chest.damage);
+        Assert.Equal(0, chest.Damage);
         // Sparkles live 0.4 s: the ones of 0.5 s and 1 s are still there (the first one has gone).
-        var sparkles = f.F.H.Scene.FindAll<scr_effects>().Where(e => e.type == E_EFFECTTYPES.SparkleMedium && e.GameObject.Exists()).ToList();
+        var sparkles = f.F.H.Scene.FindAll<Effect>().Where(e => e.Type == EffectType.SparkleMedium && e.GameObject.Exists()).ToList();
         Assert.InRange(sparkles.Count, 1, 2);
         Assert.All(sparkles, s => Assert.InRange(s.Transform.Position.X, 2f - 18f / 16f, 2f + 18f / 16f));
     }

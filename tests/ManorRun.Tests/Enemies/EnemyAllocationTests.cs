@@ -13,19 +13,19 @@ public class EnemyAllocationTests
     [Fact]
     public void WaitingEnemiesCoinsAndTheTombstoneAllocateNothingPerFrame()
     {
-        using var f = new EnemyFixture(difficulty: E_ENEMYDIFFICULTY.Medium);
+        using var f = new EnemyFixture(difficulty: Difficulty.Medium);
         f.Hold(-8f);
-        f.Spawn(E_ENEMYTYPES.Bat, 0f);
-        f.Spawn(E_ENEMYTYPES.Lion, 4f);
-        f.Spawn(E_ENEMYTYPES.Spikes, 10f);
-        var grunt = f.Spawn(E_ENEMYTYPES.Grunt, 16f);
-        var slurper = f.Spawn(E_ENEMYTYPES.Slurper, 22f);
-        grunt.firstLeftWallPositionX = slurper.firstLeftWallPositionX = 100f; // a wall between: never in reach
-        f.C.SpawnPickup(f.C.GameObject, new Vector3(-5f, 0.375f, 0f), E_PICKUPTYPES.Coin, 2f, false);
-        f.C.SpawnObject(new Vector3(-3f, 0f, 0f), E_OBJECTTYPES.Tombstone);
+        f.Spawn(EnemyType.Bat, 0f);
+        f.Spawn(EnemyType.Lion, 4f);
+        f.Spawn(EnemyType.Spikes, 10f);
+        var grunt = f.Spawn(EnemyType.Grunt, 16f);
+        var slurper = f.Spawn(EnemyType.Slurper, 22f);
+        grunt.FirstLeftWallPositionX = slurper.FirstLeftWallPositionX = 100f; // a wall between: never in reach
+        f.C.SpawnPickup(f.C.GameObject, new Vector3(-5f, 0.375f, 0f), PickupType.Coin, 2f, false);
+        f.C.SpawnObject(new Vector3(-3f, 0f, 0f), ObjectType.Tombstone);
         f.Frames(120);
         // The character's own steps and dust are spawns: it sits this out.
-        f.P.isInitialized = false;
+        f.P.Initialized = false;
         f.Frames(2);
         // The quietest of three half-second windows (the menus' own texts and checks allocate now and then).
         long quietest = long.MaxValue;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
-using ManorRun.Tests.Player;
+using ManorRun.Tests.Players;
 
 namespace ManorRun.Tests.Enemies;
 
@@ -12,25 +12,25 @@ namespace ManorRun.Tests.Enemies;
 public sealed class EnemyFixture : IDisposable
 {
     public readonly PlayerFixture F;
-    public scr_controller C => F.C;
-    public scr_player P => F.P;
-    public CIngameData D => F.C.ingameData;
+    public RunController C => F.C;
+    public Player P => F.P;
+    public RunValues D => F.C.RunValues;
 
-    public EnemyFixture(int seed = 1, E_ENEMYDIFFICULTY difficulty = E_ENEMYDIFFICULTY.Easy, bool start = true)
+    public EnemyFixture(int seed = 1, Difficulty difficulty = Difficulty.Easy, bool start = true)
     {
         F = new PlayerFixture(seed);
-        C.enemyDifficulty = difficulty;
+        C.EnemyDifficulty = difficulty;
         if (start) F.StartRun();
     }
 
     public void Frames(int n = 1) => F.Frames(n);
 
     /// <summary>Spawns an enemy as the generation does and lets its set-up run.</summary>
-    public scr_enemy Spawn(E_ENEMYTYPES type, float x, float healthiness = 1f)
+    public Enemy Spawn(EnemyType type, float x, float healthiness = 1f)
     {
         var o = C.SpawnEnemy(new Vector3(x, 0f, 0f), type, healthiness);
         Frames();
-        return o.GetComponent<scr_enemy>();
+        return o.GetComponent<Enemy>();
     }
 
     /// <summary>
@@ -39,27 +39,27 @@ public sealed class EnemyFixture : IDisposable
     /// </summary>
     public void Hold(float x, float y = 0f)
     {
-        P.playerData.moveSpeedLimit.SetFloat(0f);
-        P.playerData.moveSpeed.SetFloat(0f);
+        P.PlayerData.MoveSpeedLimit.SetFloat(0f);
+        P.PlayerData.MoveSpeed.SetFloat(0f);
         F.Place(x, y);
     }
 
     /// <summary>Experience or coins as the run counts them (with the loadout's bonus).</summary>
-    public float Exp(float value) => C.scrMenucontroller.GetValueExp(value);
-    public float CoinValue(float value) => C.scrMenucontroller.GetValueCoin(value);
+    public float Exp(float value) => C.MenuController.GetValueExp(value);
+    public float CoinValue(float value) => C.MenuController.GetValueCoin(value);
 
     public void SetSpeedLimit(float limit)
     {
-        P.playerData.moveSpeedLimit.SetFloat(limit);
+        P.PlayerData.MoveSpeedLimit.SetFloat(limit);
     }
 
     public void MakePlayerVulnerable()
     {
-        foreach (var t in P.playerData.aInvulnerabilityTimers) t.SetFloat(0f);
+        foreach (var t in P.PlayerData.InvulnerabilityTimers) t.SetFloat(0f);
     }
 
-    public int Hearts => D.hearts.GetInt();
-    public int Shields => D.shields.GetInt();
+    public int Hearts => D.Hearts.GetInt();
+    public int Shields => D.Shields.GetInt();
     /// <summary>Shields and hearts together.</summary>
     public int Protection => Hearts + Shields;
 
@@ -67,7 +67,7 @@ public sealed class EnemyFixture : IDisposable
 
     public List<GameObject> All(string name) => F.H.Scene.FindAll<Component>().Select(c => c.GameObject).Distinct().Where(o => o.Name == name && o.Exists()).ToList();
 
-    public List<scr_pickup> Coins() => F.H.Scene.FindAll<scr_pickup>().Where(p => p.GameObject.Exists()).ToList();
+    public List<Pickup> Coins() => F.H.Scene.FindAll<Pickup>().Where(p => p.GameObject.Exists()).ToList();
 
     public void Dispose() => F.Dispose();
 }

@@ -16,9 +16,9 @@ public class EnemyPreview
     {
         // A hit's screen flash would hide the scene: it is ended for the picture.
         var menu = f.F.Menu;
-        if (menu.timerFlashMax > 0f)
+        if (menu.TimerFlashMax > 0f)
         {
-            menu.timerFlash = menu.timerFlashMax;
+            menu.TimerFlash = menu.TimerFlashMax;
             f.Frames();
         }
         var picture = f.F.H.Screenshot();
@@ -34,67 +34,67 @@ public class EnemyPreview
         for (int i = 0; i < frames; i++)
         {
             f.Hold(x, y);
-            if (f.Protection <= 2) { f.D.shields.SetInt(2); f.D.hearts.SetInt(3); }
+            if (f.Protection <= 2) { f.D.Shields.SetInt(2); f.D.Hearts.SetInt(3); }
             f.Frames();
         }
     }
 
     [Theory]
-    [InlineData(E_ENEMYTYPES.Bat, E_ENEMYDIFFICULTY.Hard)]
-    [InlineData(E_ENEMYTYPES.Slurper, E_ENEMYDIFFICULTY.Medium)]
-    [InlineData(E_ENEMYTYPES.Grunt, E_ENEMYDIFFICULTY.Easy)]
-    [InlineData(E_ENEMYTYPES.Grunt, E_ENEMYDIFFICULTY.Medium)]
-    [InlineData(E_ENEMYTYPES.Grunt, E_ENEMYDIFFICULTY.Hard)]
-    [InlineData(E_ENEMYTYPES.Lion, E_ENEMYDIFFICULTY.Medium)]
-    [InlineData(E_ENEMYTYPES.Gutter, E_ENEMYDIFFICULTY.Medium)]
-    [InlineData(E_ENEMYTYPES.Chest, E_ENEMYDIFFICULTY.Easy)]
-    [InlineData(E_ENEMYTYPES.Spikes, E_ENEMYDIFFICULTY.Hard)]
-    public void EachKindAttackingAndDying(E_ENEMYTYPES type, E_ENEMYDIFFICULTY difficulty)
+    [InlineData(EnemyType.Bat, Difficulty.Hard)]
+    [InlineData(EnemyType.Slurper, Difficulty.Medium)]
+    [InlineData(EnemyType.Grunt, Difficulty.Easy)]
+    [InlineData(EnemyType.Grunt, Difficulty.Medium)]
+    [InlineData(EnemyType.Grunt, Difficulty.Hard)]
+    [InlineData(EnemyType.Lion, Difficulty.Medium)]
+    [InlineData(EnemyType.Gutter, Difficulty.Medium)]
+    [InlineData(EnemyType.Chest, Difficulty.Easy)]
+    [InlineData(EnemyType.Spikes, Difficulty.Hard)]
+    public void EachKindAttackingAndDying(EnemyType type, Difficulty difficulty)
     {
         using var f = new EnemyFixture(difficulty: difficulty);
         string name = "enemy_" + type.ToString().ToLowerInvariant() + "_" + difficulty.ToString().ToLowerInvariant();
         Run(f, 130, 0f); // past the camera's start
         float px = 2f;
-        var e = f.Spawn(type, type == E_ENEMYTYPES.Gutter ? 1f : 6f);
-        e.firstLeftWallPositionX = -100f;
+        var e = f.Spawn(type, type == EnemyType.Gutter ? 1f : 6f);
+        e.FirstLeftWallPositionX = -100f;
         switch (type)
         {
-            case E_ENEMYTYPES.Bat:
+            case EnemyType.Bat:
                 Run(f, 20, px);
                 var b = e.Transform.Position;
                 Run(f, 3, b.X, b.Y - 1.6f);
                 px = b.X;
                 break;
-            case E_ENEMYTYPES.Slurper:
+            case EnemyType.Slurper:
                 Run(f, 14, px);
                 break;
-            case E_ENEMYTYPES.Grunt:
+            case EnemyType.Grunt:
                 px = 3.6f;
-                for (int i = 0; i < 90 && e.bodyHurtbox.bounds.left == -0.5f; i++) Run(f, 1, px);
+                for (int i = 0; i < 90 && e.BodyHurtbox.Bounds.Left == -0.5f; i++) Run(f, 1, px);
                 Run(f, 3, px);
                 break;
-            case E_ENEMYTYPES.Lion:
+            case EnemyType.Lion:
                 Run(f, 10, px);
                 px = 5.8f;
                 Run(f, 4, px);
                 break;
-            case E_ENEMYTYPES.Gutter:
+            case EnemyType.Gutter:
                 Run(f, 30, px);
                 px = 6.8f;
                 Run(f, 3, px);
                 break;
-            case E_ENEMYTYPES.Chest:
+            case EnemyType.Chest:
                 Run(f, 40, px);
                 break;
-            case E_ENEMYTYPES.Spikes:
+            case EnemyType.Spikes:
                 Run(f, 10, px);
                 px = 4f;
                 Run(f, 8, px);
                 break;
         }
         Shot(f, name + "_attacking");
-        e.OnProjectileImpact(100f, E_SLOTTYPES.Primary, false);
-        Run(f, type == E_ENEMYTYPES.Chest || type == E_ENEMYTYPES.Gutter ? 18 : 4, px);
+        e.OnProjectileImpact(100f, SlotType.Primary, false);
+        Run(f, type == EnemyType.Chest || type == EnemyType.Gutter ? 18 : 4, px);
         Shot(f, name + "_dying");
     }
 
@@ -102,11 +102,11 @@ public class EnemyPreview
     public void CoinsFlyToThePlayerInsideTheBubble()
     {
         using var f = new EnemyFixture();
-        f.F.EquipUpgrade(E_UPGRADECATEGORIES.MagnetRange, 4);
+        f.F.EquipUpgrade(UpgradeCategory.MagnetRange, 4);
         Run(f, 130, 0f);
-        f.D.gameProgress.SetFloat(0.5f);
-        var chest = f.Spawn(E_ENEMYTYPES.Chest, 5f);
-        chest.OnProjectileImpact(1f, E_SLOTTYPES.Primary, false);
+        f.D.GameProgress.SetFloat(0.5f);
+        var chest = f.Spawn(EnemyType.Chest, 5f);
+        chest.OnProjectileImpact(1f, SlotType.Primary, false);
         Run(f, 24, 0f);
         Shot(f, "coins_flying");
         Run(f, 40, 0f);
@@ -118,20 +118,20 @@ public class EnemyPreview
     {
         using var f = new EnemyFixture();
         Run(f, 130, 0f);
-        f.D.shields.SetInt(1);
+        f.D.Shields.SetInt(1);
         f.P.TakeDamage(1, false);
         f.Hold(0f);
         f.Frames(6);
         Shot(f, "bubble_popping");
         f.MakePlayerVulnerable();
-        f.D.shields.SetInt(2);
+        f.D.Shields.SetInt(2);
         f.Hold(0f);
         f.Frames(40);
         Shot(f, "bubble_whole");
 
         f.Hold(0f, 3f);
         f.P.TakeDamage(999, true);
-        f.F.FramesUntil(() => f.P.scrObjectsTombstone.Exists(), 120);
+        f.F.FramesUntil(() => f.P.ObjectsTombstone.Exists(), 120);
         f.Frames(30);
         Shot(f, "tombstone");
         f.P.OnPerformRevive();

@@ -20,13 +20,13 @@ sealed class UiFixture : IDisposable
     public readonly Sprite Icon;
     /// <summary>A 4×4 sprite for the pressed state.</summary>
     public readonly Sprite IconPressed;
-    readonly string dir;
+    readonly string _dir;
 
     public UiFixture(int width = 1280, int height = 720)
     {
         Backend = new HeadlessBackend(width, height);
-        dir = Path.Combine(Path.GetTempPath(), "manorrun-ui-" + Guid.NewGuid().ToString("N"));
-        Scene = new Scene(Backend, new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
+        _dir = Path.Combine(Path.GetTempPath(), "manorrun-ui-" + Guid.NewGuid().ToString("N"));
+        Scene = new Scene(Backend, new AppServices(_dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
         var atlas = new AtlasBuilder();
         Font = new PixelFont("fixture", 5, 7, 1);
         foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789!?.%")
@@ -86,7 +86,7 @@ sealed class UiFixture : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
 

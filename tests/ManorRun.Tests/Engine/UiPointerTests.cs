@@ -5,12 +5,12 @@ namespace ManorRun.Tests.Engine;
 
 public class UiPointerTests
 {
-    readonly List<string> events = new();
+    readonly List<string> _events = new();
 
     GameObject RecordedButton(UiFixture f, string name, Transform parent, Vector2 position, Vector2? size = null)
     {
         var o = f.Panel(name, parent, position, size ?? new Vector2(200, 100));
-        o.AddComponent<PointerRecorder>().Events = events;
+        o.AddComponent<PointerRecorder>().Events = _events;
         return o;
     }
 
@@ -23,13 +23,13 @@ public class UiPointerTests
         f.Finger(1, f.PointOf(jump), true);
         f.Finger(2, f.PointOf(fire), true);
         f.Step(3);
-        Assert.Equal(new[] { "jump:enter#1", "jump:down#1", "fire:enter#2", "fire:down#2" }, events);
+        Assert.Equal(new[] { "jump:enter#1", "jump:down#1", "fire:enter#2", "fire:down#2" }, _events);
         Assert.Equal(2, f.Scene.Input.TouchCount);
 
-        events.Clear();
+        _events.Clear();
         f.Finger(1, f.PointOf(jump), false);
         f.Step(2);
-        Assert.Equal(new[] { "jump:up#1", "jump:click#1", "jump:exit#1" }, events);
+        Assert.Equal(new[] { "jump:up#1", "jump:click#1", "jump:exit#1" }, _events);
         Assert.Equal(1, f.Scene.Input.TouchCount);
     }
 
@@ -43,13 +43,13 @@ public class UiPointerTests
         f.Step();
         f.Finger(1, f.PointOf(slide), true);
         f.Step();
-        Assert.Equal(new[] { "jump:enter#1", "jump:down#1", "jump:exit#1", "slide:enter#1" }, events);
+        Assert.Equal(new[] { "jump:enter#1", "jump:down#1", "jump:exit#1", "slide:enter#1" }, _events);
 
-        events.Clear();
+        _events.Clear();
         f.Finger(1, f.PointOf(slide), false);
         f.Step();
         // The press belongs to jump: it gets the up, there is no click, and slide is left.
-        Assert.Equal(new[] { "jump:up#1", "slide:exit#1" }, events);
+        Assert.Equal(new[] { "jump:up#1", "slide:exit#1" }, _events);
     }
 
     [Fact]
@@ -61,22 +61,22 @@ public class UiPointerTests
         play.AddComponent<Button>().OnClick.AddListener(() => clicks++);
 
         Assert.True(f.Scene.Ui.Press("button_play"));
-        Assert.Equal(new[] { "button_play:enter", "button_play:down", "button_play:up", "button_play:click", "button_play:exit" }, events);
+        Assert.Equal(new[] { "button_play:enter", "button_play:down", "button_play:up", "button_play:click", "button_play:exit" }, _events);
         Assert.Equal(1, clicks);
         Assert.False(f.Scene.Ui.Press("no_such_button"));
         Assert.True(f.Scene.Log.Contains("Press: no object named no_such_button"));
 
         // Released away from the button: up, but no click.
-        events.Clear();
+        _events.Clear();
         f.Finger(7, f.PointOf(play), true);
         f.Step();
         f.Finger(7, f.PointOf(play) + new Vector2(0, 300), false);
         f.Step();
-        Assert.Equal(new[] { "button_play:enter#7", "button_play:down#7", "button_play:up#7", "button_play:exit#7" }, events);
+        Assert.Equal(new[] { "button_play:enter#7", "button_play:down#7", "button_play:up#7", "button_play:exit#7" }, _events);
         Assert.Equal(1, clicks);
 
         // A second finger lifting over the button does not click the first finger's press.
-        events.Clear();
+        _events.Clear();
         f.Finger(1, f.PointOf(play), true);
         f.Step();
         f.Finger(2, f.PointOf(play) + new Vector2(0, 300), true);
@@ -86,7 +86,7 @@ public class UiPointerTests
         f.Finger(2, f.PointOf(play), false);
         f.Step();
         Assert.Equal(1, clicks);
-        Assert.DoesNotContain("button_play:click#2", events);
+        Assert.DoesNotContain("button_play:click#2", _events);
         f.Finger(1, f.PointOf(play), false);
         f.Step();
         Assert.Equal(2, clicks);
@@ -98,7 +98,7 @@ public class UiPointerTests
         using var f = new UiFixture();
         var list = f.Panel("scroll", null, Vector2.Zero, new Vector2(600, 400));
         list.AddComponent<ScrollRect>();
-        list.AddComponent<DragRecorder>().Events = events;
+        list.AddComponent<DragRecorder>().Events = _events;
         var content = f.Element("content", list.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 1000));
         content.RectTransform.Pivot = new Vector2(0.5f, 1);
         var tile = RecordedButton(f, "tile", content.Transform, Vector2.Zero);
@@ -113,17 +113,17 @@ public class UiPointerTests
         // Within the threshold nothing happens yet.
         f.Finger(1, start + new Vector2(5, 0), true);
         f.Step();
-        Assert.Equal(new[] { "tile:enter#1", "tile:down#1" }, events);
+        Assert.Equal(new[] { "tile:enter#1", "tile:down#1" }, _events);
         // Sideways beyond the threshold: the list's drag begins and the tile's press ends.
         f.Finger(1, start + new Vector2(60, 0), true);
         f.Step();
-        Assert.Equal(new[] { "tile:enter#1", "tile:down#1", "scroll:begindrag", "tile:up#1" }, events);
+        Assert.Equal(new[] { "tile:enter#1", "tile:down#1", "scroll:begindrag", "tile:up#1" }, _events);
         Assert.True(list.GetComponent<ScrollRect>().IsDragging);
 
-        events.Clear();
+        _events.Clear();
         f.Finger(1, start, false);
         f.Step();
-        Assert.Equal(new[] { "tile:exit#1" }, events);
+        Assert.Equal(new[] { "tile:exit#1" }, _events);
         Assert.Equal(0, clicks);
         Assert.False(list.GetComponent<ScrollRect>().IsDragging);
     }
@@ -141,27 +141,27 @@ public class UiPointerTests
 
         Assert.Equal(symbol, f.Scene.Ui.HitTest(f.PointOf(button)));
         f.Scene.Ui.Press(symbol);
-        Assert.Equal(new[] { "button:enter", "button:down", "button:up", "button:click", "button:exit" }, events);
+        Assert.Equal(new[] { "button:enter", "button:down", "button:up", "button:click", "button:exit" }, _events);
 
         // A full-screen blocker drawn later stops everything below it, even while invisible.
-        events.Clear();
+        _events.Clear();
         var blocker = f.Element("blocker");
         blocker.RectTransform.Stretch();
         blocker.AddComponent<Image>().Color = Color.Clear;
         f.Scene.Ui.Press(button);
-        Assert.Empty(events);
+        Assert.Empty(_events);
 
         // An earlier sibling is below: a blocker moved in front of the button's side of the tree no longer covers it.
         blocker.Transform.SetSiblingIndex(0);
         f.Scene.Ui.Press(button);
-        Assert.Contains("button:click", events);
+        Assert.Contains("button:click", _events);
 
         // Inactive and switched-off graphics are not hit.
-        events.Clear();
+        _events.Clear();
         button.GetComponent<Image>().Enabled = false;
         symbol.SetActive(false);
         f.Scene.Ui.Press(button);
-        Assert.Empty(events);
+        Assert.Empty(_events);
     }
 
     [Fact]
@@ -208,14 +208,14 @@ public class UiPointerTests
         Assert.Equal(f.Icon, image.ActiveSprite);
 
         button.Interactable = false;
-        events.Clear();
+        _events.Clear();
         f.Scene.Ui.PointerDownOn(o);
         f.Step();
         Assert.False(button.IsPressed);
         Assert.Equal(f.Icon, image.ActiveSprite);
         f.Scene.Ui.PointerUpOn(o);
         f.Step();
-        Assert.Equal(new[] { "buy:enter", "buy:down", "buy:up", "buy:click", "buy:exit" }, events);
+        Assert.Equal(new[] { "buy:enter", "buy:down", "buy:up", "buy:click", "buy:exit" }, _events);
         Assert.Equal(1, clicks);
     }
 

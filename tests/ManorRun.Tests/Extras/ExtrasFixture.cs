@@ -10,13 +10,13 @@ public static class ExtrasFixture
     public static GameHarness Launch(bool withIntro, int seed = 1)
     {
         var h = new GameHarness(seed);
-        Menu(h).playIntroAtLaunch = withIntro;
-        h.FramesUntil(() => Menu(h).isInitialized, 120);
+        Menu(h).PlayIntroAtLaunch = withIntro;
+        h.FramesUntil(() => Menu(h).IsInitialized, 120);
         return h;
     }
 
-    public static scr_menucontroller Menu(GameHarness h)
-        => h.Scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
+    public static MenuController Menu(GameHarness h)
+        => h.Scene.Find(Globals.SceneObjects.NameMenuController).GetComponent<MenuController>();
 
     public static GameObject Canvas(GameHarness h, string path) => h.Find("canvas_menu/" + path);
 

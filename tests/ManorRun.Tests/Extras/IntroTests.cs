@@ -13,47 +13,47 @@ public class IntroTests
     {
         using var h = Launch(withIntro: true);
         var menu = Menu(h);
-        var intro = menu.scrIntro;
+        var intro = menu.Intro;
         Assert.NotNull(intro);
         Assert.True(Shown(h, "menu_intro"));
         Assert.True(Shown(h, "menu_startscreen"));
-        Assert.Equal(E_MENUSTATES.Main, menu.menuState);
-        Assert.False(menu.audioSourceShop.IsPlaying); // the shop music waits for the intro
+        Assert.Equal(MenuState.Main, menu.MenuState);
+        Assert.False(menu.AudioSourceShop.IsPlaying); // the shop music waits for the intro
 
         // Idle: the box hangs a canvas above its place, hidden shadow.
         h.Frames(20);
-        Assert.False(intro.letBoxFall);
-        Assert.Equal(intro.boxStartHeight, intro.boxPos.Y);
-        h.FramesUntil(() => intro.letBoxFall, 30);
+        Assert.False(intro.LetBoxFall);
+        Assert.Equal(intro.BoxStartHeight, intro.BoxPos.Y);
+        h.FramesUntil(() => intro.LetBoxFall, 30);
         h.Frames(20);
-        Assert.True(intro.boxPos.Y < intro.boxStartHeight && intro.boxPos.Y > 0f);
+        Assert.True(intro.BoxPos.Y < intro.BoxStartHeight && intro.BoxPos.Y > 0f);
         Assert.True(Shown(h, "menu_intro/introbox_shadow"));
 
         // Landing: the animation runs, the shadow goes.
-        h.FramesUntil(() => intro.boxPos.Y <= 0f, 120);
+        h.FramesUntil(() => intro.BoxPos.Y <= 0f, 120);
         h.Frames(2);
-        Assert.Equal(1f, intro.boxAnimator.Speed);
+        Assert.Equal(1f, intro.BoxAnimator.Speed);
         Assert.False(Shown(h, "menu_intro/introbox_shadow"));
         Preview(h, "intro_landed");
-        h.FramesUntil(() => intro.boxAnimator.NormalizedTime > 0.8f, 200);
+        h.FramesUntil(() => intro.BoxAnimator.NormalizedTime > 0.8f, 200);
         Preview(h, "intro_logo");
 
         // Logo time, black fade in and out; the intro hides and the music resumes.
         h.FramesUntil(() => !Shown(h, "menu_intro"), 400);
-        Assert.True(menu.audioSourceShop.IsPlaying);
+        Assert.True(menu.AudioSourceShop.IsPlaying);
         Assert.True(Shown(h, "menu_startscreen"));
         h.Frames(30);
         Assert.True(menu.HasFaded());
         Preview(h, "startscreen");
 
         // One tap fires the shot; a second tap changes nothing; the white fade reveals the menu.
-        var start = menu.scrStartscreen ?? Canvas(h, "menu_startscreen").GetComponent<scr_startscreen>();
+        var start = menu.StartScreen ?? Canvas(h, "menu_startscreen").GetComponent<StartScreen>();
         h.Scene.Ui.Press("canvas_menu/menu_startscreen");
-        Assert.True(start.doShoot);
+        Assert.True(start.DoShoot);
         h.Frames(10);
-        float scale = start.flashScale.X;
+        float scale = start.FlashScale.X;
         h.Scene.Ui.Press("canvas_menu/menu_startscreen");
-        Assert.Equal(scale + 2 * 24f * 3f * Dt, start.flashScale.X, 2);
+        Assert.Equal(scale + 2 * 24f * 3f * Dt, start.FlashScale.X, 2);
         Preview(h, "startscreen_shot");
         h.FramesUntil(() => !Shown(h, "menu_startscreen"), 120);
         Assert.False(menu.HasFaded()); // the white fade runs
@@ -65,28 +65,28 @@ public class IntroTests
     public void IntroLastsIdleFallAnimationLogoAndTwoFades()
     {
         using var h = Launch(withIntro: true);
-        var intro = Menu(h).scrIntro;
+        var intro = Menu(h).Intro;
         int frames = 0;
         while (Shown(h, "menu_intro") && frames < 1200) { h.Frames(); frames++; }
         // 0.5 s idle, a fall of a quarter swing (pi / (2 sqrt 2) s), the 1.5 s opening, 2 s logo and the
         // 0.25 s fade to black; the fade back (another 0.25 s) runs after the intro has hidden.
         float expected = 0.5f + MathF.PI / (2f * MathF.Sqrt(2f)) + IntroArt.IntroboxLength + 2f + 0.25f;
         Assert.InRange(frames * Dt, expected - 0.15f, expected + 0.15f);
-        Assert.False(intro.canPlayAudioFall); // the impact was played
+        Assert.False(intro.CanPlayAudioFall); // the impact was played
     }
 
     [Fact]
     public void EarlyTapIsIgnoredAndALaterTapEndsTheIntroHalfASecondLaterWithoutTheImpact()
     {
         using var h = Launch(withIntro: true);
-        var intro = Menu(h).scrIntro;
+        var intro = Menu(h).Intro;
         h.Scene.Ui.Press("canvas_menu/menu_intro"); // within the first 0.25 s
-        Assert.False(intro.fadeScreen);
+        Assert.False(intro.FadeScreen);
         h.Frames(15);
         h.Scene.Ui.Press("canvas_menu/menu_intro");
-        Assert.True(intro.fadeScreen);
-        Assert.Equal(0f, intro.boxPos.Y);
-        Assert.False(intro.canPlayAudioFall); // a skip never plays the impact
+        Assert.True(intro.FadeScreen);
+        Assert.Equal(0f, intro.BoxPos.Y);
+        Assert.False(intro.CanPlayAudioFall); // a skip never plays the impact
         int frames = 0;
         while (Shown(h, "menu_intro") && frames < 120) { h.Frames(); frames++; }
         Assert.InRange(frames * Dt, 0.2f, 0.32f); // the fade to black; then it fades back over 0.25 s
@@ -101,8 +101,8 @@ public class IntroTests
         var menu = Menu(h);
         menu.DiagInfo("held");
         h.Frames(120);
-        Assert.False(menu.scrIntro.letBoxFall);
-        Assert.Equal(menu.scrIntro.boxStartHeight, menu.scrIntro.boxPos.Y);
+        Assert.False(menu.Intro.LetBoxFall);
+        Assert.Equal(menu.Intro.BoxStartHeight, menu.Intro.BoxPos.Y);
     }
 
     [Fact]
@@ -115,14 +115,14 @@ public class IntroTests
         Assert.False(Shown(h, "menu_startscreen"));
         menu.OnClickCredits();
         h.Frames(3);
-        Assert.Equal(E_MENUSTATES.Credits, menu.menuState);
+        Assert.Equal(MenuState.Credits, menu.MenuState);
         Assert.Equal("MANOR RUN", Canvas(h, "menu_credits/scroll/content/text_gamename").GetComponent<Text>().Value);
         Assert.Equal("Version " + h.Scene.App.Version, Canvas(h, "menu_credits/scroll/content/text_version").GetComponent<Text>().Value);
         Preview(h, "credits");
         menu.OnClickCreditsIntro(); // the button at the foot of the credits
         Assert.True(Shown(h, "menu_intro"));
         h.FramesUntil(() => !Shown(h, "menu_intro"), 600);
-        Assert.Equal(E_MENUSTATES.Credits, menu.menuState);
+        Assert.Equal(MenuState.Credits, menu.MenuState);
         menu.OnClickBack();
         menu.OnClickInfo();
         h.Frames(3);

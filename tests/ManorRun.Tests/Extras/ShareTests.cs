@@ -13,7 +13,7 @@ public class ShareTests
     {
         using var h = Launch(withIntro: false);
         var menu = Menu(h);
-        menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserHighscoreEasy).integrityData.SetValue(1234);
+        menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserHighscoreEasy).IntegrityData.SetValue(1234);
         string file = Path.Combine(h.Scene.App.TemporaryCachePath, "screenshot_deathscreen.png");
         if (File.Exists(file)) File.Delete(file);
 
@@ -25,13 +25,13 @@ public class ShareTests
         Assert.Equal((1280, 720), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)),
             System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
 
-        var share = Assert.IsType<CDesktopShare>(menu.shareSheet);
+        var share = Assert.IsType<DesktopShare>(menu.ShareSheet);
         string copied = Assert.Single(share.Clipboard.CopiedTexts);
         Assert.Equal("I scored 1234m in \"" + h.Scene.App.ProductName + "\", can you beat me?\n\nDownload here: "
-            + Globals.Menucontroller.Info.GameUrlGooglePlay, copied);
+            + Globals.MenuController.Info.GameUrlGooglePlay, copied);
         Assert.Equal(Path.GetFullPath(file), Assert.Single(h.Scene.App.OpenedFiles));
         Assert.True(menu.IsDialogActive());
-        Assert.Contains("clipboard", menu.lastShareNotice);
+        Assert.Contains("clipboard", menu.LastShareNotice);
         h.Frames(2);
         Preview(h, "share_notice");
 
@@ -52,13 +52,13 @@ public class ShareTests
         f.Play();
         f.H.Frames(60);
         f.DieIntoReviveOffer();
-        f.H.FramesUntil(() => f.M.menuState == E_MENUSTATES.Deathscreen, 900);
+        f.H.FramesUntil(() => f.M.MenuState == MenuState.Deathscreen, 900);
         f.H.Frames(5);
-        int highscore = f.General(UIDs.GenUserHighscoreEasy).integrityData.GetInt();
+        int highscore = f.General(UIDs.GenUserHighscoreEasy).IntegrityData.GetInt();
         Assert.True(highscore > 0);
         f.PressUnderCanvas("menu_deathscreen/button_share");
         f.H.Frames();
-        var share = Assert.IsType<CDesktopShare>(f.M.shareSheet);
+        var share = Assert.IsType<DesktopShare>(f.M.ShareSheet);
         Assert.StartsWith("I scored " + highscore + "m in ", Assert.Single(share.Clipboard.CopiedTexts));
         Assert.True(File.Exists(Path.Combine(f.H.Scene.App.TemporaryCachePath, Globals.Controller.Ingame.ScreenshotNameDeathscreen)));
     }
@@ -68,10 +68,10 @@ public class ShareTests
     {
         using var h = Launch(withIntro: false);
         var menu = Menu(h);
-        menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserHighscoreEasy).integrityData.SetValue(900);
-        menu.EnemyDifficulty = E_ENEMYDIFFICULTY.Medium;
+        menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserHighscoreEasy).IntegrityData.SetValue(900);
+        menu.EnemyDifficulty = Difficulty.Medium;
         Assert.StartsWith("I scored 0m in ", menu.ShareText());
-        menu.EnemyDifficulty = E_ENEMYDIFFICULTY.Easy;
+        menu.EnemyDifficulty = Difficulty.Easy;
         Assert.StartsWith("I scored 900m in ", menu.ShareText());
     }
 
@@ -90,12 +90,12 @@ public class ShareTests
     [Fact]
     public void ClipboardReportsPlainlyWhenNoToolIsThereAndOpenFileRefusesMissingFiles()
     {
-        var clipboard = new CClipboard(headless: false) { FindProgram = _ => null };
+        var clipboard = new Clipboard(headless: false) { FindProgram = _ => null };
         Assert.False(clipboard.Copy("text"));
         Assert.Empty(clipboard.CopiedTexts);
 
         var app = new AppServices(Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"))) { IsHeadless = true };
-        var share = new CDesktopShare(app, clipboard);
+        var share = new DesktopShare(app, clipboard);
         string notice = share.Share(Path.Combine(app.DataPath, "missing.png"), "s", "t", "l");
         Assert.Contains("install xclip or wl-copy", notice);
         Assert.Contains("could not be opened", notice);

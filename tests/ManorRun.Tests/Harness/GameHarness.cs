@@ -15,19 +15,19 @@ public sealed class GameHarness : IDisposable
     public HeadlessBackend Backend { get; }
     public string DataDir { get; }
     /// <summary>Only a data folder the harness made itself is deleted with it; a given one may serve the next program start.</summary>
-    readonly bool ownsDataDir;
-    int nextFinger = 1000;
+    readonly bool _ownsDataDir;
+    int _nextFinger = 1000;
 
     public GameHarness(int seed = 1, string dataDir = null, float frameTime = 1f / 60f)
     {
-        ownsDataDir = dataDir == null;
+        _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1280, 720, frameTime);
         Scene = new Scene(Backend, new AppServices(DataDir) { IsHeadless = true }, seed, new Logger { EchoToStandardError = false });
         GameBoot.Build(Scene);
     }
 
-    public scr_controller Controller => Scene.Find(Globals.SceneObjects.NameController)?.GetComponent<scr_controller>();
+    public RunController Controller => Scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
 
     public void Frames(int n = 1)
     {
@@ -54,7 +54,7 @@ public sealed class GameHarness : IDisposable
     public int PointerDown(string nameOrPath)
     {
         var target = Find(nameOrPath) ?? throw new Xunit.Sdk.XunitException("no object " + nameOrPath);
-        int finger = nextFinger++;
+        int finger = _nextFinger++;
         Scene.Input.SetScriptPointer(finger, ScreenPointOf(target), true);
         return finger;
     }
@@ -95,6 +95,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        if (ownsDataDir) try { Directory.Delete(DataDir, true); } catch { }
+        if (_ownsDataDir) try { Directory.Delete(DataDir, true); } catch { }
     }
 }

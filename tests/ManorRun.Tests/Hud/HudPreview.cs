@@ -2,7 +2,7 @@ using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
 
-namespace ManorRun.Tests.Hud;
+namespace ManorRun.Tests.HudScreens;
 
 /// <summary>
 /// Pictures of a run with the full HUD at 1280×720 and 1920×1080, and of the paused run,
@@ -14,18 +14,18 @@ public class HudPreview
     public void ARunWithTheFullHudRendersAtBothSizes()
     {
         using var f = new HudFixture();
-        f.EquipUpgrade(E_UPGRADECATEGORIES.BonusJumps);
-        f.EquipUpgrade(E_UPGRADECATEGORIES.CometdashCooldown);
-        f.EquipUpgrade(E_UPGRADECATEGORIES.HeartsRegenerationRequirement);
-        f.StartRun(E_INGAMEFLAGS.None);
+        f.EquipUpgrade(UpgradeCategory.BonusJumps);
+        f.EquipUpgrade(UpgradeCategory.CometdashCooldown);
+        f.EquipUpgrade(UpgradeCategory.HeartsRegenerationRequirement);
+        f.StartRun(RunFlags.None);
         f.Frames(150);
-        f.D.coins.SetFloat(137f);
-        f.D.exp.SetFloat(420f);
-        f.D.hearts.SetInt(2);
-        f.D.enemiesKilledLiving.SetInt(f.D.enemiesKilledLivingRegenCounter.GetInt() + 3);
-        f.D.chestProgress.SetFloat(0.55f);
-        f.P.playerData.ammo.SetFloat(0.6f);
-        int finger = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Primary));
+        f.D.Coins.SetFloat(137f);
+        f.D.Exp.SetFloat(420f);
+        f.D.Hearts.SetInt(2);
+        f.D.EnemiesKilledLiving.SetInt(f.D.EnemiesKilledLivingRegenCounter.GetInt() + 3);
+        f.D.ChestProgress.SetFloat(0.55f);
+        f.P.PlayerData.Ammo.SetFloat(0.6f);
+        int finger = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Primary));
         f.Frames(3);
         var dir = Environment.GetEnvironmentVariable("MANORRUN_HUD_PREVIEW");
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -33,7 +33,7 @@ public class HudPreview
         {
             f.H.Backend.WindowWidth = w;
             f.H.Backend.WindowHeight = h;
-            f.H.PointerMove(finger, HudFixture.ButtonPath(E_INPUTS.Primary)); // the same place on the new window
+            f.H.PointerMove(finger, HudFixture.ButtonPath(InputAction.Primary)); // the same place on the new window
             f.Frames();
             var shot = f.H.Screenshot();
             Assert.Equal(w, shot.Width);
@@ -48,11 +48,11 @@ public class HudPreview
             // The first heart is red; the held fire button is brighter than the idle throw button.
             var heart = Pixel(f, shot, f.Form.GetProtectionSlotImage(0).GameObject, new Vector2(0f, -0.1f));
             Assert.True(heart.R > 0.6f && heart.G < 0.4f, "heart " + heart);
-            float held = MeanBrightness(f, shot, f.Button(E_INPUTS.Primary).GameObject);
-            float idle = MeanBrightness(f, shot, f.Button(E_INPUTS.Tactical).GameObject);
+            float held = MeanBrightness(f, shot, f.Button(InputAction.Primary).GameObject);
+            float idle = MeanBrightness(f, shot, f.Button(InputAction.Tactical).GameObject);
             Assert.True(held > idle + 0.1f, $"held {held} idle {idle}");
         }
-        f.Form.SetState(E_INGAMEFORMSTATES.Paused, E_INGAMEFLAGS.None);
+        f.Form.SetState(HudState.Paused, RunFlags.None);
         f.Frames();
         if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "hud_paused_1920.png"), f.H.Screenshot().EncodePng(dropAlpha: true));
     }

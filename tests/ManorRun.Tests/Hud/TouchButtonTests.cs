@@ -1,32 +1,32 @@
 using ManorRun.Engine;
 using ManorRun.Game;
 
-namespace ManorRun.Tests.Hud;
+namespace ManorRun.Tests.HudScreens;
 
 /// <summary>The four touch buttons: several fingers, fingers sliding across, hiding, colours and the tutorial's highlight.</summary>
 public class TouchButtonTests
 {
-    static bool[] Held(HudFixture f) => (bool[])f.C.aInputsUi.Clone();
+    static bool[] Held(HudFixture f) => (bool[])f.C.InputsUi.Clone();
 
     [Fact]
     public void TwoFingersHoldTwoButtonsAndAFingerSlidingAcrossSwapsThem()
     {
         using var f = new HudFixture();
         f.StartRun();
-        int slide = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Slide));
-        int fire = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Primary));
+        int slide = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Slide));
+        int fire = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Primary));
         f.Frames();
         Assert.Equal(new[] { false, true, true, false }, Held(f));
-        Assert.True(f.Button(E_INPUTS.Slide).IsPressed);
+        Assert.True(f.Button(InputAction.Slide).IsPressed);
 
         // The first finger slides from slide onto jump: slide lets go, jump is pressed, fire stays.
-        f.H.PointerMove(slide, HudFixture.ButtonPath(E_INPUTS.Jump));
+        f.H.PointerMove(slide, HudFixture.ButtonPath(InputAction.Jump));
         f.Frames();
         Assert.Equal(new[] { true, false, true, false }, Held(f));
-        Assert.Equal(E_INPUTSTATES.Down, f.P.GetInputState(E_INPUTS.Jump));
+        Assert.Equal(InputPhase.Down, f.P.GetInputState(InputAction.Jump));
 
         // And from jump onto slide.
-        f.H.PointerMove(slide, HudFixture.ButtonPath(E_INPUTS.Slide));
+        f.H.PointerMove(slide, HudFixture.ButtonPath(InputAction.Slide));
         f.Frames();
         Assert.Equal(new[] { false, true, true, false }, Held(f));
 
@@ -36,7 +36,7 @@ public class TouchButtonTests
         f.H.PointerUp(slide);
         f.Frames();
         Assert.Equal(new[] { false, false, false, false }, Held(f));
-        Assert.False(f.Button(E_INPUTS.Slide).IsPressed);
+        Assert.False(f.Button(InputAction.Slide).IsPressed);
     }
 
     [Fact]
@@ -44,13 +44,13 @@ public class TouchButtonTests
     {
         using var f = new HudFixture();
         f.StartRun();
-        int a = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Jump));
-        int b = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Jump));
+        int a = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Jump));
+        int b = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Jump));
         f.Frames();
         f.H.PointerUp(a);
         f.Frames();
-        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Jump]);
-        f.H.PointerMove(b, HudFixture.ButtonPath(E_INPUTS.Tactical)); // slides off onto throw
+        Assert.True(f.C.InputsUi[(int)InputAction.Jump]);
+        f.H.PointerMove(b, HudFixture.ButtonPath(InputAction.Tactical)); // slides off onto throw
         f.Frames();
         Assert.Equal(new[] { false, false, false, true }, Held(f));
         f.H.PointerUp(b);
@@ -65,13 +65,13 @@ public class TouchButtonTests
     {
         using var f = new HudFixture();
         f.StartRun();
-        int finger = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Primary));
+        int finger = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Primary));
         f.Frames();
-        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Primary]);
+        Assert.True(f.C.InputsUi[(int)InputAction.Primary]);
         if (hideGroup) f.Buttons.GameObject.SetActive(false);
         else f.Buttons.SetButtonsVisible(false);
         f.Frames();
-        Assert.False(f.C.aInputsUi[(int)E_INPUTS.Primary]);
+        Assert.False(f.C.InputsUi[(int)InputAction.Primary]);
         Assert.False(f.Buttons.AreButtonsVisible() && !hideGroup);
 
         // Hidden buttons take no new presses.
@@ -79,9 +79,9 @@ public class TouchButtonTests
         f.Frames();
         f.H.Scene.Input.RemoveScriptPointer(finger);
         if (hideGroup) return;
-        f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Jump));
+        f.H.PointerDown(HudFixture.ButtonPath(InputAction.Jump));
         f.Frames();
-        Assert.False(f.C.aInputsUi[(int)E_INPUTS.Jump]);
+        Assert.False(f.C.InputsUi[(int)InputAction.Jump]);
     }
 
     [Fact]
@@ -89,14 +89,14 @@ public class TouchButtonTests
     {
         using var f = new HudFixture();
         f.StartRun();
-        var jump = f.Button(E_INPUTS.Jump);
-        var image = jump.image;
-        var idle = jump.ingameInputColorIdle;
+        var jump = f.Button(InputAction.Jump);
+        var image = jump.Image;
+        var idle = jump.IngameInputColorIdle;
         Assert.Equal(idle, image.Color);
         Assert.True(idle.A < 0.5f);
-        Assert.Equal(new Color(1f, 0.73333f, 0f, 1f).ToRgba32(), jump.ingameInputColorHighlighted.ToRgba32());
+        Assert.Equal(new Color(1f, 0.73333f, 0f, 1f).ToRgba32(), jump.IngameInputColorHighlighted.ToRgba32());
 
-        int finger = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Jump));
+        int finger = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Jump));
         f.Frames();
         Assert.Equal(idle.WithAlpha(MathF.Min(idle.A * 2f, 1f)), image.Color);
         f.H.PointerUp(finger);
@@ -112,28 +112,28 @@ public class TouchButtonTests
         f.Frames(6); // 0.1 s
         Assert.Equal(idle.A + 0.2f, image.Color.A, 2);
         f.Frames(60);
-        Assert.Equal(jump.ingameInputColorHighlighted, image.Color);
+        Assert.Equal(jump.IngameInputColorHighlighted, image.Color);
 
-        finger = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Jump));
+        finger = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Jump));
         f.Frames();
         Assert.Equal(0.7f, image.Color.A, 3);
         f.H.PointerUp(finger);
         f.Frames();
-        Assert.Equal(jump.ingameInputColorHighlighted, image.Color);
+        Assert.Equal(jump.IngameInputColorHighlighted, image.Color);
 
         jump.SetHighlighted(false, true);
         Assert.Equal(idle, image.Color);
     }
 
     [Theory]
-    [InlineData(Ingameinputtypes.Jump, E_INPUTS.Jump)]
-    [InlineData(Ingameinputtypes.Tactical, E_INPUTS.Tactical)]
-    [InlineData(7, (E_INPUTS)(-1))]
-    public void TheCategorySettingSelectsTheInput(int category, E_INPUTS expected)
+    [InlineData(Ingameinputtypes.Jump, InputAction.Jump)]
+    [InlineData(Ingameinputtypes.Tactical, InputAction.Tactical)]
+    [InlineData(7, (InputAction)(-1))]
+    public void TheCategorySettingSelectsTheInput(int category, InputAction expected)
     {
         using var f = new HudFixture();
-        Assert.Equal(expected, scr_ingameuibuttonhandler.GetInputsTypeEnum(category));
-        Assert.Equal(expected == (E_INPUTS)(-1), f.H.Logged("Unhandled ingame input type 7"));
+        Assert.Equal(expected, TouchButton.GetInputsTypeEnum(category));
+        Assert.Equal(expected == (InputAction)(-1), f.H.Logged("Unhandled ingame input type 7"));
     }
 
     [Fact]
@@ -143,10 +143,10 @@ public class TouchButtonTests
         string[] names = { "UP", "DOWN", "FIRE", "GRENADE" };
         for (int i = 0; i < 4; i++)
         {
-            var b = f.Button((E_INPUTS)i);
-            Assert.Equal((E_INPUTS)i, b.myInputType);
+            var b = f.Button((InputAction)i);
+            Assert.Equal((InputAction)i, b.MyInputType);
             Assert.Equal(names[i], b.Transform.Find(HudBuilder.NameLabel).GameObject.GetComponent<Text>().Value);
-            Assert.Same(b.image, f.Buttons.aButtonImages[i]);
+            Assert.Same(b.Image, f.Buttons.ButtonImages[i]);
         }
     }
 }
@@ -157,23 +157,23 @@ public class TouchButtonPauseTests
     /// <summary>The real menu controller with a pause switch of the test's own.</summary>
     sealed class PausableMenu : IRunMenuController
     {
-        readonly IRunMenuController real;
+        readonly IRunMenuController _real;
         public bool Paused;
-        public PausableMenu(IRunMenuController real) { this.real = real; }
+        public PausableMenu(IRunMenuController real) { this._real = real; }
         public bool IsGamePaused() => Paused;
-        public void OnPlayerDeath() => real.OnPlayerDeath();
-        public void OnGameOver(bool IsCoinsDoubled) => real.OnGameOver(IsCoinsDoubled);
-        public void OnClickIngamePause() => real.OnClickIngamePause();
-        public void IngameUpdateStats(bool Initialize) => real.IngameUpdateStats(Initialize);
-        public void IngameUpdateProtectionPoints() => real.IngameUpdateProtectionPoints();
-        public void OnEnemyDamaged(float Value) => real.OnEnemyDamaged(Value);
-        public bool IsRevivescreenActive() => real.IsRevivescreenActive();
-        public bool isDisplayingAd => real.isDisplayingAd;
-        public void SetRevivescreenBarFilling(float Filling) => real.SetRevivescreenBarFilling(Filling);
-        public void UpdateRevivescreen() => real.UpdateRevivescreen();
-        public float GetValueExp(float Value) => real.GetValueExp(Value);
-        public float GetValueCoin(float Value) => real.GetValueCoin(Value);
-        public int GetHeartsRegenerationRequirement() => real.GetHeartsRegenerationRequirement();
+        public void OnPlayerDeath() => _real.OnPlayerDeath();
+        public void OnGameOver(bool isCoinsDoubled) => _real.OnGameOver(isCoinsDoubled);
+        public void OnClickIngamePause() => _real.OnClickIngamePause();
+        public void IngameUpdateStats(bool initialize) => _real.IngameUpdateStats(initialize);
+        public void IngameUpdateProtectionPoints() => _real.IngameUpdateProtectionPoints();
+        public void OnEnemyDamaged(float value) => _real.OnEnemyDamaged(value);
+        public bool IsRevivescreenActive() => _real.IsRevivescreenActive();
+        public bool IsDisplayingAd => _real.IsDisplayingAd;
+        public void SetRevivescreenBarFilling(float filling) => _real.SetRevivescreenBarFilling(filling);
+        public void UpdateRevivescreen() => _real.UpdateRevivescreen();
+        public float GetValueExp(float value) => _real.GetValueExp(value);
+        public float GetValueCoin(float value) => _real.GetValueCoin(value);
+        public int GetHeartsRegenerationRequirement() => _real.GetHeartsRegenerationRequirement();
     }
 
     [Theory]
@@ -183,23 +183,23 @@ public class TouchButtonPauseTests
     {
         using var f = new HudFixture();
         f.StartRun();
-        var menu = new PausableMenu(f.C.scrMenucontroller);
-        f.C.scrMenucontroller = menu;
-        int finger = f.H.PointerDown(HudFixture.ButtonPath(E_INPUTS.Jump));
+        var menu = new PausableMenu(f.C.MenuController);
+        f.C.MenuController = menu;
+        int finger = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Jump));
         f.Frames();
-        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Jump]);
+        Assert.True(f.C.InputsUi[(int)InputAction.Jump]);
 
         menu.Paused = true;
         if (hideDuringPause) f.Buttons.GameObject.SetActive(false);
         f.H.PointerUp(finger);
         f.Frames(3);
-        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Jump]); // dropped by the paused run controller
+        Assert.True(f.C.InputsUi[(int)InputAction.Jump]); // dropped by the paused run controller
         if (hideDuringPause) f.Buttons.GameObject.SetActive(true);
         f.Frames();
-        Assert.True(f.C.aInputsUi[(int)E_INPUTS.Jump]);
+        Assert.True(f.C.InputsUi[(int)InputAction.Jump]);
 
         menu.Paused = false;
         f.Frames();
-        Assert.False(f.C.aInputsUi[(int)E_INPUTS.Jump]);
+        Assert.False(f.C.InputsUi[(int)InputAction.Jump]);
     }
 }

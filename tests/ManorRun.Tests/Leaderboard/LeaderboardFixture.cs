@@ -13,14 +13,14 @@ public sealed class ScriptedLeaderboardClient : ILeaderboardClient
 
     public bool IsReachable { get; set; } = true;
     public bool IsLoggingEnabled { get; set; } = true;
-    public readonly List<Fetch> fetches = new();
-    public readonly List<Upload> uploads = new();
+    public readonly List<Fetch> Fetches = new();
+    public readonly List<Upload> Uploads = new();
 
-    public void GetEntries(string PublicKey, int TimePeriod, int Skip, int Take, Action<IReadOnlyList<LeaderboardEntry>> OnEntries, Action<string> OnError)
-        => fetches.Add(new Fetch(PublicKey, TimePeriod, Skip, Take, OnEntries, OnError));
+    public void GetEntries(string publicKey, int timePeriod, int skip, int take, Action<IReadOnlyList<LeaderboardEntry>> onEntries, Action<string> onError)
+        => Fetches.Add(new Fetch(publicKey, timePeriod, skip, take, onEntries, onError));
 
-    public void UploadEntry(string PublicKey, string Username, int Score, Action<bool> OnDone, Action<string> OnError)
-        => uploads.Add(new Upload(PublicKey, Username, Score, OnDone, OnError));
+    public void UploadEntry(string publicKey, string username, int score, Action<bool> onDone, Action<string> onError)
+        => Uploads.Add(new Upload(publicKey, username, score, onDone, onError));
 }
 
 public static class LeaderboardFixture
@@ -32,13 +32,13 @@ public static class LeaderboardFixture
     public static GameHarness Start(ILeaderboardClient client, string dataDir = null)
     {
         var h = new GameHarness(1, dataDir);
-        if (client != null) MenuFixture.Menu(h).leaderboardClient = client;
-        h.FramesUntil(() => MenuFixture.Menu(h).isInitialized, 120);
+        if (client != null) MenuFixture.Menu(h).LeaderboardClient = client;
+        h.FramesUntil(() => MenuFixture.Menu(h).IsInitialized, 120);
         h.Frames(2);
         return h;
     }
 
-    public static scr_leaderboard Form(GameHarness h) => h.Find("canvas_menu/" + Screen).GetComponent<scr_leaderboard>();
+    public static LeaderboardScreen Form(GameHarness h) => h.Find("canvas_menu/" + Screen).GetComponent<LeaderboardScreen>();
 
     public static void Open(GameHarness h)
     {
@@ -55,25 +55,25 @@ public static class LeaderboardFixture
     public static void SetGeneral(GameHarness h, int uid, int value)
     {
         var menu = MenuFixture.Menu(h);
-        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(uid), E_ACTIONS.GeneralModifyAbsolute, true, Integer: value);
+        menu.PerformAction(menu.GameManager.GetDataGeneralFromUID(uid), MenuAction.GeneralModifyAbsolute, true, integer: value);
     }
 
-    public static int General(GameHarness h, int uid) => MenuFixture.Menu(h).gameManager.GetDataGeneralFromUID(uid).integrityData.GetInt();
+    public static int General(GameHarness h, int uid) => MenuFixture.Menu(h).GameManager.GetDataGeneralFromUID(uid).IntegrityData.GetInt();
 
-    public static string Username(GameHarness h) => MenuFixture.Menu(h).gameManager.GetDataGeneralFromUID(UIDs.GenUserUsername).integrityData.GetString();
+    public static string Username(GameHarness h) => MenuFixture.Menu(h).GameManager.GetDataGeneralFromUID(UIDs.GenUserUsername).IntegrityData.GetString();
 
     public static string DialogText(GameHarness h)
         => h.Find(Dialog).ActiveSelf ? h.Find(Dialog + "/background/text").GetComponent<Text>().Value : null;
 
     public static void CloseDialog(GameHarness h)
     {
-        MenuFixture.Menu(h).OnClickDialog(E_DIAGBUTTONTYPES.Ok);
+        MenuFixture.Menu(h).OnClickDialog(DialogButtonType.Ok);
         h.Frames();
     }
 
     public static List<string> RowTexts(GameHarness h)
     {
-        var content = Form(h).content;
+        var content = Form(h).Content;
         var rows = new List<string>();
         for (int i = 0; i < content.ChildCount; i++)
         {

@@ -13,10 +13,10 @@ public class LeaderboardScreenTests
         var client = new ScriptedLeaderboardClient();
         using var h = Start(client);
         Assert.False(MenuFixture.Shown(h, Screen));
-        var fetch = Assert.Single(client.fetches);
+        var fetch = Assert.Single(client.Fetches);
         Assert.Equal((GameSettings.Current.LeaderboardKeyEasy, 0, 0, 100), (fetch.Key, fetch.Period, fetch.Skip, fetch.Take));
         Assert.False(client.IsLoggingEnabled);
-        Assert.True(Form(h).isReloadingLeaderboard);
+        Assert.True(Form(h).IsReloadingLeaderboard);
         Assert.True(h.Find("canvas_menu/" + Screen + "/image_background_content/loading_indicator").ActiveSelf);
     }
 
@@ -25,21 +25,21 @@ public class LeaderboardScreenTests
     {
         var client = new ScriptedLeaderboardClient();
         using var h = Start(client);
-        client.fetches[0].OnEntries(Entries(1, 3));
+        client.Fetches[0].OnEntries(Entries(1, 3));
         Open(h);
         var form = Form(h);
-        Assert.Equal("001-100", form.textSkip.Value);
+        Assert.Equal("001-100", form.TextSkip.Value);
         Press(h, "extension_bottom/button_left");
-        Assert.Equal(0, form.skipIndex);
+        Assert.Equal(0, form.SkipIndex);
         for (int i = 0; i < 10; i++) Press(h, "extension_bottom/button_right");
-        Assert.Equal(9, form.skipIndex);
-        Assert.Equal("901-1000", form.textSkip.Value);
+        Assert.Equal(9, form.SkipIndex);
+        Assert.Equal("901-1000", form.TextSkip.Value);
         h.Frames(30);
         // Ten quick presses, one fetch of the last page.
-        Assert.Equal(2, client.fetches.Count);
-        Assert.Equal(900, client.fetches[1].Skip);
+        Assert.Equal(2, client.Fetches.Count);
+        Assert.Equal(900, client.Fetches[1].Skip);
         Press(h, "extension_bottom/button_left");
-        Assert.Equal("801-900", form.textSkip.Value);
+        Assert.Equal("801-900", form.TextSkip.Value);
     }
 
     [Fact]
@@ -47,42 +47,42 @@ public class LeaderboardScreenTests
     {
         var client = new ScriptedLeaderboardClient();
         using var h = Start(client);
-        client.fetches[0].OnEntries(Entries(1, 3));
+        client.Fetches[0].OnEntries(Entries(1, 3));
         Open(h);
         var form = Form(h);
 
         Press(h, "periods/button_time_all");
         Press(h, "categories/button_easy");
         h.Frames(40);
-        Assert.Single(client.fetches);
+        Assert.Single(client.Fetches);
 
         Press(h, "periods/button_time_week");
         h.Frames(5); // well within 0.3 s
         Press(h, "periods/button_time_day");
         h.Frames(40);
-        Assert.Equal(2, client.fetches.Count);
-        Assert.Equal(LeaderboardPeriods.Day, client.fetches[1].Period);
-        Assert.Equal(form.colorOrg, form.aButtonTimeperiod[3].Color);
-        Assert.NotEqual(form.colorOrg, form.aButtonTimeperiod[0].Color);
+        Assert.Equal(2, client.Fetches.Count);
+        Assert.Equal(LeaderboardPeriods.Day, client.Fetches[1].Period);
+        Assert.Equal(form.ColorOrg, form.ButtonTimeperiod[3].Color);
+        Assert.NotEqual(form.ColorOrg, form.ButtonTimeperiod[0].Color);
 
         // A request while a fetch runs waits for it, then goes out once.
         Press(h, "periods/button_time_month");
         h.Frames(40);
-        Assert.Equal(2, client.fetches.Count);
-        client.fetches[1].OnEntries(Entries(1, 2));
+        Assert.Equal(2, client.Fetches.Count);
+        client.Fetches[1].OnEntries(Entries(1, 2));
         h.Frames(40);
-        Assert.Equal(3, client.fetches.Count);
-        Assert.Equal(LeaderboardPeriods.Month, client.fetches[2].Period);
+        Assert.Equal(3, client.Fetches.Count);
+        Assert.Equal(LeaderboardPeriods.Month, client.Fetches[2].Period);
 
         // The category reloads at once (after the running fetch), keeping the page.
-        client.fetches[2].OnEntries(Entries(1, 2));
+        client.Fetches[2].OnEntries(Entries(1, 2));
         Press(h, "categories/button_hard");
-        Assert.Equal(4, client.fetches.Count);
-        Assert.Equal(GameSettings.Current.LeaderboardKeyHard, client.fetches[3].Key);
-        Assert.Equal(form.colorOrg, form.aButtonCategory[2].Color);
-        var dim = form.aButtonCategory[0].Color;
-        Assert.Equal(form.colorOrg.R * 0.8f, dim.R, 4);
-        Assert.Equal(form.colorOrg.A, dim.A);
+        Assert.Equal(4, client.Fetches.Count);
+        Assert.Equal(GameSettings.Current.LeaderboardKeyHard, client.Fetches[3].Key);
+        Assert.Equal(form.ColorOrg, form.ButtonCategory[2].Color);
+        var dim = form.ButtonCategory[0].Color;
+        Assert.Equal(form.ColorOrg.R * 0.8f, dim.R, 4);
+        Assert.Equal(form.ColorOrg.A, dim.A);
     }
 
     [Fact]
@@ -90,12 +90,12 @@ public class LeaderboardScreenTests
     {
         var client = new ScriptedLeaderboardClient();
         using var h = Start(client);
-        client.fetches[0].OnEntries(Entries(1, 5, ownRank: 3));
+        client.Fetches[0].OnEntries(Entries(1, 5, ownRank: 3));
         Open(h);
         var rows = RowTexts(h);
         Assert.Equal(5, rows.Count);
         Assert.Equal("#1 Player1 | 99993", rows[0]);
-        var content = Form(h).content;
+        var content = Form(h).Content;
         var own = content.Find("entry_3/background");
         var other = content.Find("entry_2/background");
         Assert.Equal(new Color(1f, 1f, 0f, 1f), own.Find("text_numname").GameObject.GetComponent<Text>().Color);
@@ -110,15 +110,15 @@ public class LeaderboardScreenTests
     {
         var client = new ScriptedLeaderboardClient();
         using var h = Start(client);
-        client.fetches[0].OnEntries(Entries(1, 4));
+        client.Fetches[0].OnEntries(Entries(1, 4));
         Open(h);
         Press(h, "periods/button_time_week");
         h.Frames(30);
-        client.fetches[1].OnError("timeout");
+        client.Fetches[1].OnError("timeout");
         h.Frames();
         Assert.Empty(RowTexts(h));
-        Assert.False(Form(h).isReloadingLeaderboard);
-        Assert.False(Form(h).oLoadingIndicator.ActiveSelf);
+        Assert.False(Form(h).IsReloadingLeaderboard);
+        Assert.False(Form(h).LoadingIndicatorObject.ActiveSelf);
         Assert.True(h.Logged("Leaderboard error callback: <timeout>"));
         Assert.Null(DialogText(h));
     }
@@ -126,9 +126,9 @@ public class LeaderboardScreenTests
     public static TheoryData<string, int, int, string> Refusals => new()
     {
         // case, flags, medium highscore, dialog
-        { "no connection", 0, 500, scr_leaderboard.TextNoInternet },
-        { "already submitted", 2, 500, scr_leaderboard.TextAlreadySubmitted },
-        { "highscore 0", 0, 0, scr_leaderboard.TextHighscoreZero },
+        { "no connection", 0, 500, LeaderboardScreen.TextNoInternet },
+        { "already submitted", 2, 500, LeaderboardScreen.TextAlreadySubmitted },
+        { "highscore 0", 0, 0, LeaderboardScreen.TextHighscoreZero },
     };
 
     [Theory]
@@ -143,7 +143,7 @@ public class LeaderboardScreenTests
         Press(h, "categories/button_medium");
         Press(h, "extension_bottom/button_submit");
         Assert.Equal(dialog, DialogText(h));
-        Assert.Empty(client.uploads);
+        Assert.Empty(client.Uploads);
         Assert.Equal(flags, General(h, UIDs.GenUserHasSubmittedHighscoresFlags));
     }
 
@@ -153,11 +153,11 @@ public class LeaderboardScreenTests
         var client = new ScriptedLeaderboardClient();
         using var h = Start(client);
         SetGeneral(h, UIDs.GenUserHighscoreEasy, 10);
-        MenuFixture.Menu(h).isBannedFromLeaderboards = true;
+        MenuFixture.Menu(h).BannedFromLeaderboards = true;
         Open(h);
         Press(h, "extension_bottom/button_submit");
-        Assert.Equal(scr_leaderboard.TextBanned, DialogText(h));
-        Assert.Empty(client.uploads);
+        Assert.Equal(LeaderboardScreen.TextBanned, DialogText(h));
+        Assert.Empty(client.Uploads);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class LeaderboardScreenTests
         Open(h);
         Press(h, "extension_bottom/button_submit");
         Press(h, "extension_bottom/button_submit"); // ignored while the first runs
-        var upload = Assert.Single(client.uploads);
+        var upload = Assert.Single(client.Uploads);
         upload.OnError("Service unavailable");
         h.Frames();
         Assert.Equal("Failed to submit your highscore. Server responded: 'Service unavailable'.\n\nPlease try again in a few minutes.", DialogText(h));
@@ -177,8 +177,8 @@ public class LeaderboardScreenTests
         CloseDialog(h);
 
         Press(h, "extension_bottom/button_submit");
-        Assert.Equal(2, client.uploads.Count);
-        client.uploads[1].OnDone(false); // done without success: nothing shown, nothing marked
+        Assert.Equal(2, client.Uploads.Count);
+        client.Uploads[1].OnDone(false); // done without success: nothing shown, nothing marked
         h.Frames();
         Assert.Null(DialogText(h));
         Assert.Equal(0, General(h, UIDs.GenUserHasSubmittedHighscoresFlags));
@@ -191,7 +191,7 @@ public class LeaderboardScreenTests
         using var h = Start(client);
         SetGeneral(h, UIDs.GenUserHighscoreEasy, 42);
         var menu = MenuFixture.Menu(h);
-        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserUsername), E_ACTIONS.GeneralModifyAbsolute, true, String: "HackerMan");
+        menu.PerformAction(menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserUsername), MenuAction.GeneralModifyAbsolute, true, stringArgument: "HackerMan");
         Open(h);
         Press(h, "extension_bottom/button_submit");
         Assert.Null(DialogText(h));
@@ -199,6 +199,6 @@ public class LeaderboardScreenTests
         Assert.Null(DialogText(h));
         h.Frames(40);
         Assert.Equal("Failed to submit your highscore. Server responded: 'Illegal user name!'.\n\nPlease try again in a few minutes.", DialogText(h));
-        Assert.Empty(client.uploads);
+        Assert.Empty(client.Uploads);
     }
 }

@@ -7,15 +7,15 @@ namespace ManorRun.Tests.Leaderboard;
 public sealed class LeaderboardStoreTests : IDisposable
 {
     const string Key = "7867fdf09c911b5a06024883c03c9a2d7c462229052a223f691f0b11623d9de3";
-    readonly string folder = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
-    readonly ITestOutputHelper output;
-    DateTime now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+    readonly ITestOutputHelper _output;
+    DateTime _now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public LeaderboardStoreTests(ITestOutputHelper output) => this.output = output;
+    public LeaderboardStoreTests(ITestOutputHelper output) => this._output = output;
 
-    public void Dispose() { try { Directory.Delete(folder, true); } catch { } }
+    public void Dispose() { try { Directory.Delete(_folder, true); } catch { } }
 
-    CLeaderboardStore NewStore() => new(folder, () => now);
+    LeaderboardStore NewStore() => new(_folder, () => _now);
 
     static string Player(int i) => i.ToString("x32");
 
@@ -28,12 +28,12 @@ public sealed class LeaderboardStoreTests : IDisposable
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < 10_000; i++)
         {
-            now = now.AddMinutes(random.Next(1, 18)); // about two months in all
+            _now = _now.AddMinutes(random.Next(1, 18)); // about two months in all
             int p = random.Next(1000);
             string name = "Name" + p + (random.Next(20) == 0 ? "b" : ""); // now and then a rename
             int score = 1 + random.Next(50_000);
             store.Submit(Key, Player(p), name, score);
-            all.Add((Player(p), name, score, now));
+            all.Add((Player(p), name, score, _now));
         }
         var submitTime = watch.Elapsed;
 
@@ -45,7 +45,7 @@ public sealed class LeaderboardStoreTests : IDisposable
             var best = new Dictionary<string, (int score, DateTime time)>();
             foreach (var s in all)
             {
-                if (period != 0 && s.time < now.AddDays(-period)) continue;
+                if (period != 0 && s.time < _now.AddDays(-period)) continue;
                 if (!best.TryGetValue(s.player, out var b) || s.score > b.score || (s.score == b.score && s.time < b.time)) best[s.player] = (s.score, s.time);
             }
             return best.Select(kv => (kv.Key, latestName[kv.Key], kv.Value.score, kv.Value.time))
@@ -77,7 +77,7 @@ public sealed class LeaderboardStoreTests : IDisposable
             }
         }
         var queryTime = watch.Elapsed;
-        output.WriteLine($"10000 submissions: {submitTime.TotalMilliseconds:F0} ms; 1000 queries: {queryTime.TotalMilliseconds:F0} ms ({checkedRows} rows checked); board file {new FileInfo(Path.Combine(folder, Key + CLeaderboardStore.FileExtension)).Length} bytes");
+        _output.WriteLine($"10000 submissions: {submitTime.TotalMilliseconds:F0} ms; 1000 queries: {queryTime.TotalMilliseconds:F0} ms ({checkedRows} rows checked); board file {new FileInfo(Path.Combine(_folder, Key + LeaderboardStore.FileExtension)).Length} bytes");
 
         // A new program start reads the same boards from the file.
         var reopened = NewStore();
@@ -90,13 +90,13 @@ public sealed class LeaderboardStoreTests : IDisposable
 
     public static TheoryData<string, string, int, string> BadSubmissions => new()
     {
-        { "abc", "CuteBear", 10, CLeaderboardStore.ErrorUnknownBoard },
-        { Key[..63] + "g", "CuteBear", 10, CLeaderboardStore.ErrorUnknownBoard },
-        { Key, "", 10, CLeaderboardStore.ErrorUsername },
-        { Key, new string('a', 128), 10, CLeaderboardStore.ErrorUsername },
-        { Key, "Cute\nBear", 10, CLeaderboardStore.ErrorUsername },
-        { Key, "CuteBear", 0, CLeaderboardStore.ErrorScore },
-        { Key, "CuteBear", -5, CLeaderboardStore.ErrorScore },
+        { "abc", "CuteBear", 10, LeaderboardStore.ErrorUnknownBoard },
+        { Key[..63] + "g", "CuteBear", 10, LeaderboardStore.ErrorUnknownBoard },
+        { Key, "", 10, LeaderboardStore.ErrorUsername },
+        { Key, new string('a', 128), 10, LeaderboardStore.ErrorUsername },
+        { Key, "Cute\nBear", 10, LeaderboardStore.ErrorUsername },
+        { Key, "CuteBear", 0, LeaderboardStore.ErrorScore },
+        { Key, "CuteBear", -5, LeaderboardStore.ErrorScore },
     };
 
     [Theory]
@@ -131,7 +131,7 @@ public sealed class LeaderboardStoreTests : IDisposable
         var store = NewStore();
         store.Submit(Key, Player(1), "CuteBear", 300);
         store.Submit(Key, Player(2), "IcyYeti", 200);
-        string path = Path.Combine(folder, Key + CLeaderboardStore.FileExtension);
+        string path = Path.Combine(_folder, Key + LeaderboardStore.FileExtension);
         File.AppendAllText(path, Player(3) + "\t9999\t63");
         var reopened = NewStore();
         Assert.Equal(new[] { "CuteBear", "IcyYeti" }, reopened.Query(Key, 0, 0, 100, null).Select(e => e.Username));
@@ -146,13 +146,13 @@ public sealed class LeaderboardStoreTests : IDisposable
     {
         var store = NewStore();
         store.Submit(Key, Player(1), "CuteBear", 900);
-        now = now.AddDays(20);
+        _now = _now.AddDays(20);
         store.Submit(Key, Player(1), "CuteBear", 100);
         store.Submit(Key, Player(2), "IcyYeti", 500);
         Assert.Equal(new[] { 900, 500 }, store.Query(Key, LeaderboardPeriods.AllTime, 0, 100, null).Select(e => e.Score));
         Assert.Equal(new[] { 500, 100 }, store.Query(Key, LeaderboardPeriods.Week, 0, 100, null).Select(e => e.Score));
         Assert.Equal(new[] { 900, 500 }, store.Query(Key, LeaderboardPeriods.Month, 0, 100, null).Select(e => e.Score));
-        now = now.AddDays(15);
+        _now = _now.AddDays(15);
         Assert.Equal(new[] { 500, 100 }, store.Query(Key, LeaderboardPeriods.Month, 0, 100, null).Select(e => e.Score));
     }
 }

@@ -11,7 +11,7 @@ public class LeaderboardSubmitTests
 {
     static void WaitForDialog(GameHarness h) => FramesUntil(h, () => DialogText(h) != null);
 
-    static void WaitForRows(GameHarness h) => FramesUntil(h, () => !Form(h).isReloadingLeaderboard && RowTexts(h).Count > 0);
+    static void WaitForRows(GameHarness h) => FramesUntil(h, () => !Form(h).IsReloadingLeaderboard && RowTexts(h).Count > 0);
 
     /// <summary>The service works on another thread: frames go on, in real time, until its answer has arrived.</summary>
     static void FramesUntil(GameHarness h, Func<bool> condition)
@@ -37,20 +37,20 @@ public class LeaderboardSubmitTests
                 SetGeneral(h, UIDs.GenUserHighscoreMedium, 500);
                 Open(h);
                 Press(h, "categories/button_medium");
-                Assert.Equal("500", Form(h).textHighscore.Value);
+                Assert.Equal("500", Form(h).TextHighscore.Value);
                 Press(h, "extension_bottom/button_submit");
                 WaitForDialog(h);
-                Assert.Equal(scr_leaderboard.TextSubmitted, DialogText(h));
+                Assert.Equal(LeaderboardScreen.TextSubmitted, DialogText(h));
                 Assert.Equal(2, General(h, UIDs.GenUserHasSubmittedHighscoresFlags));
                 CloseDialog(h);
                 WaitForRows(h);
                 string name = Username(h);
                 Assert.Equal(new[] { "#1 " + name + " | 500" }, RowTexts(h));
-                var own = Form(h).content.Find("entry_1/background/text_numname").GameObject.GetComponent<Text>();
+                var own = Form(h).Content.Find("entry_1/background/text_numname").GameObject.GetComponent<Text>();
                 Assert.Equal(new Color(1f, 1f, 0f, 1f), own.Color);
 
                 Press(h, "extension_bottom/button_submit");
-                Assert.Equal(scr_leaderboard.TextAlreadySubmitted, DialogText(h));
+                Assert.Equal(LeaderboardScreen.TextAlreadySubmitted, DialogText(h));
                 CloseDialog(h);
 
                 // A user-initiated rename clears every bit; resubmitting renames the one entry.
@@ -60,7 +60,7 @@ public class LeaderboardSubmitTests
                 Assert.Equal(0, General(h, UIDs.GenUserHasSubmittedHighscoresFlags));
                 Press(h, "extension_bottom/button_submit");
                 WaitForDialog(h);
-                Assert.Equal(scr_leaderboard.TextSubmitted, DialogText(h));
+                Assert.Equal(LeaderboardScreen.TextSubmitted, DialogText(h));
                 CloseDialog(h);
                 WaitForRows(h);
                 Assert.Equal(new[] { "#1 " + newName + " | 500" }, RowTexts(h));
@@ -74,8 +74,8 @@ public class LeaderboardSubmitTests
                 WaitForRows(h);
                 Assert.Equal(new[] { "#1 " + newName + " | 700" }, RowTexts(h));
             }
-            string id = File.ReadAllText(Path.Combine(dir, CPlayerIdentity.FileName)).Trim();
-            Assert.True(CPlayerIdentity.IsValid(id));
+            string id = File.ReadAllText(Path.Combine(dir, PlayerIdentity.FileName)).Trim();
+            Assert.True(PlayerIdentity.IsValid(id));
             Assert.DoesNotContain(id, File.ReadAllText(Path.Combine(dir, Globals.SaveData.FileName)));
 
             // The next program start is the same player: the entry is still the own one.
@@ -85,8 +85,8 @@ public class LeaderboardSubmitTests
                 Press(h, "categories/button_medium");
                 WaitForRows(h);
                 Assert.Single(RowTexts(h));
-                Assert.Equal(new Color(1f, 1f, 0f, 1f), Form(h).content.Find("entry_1/background/text_score").GameObject.GetComponent<Text>().Color);
-                Assert.Equal(id, File.ReadAllText(Path.Combine(dir, CPlayerIdentity.FileName)).Trim());
+                Assert.Equal(new Color(1f, 1f, 0f, 1f), Form(h).Content.Find("entry_1/background/text_score").GameObject.GetComponent<Text>().Color);
+                Assert.Equal(id, File.ReadAllText(Path.Combine(dir, PlayerIdentity.FileName)).Trim());
             }
         }
         finally { try { Directory.Delete(dir, true); } catch { } }
@@ -99,7 +99,7 @@ public class LeaderboardSubmitTests
         string dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            var store = new CLeaderboardStore(Path.Combine(dir, CLeaderboardStore.FolderName));
+            var store = new LeaderboardStore(Path.Combine(dir, LeaderboardStore.FolderName));
             var gen = new Random(7);
             string key = GameSettings.Current.LeaderboardKeyEasy;
             for (int i = 0; i < 40; i++)
@@ -115,7 +115,7 @@ public class LeaderboardSubmitTests
             Assert.Equal(41, RowTexts(h).Count);
             h.Frames(3);
             MenuFixture.SavePng(h.Screenshot(), Path.Combine(AppContext.BaseDirectory, "screenshots", "leaderboard.png"));
-            Form(h).scroll.VerticalNormalizedPosition = 0.55f;
+            Form(h).Scroll.VerticalNormalizedPosition = 0.55f;
             h.Frames(2);
             MenuFixture.SavePng(h.Screenshot(), Path.Combine(AppContext.BaseDirectory, "screenshots", "leaderboard_own.png"));
         }

@@ -31,11 +31,11 @@ public class MenuConfirmKeysTests
         using var f = new RunEndFixture();
         Confirm(f);
         // The first play asks about the tutorial; Enter answers Yes.
-        Assert.True(Shown(f.H, scr_menucontroller.NameDialog + "/background/button_yes"));
-        Assert.Equal(E_MENUSTATES.Main, f.M.menuState);
+        Assert.True(Shown(f.H, MenuController.NameDialog + "/background/button_yes"));
+        Assert.Equal(MenuState.Main, f.M.MenuState);
         Confirm(f);
-        Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
-        Assert.True((f.C.ingameFlags & E_INGAMEFLAGS.IsTutorial) != 0);
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        Assert.True((f.C.RunFlags & RunFlags.IsTutorial) != 0);
 
         f.H.Frames(30);
         f.H.TapKey(Key.Escape);
@@ -52,24 +52,24 @@ public class MenuConfirmKeysTests
         using var f = new RunEndFixture();
         f.Play(); // the tutorial question is answered once
         f.DieIntoReviveOffer();
-        f.H.FramesUntil(() => f.M.menuState == E_MENUSTATES.Deathscreen, 900);
+        f.H.FramesUntil(() => f.M.MenuState == MenuState.Deathscreen, 900);
         f.H.Frames(60);
         Confirm(f, pad: true);
-        Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
-        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        Assert.Equal(RunState.Playing, f.C.RunState);
 
         // Back at the main menu, a press of A plays, and the held A is not also a jump.
         f.DieIntoReviveOffer();
-        f.H.FramesUntil(() => f.M.menuState == E_MENUSTATES.Deathscreen, 900);
+        f.H.FramesUntil(() => f.M.MenuState == MenuState.Deathscreen, 900);
         f.PressUnderCanvas("menu_deathscreen/button_return");
-        Assert.Equal(E_MENUSTATES.Main, f.M.menuState);
+        Assert.Equal(MenuState.Main, f.M.MenuState);
         f.H.Scene.Input.HoldPad(PadButton.A, true);
         f.H.Frames(4);
-        Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
-        float y = f.C.player.Transform.Position.Y;
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        float y = f.C.PlayerObject.Transform.Position.Y;
         f.H.Frames(20);
         f.H.Scene.Input.HoldPad(PadButton.A, false);
-        Assert.Equal(y, f.C.player.Transform.Position.Y, 3);
+        Assert.Equal(y, f.C.PlayerObject.Transform.Position.Y, 3);
     }
 
     [Fact]
@@ -79,13 +79,13 @@ public class MenuConfirmKeysTests
         f.H.HoldKey(Key.LeftAlt);
         Confirm(f);
         f.H.HoldKey(Key.LeftAlt, false);
-        Assert.False(Shown(f.H, scr_menucontroller.NameDialog));
+        Assert.False(Shown(f.H, MenuController.NameDialog));
 
         // The shop covers the main menu: Enter finds nothing to press there.
         Press(f.H, "menu_main/button_shop");
-        Assert.Equal(E_MENUSTATES.Shop, f.M.menuState);
+        Assert.Equal(MenuState.Shop, f.M.MenuState);
         Confirm(f);
-        Assert.Equal(E_MENUSTATES.Shop, f.M.menuState);
-        Assert.False(Shown(f.H, scr_menucontroller.NameDialog));
+        Assert.Equal(MenuState.Shop, f.M.MenuState);
+        Assert.False(Shown(f.H, MenuController.NameDialog));
     }
 }

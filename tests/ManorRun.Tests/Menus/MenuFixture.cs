@@ -13,13 +13,13 @@ public static class MenuFixture
     public static GameHarness AtMainMenu(string dataDir = null, int seed = 1)
     {
         var h = new GameHarness(seed, dataDir);
-        h.FramesUntil(() => Menu(h).isInitialized, 120);
+        h.FramesUntil(() => Menu(h).IsInitialized, 120);
         h.Frames(2);
         return h;
     }
 
-    public static scr_menucontroller Menu(GameHarness h)
-        => h.Scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
+    public static MenuController Menu(GameHarness h)
+        => h.Scene.Find(Globals.SceneObjects.NameMenuController).GetComponent<MenuController>();
 
     /// <summary>Presses a menu object by its path under the canvas ("menu_main/button_play").</summary>
     public static void Press(GameHarness h, string pathUnderCanvas)
@@ -37,7 +37,7 @@ public static class MenuFixture
     public static void PlayRun(GameHarness h)
     {
         Press(h, "menu_main/button_play");
-        if (Shown(h, scr_menucontroller.NameDialog + "/background/button_no")) Press(h, scr_menucontroller.NameDialog + "/background/button_no");
+        if (Shown(h, MenuController.NameDialog + "/background/button_no")) Press(h, MenuController.NameDialog + "/background/button_no");
     }
 
     public static bool Shown(GameHarness h, string pathUnderCanvas) => h.Find("canvas_menu/" + pathUnderCanvas)?.ActiveInHierarchy ?? false;

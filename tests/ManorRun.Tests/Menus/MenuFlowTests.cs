@@ -22,23 +22,23 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        Assert.Equal(E_MENUSTATES.Main, m.menuState);
+        Assert.Equal(MenuState.Main, m.MenuState);
         Assert.True(Shown(h, "menu_main"));
         Assert.True(Shown(h, "gui_levelbar"));
         Assert.True(Shown(h, "gui_text_coins"));
         Assert.False(Shown(h, "button_back"));
         Assert.False(Shown(h, "menu_ingame"));
         Assert.False(Shown(h, "background"));
-        Assert.Equal(h.Scene.App.ProductName.ToUpperInvariant(), m.textGamename.Value);
-        Assert.Equal(h.Scene.App.Version, m.textGameversion.Value);
+        Assert.Equal(h.Scene.App.ProductName.ToUpperInvariant(), m.TextGamename.Value);
+        Assert.Equal(h.Scene.App.Version, m.TextGameversion.Value);
         Assert.Equal(h.Scene.App.CompanyName, h.Find("canvas_menu/menu_main/text_gameby/text_name").GetComponent<Text>().Value);
-        Assert.Equal(Globals.User.CoinsDefault.ToString(), m.scrDisplayCoins.text.Value);
-        Assert.False(string.IsNullOrEmpty(m.scrDisplayLevel.textUsername.Value));
-        Assert.Equal("1", m.scrDisplayLevel.textLevel.Value);
+        Assert.Equal(Globals.User.CoinsDefault.ToString(), m.CoinDisplay.Text.Value);
+        Assert.False(string.IsNullOrEmpty(m.LevelDisplay.TextUsername.Value));
+        Assert.Equal("1", m.LevelDisplay.TextLevel.Value);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(m.audioSourceShop.IsPlaying);
-        Assert.False(m.audioSourceIngame.IsPlaying);
-        Assert.Equal(E_INGAMESTATES.Idle, h.Controller.ingameState);
+        Assert.True(m.AudioSourceShop.IsPlaying);
+        Assert.False(m.AudioSourceIngame.IsPlaying);
+        Assert.Equal(RunState.Idle, h.Controller.RunState);
     }
 
     [Fact]
@@ -47,45 +47,45 @@ public class MenuFlowTests
         using var h = AtMainMenu();
         var m = Menu(h);
         PlayRun(h);
-        Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
-        Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
+        Assert.Equal(MenuState.Ingame, m.MenuState);
+        Assert.Equal(RunState.Playing, h.Controller.RunState);
         Assert.True(Shown(h, "menu_ingame"));
         Assert.True(Shown(h, "buttons_ingame"));
         Assert.False(Shown(h, "menu_main"));
-        Assert.True(m.audioSourceIngame.IsPlaying);
-        Assert.False(m.audioSourceShop.IsPlaying);
+        Assert.True(m.AudioSourceIngame.IsPlaying);
+        Assert.False(m.AudioSourceShop.IsPlaying);
 
         // Nothing pressed: the character runs into the first wall and falls behind the view.
-        h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
+        h.FramesUntil(() => m.MenuState == MenuState.Deathscreen, 60 * 60);
         Assert.True(h.Controller.IsPlayerDead());
         Assert.True(Shown(h, "menu_deathscreen/text_score"));
-        Assert.Equal(Globals.GUI.LevelbarPosYDeathscreen, m.rtLevelbar.AnchoredPosition.Y);
-        Assert.True(m.audioSourceIngame.IsPlaying); // the run's music runs on over the death screen
-        int score = (int)h.Controller.ingameData.score.GetFloat();
+        Assert.Equal(Globals.GUI.LevelbarPosYDeathscreen, m.RtLevelbar.AnchoredPosition.Y);
+        Assert.True(m.AudioSourceIngame.IsPlaying); // the run's music runs on over the death screen
+        int score = (int)h.Controller.RunValues.Score.GetFloat();
         Assert.True(score > 0);
-        Assert.Equal(score, m.GetGameDataHighscoreOfCurrentDifficulty().integrityData.GetInt());
+        Assert.Equal(score, m.GetGameDataHighscoreOfCurrentDifficulty().IntegrityData.GetInt());
 
         h.TapKey(Key.Escape);
         h.Frames(2);
-        Assert.Equal(E_MENUSTATES.Main, m.menuState);
-        Assert.Equal(E_INGAMESTATES.Idle, h.Controller.ingameState);
-        Assert.Equal(m.levelbarPosYDefault, m.rtLevelbar.AnchoredPosition.Y);
-        Assert.True(m.audioSourceShop.IsPlaying);
-        Assert.False(m.audioSourceIngame.IsPlaying);
-        Assert.Equal(score.ToString(), m.textHighscoreNumber.Value);
+        Assert.Equal(MenuState.Main, m.MenuState);
+        Assert.Equal(RunState.Idle, h.Controller.RunState);
+        Assert.Equal(m.LevelbarPosYDefault, m.RtLevelbar.AnchoredPosition.Y);
+        Assert.True(m.AudioSourceShop.IsPlaying);
+        Assert.False(m.AudioSourceIngame.IsPlaying);
+        Assert.Equal(score.ToString(), m.TextHighscoreNumber.Value);
 
         // Retry from the death screen and return both work too.
         PlayRun(h);
-        h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
-        float musicAt = m.audioSourceIngame.Time;
+        h.FramesUntil(() => m.MenuState == MenuState.Deathscreen, 60 * 60);
+        float musicAt = m.AudioSourceIngame.Time;
         Assert.True(musicAt > 1f);
         Press(h, "menu_deathscreen/button_retry");
-        Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
-        Assert.True(m.audioSourceIngame.Time >= musicAt, "a retry keeps the run's music going, it does not restart it");
-        Assert.Equal(E_INGAMESTATES.Playing, h.Controller.ingameState);
-        h.FramesUntil(() => m.menuState == E_MENUSTATES.Deathscreen, 60 * 60);
+        Assert.Equal(MenuState.Ingame, m.MenuState);
+        Assert.True(m.AudioSourceIngame.Time >= musicAt, "a retry keeps the run's music going, it does not restart it");
+        Assert.Equal(RunState.Playing, h.Controller.RunState);
+        h.FramesUntil(() => m.MenuState == MenuState.Deathscreen, 60 * 60);
         Press(h, "menu_deathscreen/button_return");
-        Assert.Equal(E_MENUSTATES.Main, m.menuState);
+        Assert.Equal(MenuState.Main, m.MenuState);
     }
 
     [Fact]
@@ -93,29 +93,29 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        var saved = m.gameManager.GetDataGeneralFromUID(UIDs.GenSettDifficulty).integrityData;
+        var saved = m.GameManager.GetDataGeneralFromUID(UIDs.GenSettDifficulty).IntegrityData;
         var pips = h.Find("canvas_menu/menu_main/button_difficulty/content").GetComponentsInChildren<Image>(true);
-        (E_ENEMYDIFFICULTY d, string unlock)[] cycle = { (E_ENEMYDIFFICULTY.Medium, "5"), (E_ENEMYDIFFICULTY.Hard, "15"), (E_ENEMYDIFFICULTY.Easy, null) };
+        (Difficulty d, string unlock)[] cycle = { (Difficulty.Medium, "5"), (Difficulty.Hard, "15"), (Difficulty.Easy, null) };
         foreach (var (d, unlock) in cycle)
         {
             Press(h, "menu_main/button_difficulty");
-            Assert.Equal(d, h.Controller.enemyDifficulty);
+            Assert.Equal(d, h.Controller.EnemyDifficulty);
             Assert.Equal((int)d, saved.GetInt());
             for (int i = 0; i < pips.Count; i++) Assert.Equal((int)d >= i, pips[i].Enabled);
             bool locked = unlock != null;
             Assert.Equal(locked, Shown(h, "menu_main/button_play/text_unlocklevel"));
             if (!locked)
             {
-                Assert.Equal(Color.White, m.imageButtonPlay.Color);
+                Assert.Equal(Color.White, m.ImageButtonPlay.Color);
                 continue;
             }
-            Assert.Equal(unlock, m.textUnlocklevelNumber.Value);
-            Assert.Equal(Color.HSVToRGB(0f, 1f, 0.75f), m.imageButtonPlay.Color);
+            Assert.Equal(unlock, m.TextUnlocklevelNumber.Value);
+            Assert.Equal(Color.HSVToRGB(0f, 1f, 0.75f), m.ImageButtonPlay.Color);
             Press(h, "menu_main/button_play");
-            Assert.Equal(E_MENUSTATES.Main, m.menuState);
-            Assert.Equal(E_INGAMESTATES.Idle, h.Controller.ingameState);
+            Assert.Equal(MenuState.Main, m.MenuState);
+            Assert.Equal(RunState.Idle, h.Controller.RunState);
             m.StartIngame(false); // the gate holds for a direct start too
-            Assert.Equal(E_MENUSTATES.Main, m.menuState);
+            Assert.Equal(MenuState.Main, m.MenuState);
         }
     }
 
@@ -129,21 +129,21 @@ public class MenuFlowTests
         var m = Menu(h);
         PlayRun(h);
         h.Frames(90);
-        Assert.True(h.Controller.ingameState == E_INGAMESTATES.Playing, "state " + h.Controller.ingameState + ", menu " + m.menuState + ", hearts " + h.Controller.ingameData.hearts.GetInt());
+        Assert.True(h.Controller.RunState == RunState.Playing, "state " + h.Controller.RunState + ", menu " + m.MenuState + ", hearts " + h.Controller.RunValues.Hearts.GetInt());
         switch (way)
         {
             case "button": PressHud(h, "button_pause"); break;
             case "escape": h.TapKey(Key.Escape); h.Frames(); break;
             case "focus": h.Backend.Focused = false; h.Frames(2); h.Backend.Focused = true; break;
         }
-        Assert.True(m.IsGamePaused(), "menu " + m.menuState + " flags " + m.gamePauseFlags + " run " + h.Controller.ingameState + " log: " + string.Join(" | ", h.LogLines.TakeLast(5).Select(l => l.Text)));
+        Assert.True(m.IsGamePaused(), "menu " + m.MenuState + " flags " + m.GamePauseFlags + " run " + h.Controller.RunState + " log: " + string.Join(" | ", h.LogLines.TakeLast(5).Select(l => l.Text)));
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(HudPart(h, "text_paused").ActiveInHierarchy);
-        float x = h.Controller.player.Transform.Position.X;
-        float score = h.Controller.ingameData.score.GetFloat();
+        float x = h.Controller.PlayerObject.Transform.Position.X;
+        float score = h.Controller.RunValues.Score.GetFloat();
         h.Frames(60);
-        Assert.Equal(x, h.Controller.player.Transform.Position.X);
-        Assert.Equal(score, h.Controller.ingameData.score.GetFloat());
+        Assert.Equal(x, h.Controller.PlayerObject.Transform.Position.X);
+        Assert.Equal(score, h.Controller.RunValues.Score.GetFloat());
 
         if (way == "escape") { h.TapKey(Key.Escape); h.Frames(); }
         else PressHud(h, "button_resume");
@@ -151,7 +151,7 @@ public class MenuFlowTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(HudPart(h, "text_paused").ActiveInHierarchy);
         h.Frames(10);
-        Assert.True(h.Controller.player.Transform.Position.X > x);
+        Assert.True(h.Controller.PlayerObject.Transform.Position.X > x);
     }
 
     [Fact]
@@ -164,15 +164,15 @@ public class MenuFlowTests
         h.TapKey(Key.Escape);
         h.Frames();
         PressHud(h, "button_settings");
-        Assert.Equal(E_MENUSTATES.Settings, m.menuState);
+        Assert.Equal(MenuState.Settings, m.MenuState);
         Assert.True(Shown(h, "background"));
-        Assert.True(m.audioSourceIngame.IsPlaying);
-        Assert.False(m.audioSourceShop.IsPlaying);
+        Assert.True(m.AudioSourceIngame.IsPlaying);
+        Assert.False(m.AudioSourceShop.IsPlaying);
         Press(h, "button_back");
-        Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
+        Assert.Equal(MenuState.Ingame, m.MenuState);
         Assert.True(m.IsGamePaused());
-        Assert.True(m.audioSourceIngame.IsPlaying);
-        Assert.False(m.audioSourceShop.IsPlaying);
+        Assert.True(m.AudioSourceIngame.IsPlaying);
+        Assert.False(m.AudioSourceShop.IsPlaying);
     }
 
     [Fact]
@@ -185,20 +185,20 @@ public class MenuFlowTests
         PressHud(h, "button_pause");
         PressHud(h, "button_return");
         Assert.True(Shown(h, "dialog"));
-        Assert.Equal(scr_menucontroller.TextReturnMainmenu, m.scrDialogform.text.Value);
-        Assert.Equal(E_PAUSEFLAGS.Ingame | E_PAUSEFLAGS.Dialog, m.gamePauseFlags);
+        Assert.Equal(MenuController.TextReturnMainmenu, m.DialogForm.Text.Value);
+        Assert.Equal(PauseFlags.Ingame | PauseFlags.Dialog, m.GamePauseFlags);
 
         h.TapKey(Key.Escape);
         h.Frames();
         Assert.False(Shown(h, "dialog"));
-        Assert.Equal(E_MENUSTATES.Ingame, m.menuState);
-        Assert.Equal(E_PAUSEFLAGS.Ingame, m.gamePauseFlags);
+        Assert.Equal(MenuState.Ingame, m.MenuState);
+        Assert.Equal(PauseFlags.Ingame, m.GamePauseFlags);
 
         PressHud(h, "button_return");
         Press(h, "dialog/background/button_yes");
-        Assert.Equal(E_MENUSTATES.Main, m.menuState);
-        Assert.Equal(E_INGAMESTATES.Idle, h.Controller.ingameState);
-        Assert.Equal(E_PAUSEFLAGS.None, m.gamePauseFlags);
+        Assert.Equal(MenuState.Main, m.MenuState);
+        Assert.Equal(RunState.Idle, h.Controller.RunState);
+        Assert.Equal(PauseFlags.None, m.GamePauseFlags);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -209,25 +209,25 @@ public class MenuFlowTests
         var m = Menu(h);
         h.TapKey(Key.Escape); // nothing in the main menu
         h.Frames();
-        Assert.Equal(E_MENUSTATES.Main, m.menuState);
+        Assert.Equal(MenuState.Main, m.MenuState);
 
         // Opened from the death screen, the shop and its preview lead back there.
-        m.SetState(E_MENUSTATES.Deathscreen);
-        m.SetState(E_MENUSTATES.Shop);
-        m.SetState(E_MENUSTATES.Itempreview);
+        m.SetState(MenuState.Deathscreen);
+        m.SetState(MenuState.Shop);
+        m.SetState(MenuState.Itempreview);
         m.OnClickBack();
-        Assert.Equal(E_MENUSTATES.Shop, m.menuState);
+        Assert.Equal(MenuState.Shop, m.MenuState);
         m.OnClickBack();
-        Assert.Equal(E_MENUSTATES.Deathscreen, m.menuState);
+        Assert.Equal(MenuState.Deathscreen, m.MenuState);
 
-        m.SetState(E_MENUSTATES.Main);
-        m.SetState(E_MENUSTATES.Namechange);
+        m.SetState(MenuState.Main);
+        m.SetState(MenuState.Namechange);
         m.OnClickBack();
-        Assert.Equal(E_MENUSTATES.Main, m.menuState);
+        Assert.Equal(MenuState.Main, m.MenuState);
 
-        m.SetState(E_MENUSTATES.Itempreview); // not from the shop: logged, no move
+        m.SetState(MenuState.Itempreview); // not from the shop: logged, no move
         m.OnClickBack();
-        Assert.Equal(E_MENUSTATES.Itempreview, m.menuState);
+        Assert.Equal(MenuState.Itempreview, m.MenuState);
         Assert.True(h.Logged("Attempt to return from itempreview to previous menu Main"));
     }
 
@@ -242,7 +242,7 @@ public class MenuFlowTests
         Assert.Equal(new[] { GameSettings.Current.WebsiteUrl, GameSettings.Current.YouTubeUrl, GameSettings.Current.StorePageUrl }, urls);
         Press(h, "menu_main/button_mail");
         Assert.Equal(3, urls.Count);
-        Assert.Equal(scr_menucontroller.TextMailMe, Menu(h).scrDialogform.text.Value);
+        Assert.Equal(MenuController.TextMailMe, Menu(h).DialogForm.Text.Value);
         Press(h, "dialog/background/button_yes");
         Assert.Equal("mailto:" + GameSettings.Current.DeveloperEMail, urls[^1]);
     }

@@ -34,7 +34,7 @@ public class MenuPreview
         h.Frames(3);
         MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "paused.png"));
         h.TapKey(Key.Escape);
-        h.FramesUntil(() => MenuFixture.Menu(h).menuState == E_MENUSTATES.Deathscreen, 3600);
+        h.FramesUntil(() => MenuFixture.Menu(h).MenuState == MenuState.Deathscreen, 3600);
         h.Frames(5);
         MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "deathscreen.png"));
     }

@@ -10,11 +10,11 @@ public class NameChangeTests
 {
     const string Bottom = "menu_namechange/extension_bottom/";
 
-    static string Stored(scr_menucontroller m) => m.gameManager.GetDataGeneralFromUID(UIDs.GenUserUsername).integrityData.GetString();
-    static int ChangesLeft(scr_menucontroller m) => m.gameManager.GetDataGeneralFromUID(UIDs.GenUserNamechangesLeft).integrityData.GetInt();
+    static string Stored(MenuController m) => m.GameManager.GetDataGeneralFromUID(UIDs.GenUserUsername).IntegrityData.GetString();
+    static int ChangesLeft(MenuController m) => m.GameManager.GetDataGeneralFromUID(UIDs.GenUserNamechangesLeft).IntegrityData.GetInt();
 
-    static void SetChangesLeft(scr_menucontroller m, int n)
-        => m.PerformAction(m.gameManager.GetDataGeneralFromUID(UIDs.GenUserNamechangesLeft), E_ACTIONS.GeneralModifyAbsolute, false, Integer: n);
+    static void SetChangesLeft(MenuController m, int n)
+        => m.PerformAction(m.GameManager.GetDataGeneralFromUID(UIDs.GenUserNamechangesLeft), MenuAction.GeneralModifyAbsolute, false, integer: n);
 
     /// <summary>Scrolls a list to its top and presses one of its first entries.</summary>
     static void PressEntry(GameHarness h, string list, int number)
@@ -28,7 +28,7 @@ public class NameChangeTests
     {
         var h = AtMainMenu();
         Press(h, "gui_levelbar/button_editusername");
-        Assert.Equal(E_MENUSTATES.Namechange, Menu(h).menuState);
+        Assert.Equal(MenuState.Namechange, Menu(h).MenuState);
         return h;
     }
 
@@ -37,20 +37,20 @@ public class NameChangeTests
     {
         using var h = AtNamechange();
         var m = Menu(h);
-        var form = m.scrNamechange;
+        var form = m.NameChange;
         string stored = Stored(m);
-        Assert.Equal(stored, form.textName.Value);
+        Assert.Equal(stored, form.TextName.Value);
         Assert.Equal(stored, form.GetCurrentSelectedUsername());
         for (int t = 0; t < 2; t++)
         {
-            int selected = m.usernameGenerator.aSelectedIndices[t];
-            var hsv = Globals.Menucontroller.NamechangeSelectedTint;
-            Assert.Equal(Color.HSVToRGB(hsv.X / 360f, hsv.Y, hsv.Z), form.aEntryImages[t][selected].Color);
-            Assert.Equal(Color.White, form.aEntryImages[t][selected == 0 ? 1 : 0].Color);
+            int selected = m.UsernameGenerator.SelectedIndices[t];
+            var hsv = Globals.MenuController.NamechangeSelectedTint;
+            Assert.Equal(Color.HSVToRGB(hsv.X / 360f, hsv.Y, hsv.Z), form.EntryImages[t][selected].Color);
+            Assert.Equal(Color.White, form.EntryImages[t][selected == 0 ? 1 : 0].Color);
         }
         // The entries are named and numbered from 1, in sorted order.
         var first = h.Find("canvas_menu/menu_namechange/image_background_content/scroll_firstname/content/entry_1");
-        Assert.Equal(m.usernameGenerator.aLstUsernames[0][0], first.Transform.Find("text").GameObject.GetComponent<Text>().Value);
+        Assert.Equal(m.UsernameGenerator.Usernames[0][0], first.Transform.Find("text").GameObject.GetComponent<Text>().Value);
     }
 
     [Fact]
@@ -58,16 +58,16 @@ public class NameChangeTests
     {
         using var h = AtNamechange();
         var m = Menu(h);
-        var form = m.scrNamechange;
+        var form = m.NameChange;
         PressEntry(h, "scroll_lastname", 1);
-        Assert.EndsWith(m.usernameGenerator.aLstUsernames[1][0], form.textName.Value);
-        Assert.True(form.hasClickedNameIndexButtons);
+        Assert.EndsWith(m.UsernameGenerator.Usernames[1][0], form.TextName.Value);
+        Assert.True(form.HasClickedNameIndexButtons);
 
         Press(h, Bottom + "button_roll");
         string rolled = form.GetCurrentSelectedUsername();
-        Assert.Equal(rolled, form.textName.Value);
+        Assert.Equal(rolled, form.TextName.Value);
         var scroll = h.Find("canvas_menu/menu_namechange/image_background_content/scroll_lastname").GetComponent<ScrollRect>();
-        int k = m.usernameGenerator.aSelectedIndices[1];
+        int k = m.UsernameGenerator.SelectedIndices[1];
         // The selected word is within the visible part of its list.
         var entry = scroll.Content.GetChild(k) as RectTransform;
         var view = scroll.RectTransform.WorldRect;
@@ -89,26 +89,26 @@ public class NameChangeTests
 
         PressEntry(h, "scroll_firstname", 1);
         PressEntry(h, "scroll_lastname", 1);
-        string chosen = m.scrNamechange.GetCurrentSelectedUsername();
+        string chosen = m.NameChange.GetCurrentSelectedUsername();
         Assert.NotEqual(before, chosen);
         Press(h, Bottom + "button_take");
         Assert.True(m.IsDialogActive());
-        Assert.Contains("can change your user name 1 more time.", m.scrDialogform.text.Value);
-        Assert.EndsWith("change your name to '" + chosen + "'?", m.scrDialogform.text.Value);
+        Assert.Contains("can change your user name 1 more time.", m.DialogForm.Text.Value);
+        Assert.EndsWith("change your name to '" + chosen + "'?", m.DialogForm.Text.Value);
         Assert.Equal(0f, Time.TimeScale);
 
         Press(h, "dialog/background/button_yes");
         Assert.Equal(chosen, Stored(m));
         Assert.Equal(1, ChangesLeft(m));
-        Assert.Equal(chosen, m.scrDisplayLevel.textUsername.Value);
-        Assert.Equal("Your name is now '" + chosen + "'. Resubmit your highscores in order to update your name on the leaderboard.", m.scrDialogform.text.Value);
+        Assert.Equal(chosen, m.LevelDisplay.TextUsername.Value);
+        Assert.Equal("Your name is now '" + chosen + "'. Resubmit your highscores in order to update your name on the leaderboard.", m.DialogForm.Text.Value);
         Press(h, "dialog/background/button_ok");
         Assert.False(m.IsDialogActive());
         Assert.Equal(1f, Time.TimeScale);
 
         // The saved file has it.
         using var again = new GameHarness(1, h.DataDir);
-        again.FramesUntil(() => Menu(again).isInitialized, 120);
+        again.FramesUntil(() => Menu(again).IsInitialized, 120);
         Assert.Equal(chosen, Stored(Menu(again)));
         Assert.Equal(1, ChangesLeft(Menu(again)));
     }
@@ -122,9 +122,9 @@ public class NameChangeTests
         var m = Menu(h);
         SetChangesLeft(m, left);
         Press(h, Bottom + "button_roll");
-        if (m.scrNamechange.GetCurrentSelectedUsername() == Stored(m)) Press(h, Bottom + "button_roll");
+        if (m.NameChange.GetCurrentSelectedUsername() == Stored(m)) Press(h, Bottom + "button_roll");
         Press(h, Bottom + "button_take");
-        Assert.Contains(expected, m.scrDialogform.text.Value);
+        Assert.Contains(expected, m.DialogForm.Text.Value);
         Press(h, "dialog/background/button_no");
         Assert.False(m.IsDialogActive());
         Assert.Equal(left, ChangesLeft(m));
@@ -140,9 +140,9 @@ public class NameChangeTests
         PressEntry(h, "scroll_firstname", 1);
         PressEntry(h, "scroll_lastname", 2);
         Press(h, Bottom + "button_take");
-        Assert.Equal("You cannot change your user name anymore. '" + stored + "' is a great name!", m.scrDialogform.text.Value);
-        Assert.False(m.scrDialogform.oButtonYes.ActiveSelf);
-        Assert.True(m.scrDialogform.oButtonOk.ActiveSelf);
+        Assert.Equal("You cannot change your user name anymore. '" + stored + "' is a great name!", m.DialogForm.Text.Value);
+        Assert.False(m.DialogForm.ButtonYesObject.ActiveSelf);
+        Assert.True(m.DialogForm.ButtonOkObject.ActiveSelf);
         Press(h, "dialog/background/button_ok");
         Assert.Equal(stored, Stored(m));
     }

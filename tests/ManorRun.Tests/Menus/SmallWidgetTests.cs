@@ -24,33 +24,33 @@ public class SmallWidgetTests
         var text = o.AddComponent<Text>();
         text.Alignment = TextAnchor.MiddleCenter;
         text.Wrap = false;
-        var place = o.AddComponent<scr_centercointext>();
+        var place = o.AddComponent<CenterCoinText>();
         foreach (var value in new[] { "7", "1234567" })
         {
             text.Value = value;
             h.Frames();
             float left = o.Transform.LocalPosition.X - text.PreferredWidth / 2f;
-            Assert.Equal(place.posXOrg + Globals.GUI.CoinTextOffsetX, left, 3);
+            Assert.Equal(place.PosXOrg + Globals.GUI.CoinTextOffsetX, left, 3);
         }
         text.Value = "";
         h.Frames();
-        Assert.Equal(place.posXOrg + Globals.GUI.CoinTextOffsetX, o.Transform.LocalPosition.X, 3);
+        Assert.Equal(place.PosXOrg + Globals.GUI.CoinTextOffsetX, o.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
     public void TheLightPulsesWiderWhileFlatterAndThePictureScrollsDuringAPause()
     {
         using var h = AtMainMenu();
-        var light = Ui(h, "light", new Vector2(100, 100)).AddComponent<scr_adlighting>();
+        var light = Ui(h, "light", new Vector2(100, 100)).AddComponent<AdLighting>();
         h.Frames(3);
         var s = light.Transform.LocalScale;
         Assert.Equal(2f, s.X + s.Y, 4);
         Assert.InRange(s.X, 1f, 1f + Globals.Revivescreen.LightingWobbleScale);
 
         var raw = Ui(h, "pattern", new Vector2(100, 100)).AddComponent<RawImage>();
-        var mover = raw.GameObject.AddComponent<scr_backgroundmover>();
-        mover.scrollSpeed = new Vector2(0.3f, 0f);
-        Menu(h).SetPauseFlags(E_PAUSEFLAGS.Dialog);
+        var mover = raw.GameObject.AddComponent<BackgroundMover>();
+        mover.ScrollSpeed = new Vector2(0.3f, 0f);
+        Menu(h).SetPauseFlags(PauseFlags.Dialog);
         h.Frames(60);
         Assert.Equal(0.3f, raw.UvRect.X, 2);
         Assert.Equal(1f, raw.UvRect.W);
@@ -64,13 +64,13 @@ public class SmallWidgetTests
         o.SetActive(false);
         var animator = o.AddComponent<Animator>();
         animator.AddState("idle", new AnimationClip("idle", new Sprite[] { null, null }, 1f, true));
-        o.AddComponent<scr_setdefaultanimation>().animName = "idle";
+        o.AddComponent<DefaultAnimation>().AnimName = "idle";
         o.SetActive(true);
         h.Frames(30);
         o.SetActive(false);
         o.SetActive(true);
         Assert.Equal(0f, animator.NormalizedTime, 3);
-        o.GetComponent<scr_setdefaultanimation>().animName = "nope";
+        o.GetComponent<DefaultAnimation>().AnimName = "nope";
         o.SetActive(false);
         o.SetActive(true);
         Assert.True(h.Logged(": Unknown animation: nope"));
@@ -89,17 +89,17 @@ public class SmallWidgetTests
             p.AddComponent<Image>();
         }
         Ui(h, "caption", new Vector2(400, 40), bar.Transform).AddComponent<Text>().Value = "old";
-        var upgrade = bar.AddComponent<scr_upgradebar>();
+        var upgrade = bar.AddComponent<UpgradeBar>();
         h.Frames();
-        Assert.Equal("", upgrade.caption.Value);
-        Assert.Equal(0f, upgrade.filling.Rect.W);
+        Assert.Equal("", upgrade.Caption.Value);
+        Assert.Equal(0f, upgrade.Filling.Rect.W);
         upgrade.SetFilling(0.5f);
         upgrade.SetFillingPreview(0.75f);
         upgrade.SetColor(Color.Red);
-        Assert.Equal(200f, upgrade.filling.Rect.W, 3);
-        Assert.Equal(300f, upgrade.fillingPreview.Rect.W, 3);
-        Assert.Equal(40f, upgrade.filling.Rect.H, 3);
-        Assert.Equal(Color.Red, upgrade.imageForeground.Color);
+        Assert.Equal(200f, upgrade.Filling.Rect.W, 3);
+        Assert.Equal(300f, upgrade.FillingPreview.Rect.W, 3);
+        Assert.Equal(40f, upgrade.Filling.Rect.H, 3);
+        Assert.Equal(Color.Red, upgrade.ImageForeground.Color);
     }
 
     [Fact]
@@ -107,10 +107,10 @@ public class SmallWidgetTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        float music = m.gameManager.gameDataTemp.settMusicLevel;
+        float music = m.GameManager.GameDataTemp.SettMusicLevel;
         m.OnSliderChanged(SliderTypes.Settings, 5, 0.1f);
         m.OnSliderChanged(3, SliderSubtypesSettings.Music, 0.1f);
         Assert.True(h.Logged("game data general is unassigned, unhandled switch statement!"));
-        Assert.Equal(music, m.gameManager.gameDataTemp.settMusicLevel);
+        Assert.Equal(music, m.GameManager.GameDataTemp.SettMusicLevel);
     }
 }

@@ -12,27 +12,27 @@ public class WidgetTests
     /// <summary>Every sound object of a kind seen so far (short one-shots are gone a few frames later, so each frame is looked at).</summary>
     sealed class SoundLog
     {
-        readonly GameHarness h;
-        readonly Dictionary<E_AUDIO, HashSet<int>> seen = new();
-        public SoundLog(GameHarness harness) { h = harness; }
+        readonly GameHarness _h;
+        readonly Dictionary<Sound, HashSet<int>> _seen = new();
+        public SoundLog(GameHarness harness) { _h = harness; }
 
         public void Frames(int n = 1)
         {
-            for (int i = 0; i < n; i++) { h.Frames(); Look(); }
+            for (int i = 0; i < n; i++) { _h.Frames(); Look(); }
         }
 
         void Look()
         {
-            foreach (var r in h.Scene.Roots)
+            foreach (var r in _h.Scene.Roots)
             {
                 var name = r.GameObject.Name;
-                if (!name.StartsWith("audio_") || !Enum.TryParse<E_AUDIO>(name[6..], out var sound)) continue;
-                if (!seen.TryGetValue(sound, out var ids)) seen[sound] = ids = new HashSet<int>();
+                if (!name.StartsWith("audio_") || !Enum.TryParse<Sound>(name[6..], out var sound)) continue;
+                if (!_seen.TryGetValue(sound, out var ids)) _seen[sound] = ids = new HashSet<int>();
                 ids.Add(r.GameObject.InstanceId);
             }
         }
 
-        public int Count(E_AUDIO sound) => seen.TryGetValue(sound, out var ids) ? ids.Count : 0;
+        public int Count(Sound sound) => _seen.TryGetValue(sound, out var ids) ? ids.Count : 0;
     }
 
     [Fact]
@@ -52,21 +52,21 @@ public class WidgetTests
                 h.Scene.Ui.Press(music);
                 h.Scene.Ui.Press(sound);
                 Assert.Equal("50%", music.Transform.Find("text_value").GameObject.GetComponent<Text>().Value);
-                Assert.Equal(0.5f, m.audioSourceShop.Volume, 2);
-                Assert.Equal(0.5f, m.audioSourceIngame.Volume, 2);
+                Assert.Equal(0.5f, m.AudioSourceShop.Volume, 2);
+                Assert.Equal(0.5f, m.AudioSourceIngame.Volume, 2);
                 Press(h, "button_back");
-                var click = h.Scene.Roots.Last(r => r.GameObject.Name == "audio_" + E_AUDIO.UIButtonUp).GameObject.GetComponent<AudioSource>();
+                var click = h.Scene.Roots.Last(r => r.GameObject.Name == "audio_" + Sound.UIButtonUp).GameObject.GetComponent<AudioSource>();
                 Assert.Equal(0.5f, click.Volume, 2);
 
-                m.scrSettings.SetSliderValue(E_SETTINGSSLIDERTYPES.Sound, 0.456f);
+                m.SettingsScreen.SetSliderValue(SettingsSlider.Sound, 0.456f);
                 Assert.Equal("45%", sound.Transform.Find("text_value").GameObject.GetComponent<Text>().Value);
             }
             using (var h = AtMainMenu(dir))
             {
                 var m = Menu(h);
-                Assert.Equal(0.5f, m.gameManager.gameDataTemp.settMusicLevel, 2);
-                Assert.Equal(0.456f, m.gameManager.gameDataTemp.settSoundLevel, 3);
-                Assert.Equal(0.5f, m.audioSourceShop.Volume, 2);
+                Assert.Equal(0.5f, m.GameManager.GameDataTemp.SettMusicLevel, 2);
+                Assert.Equal(0.456f, m.GameManager.GameDataTemp.SettSoundLevel, 3);
+                Assert.Equal(0.5f, m.AudioSourceShop.Volume, 2);
                 Assert.Equal(0.5f, h.Find("canvas_menu/menu_settings/panel/slider_music").GetComponent<Slider>().Value, 2);
                 Assert.Equal("45%", h.Find("canvas_menu/menu_settings/panel/slider_sound/text_value").GetComponent<Text>().Value);
             }
@@ -88,29 +88,29 @@ public class WidgetTests
         sounds.Frames();
         Assert.False(shadow.Enabled);
         Assert.Equal(y - Globals.GUI.SymbolMoveBig, symbol.AnchoredPosition.Y);
-        Assert.Equal(1, sounds.Count(E_AUDIO.UIButtonDown));
+        Assert.Equal(1, sounds.Count(Sound.UIButtonDown));
         h.PointerUp(finger);
         sounds.Frames();
         h.Scene.Input.RemoveScriptPointer(finger);
         Assert.True(shadow.Enabled);
         Assert.Equal(y, symbol.AnchoredPosition.Y);
-        Assert.Equal(E_MENUSTATES.Shop, Menu(h).menuState);
+        Assert.Equal(MenuState.Shop, Menu(h).MenuState);
 
         Press(h, "button_back");
         shop.GetComponent<Button>().Interactable = false;
-        int downs = sounds.Count(E_AUDIO.UIButtonDown);
+        int downs = sounds.Count(Sound.UIButtonDown);
         finger = h.PointerDown("canvas_menu/menu_main/button_shop");
         sounds.Frames();
         Assert.True(shadow.Enabled);
         Assert.Equal(y, symbol.AnchoredPosition.Y);
-        Assert.Equal(downs + 1, sounds.Count(E_AUDIO.UIButtonDown)); // the press is still heard
+        Assert.Equal(downs + 1, sounds.Count(Sound.UIButtonDown)); // the press is still heard
         h.PointerUp(finger);
         sounds.Frames();
         h.Scene.Input.RemoveScriptPointer(finger);
     }
 
     /// <summary>A tile-like button under the canvas with the shop-item family, which squashes and wobbles.</summary>
-    static scr_guibuttonhandler Tile(GameHarness h)
+    static MenuButton Tile(GameHarness h)
     {
         var canvas = h.Find("canvas_menu").Transform;
         var o = new GameObject(h.Scene, "test_tile", canvas, isUi: true);
@@ -119,8 +119,8 @@ public class WidgetTests
         o.AddComponent<Button>();
         var face = new GameObject(h.Scene, "face", o.Transform, isUi: true);
         face.AddComponent<Image>().RaycastTarget = false;
-        var handler = o.AddComponent<scr_guibuttonhandler>();
-        handler.menuButtonType = MenubuttonTypes.Shopitem;
+        var handler = o.AddComponent<MenuButton>();
+        handler.MenuButtonType = MenubuttonTypes.Shopitem;
         handler.OnTypeChanged();
         return handler;
     }
@@ -136,15 +136,15 @@ public class WidgetTests
         int finger = h.PointerDown("test_tile");
         sounds.Frames(30);
         Assert.Equal(1f - 0.3f * MathF.Sin(25f * MathF.PI / 180f), face.LocalScale.X, 2);
-        int clicks = sounds.Count(E_AUDIO.UIItemClicked);
+        int clicks = sounds.Count(Sound.UIItemClicked);
         h.PointerUp(finger);
         sounds.Frames();
         h.Scene.Input.RemoveScriptPointer(finger);
-        Assert.Equal(clicks + 1, sounds.Count(E_AUDIO.UIItemClicked));
+        Assert.Equal(clicks + 1, sounds.Count(Sound.UIItemClicked));
         sounds.Frames(20); // 0.333 s: still wobbling
-        Assert.True(tile.wiggleAmount > 0f);
+        Assert.True(tile.WiggleAmount > 0f);
         sounds.Frames(4); // past 0.375 s the wobble has died out
-        Assert.Equal(0f, tile.wiggleAmount);
+        Assert.Equal(0f, tile.WiggleAmount);
         Assert.Equal(1f, face.LocalScale.X);
 
         finger = h.PointerDown("test_tile");
@@ -153,8 +153,8 @@ public class WidgetTests
         h.PointerUp(finger);
         sounds.Frames(60);
         h.Scene.Input.RemoveScriptPointer(finger);
-        Assert.Equal(clicks + 1, sounds.Count(E_AUDIO.UIItemClicked));
-        Assert.Equal(0f, tile.wiggleAmount);
+        Assert.Equal(clicks + 1, sounds.Count(Sound.UIItemClicked));
+        Assert.Equal(0f, tile.WiggleAmount);
         Assert.Equal(1f, face.LocalScale.X, 3);
     }
 
@@ -163,28 +163,28 @@ public class WidgetTests
     {
         using var h = AtMainMenu();
         var scroll = h.Find("canvas_menu/menu_namechange/image_background_content/scroll_firstname");
-        var entries = scroll.GetComponentsInChildren<scr_guibuttonhandler>(true);
+        var entries = scroll.GetComponentsInChildren<MenuButton>(true);
         Assert.Equal(UsernameWords.First.Length, entries.Count);
-        foreach (var e in entries) e.isPressed = true;
-        scroll.GetComponent<scr_scrollrects>().OnBeginDrag(new PointerEventData());
-        Assert.All(entries, e => Assert.False(e.isPressed));
+        foreach (var e in entries) e.IsPressed = true;
+        scroll.GetComponent<ScrollArea>().OnBeginDrag(new PointerEventData());
+        Assert.All(entries, e => Assert.False(e.IsPressed));
     }
 
     [Theory]
-    [InlineData(0, E_DIAGBUTTONTYPES.Yes)]
-    [InlineData(1, E_DIAGBUTTONTYPES.No)]
-    [InlineData(2, E_DIAGBUTTONTYPES.Ok)]
-    [InlineData(7, E_DIAGBUTTONTYPES.Yes)]
-    public void DialogMembersMapToTheirButtons(int member, E_DIAGBUTTONTYPES expected)
-        => Assert.Equal(expected, scr_guibuttonhandler.GetDiagbuttonTypeEnum(member));
+    [InlineData(0, DialogButtonType.Yes)]
+    [InlineData(1, DialogButtonType.No)]
+    [InlineData(2, DialogButtonType.Ok)]
+    [InlineData(7, DialogButtonType.Yes)]
+    public void DialogMembersMapToTheirButtons(int member, DialogButtonType expected)
+        => Assert.Equal(expected, MenuButton.GetDiagbuttonTypeEnum(member));
 
     [Fact]
     public void CategoryAndPreviewMembersFallBackToTheFirstEntry()
     {
-        Assert.Equal(E_SHOPCATEGORIES.Upgrades, scr_guibuttonhandler.GetShopCategoryEnum(4));
-        Assert.Equal(E_SHOPCATEGORIES.Primary, scr_guibuttonhandler.GetShopCategoryEnum(9));
-        Assert.Equal(E_PREVIEWBUTTONTYPES.Equip, scr_guibuttonhandler.GetPreviewbuttonTypeEnum(1));
-        Assert.Equal(E_PREVIEWBUTTONTYPES.Buy, scr_guibuttonhandler.GetPreviewbuttonTypeEnum(5));
+        Assert.Equal(ShopCategory.Upgrades, MenuButton.GetShopCategoryEnum(4));
+        Assert.Equal(ShopCategory.Primary, MenuButton.GetShopCategoryEnum(9));
+        Assert.Equal(PreviewButtonType.Equip, MenuButton.GetPreviewbuttonTypeEnum(1));
+        Assert.Equal(PreviewButtonType.Buy, MenuButton.GetPreviewbuttonTypeEnum(5));
     }
 
     [Theory]
@@ -193,12 +193,12 @@ public class WidgetTests
     public void TheCoinCounterClosesTheGap(int target, float minSeconds, float maxSeconds)
     {
         using var h = AtMainMenu();
-        var coins = Menu(h).scrDisplayCoins;
+        var coins = Menu(h).CoinDisplay;
         coins.SetCoinValue(0, true);
         coins.SetCoinValue(target, false);
         int frames = 0;
-        while (coins.coinsAnim != target && frames < 600) { h.Frames(); frames++; }
-        Assert.Equal(target.ToString(), coins.text.Value);
+        while (coins.CoinsAnim != target && frames < 600) { h.Frames(); frames++; }
+        Assert.Equal(target.ToString(), coins.Text.Value);
         Assert.InRange(frames / 60f, minSeconds, maxSeconds);
     }
 
@@ -206,12 +206,12 @@ public class WidgetTests
     public void TheLevelBarShowsTheLevelAndItsShareOfExperience()
     {
         using var h = AtMainMenu();
-        var bar = Menu(h).scrDisplayLevel;
-        bar.SetLevelComponents(new CLevelComponents(3, 2000)); // level 3 needs 4000
-        Assert.Equal("3", bar.textLevel.Value);
-        Assert.Equal(bar.barLengthMax * 0.5f, bar.rectProgress.Rect.W, 2);
-        bar.SetLevelComponents(new CLevelComponents(1, 0));
-        Assert.Equal(Globals.GUI.LevelbarLengthMin, bar.rectProgress.Rect.W, 2);
+        var bar = Menu(h).LevelDisplay;
+        bar.SetLevelComponents(new LevelProgress(3, 2000)); // level 3 needs 4000
+        Assert.Equal("3", bar.TextLevel.Value);
+        Assert.Equal(bar.BarLengthMax * 0.5f, bar.RectProgress.Rect.W, 2);
+        bar.SetLevelComponents(new LevelProgress(1, 0));
+        Assert.Equal(Globals.GUI.LevelbarLengthMin, bar.RectProgress.Rect.W, 2);
     }
 
     [Fact]
@@ -221,20 +221,20 @@ public class WidgetTests
         var m = Menu(h);
         m.FlashScreen(Color.Red, 0.2f);
         h.Frames();
-        Assert.True(m.imageForeground.Color.A > 0f);
-        m.SetPauseFlags(E_PAUSEFLAGS.Dialog);
+        Assert.True(m.ImageForeground.Color.A > 0f);
+        m.SetPauseFlags(PauseFlags.Dialog);
         h.Frames();
-        Assert.Equal(Color.Clear, m.imageForeground.Color);
+        Assert.Equal(Color.Clear, m.ImageForeground.Color);
 
-        m.FadeScreenOverlay(E_DIRECTIONFLAGS.Down, 0.25f, Color.Black);
+        m.FadeScreenOverlay(DirectionFlags.Down, 0.25f, Color.Black);
         h.Frames(60);
         Assert.False(m.HasFaded());
-        m.DeletePauseFlags(E_PAUSEFLAGS.Dialog);
+        m.DeletePauseFlags(PauseFlags.Dialog);
         h.Frames(20);
         Assert.True(m.HasFaded());
-        Assert.Equal(Color.Clear, m.imageForeground.Color);
+        Assert.Equal(Color.Clear, m.ImageForeground.Color);
 
-        m.FadeScreenOverlay(E_DIRECTIONFLAGS.Left, 1f, Color.Black);
+        m.FadeScreenOverlay(DirectionFlags.Left, 1f, Color.Black);
         Assert.True(h.Logged("Unsupported fading direction"));
     }
 
@@ -246,12 +246,12 @@ public class WidgetTests
         m.ShakeGUI(300f);
         h.Frames(3);
         m.ShakeGUI(200f);
-        Assert.Equal(300f, m.guiShakeStrengthOriginal);
-        Assert.NotEqual(Vector3.Zero, m.guiOffsetShake);
+        Assert.Equal(300f, m.GuiShakeStrengthOriginal);
+        Assert.NotEqual(Vector3.Zero, m.GuiOffsetShake);
         h.Frames(15); // 0.3 s: 300 has decayed below 200
         m.ShakeGUI(200f);
-        Assert.Equal(200f, m.guiShakeStrengthOriginal);
+        Assert.Equal(200f, m.GuiShakeStrengthOriginal);
         h.Frames(40);
-        Assert.Equal(Vector3.Zero, m.guiOffsetShake);
+        Assert.Equal(Vector3.Zero, m.GuiOffsetShake);
     }
 }

@@ -4,7 +4,7 @@ using ManorRun.Engine;
 using ManorRun.Game;
 using ManorRun.Tests.Harness;
 
-namespace ManorRun.Tests.Player;
+namespace ManorRun.Tests.Players;
 
 /// <summary>The autoplay policy and its command-line options.</summary>
 public class AutoplayTests
@@ -17,24 +17,24 @@ public class AutoplayTests
         // Every run: no rooms, but a standing wall, a hanging wall, then a wall from floor to ceiling that ends it.
         autoplay.RunStarted = a =>
         {
-            f.C.genAllowGeneration = false;
-            f.Wall(6f, 7f, 0f, f.C.wallHeightFloor + 0.4375f);
-            f.Wall(20f, 24f, f.C.wallGapCeiling - 0.4375f, f.C.ceilingHeight);
-            f.Wall(40f, 41f, 0f, f.C.ceilingHeight);
+            f.C.GenAllowGeneration = false;
+            f.Wall(6f, 7f, 0f, f.C.WallHeightFloor + 0.4375f);
+            f.Wall(20f, 24f, f.C.WallGapCeiling - 0.4375f, f.C.CeilingHeight);
+            f.Wall(40f, 41f, 0f, f.C.CeilingHeight);
         };
         f.Frames(2);
         // The run starts once the menus have applied the loadout: full hearts and shields.
-        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
-        Assert.True(f.C.ingameData.hearts.GetInt() > 0);
-        Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
-        Assert.True(f.P.bubble.Enabled);
+        Assert.Equal(RunState.Playing, f.C.RunState);
+        Assert.True(f.C.RunValues.Hearts.GetInt() > 0);
+        Assert.Equal(f.C.RunValues.HeartsMax.GetInt(), f.C.RunValues.Hearts.GetInt());
+        Assert.True(f.P.Bubble.Enabled);
         var ended = new List<(float score, string cause)>();
         int done = 0;
-        autoplay.RunEnded = a => ended.Add((f.C.ingameData.score.GetFloat(), f.P.causeOfDeath));
+        autoplay.RunEnded = a => ended.Add((f.C.RunValues.Score.GetFloat(), f.P.CauseOfDeath));
         autoplay.AllRunsDone = a => done++;
 
         f.FramesUntil(() => autoplay.IsDone, 60 * 60);
-        Assert.Equal(2, autoplay.runsCompleted);
+        Assert.Equal(2, autoplay.RunsCompleted);
         Assert.Equal(1, done);
         var (score, cause) = Assert.Single(ended);
         Assert.Equal("behind the view", cause);
@@ -92,21 +92,21 @@ public class AutoplayTests
     {
         using var h = new GameHarness(seed: 3);
         var autoplay = Autoplay.Attach(h.Scene, 1);
-        autoplay.difficulty = E_ENEMYDIFFICULTY.Hard;
-        h.FramesUntil(() => h.Controller.ingameState == E_INGAMESTATES.Playing, 600);
-        Assert.Equal(E_ENEMYDIFFICULTY.Hard, h.Controller.enemyDifficulty); // level 1, yet the tool's run is on Hard
+        autoplay.Difficulty = Difficulty.Hard;
+        h.FramesUntil(() => h.Controller.RunState == RunState.Playing, 600);
+        Assert.Equal(Difficulty.Hard, h.Controller.EnemyDifficulty); // level 1, yet the tool's run is on Hard
         bool firedWithoutEnemy = false, firedAtEnemy = false;
-        for (int i = 0; i < 1200 && h.Controller.ingameState == E_INGAMESTATES.Playing; i++)
+        for (int i = 0; i < 1200 && h.Controller.RunState == RunState.Playing; i++)
         {
             h.Frames();
             var c = h.Controller;
-            float px = c.player.Transform.Position.X;
-            bool enemyAhead = c.lstBodies.Exists(b => b.tag == E_BODYTAGS.Enemy && b.transform.Exists()
-                && b.transform.Position.X >= px && b.transform.Position.X - px <= Globals.Autoplay.FireRange
-                && b.transform.GameObject.GetComponent<scr_enemy>()?.type != E_ENEMYTYPES.Spikes);
-            bool fires = c.aInputsUi[(int)E_INPUTS.Primary];
+            float px = c.PlayerObject.Transform.Position.X;
+            bool enemyAhead = c.Bodies.Exists(b => b.Tag == BodyTag.Enemy && b.Transform.Exists()
+                && b.Transform.Position.X >= px && b.Transform.Position.X - px <= Globals.Autoplay.FireRange
+                && b.Transform.GameObject.GetComponent<Enemy>()?.Type != EnemyType.Spikes);
+            bool fires = c.InputsUi[(int)InputAction.Primary];
             if (fires && enemyAhead) firedAtEnemy = true;
-            if (fires && !enemyAhead && !c.lstBodies.Exists(b => b.tag == E_BODYTAGS.Enemy)) firedWithoutEnemy = true;
+            if (fires && !enemyAhead && !c.Bodies.Exists(b => b.Tag == BodyTag.Enemy)) firedWithoutEnemy = true;
         }
         Assert.True(firedAtEnemy, "the policy never fired at an enemy ahead");
         Assert.False(firedWithoutEnemy, "the policy fired with no enemy anywhere");
@@ -120,12 +120,12 @@ sealed class WallKeeper : Behaviour
 
     protected internal override void Update()
     {
-        var c = Scene.Find(Globals.SceneObjects.NameController)?.GetComponent<scr_controller>();
+        var c = Scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         if (c == null) return;
-        c.genAllowGeneration = false;
-        if (c.lstTerrainBounds.Count > 0) return;
-        var wall = new CTerrainBounds(new GameObject(Scene, "wall_front"), 0, 0, 0, 0);
-        wall.Set(10f, 11f, c.ceilingHeight, 0f, true);
-        c.lstTerrainBounds.Add(wall);
+        c.GenAllowGeneration = false;
+        if (c.TerrainBounds.Count > 0) return;
+        var wall = new WallBounds(new GameObject(Scene, "wall_front"), 0, 0, 0, 0);
+        wall.Set(10f, 11f, c.CeilingHeight, 0f, true);
+        c.TerrainBounds.Add(wall);
     }
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
 
-namespace ManorRun.Tests.Player;
+namespace ManorRun.Tests.Players;
 
 /// <summary>The death behind the view, the keys and the on-screen buttons, and the interim run flow.</summary>
 public class DeathAndControlsTests
 {
     /// <summary>The x at which the run controller kills a character: one unit behind the view's left edge.</summary>
-    static float KillLine(scr_controller c) => c.CameraX - c.camSize.X * 0.5f - 1f;
+    static float KillLine(RunController c) => c.CameraX - c.CamSize.X * 0.5f - 1f;
 
     [Theory]
     [InlineData(0f, true)]       // exactly one unit behind the edge
@@ -17,31 +17,31 @@ public class DeathAndControlsTests
     {
         using var f = new PlayerFixture();
         f.StartRun();
-        f.FramesUntil(() => f.C.camState == E_CAMSTATES.IngameScroll, 300);
-        Assert.Equal(3, f.C.ingameData.hearts.GetInt());
-        Assert.Equal(2, f.C.ingameData.shields.GetInt());
+        f.FramesUntil(() => f.C.CameraState == CameraState.IngameScroll, 300);
+        Assert.Equal(3, f.C.RunValues.Hearts.GetInt());
+        Assert.Equal(2, f.C.RunValues.Shields.GetInt());
         // Hold everything still: no speed, so neither the character nor the camera moves.
-        f.P.playerData.moveSpeedLimit.SetFloat(0f);
-        f.P.playerData.moveSpeed.SetFloat(0f);
+        f.P.PlayerData.MoveSpeedLimit.SetFloat(0f);
+        f.P.PlayerData.MoveSpeed.SetFloat(0f);
         f.Frames(2);
-        f.P.playerData.aInvulnerabilityTimers[0].SetFloat(5f); // force beats invulnerability
+        f.P.PlayerData.InvulnerabilityTimers[0].SetFloat(5f); // force beats invulnerability
         f.Place(KillLine(f.C) + offset);
         f.Frames();
         Assert.Equal(dies, f.P.IsDead());
         Assert.Equal(dies, f.C.IsPlayerDead());
         if (!dies) return;
-        Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
-        Assert.Equal(E_PLAYERSTATES.Dead, f.P.GetPlayerState());
-        Assert.Equal(0, f.C.ingameData.hearts.GetInt());
-        Assert.Equal(0, f.C.ingameData.shields.GetInt());
-        Assert.Equal("behind the view", f.P.causeOfDeath);
+        Assert.Equal(RunState.OnDeath, f.C.RunState);
+        Assert.Equal(PlayerState.Dead, f.P.GetPlayerState());
+        Assert.Equal(0, f.C.RunValues.Hearts.GetInt());
+        Assert.Equal(0, f.C.RunValues.Shields.GetInt());
+        Assert.Equal("behind the view", f.P.CauseOfDeath);
         // Dead: inputs stay idle, and the body is hidden once it has landed.
-        f.Input(E_INPUTS.Jump, true);
+        f.Input(InputAction.Jump, true);
         f.Frames(2);
-        Assert.Equal(E_INPUTSTATES.Idle, f.P.GetInputState(E_INPUTS.Jump));
-        Assert.False(f.P.isBodyVisible);
-        Assert.False(f.P.srTorso.Enabled);
-        Assert.False(f.P.srWeaponPrimary.Enabled);
+        Assert.Equal(InputPhase.Idle, f.P.GetInputState(InputAction.Jump));
+        Assert.False(f.P.IsBodyVisible);
+        Assert.False(f.P.SrTorso.Enabled);
+        Assert.False(f.P.SrWeaponPrimary.Enabled);
     }
 
     [Fact]
@@ -53,16 +53,16 @@ public class DeathAndControlsTests
         f.Wall(0f, 1f, 0f, 4f);
         f.FramesUntil(() => f.P.IsDead(), 600);
         Assert.True(f.X <= KillLine(f.C) + 8f / 60f + 0.001f); // it died on the first frame past the line
-        Assert.Equal(E_INGAMESTATES.OnDeath, f.C.ingameState);
+        Assert.Equal(RunState.OnDeath, f.C.RunState);
 
         // The run ends into the death screen; its retry button starts the next run.
-        f.FramesUntil(() => f.Menu.menuState == E_MENUSTATES.Deathscreen, 600);
+        f.FramesUntil(() => f.Menu.MenuState == MenuState.Deathscreen, 600);
         f.H.Scene.Ui.Press("canvas_menu/menu_deathscreen/button_retry");
-        Assert.Equal(E_INGAMESTATES.Playing, f.C.ingameState);
+        Assert.Equal(RunState.Playing, f.C.RunState);
         f.Frames(3);
         Assert.Equal(0f, f.Y);
-        Assert.Equal(E_PLAYERSTATES.Ingame, f.P.GetPlayerState());
-        Assert.Equal(3, f.C.ingameData.hearts.GetInt());
+        Assert.Equal(PlayerState.Ingame, f.P.GetPlayerState());
+        Assert.Equal(3, f.C.RunValues.Hearts.GetInt());
     }
 
     [Fact]
@@ -71,25 +71,25 @@ public class DeathAndControlsTests
         using var f = new PlayerFixture();
         f.StartRun();
         f.Frames();
-        var held = f.C.aInputsUi;
+        var held = f.C.InputsUi;
         f.H.HoldKey(Key.Space);
         f.H.HoldKey(Key.J);
         f.H.Scene.Input.HoldPad(PadButton.Y, true);
         f.Frames();
         Assert.Equal(new[] { true, false, true, true }, held);
-        Assert.Equal(E_INPUTSTATES.Down, f.P.GetInputState(E_INPUTS.Jump)); // this very frame
+        Assert.Equal(InputPhase.Down, f.P.GetInputState(InputAction.Jump)); // this very frame
         f.H.HoldKey(Key.Up); // a second key of the same input
         f.H.HoldKey(Key.Space, false);
         f.Frames();
-        Assert.True(held[(int)E_INPUTS.Jump]);
-        Assert.Equal(E_INPUTSTATES.Held, f.P.GetInputState(E_INPUTS.Jump));
+        Assert.True(held[(int)InputAction.Jump]);
+        Assert.Equal(InputPhase.Held, f.P.GetInputState(InputAction.Jump));
         f.H.HoldKey(Key.Up, false);
         f.H.HoldKey(Key.J, false);
         f.H.HoldKey(Key.Down);
         f.Frames();
         Assert.Equal(new[] { false, true, false, true }, held);
-        Assert.Equal(E_INPUTSTATES.Up, f.P.GetInputState(E_INPUTS.Jump));
-        Assert.Equal(E_INPUTSTATES.Down, f.P.GetInputState(E_INPUTS.Slide));
+        Assert.Equal(InputPhase.Up, f.P.GetInputState(InputAction.Jump));
+        Assert.Equal(InputPhase.Down, f.P.GetInputState(InputAction.Slide));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class DeathAndControlsTests
         using var f = new PlayerFixture();
         f.StartRun();
         f.Frames();
-        var held = f.C.aInputsUi;
+        var held = f.C.InputsUi;
         int jump = f.H.PointerDown("buttons_ingame/button_jump");
         int fire = f.H.PointerDown("buttons_ingame/button_primary");
         f.Frames();
@@ -122,10 +122,10 @@ public class DeathAndControlsTests
         using var f = new PlayerFixture();
         f.StartRun(generation: true);
         f.Frames();
-        var held = f.C.aInputsUi;
+        var held = f.C.InputsUi;
         f.H.HoldKey(Key.J);
         f.Frames();
-        Assert.True(held[(int)E_INPUTS.Primary]);
+        Assert.True(held[(int)InputAction.Primary]);
         f.Menu.OnClickIngamePause();
         f.Frames();
         Assert.True(f.Menu.IsGamePaused());
@@ -135,8 +135,8 @@ public class DeathAndControlsTests
         f.Menu.OnClickIngameResumeButton();
         f.Frames(2);
         Assert.False(f.Menu.IsGamePaused());
-        Assert.False(held[(int)E_INPUTS.Primary]);
-        Assert.True(held[(int)E_INPUTS.Tactical]);
+        Assert.False(held[(int)InputAction.Primary]);
+        Assert.True(held[(int)InputAction.Tactical]);
         f.H.HoldKey(Key.K, false);
         f.Frames();
 
@@ -147,10 +147,10 @@ public class DeathAndControlsTests
         f.Frames();
         f.H.PointerUp(finger);
         f.Frames();
-        Assert.True(held[(int)E_INPUTS.Jump]);
+        Assert.True(held[(int)InputAction.Jump]);
         f.H.HoldKey(Key.Space, false);
         f.Frames();
-        Assert.False(held[(int)E_INPUTS.Jump]);
+        Assert.False(held[(int)InputAction.Jump]);
 
         finger = f.H.PointerDown("buttons_ingame/button_slide");
         f.Frames();
@@ -158,10 +158,10 @@ public class DeathAndControlsTests
         f.Frames();
         f.H.HoldKey(Key.S, false);
         f.Frames();
-        Assert.True(held[(int)E_INPUTS.Slide]);
+        Assert.True(held[(int)InputAction.Slide]);
         f.H.PointerUp(finger);
         f.Frames();
-        Assert.False(held[(int)E_INPUTS.Slide]);
+        Assert.False(held[(int)InputAction.Slide]);
     }
 
     [Fact]
@@ -184,20 +184,20 @@ public class DeathAndControlsTests
         f.Frames(240);
         float limit = f.P.GetCurrentMoveSpeedLimit();
         f.P.TakeDamage(999, true);
-        Assert.Equal("behind the view", f.P.causeOfDeath); // the forced kill
+        Assert.Equal("behind the view", f.P.CauseOfDeath); // the forced kill
         Assert.True(f.P.IsDead());
         f.Frames(30);
-        f.C.SetIngameState(E_INGAMESTATES.AfterRevive, false, E_INGAMEFLAGS.None);
-        f.FramesUntil(() => f.C.ingameState == E_INGAMESTATES.Playing, 120);
+        f.C.SetIngameState(RunState.AfterRevive, false, RunFlags.None);
+        f.FramesUntil(() => f.C.RunState == RunState.Playing, 120);
         Assert.False(f.P.IsDead());
-        Assert.True(f.P.isBodyVisible);
-        Assert.Equal(E_INVULNERABILITITYPES.Blessed, f.P.invulnerabilityType);
+        Assert.True(f.P.IsBodyVisible);
+        Assert.Equal(InvulnerabilityType.Blessed, f.P.InvulnerabilityType);
         Assert.True(f.P.IsInvulnerable());
         Assert.True(f.P.GetCurrentMoveSpeedLimit() >= limit);
-        Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
-        Assert.Equal(f.P.GetUpgradeManager().GetValueInt(E_VALUECATEGORIES.ShieldsRevive), f.C.ingameData.shields.GetInt());
+        Assert.Equal(f.C.RunValues.HeartsMax.GetInt(), f.C.RunValues.Hearts.GetInt());
+        Assert.Equal(f.P.GetUpgradeManager().GetValueInt(ValueCategory.ShieldsRevive), f.C.RunValues.Shields.GetInt());
         f.P.TakeDamage(1, false); // blessed: nothing happens
-        Assert.Equal(f.C.ingameData.heartsMax.GetInt(), f.C.ingameData.hearts.GetInt());
+        Assert.Equal(f.C.RunValues.HeartsMax.GetInt(), f.C.RunValues.Hearts.GetInt());
         f.Frames(121);
         Assert.False(f.P.IsInvulnerable());
     }
@@ -209,27 +209,27 @@ public class DeathAndControlsTests
         using var scene = new Scene(new HeadlessBackend(), new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
         var c = WorldSceneBuilder.Build(scene); // the world and its controls, no menus
         for (int i = 0; i < 3; i++) scene.Step(1f / 60f);
-        var p = (scr_player)c.scrPlayer;
-        Assert.Equal(E_INGAMESTATES.Idle, c.ingameState);
+        var p = (Player)c.Player;
+        Assert.Equal(RunState.Idle, c.RunState);
 
         scene.Input.TapKey(Key.Enter);
         scene.Step(1f / 60f);
-        Assert.Equal(E_INGAMESTATES.Playing, c.ingameState);
+        Assert.Equal(RunState.Playing, c.RunState);
         p.TakeDamage(999, true);
         for (int i = 0; i < (int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 2; i++) scene.Step(1f / 60f);
-        Assert.Equal(E_INGAMESTATES.Idle, c.ingameState);
+        Assert.Equal(RunState.Idle, c.RunState);
 
         // Pad A starts a run too; that press is not also a jump, the next one is.
         scene.Input.HoldPad(PadButton.A, true);
         for (int i = 0; i < 4; i++) scene.Step(1f / 60f);
-        Assert.Equal(E_INGAMESTATES.Playing, c.ingameState);
-        Assert.Equal(E_INPUTSTATES.Idle, p.GetInputState(E_INPUTS.Jump));
+        Assert.Equal(RunState.Playing, c.RunState);
+        Assert.Equal(InputPhase.Idle, p.GetInputState(InputAction.Jump));
         Assert.Equal(0f, p.Transform.Position.Y);
         scene.Input.HoldPad(PadButton.A, false);
         scene.Step(1f / 60f);
         scene.Input.HoldPad(PadButton.A, true);
         scene.Step(1f / 60f);
-        Assert.True(p.body.velocity.Y > 0f);
+        Assert.True(p.Body.Velocity.Y > 0f);
         try { Directory.Delete(dir, true); } catch { }
     }
 }

@@ -3,7 +3,7 @@ using ManorRun.Engine;
 using ManorRun.Game;
 using ManorRun.Tests.Harness;
 
-namespace ManorRun.Tests.Player;
+namespace ManorRun.Tests.Players;
 
 /// <summary>
 /// The whole game through the harness with the character created (one frame has run). Runs
@@ -14,34 +14,34 @@ public sealed class PlayerFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
     public readonly GameHarness H;
-    public scr_controller C => H.Controller;
-    public scr_player P => (scr_player)C.scrPlayer;
+    public RunController C => H.Controller;
+    public Player P => (Player)C.Player;
 
     public PlayerFixture(int seed = 1, Action<ResourceStore> addArt = null)
     {
         H = new GameHarness(seed);
         addArt?.Invoke(H.Scene.Resources);
         // The menus enter the main menu (an idle world) once the save is applied; runs start after that.
-        H.FramesUntil(() => Menu.isInitialized, 120);
+        H.FramesUntil(() => Menu.IsInitialized, 120);
     }
 
-    public scr_menucontroller Menu => H.Scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
+    public MenuController Menu => H.Scene.Find(Globals.SceneObjects.NameMenuController).GetComponent<MenuController>();
 
     public void Frames(int n = 1) => H.Frames(n);
 
     /// <summary>Starts a run with the menus on the run screen (touch buttons shown), keeping the loadout as it is.</summary>
     public void StartRun(bool generation = false)
     {
-        var flags = generation ? E_INGAMEFLAGS.None : E_INGAMEFLAGS.IsTutorial;
-        Menu.SetState(E_MENUSTATES.Ingame, false, flags);
-        C.SetIngameState(E_INGAMESTATES.Playing, false, flags);
+        var flags = generation ? RunFlags.None : RunFlags.IsTutorial;
+        Menu.SetState(MenuState.Ingame, false, flags);
+        C.SetIngameState(RunState.Playing, false, flags);
     }
 
     /// <summary>Presses (true) or releases an input the way a touch button does.</summary>
-    public void Input(E_INPUTS input, bool pressed) => C.OnClickIngameUi(input, pressed);
+    public void Input(InputAction input, bool pressed) => C.OnClickIngameUi(input, pressed);
 
     /// <summary>Presses an input for one frame, then releases it.</summary>
-    public void Tap(E_INPUTS input)
+    public void Tap(InputAction input)
     {
         Input(input, true);
         Frames();
@@ -56,33 +56,33 @@ public sealed class PlayerFixture : IDisposable
     public void Place(float x, float y = 0f)
     {
         P.SetPosition(new Vector3(x, y, 0f));
-        P.body.velocity = Vector3.Zero;
+        P.Body.Velocity = Vector3.Zero;
     }
 
     /// <summary>A wall extent in units.</summary>
-    public CTerrainBounds Wall(float left, float right, float down, float up)
+    public WallBounds Wall(float left, float right, float down, float up)
     {
         var o = new GameObject(H.Scene, "wall_front");
-        var wall = new CTerrainBounds(o, 0, 0, 0, 0);
+        var wall = new WallBounds(o, 0, 0, 0, 0);
         wall.Set(left, right, up, down, true);
-        C.lstTerrainBounds.Add(wall);
+        C.TerrainBounds.Add(wall);
         return wall;
     }
 
     public void FramesUntil(Func<bool> condition, int limit = 600) => H.FramesUntil(condition, limit);
 
     /// <summary>Equips every upgrade item of a category (and recalculates), as if bought and equipped.</summary>
-    public void EquipUpgrade(E_UPGRADECATEGORIES category, int upgrades = 0)
+    public void EquipUpgrade(UpgradeCategory category, int upgrades = 0)
     {
         var manager = P.GetUpgradeManager();
-        foreach (var items in manager.gameManager.aaGameDataShop)
+        foreach (var items in manager.GameManager.GameDataShop)
             foreach (var item in items)
-                if (item.upgradeData != null && Array.IndexOf(item.upgradeData.upgradeCategoryData.aUpgradeCategories, category) >= 0)
+                if (item.UpgradeData != null && Array.IndexOf(item.UpgradeData.UpgradeCategoryData.UpgradeCategories, category) >= 0)
                 {
-                    item.ApplyState(E_SHOPITEMSTATES.Equipped);
-                    item.upgradeData.SetAmountUpgrades(upgrades);
+                    item.ApplyState(ShopItemState.Equipped);
+                    item.UpgradeData.SetAmountUpgrades(upgrades);
                 }
-        manager.RecalculateUpgradedValues(C.enemyDifficulty);
+        manager.RecalculateUpgradedValues(C.EnemyDifficulty);
     }
 
     public void Dispose() => H.Dispose();

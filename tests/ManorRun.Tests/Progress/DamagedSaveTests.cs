@@ -10,10 +10,10 @@ namespace ManorRun.Tests.Progress;
 /// </summary>
 public sealed class DamagedSaveTests : IDisposable
 {
-    readonly ProgramRuns runs = new();
-    public void Dispose() => runs.Dispose();
+    readonly ProgramRuns _runs = new();
+    public void Dispose() => _runs.Dispose();
 
-    static byte[] Scrambled(string json) => Encoding.UTF8.GetBytes(CSaveManager.Scramble(json, ProgramRuns.Key));
+    static byte[] Scrambled(string json) => Encoding.UTF8.GetBytes(SaveStore.Scramble(json, ProgramRuns.Key));
 
     /// <summary>Each damage, made from the good save file's JSON text.</summary>
     static readonly Dictionary<string, Func<string, byte[]>> Damages = new()
@@ -43,10 +43,10 @@ public sealed class DamagedSaveTests : IDisposable
     /// <summary>A first start that leaves progress in the save: 5555 coins and level 4.</summary>
     string StartWithProgress()
     {
-        runs.Start();
-        runs.Set(UIDs.GenUserCoins, 5555, save: false);
-        runs.Set(UIDs.GenUserLevel, 4);
-        return runs.SaveJsonText();
+        _runs.Start();
+        _runs.Set(UIDs.GenUserCoins, 5555, save: false);
+        _runs.Set(UIDs.GenUserLevel, 4);
+        return _runs.SaveJsonText();
     }
 
     [Theory]
@@ -56,66 +56,66 @@ public sealed class DamagedSaveTests : IDisposable
         string json = StartWithProgress();
         Assert.Contains("\"myInteger\":5555", json);
         byte[] damaged = Damages[damage](json);
-        runs.End();
-        File.WriteAllBytes(runs.SavePath, damaged);
-        runs.Boot();
+        _runs.End();
+        File.WriteAllBytes(_runs.SavePath, damaged);
+        _runs.Boot();
 
         var screens = new ScreensDouble();
-        runs.Menu.screens = screens;
-        runs.Game.FramesUntil(() => runs.Menu.isInitialized, limit: 10);
+        _runs.Menu.Screens = screens;
+        _runs.Game.FramesUntil(() => _runs.Menu.IsInitialized, limit: 10);
 
-        Assert.Equal(E_STATUS.SaveFileCorrupted, runs.Menu.saveLoadStatus);
-        Assert.True(runs.Game.Logged("exception "), damage);
-        string backup = Assert.Single(runs.Backups());
+        Assert.Equal(SaveStatus.SaveFileCorrupted, _runs.Menu.SaveLoadStatus);
+        Assert.True(_runs.Game.Logged("exception "), damage);
+        string backup = Assert.Single(_runs.Backups());
         Assert.Matches("super_awesome_backup_[1-9][0-9]*$", backup);
         Assert.Equal(damaged, File.ReadAllBytes(backup));
         Assert.StartsWith("Save data was corrupted, this should not happen! Please contact the developer at ", screens.LastDialog);
 
         // The defaults of a first start, written as a good save.
-        Assert.Equal(100, runs.Int(UIDs.GenUserCoins));
-        Assert.Equal(1, runs.Int(UIDs.GenUserLevel));
-        Assert.True(runs.Item(UIDs.ShopPrimRusty).isEquipped);
-        Assert.True(runs.Item(UIDs.ShopCharBuckbuster).isEquipped);
-        string name = runs.String(UIDs.GenUserUsername);
-        Assert.True(runs.Menu.usernameGenerator.guard.IsUsernameLegal(name), name);
-        Assert.StartsWith("{\"lstSaveDataShopItems\":", runs.SaveJsonText());
+        Assert.Equal(100, _runs.Int(UIDs.GenUserCoins));
+        Assert.Equal(1, _runs.Int(UIDs.GenUserLevel));
+        Assert.True(_runs.Item(UIDs.ShopPrimRusty).IsEquipped);
+        Assert.True(_runs.Item(UIDs.ShopCharBuckbuster).IsEquipped);
+        string name = _runs.String(UIDs.GenUserUsername);
+        Assert.True(_runs.Menu.UsernameGenerator.Guard.IsUsernameLegal(name), name);
+        Assert.StartsWith("{\"lstSaveDataShopItems\":", _runs.SaveJsonText());
 
         // The game goes on: a later start reads the new save, and the backup stays.
-        runs.Game.Frames(30);
-        runs.Start();
-        Assert.Equal(E_STATUS.Ok, runs.Menu.saveLoadStatus);
-        Assert.Equal(name, runs.String(UIDs.GenUserUsername));
-        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(runs.Backups())));
+        _runs.Game.Frames(30);
+        _runs.Start();
+        Assert.Equal(SaveStatus.Ok, _runs.Menu.SaveLoadStatus);
+        Assert.Equal(name, _runs.String(UIDs.GenUserUsername));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(_runs.Backups())));
     }
 
     [Fact]
     public void A_save_cut_off_between_writing_the_temporary_file_and_replacing_leaves_the_old_save()
     {
         StartWithProgress();
-        string good = runs.Snapshot();
-        byte[] oldBytes = File.ReadAllBytes(runs.SavePath);
+        string good = _runs.Snapshot();
+        byte[] oldBytes = File.ReadAllBytes(_runs.SavePath);
 
         // The next save got as far as its temporary file when the program ended: once whole, once cut off.
-        var newer = CSaveManager.Decode(oldBytes, ProgramRuns.Key);
-        newer.lstSaveDataGeneral.Find(r => r.UID == UIDs.GenUserCoins).myInteger = 9999;
-        byte[] newerBytes = CSaveManager.Encode(newer, ProgramRuns.Key);
-        string temp = runs.SavePath + ".tmp";
+        var newer = SaveStore.Decode(oldBytes, ProgramRuns.Key);
+        newer.SaveDataGeneral.Find(r => r.Uid == UIDs.GenUserCoins).MyInteger = 9999;
+        byte[] newerBytes = SaveStore.Encode(newer, ProgramRuns.Key);
+        string temp = _runs.SavePath + ".tmp";
         foreach (byte[] written in new[] { newerBytes, newerBytes[..(newerBytes.Length / 3)] })
         {
-            runs.End();
+            _runs.End();
             File.WriteAllBytes(temp, written);
 
-            runs.Start();
-            Assert.Equal(E_STATUS.Ok, runs.Menu.saveLoadStatus);
-            Assert.Equal(good, runs.Snapshot());
-            Assert.Equal(5555, runs.Int(UIDs.GenUserCoins));
-            Assert.Empty(runs.Backups());
+            _runs.Start();
+            Assert.Equal(SaveStatus.Ok, _runs.Menu.SaveLoadStatus);
+            Assert.Equal(good, _runs.Snapshot());
+            Assert.Equal(5555, _runs.Int(UIDs.GenUserCoins));
+            Assert.Empty(_runs.Backups());
         }
 
         // The next save goes through over the stale temporary file.
-        runs.Set(UIDs.GenUserCoins, 6000);
+        _runs.Set(UIDs.GenUserCoins, 6000);
         Assert.False(File.Exists(temp));
-        runs.Start();
-        Assert.Equal(6000, runs.Int(UIDs.GenUserCoins));
+        _runs.Start();
+        Assert.Equal(6000, _runs.Int(UIDs.GenUserCoins));
     }
 }

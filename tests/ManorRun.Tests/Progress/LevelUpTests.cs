@@ -5,8 +5,8 @@ namespace ManorRun.Tests.Progress;
 /// <summary>Run ends across several level-ups in the booted game: levels, progress, unlocks, pop-ups and rewards, kept by the save.</summary>
 public sealed class LevelUpTests : IDisposable
 {
-    readonly ProgramRuns runs = new();
-    public void Dispose() => runs.Dispose();
+    readonly ProgramRuns _runs = new();
+    public void Dispose() => _runs.Dispose();
 
     public static TheoryData<string, int, int, float, int, int, int[], int> RunEnds() => new()
     {
@@ -29,34 +29,34 @@ public sealed class LevelUpTests : IDisposable
     [MemberData(nameof(RunEnds))]
     public void A_run_end_climbs_levels_unlocks_and_queues_pop_ups(string what, int level, int exp, float gained, int newLevel, int newExp, int[] popups, int levelCoins)
     {
-        runs.Start();
-        runs.Set(UIDs.GenUserLevel, level, save: false);
-        runs.Menu.PerformAction(runs.General(UIDs.GenUserLevelProgress), E_ACTIONS.GeneralModifyAbsolute, true,
-            Float: (float)exp / scr_menucontroller.GetMaxExpFromLevel(level));
-        Assert.Equal(exp, runs.Catalog.gameDataTemp.userExp);
-        int coins = runs.Int(UIDs.GenUserCoins);
+        _runs.Start();
+        _runs.Set(UIDs.GenUserLevel, level, save: false);
+        _runs.Menu.PerformAction(_runs.General(UIDs.GenUserLevelProgress), MenuAction.GeneralModifyAbsolute, true,
+            floatArgument: (float)exp / MenuController.GetMaxExpFromLevel(level));
+        Assert.Equal(exp, _runs.Catalog.GameDataTemp.UserExp);
+        int coins = _runs.Int(UIDs.GenUserCoins);
 
-        var d = runs.Controller.ingameData;
-        d.coins.SetFloat(42.7f);
-        d.exp.SetFloat(gained - 1000f);
-        d.expDistance.SetFloat(1000f);
-        runs.Menu.OnGameOver(false);
-        for (int l = level + 1; l <= newLevel; l++) runs.Menu.OnLevelUp(l);
+        var d = _runs.Controller.RunValues;
+        d.Coins.SetFloat(42.7f);
+        d.Exp.SetFloat(gained - 1000f);
+        d.ExpDistance.SetFloat(1000f);
+        _runs.Menu.OnGameOver(false);
+        for (int l = level + 1; l <= newLevel; l++) _runs.Menu.OnLevelUp(l);
 
-        Assert.Equal(newLevel, runs.Int(UIDs.GenUserLevel));
-        Assert.Equal(newExp, runs.Catalog.gameDataTemp.userExp);
-        Assert.Equal(coins + 42 + levelCoins, runs.Int(UIDs.GenUserCoins));
-        Assert.Equal(popups, runs.Catalog.lstItemPopupQueue.Select(e => e.UID));
-        Assert.Equal(popups.Length > 0, runs.Catalog.IsProcessingPopupQueue());
+        Assert.Equal(newLevel, _runs.Int(UIDs.GenUserLevel));
+        Assert.Equal(newExp, _runs.Catalog.GameDataTemp.UserExp);
+        Assert.Equal(coins + 42 + levelCoins, _runs.Int(UIDs.GenUserCoins));
+        Assert.Equal(popups, _runs.Catalog.ItemPopupQueue.Select(e => e.Uid));
+        Assert.Equal(popups.Length > 0, _runs.Catalog.IsProcessingPopupQueue());
         foreach (int uid in popups.Where(u => u < UIDs.UIDPool.ItemsSpecialBase))
-            Assert.False(runs.Item(uid).isLocked, what + ": " + uid + " is still locked");
+            Assert.False(_runs.Item(uid).IsLocked, what + ": " + uid + " is still locked");
 
         // The next start puts the bar where the run left it and keeps the unlocks.
-        runs.Start();
-        Assert.Equal(newLevel, runs.Int(UIDs.GenUserLevel));
-        Assert.Equal(newExp, runs.Catalog.gameDataTemp.userExp);
+        _runs.Start();
+        Assert.Equal(newLevel, _runs.Int(UIDs.GenUserLevel));
+        Assert.Equal(newExp, _runs.Catalog.GameDataTemp.UserExp);
         foreach (int uid in popups.Where(u => u < UIDs.UIDPool.ItemsSpecialBase))
-            Assert.False(runs.Item(uid).isLocked, what + ": " + uid + " is locked again");
-        Assert.Empty(runs.Catalog.lstItemPopupQueue);
+            Assert.False(_runs.Item(uid).IsLocked, what + ": " + uid + " is locked again");
+        Assert.Empty(_runs.Catalog.ItemPopupQueue);
     }
 }

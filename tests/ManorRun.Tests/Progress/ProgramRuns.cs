@@ -13,13 +13,13 @@ public sealed class ProgramRuns : IDisposable
 {
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
     public GameHarness Game { get; private set; }
-    int seed = 1;
+    int _seed = 1;
 
     /// <summary>Builds the game over the data folder without running a frame.</summary>
     public GameHarness Boot()
     {
         Game?.Dispose();
-        Game = new GameHarness(seed++, DataDir);
+        Game = new GameHarness(_seed++, DataDir);
         return Game;
     }
 
@@ -34,29 +34,29 @@ public sealed class ProgramRuns : IDisposable
     public GameHarness Start()
     {
         Boot();
-        Game.FramesUntil(() => Menu.isInitialized, limit: 10);
+        Game.FramesUntil(() => Menu.IsInitialized, limit: 10);
         return Game;
     }
 
-    public scr_menucontroller Menu => Game.Scene.Find(Globals.SceneObjects.NameMenucontroller).GetComponent<scr_menucontroller>();
-    public scr_controller Controller => Game.Controller;
-    public CGameManager Catalog => Menu.gameManager;
-    public CGameDataShop Item(int uid) => Catalog.GetDataShopFromUID(uid);
-    public CGameDataAchievements Achievement(int uid) => Catalog.GetDataAchievementsFromUID(uid);
-    public CGameDataGeneral General(int uid) => Catalog.GetDataGeneralFromUID(uid);
-    public int Int(int uid) => General(uid).integrityData.GetInt();
-    public float Float(int uid) => General(uid).integrityData.GetFloat();
-    public string String(int uid) => General(uid).integrityData.GetString();
+    public MenuController Menu => Game.Scene.Find(Globals.SceneObjects.NameMenuController).GetComponent<MenuController>();
+    public RunController Controller => Game.Controller;
+    public GameCatalog Catalog => Menu.GameManager;
+    public ShopItemData Item(int uid) => Catalog.GetDataShopFromUID(uid);
+    public AchievementData Achievement(int uid) => Catalog.GetDataAchievementsFromUID(uid);
+    public GeneralData General(int uid) => Catalog.GetDataGeneralFromUID(uid);
+    public int Int(int uid) => General(uid).IntegrityData.GetInt();
+    public float Float(int uid) => General(uid).IntegrityData.GetFloat();
+    public string String(int uid) => General(uid).IntegrityData.GetString();
 
     public void Set(int uid, int value, bool save = true)
-        => Menu.PerformAction(General(uid), E_ACTIONS.GeneralModifyAbsolute, save, Integer: value);
+        => Menu.PerformAction(General(uid), MenuAction.GeneralModifyAbsolute, save, integer: value);
 
     public string SavePath => Path.Combine(DataDir, "absolutely_not_save_data");
     public string ReadmePath => Path.Combine(DataDir, "README.TXT");
     public static string Key => GameSettings.Current.SaveFileKey;
 
     /// <summary>The save file's text unscrambled with the key.</summary>
-    public string SaveJsonText() => CSaveManager.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(SavePath)), Key);
+    public string SaveJsonText() => SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(SavePath)), Key);
 
     public string[] Backups() => Directory.GetFiles(DataDir, "super_awesome_backup_*");
 
@@ -64,33 +64,33 @@ public sealed class ProgramRuns : IDisposable
     /// Everything the player owns as one comparable text: every shop item's state and upgrade
     /// count, every achievement's flags, every general value, and the run controller's difficulty.
     /// </summary>
-    public string Snapshot(Func<CGameDataAchievements, bool> skipAchievement = null)
+    public string Snapshot(Func<AchievementData, bool> skipAchievement = null)
     {
         var sb = new StringBuilder();
-        foreach (var items in Catalog.aaGameDataShop)
+        foreach (var items in Catalog.GameDataShop)
             foreach (var i in items)
-                sb.Append(i.UID).Append(':').Append(i.isLocked ? 'L' : '-').Append(i.isOwned ? 'O' : '-').Append(i.isEquipped ? 'E' : '-')
-                  .Append(i.upgradeData.GetAmountUpgrades()).Append(' ');
+                sb.Append(i.Uid).Append(':').Append(i.IsLocked ? 'L' : '-').Append(i.IsOwned ? 'O' : '-').Append(i.IsEquipped ? 'E' : '-')
+                  .Append(i.UpgradeData.GetAmountUpgrades()).Append(' ');
         sb.AppendLine();
-        foreach (var a in Catalog.aGameDataAchievements)
+        foreach (var a in Catalog.GameDataAchievements)
         {
             if (skipAchievement != null && skipAchievement(a)) continue;
-            sb.Append(a.UID).Append(':').Append(a.isLocked ? 'L' : '-').Append(a.isSecret ? 'S' : '-').Append(a.isCollected ? 'C' : '-').Append(' ');
+            sb.Append(a.Uid).Append(':').Append(a.IsLocked ? 'L' : '-').Append(a.IsSecret ? 'S' : '-').Append(a.IsCollected ? 'C' : '-').Append(' ');
         }
         sb.AppendLine();
-        foreach (var g in Catalog.aGameDataGeneral)
+        foreach (var g in Catalog.GameDataGeneral)
         {
-            var c = g.integrityData;
+            var c = g.IntegrityData;
             string value = c.DataType switch
             {
-                E_INTEGRITYDATATYPES.Int => c.GetInt().ToString(System.Globalization.CultureInfo.InvariantCulture),
-                E_INTEGRITYDATATYPES.Float => c.GetFloat().ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+                GuardedValueType.Int => c.GetInt().ToString(System.Globalization.CultureInfo.InvariantCulture),
+                GuardedValueType.Float => c.GetFloat().ToString("R", System.Globalization.CultureInfo.InvariantCulture),
                 _ => "\"" + c.GetString() + "\"",
             };
-            sb.Append(g.UID).Append('=').Append(value).Append(' ');
+            sb.Append(g.Uid).Append('=').Append(value).Append(' ');
         }
         sb.AppendLine();
-        sb.Append("difficulty=").Append(Controller.enemyDifficulty).Append(" userExp=").Append(Catalog.gameDataTemp.userExp);
+        sb.Append("difficulty=").Append(Controller.EnemyDifficulty).Append(" userExp=").Append(Catalog.GameDataTemp.UserExp);
         return sb.ToString();
     }
 

@@ -5,50 +5,50 @@ namespace ManorRun.Tests.Progress;
 /// <summary>Every kind of change, saved, survives a fresh program start over the same data folder.</summary>
 public sealed class RoundTripTests : IDisposable
 {
-    readonly ProgramRuns runs = new();
-    public void Dispose() => runs.Dispose();
+    readonly ProgramRuns _runs = new();
+    public void Dispose() => _runs.Dispose();
 
     static readonly Dictionary<string, Action<ProgramRuns>> Changes = new()
     {
-        ["purchase"] = r => r.Menu.PerformAction(r.Item(UIDs.ShopPrimGlock), E_ACTIONS.ShopPurchase, true),
+        ["purchase"] = r => r.Menu.PerformAction(r.Item(UIDs.ShopPrimGlock), MenuAction.ShopPurchase, true),
         ["equip"] = r =>
         {
-            r.Menu.PerformAction(r.Item(UIDs.ShopMineC4), E_ACTIONS.ShopPurchase, false);
-            r.Menu.PerformAction(r.Item(UIDs.ShopMineMine), E_ACTIONS.ShopEquip, true);
+            r.Menu.PerformAction(r.Item(UIDs.ShopMineC4), MenuAction.ShopPurchase, false);
+            r.Menu.PerformAction(r.Item(UIDs.ShopMineMine), MenuAction.ShopEquip, true);
         },
-        ["unequip an upgrade"] = r => r.Menu.PerformAction(r.Item(UIDs.ShopUpgrFreevives), E_ACTIONS.ShopUnequip, true),
+        ["unequip an upgrade"] = r => r.Menu.PerformAction(r.Item(UIDs.ShopUpgrFreevives), MenuAction.ShopUnequip, true),
         ["upgrade"] = r =>
         {
-            r.Menu.PerformAction(r.Item(UIDs.ShopPrimRusty), E_ACTIONS.ShopUpgrade, true);
-            r.Menu.PerformAction(r.Item(UIDs.ShopPrimRusty), E_ACTIONS.ShopUpgrade, true);
+            r.Menu.PerformAction(r.Item(UIDs.ShopPrimRusty), MenuAction.ShopUpgrade, true);
+            r.Menu.PerformAction(r.Item(UIDs.ShopPrimRusty), MenuAction.ShopUpgrade, true);
         },
         ["buy and upgrade a character"] = r =>
         {
-            r.Menu.PerformAction(r.Item(UIDs.ShopCharSandysavage), E_ACTIONS.ShopPurchase, false);
-            r.Menu.PerformAction(r.Item(UIDs.ShopCharSandysavage), E_ACTIONS.ShopUpgrade, true);
+            r.Menu.PerformAction(r.Item(UIDs.ShopCharSandysavage), MenuAction.ShopPurchase, false);
+            r.Menu.PerformAction(r.Item(UIDs.ShopCharSandysavage), MenuAction.ShopUpgrade, true);
         },
         ["collect an achievement"] = r =>
         {
             r.Menu.OnClickAchievementItem(r.Achievement(UIDs.AchSteeplechase));
             r.Menu.OnClickAchievementItem(r.Achievement(UIDs.AchSteeplechase));
         },
-        ["coins relative"] = r => r.Menu.PerformAction(r.General(UIDs.GenUserCoins), E_ACTIONS.GeneralModifyRelative, true, Integer: -99750),
+        ["coins relative"] = r => r.Menu.PerformAction(r.General(UIDs.GenUserCoins), MenuAction.GeneralModifyRelative, true, integer: -99750),
         ["highscore absolute"] = r => r.Set(UIDs.GenUserHighscoreMedium, 4321),
         ["level and progress"] = r =>
         {
             r.Set(UIDs.GenUserLevel, 35, save: false);
-            r.Menu.PerformAction(r.General(UIDs.GenUserLevelProgress), E_ACTIONS.GeneralModifyAbsolute, true, Float: 0.37f);
+            r.Menu.PerformAction(r.General(UIDs.GenUserLevelProgress), MenuAction.GeneralModifyAbsolute, true, floatArgument: 0.37f);
         },
         ["username by the player"] = r => r.Menu.ChangeUsername("CuteBear", true),
-        ["difficulty"] = r => r.Menu.OnClickDifficulty(E_ENEMYDIFFICULTY.Medium),
-        ["music volume"] = r => r.Menu.PerformAction(r.General(UIDs.GenSettMusicLevel), E_ACTIONS.GeneralModifyAbsolute, true, Float: 0.35f),
+        ["difficulty"] = r => r.Menu.OnClickDifficulty(Difficulty.Medium),
+        ["music volume"] = r => r.Menu.PerformAction(r.General(UIDs.GenSettMusicLevel), MenuAction.GeneralModifyAbsolute, true, floatArgument: 0.35f),
         ["end of a run"] = r =>
         {
-            var d = r.Controller.ingameData;
-            d.coins.SetFloat(123.9f);
-            d.exp.SetFloat(25000f);
-            d.expDistance.SetFloat(600.5f);
-            d.score.SetFloat(777.7f);
+            var d = r.Controller.RunValues;
+            d.Coins.SetFloat(123.9f);
+            d.Exp.SetFloat(25000f);
+            d.ExpDistance.SetFloat(600.5f);
+            d.Score.SetFloat(777.7f);
             r.Menu.OnGameOver(false);
         },
     };
@@ -58,9 +58,9 @@ public sealed class RoundTripTests : IDisposable
     /// <summary>A start with coins to spend and every item unlocked, saved.</summary>
     void StartWithMeans()
     {
-        runs.Start();
-        runs.Set(UIDs.GenUserCoins, 100000, save: false);
-        runs.Set(UIDs.GenUserLevel, 30);
+        _runs.Start();
+        _runs.Set(UIDs.GenUserCoins, 100000, save: false);
+        _runs.Set(UIDs.GenUserLevel, 30);
     }
 
     [Theory]
@@ -68,29 +68,29 @@ public sealed class RoundTripTests : IDisposable
     public void A_saved_change_survives_a_fresh_start(string change)
     {
         StartWithMeans();
-        string before = runs.Snapshot();
-        Changes[change](runs);
-        runs.Menu.EvaluateAchievements(); // what the change earns unlocks, as the menu's next check would do
-        string after = runs.Snapshot();
+        string before = _runs.Snapshot();
+        Changes[change](_runs);
+        _runs.Menu.EvaluateAchievements(); // what the change earns unlocks, as the menu's next check would do
+        string after = _runs.Snapshot();
         Assert.NotEqual(before, after);
 
-        runs.Start();
-        Assert.Equal(E_STATUS.Ok, runs.Menu.saveLoadStatus);
-        Assert.Equal(after, runs.Snapshot());
+        _runs.Start();
+        Assert.Equal(SaveStatus.Ok, _runs.Menu.SaveLoadStatus);
+        Assert.Equal(after, _runs.Snapshot());
     }
 
     [Fact]
     public void A_run_end_stores_purse_level_progress_and_highscore()
     {
         StartWithMeans();
-        Changes["end of a run"](runs);
-        runs.Start();
+        Changes["end of a run"](_runs);
+        _runs.Start();
         // 100000 + 123 coins; 25000 + 600 experience (600.5 rounds to even) from level 30 at 0:
         // 20000 for level 30, level 31 with 5600, and 1000 coins for level 31, which unlocks nothing.
-        Assert.Equal(100000 + 123 + 1000, runs.Int(UIDs.GenUserCoins));
-        Assert.Equal(31, runs.Int(UIDs.GenUserLevel));
-        Assert.Equal(5600, runs.Catalog.gameDataTemp.userExp);
-        Assert.Equal(777, runs.Int(UIDs.GenUserHighscoreEasy));
+        Assert.Equal(100000 + 123 + 1000, _runs.Int(UIDs.GenUserCoins));
+        Assert.Equal(31, _runs.Int(UIDs.GenUserLevel));
+        Assert.Equal(5600, _runs.Catalog.GameDataTemp.UserExp);
+        Assert.Equal(777, _runs.Int(UIDs.GenUserHighscoreEasy));
     }
 
     [Fact]
@@ -98,14 +98,14 @@ public sealed class RoundTripTests : IDisposable
     {
         // Unlocked by hand, without its condition (no walls jumped): the next start does not unlock it again.
         StartWithMeans();
-        runs.Menu.EvaluateAchievements();
-        var steeplechase = runs.Achievement(UIDs.AchSteeplechase);
-        runs.Menu.OnClickAchievementItem(steeplechase);
-        Assert.False(steeplechase.isLocked);
-        string after = runs.Snapshot(skipAchievement: a => a.UID == UIDs.AchSteeplechase);
+        _runs.Menu.EvaluateAchievements();
+        var steeplechase = _runs.Achievement(UIDs.AchSteeplechase);
+        _runs.Menu.OnClickAchievementItem(steeplechase);
+        Assert.False(steeplechase.IsLocked);
+        string after = _runs.Snapshot(skipAchievement: a => a.Uid == UIDs.AchSteeplechase);
 
-        runs.Start();
-        Assert.True(runs.Achievement(UIDs.AchSteeplechase).isLocked);
-        Assert.Equal(after, runs.Snapshot(skipAchievement: a => a.UID == UIDs.AchSteeplechase));
+        _runs.Start();
+        Assert.True(_runs.Achievement(UIDs.AchSteeplechase).IsLocked);
+        Assert.Equal(after, _runs.Snapshot(skipAchievement: a => a.Uid == UIDs.AchSteeplechase));
     }
 }

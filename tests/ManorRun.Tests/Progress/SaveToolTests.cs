@@ -7,8 +7,8 @@ namespace ManorRun.Tests.Progress;
 /// <summary>The executable's save-file command: decode, encode, and its refusals.</summary>
 public sealed class SaveToolTests : IDisposable
 {
-    readonly ProgramRuns runs = new();
-    public void Dispose() => runs.Dispose();
+    readonly ProgramRuns _runs = new();
+    public void Dispose() => _runs.Dispose();
 
     (int code, string stdout, string stderr) Save(params string[] args)
     {
@@ -16,31 +16,31 @@ public sealed class SaveToolTests : IDisposable
         var stderr = new StringWriter();
         var all = new List<string> { "save" };
         all.AddRange(args);
-        all.AddRange(["--data-dir", runs.DataDir]);
+        all.AddRange(["--data-dir", _runs.DataDir]);
         int code = GameApp.Run(all, stdout, stderr);
         return (code, stdout.ToString(), stderr.ToString());
     }
 
-    string InData(string name) => Path.Combine(runs.DataDir, name);
+    string InData(string name) => Path.Combine(_runs.DataDir, name);
 
     /// <summary>A save file written by the game, with some progress in it.</summary>
     byte[] GameSave()
     {
-        runs.Start();
-        runs.Set(UIDs.GenUserCoins, 4242, save: false);
-        runs.Menu.PerformAction(runs.Item(UIDs.ShopUpgrBubbleshield), E_ACTIONS.ShopUnequip, true);
-        runs.End();
-        return File.ReadAllBytes(runs.SavePath);
+        _runs.Start();
+        _runs.Set(UIDs.GenUserCoins, 4242, save: false);
+        _runs.Menu.PerformAction(_runs.Item(UIDs.ShopUpgrBubbleshield), MenuAction.ShopUnequip, true);
+        _runs.End();
+        return File.ReadAllBytes(_runs.SavePath);
     }
 
     [Fact]
     public void Decode_prints_the_json_and_encode_gives_the_games_own_file_back()
     {
         byte[] save = GameSave();
-        var decoded = Save("decode", runs.SavePath);
+        var decoded = Save("decode", _runs.SavePath);
         Assert.True(decoded.code == ExitCodes.Ok, decoded.stderr);
         string json = decoded.stdout.TrimEnd('\n');
-        Assert.Equal(SaveJson.Write(CSaveManager.Decode(save, ProgramRuns.Key)), json);
+        Assert.Equal(SaveJson.Write(SaveStore.Decode(save, ProgramRuns.Key)), json);
         Assert.StartsWith("{\"lstSaveDataShopItems\":", json);
         Assert.Contains("\"myInteger\":4242", json);
 
@@ -52,7 +52,7 @@ public sealed class SaveToolTests : IDisposable
         Assert.Equal(ExitCodes.Ok, toStdout.code);
         Assert.Equal(save, Encoding.ASCII.GetBytes(toStdout.stdout));
 
-        var decodedToFile = Save("decode", runs.SavePath, "--out", InData("out/save.json"));
+        var decodedToFile = Save("decode", _runs.SavePath, "--out", InData("out/save.json"));
         Assert.Equal(ExitCodes.Ok, decodedToFile.code);
         Assert.Equal(json + "\n", File.ReadAllText(InData("out/save.json")));
     }
@@ -61,20 +61,20 @@ public sealed class SaveToolTests : IDisposable
     public void Hand_edited_json_becomes_a_save_the_game_loads()
     {
         GameSave();
-        string json = Save("decode", runs.SavePath).stdout;
+        string json = Save("decode", _runs.SavePath).stdout;
         // Keys in another order, laid out by hand, a byte-order mark, and more coins.
         string edited = json.Replace("\"myInteger\":4242", "\"myInteger\":90000", StringComparison.Ordinal)
             .Replace("{\"isOwned\":true,\"isEquipped\":false", "{\"isEquipped\":false, \"isOwned\":true", StringComparison.Ordinal)
             .Replace(",\"", ",\n  \"", StringComparison.Ordinal);
         Assert.Contains("{\"isEquipped\":false, \"isOwned\":true", edited);
         File.WriteAllText(InData("edited.json"), edited, new UTF8Encoding(true));
-        Assert.Equal(ExitCodes.Ok, Save("encode", InData("edited.json"), "--out", runs.SavePath).code);
+        Assert.Equal(ExitCodes.Ok, Save("encode", InData("edited.json"), "--out", _runs.SavePath).code);
 
-        runs.Start();
-        Assert.Equal(E_STATUS.Ok, runs.Menu.saveLoadStatus);
-        Assert.Equal(90000, runs.Int(UIDs.GenUserCoins));
-        Assert.False(runs.Item(UIDs.ShopUpgrBubbleshield).isEquipped);
-        Assert.True(runs.Item(UIDs.ShopUpgrBubbleshield).isOwned);
+        _runs.Start();
+        Assert.Equal(SaveStatus.Ok, _runs.Menu.SaveLoadStatus);
+        Assert.Equal(90000, _runs.Int(UIDs.GenUserCoins));
+        Assert.False(_runs.Item(UIDs.ShopUpgrBubbleshield).IsEquipped);
+        Assert.True(_runs.Item(UIDs.ShopUpgrBubbleshield).IsOwned);
     }
 
     public static TheoryData<string, string, byte[], string> Refusals()
@@ -88,8 +88,8 @@ public sealed class SaveToolTests : IDisposable
             { "decode", "random bytes", random, "is not a save file" },
             { "decode", "empty", [], "is not a save file" },
             { "decode", "plain JSON", Ascii("{\"lstSaveDataShopItems\":[]}"), "is not a save file" },
-            { "decode", "text", Ascii(CSaveManager.ReadmeText), "is not a save file" },
-            { "encode", "text", Ascii(CSaveManager.ReadmeText), "is not valid JSON" },
+            { "decode", "text", Ascii(SaveStore.ReadmeText), "is not a save file" },
+            { "encode", "text", Ascii(SaveStore.ReadmeText), "is not valid JSON" },
             { "encode", "cut off JSON", Ascii("{\"lstSaveDataShopItems\":[{\"UID\":2"), "is not valid JSON" },
             { "encode", "a list", Ascii("[{\"UID\":0}]"), "is not the JSON of a save" },
             { "encode", "a key of the wrong type", Ascii("{\"lstSaveDataGeneral\":[{\"UID\":0,\"myInteger\":\"many\"}]}"), "is not the JSON of a save" },
@@ -103,7 +103,7 @@ public sealed class SaveToolTests : IDisposable
     [MemberData(nameof(Refusals))]
     public void What_is_not_a_save_is_refused_with_exit_code_2(string verb, string what, byte[] content, string error)
     {
-        Directory.CreateDirectory(runs.DataDir);
+        Directory.CreateDirectory(_runs.DataDir);
         string file = InData("input");
         if (content != null) File.WriteAllBytes(file, content);
         var (code, stdout, stderr) = Save(verb, file, "--out", InData("output"));

@@ -10,7 +10,7 @@ public class BackgroundTests
     public void TheFiveBackgroundsAreLaidOnTheirLayers()
     {
         using var f = new RunFixture();
-        var bg = f.Controller.aBackground;
+        var bg = f.Controller.Background;
         var expected = new (int order, float y, float scaleY, Color color)[]
         {
             (1, 12f, 12f, Color.White),
@@ -37,12 +37,12 @@ public class BackgroundTests
     {
         using var f = new RunFixture();
         var c = f.Controller;
-        c.camPosX = 4.3f; // camera at 10.3
+        c.CamPosX = 4.3f; // camera at 10.3
         f.Step();
-        Assert.Equal(10.3f, c.oCamera.Transform.Position.X, 5);
+        Assert.Equal(10.3f, c.CameraObject.Transform.Position.X, 5);
         float stripeStep = 7f / 16f;
-        Assert.Equal(stripeStep * MathF.Truncate(10.3f / stripeStep) - 30f, c.aBackground[0].Transform.Position.X, 5);
-        for (int i = 1; i < 5; i++) Assert.Equal(10f - 30f, c.aBackground[i].Transform.Position.X, 5);
+        Assert.Equal(stripeStep * MathF.Truncate(10.3f / stripeStep) - 30f, c.Background[0].Transform.Position.X, 5);
+        for (int i = 1; i < 5; i++) Assert.Equal(10f - 30f, c.Background[i].Transform.Position.X, 5);
     }
 
     [Fact]
@@ -52,6 +52,6 @@ public class BackgroundTests
         f.Step(5);
         var lines = f.Scene.Log.Lines.Where(l => l.Text.StartsWith("SpawnBackgrounds")).ToList();
         Assert.Equal(3, lines.Count);
-        Assert.All(f.Controller.aBackground, o => Assert.Null(o.GetComponent<SpriteRenderer>().Sprite));
+        Assert.All(f.Controller.Background, o => Assert.Null(o.GetComponent<SpriteRenderer>().Sprite));
     }
 }

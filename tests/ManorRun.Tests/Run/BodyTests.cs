@@ -10,25 +10,25 @@ public class BodyTests
     const float Dt = RunFixture.Dt;
     const float Gravity = 80f;
 
-    static float X(CCustomBody b) => b.transform.Position.X;
-    static float Y(CCustomBody b) => b.transform.Position.Y;
+    static float X(Body b) => b.Transform.Position.X;
+    static float Y(Body b) => b.Transform.Position.Y;
 
     [Fact]
     public void ABodyAtRestOnTheFloorStaysAtRestAndAMovingOneGetsOneFrameOfGravity()
     {
         using var f = new RunFixture();
         var resting = f.Body(0f, 0f);
-        resting.gravityScale = Gravity;
+        resting.GravityScale = Gravity;
         var sliding = f.Body(5f, 0f);
-        sliding.gravityScale = Gravity;
+        sliding.GravityScale = Gravity;
         for (int i = 0; i < 10; i++)
         {
-            sliding.velocity.X = 3f;
+            sliding.Velocity.X = 3f;
             f.Controller.HandleBody(resting);
             f.Controller.HandleBody(sliding);
-            Assert.Equal(Vector3.Zero, resting.velocity);
-            Assert.True(resting.isGrounded);
-            Assert.Equal(-Gravity * Dt, sliding.velocity.Y, 5);
+            Assert.Equal(Vector3.Zero, resting.Velocity);
+            Assert.True(resting.IsGrounded);
+            Assert.Equal(-Gravity * Dt, sliding.Velocity.Y, 5);
             Assert.Equal(0f, Y(sliding));
         }
         Assert.Equal(0f, Y(resting));
@@ -42,15 +42,15 @@ public class BodyTests
     {
         using var f = new RunFixture();
         var b = f.Body(0f, 0.01f);
-        b.gravityScale = Gravity;
-        b.bounciness = bounciness;
-        b.velocity.Y = fallSpeed;
+        b.GravityScale = Gravity;
+        b.Bounciness = bounciness;
+        b.Velocity.Y = fallSpeed;
         f.Controller.HandleBody(b);
         Assert.Equal(0f, Y(b));
-        Assert.True(b.isGrounded);
-        Assert.Equal(expected, b.velocity.Y, 4);
-        Assert.True(b.impactDirectionFlags.HasFlag(E_DIRECTIONFLAGS.Down));
-        Assert.Equal(fallSpeed, b.lastImpactVelocity.Y);
+        Assert.True(b.IsGrounded);
+        Assert.Equal(expected, b.Velocity.Y, 4);
+        Assert.True(b.ImpactDirectionFlags.HasFlag(DirectionFlags.Down));
+        Assert.Equal(fallSpeed, b.LastImpactVelocity.Y);
     }
 
     // Wall from x 10 to 11.25 (20 px), floor to 3 units; boxes 1 unit wide.
@@ -66,7 +66,7 @@ public class BodyTests
         f.Wall(10f, 11.25f, 0f, 3f);
         var b = f.Body(x, 0f);
         Assert.Equal(expected, X(b), 5);
-        Assert.Equal(x != expected, b.impactDirectionFlags.HasFlag(E_DIRECTIONFLAGS.Right));
+        Assert.Equal(x != expected, b.ImpactDirectionFlags.HasFlag(DirectionFlags.Right));
     }
 
     [Fact]
@@ -76,12 +76,12 @@ public class BodyTests
         f.Wall(10f, 11.25f, 0f, 3f);
         var b = f.Body(8f, 3.5f);
         // Above the wall and beside it: neither limit counts the wall yet, so the step ends inside it.
-        b.velocity = new Vector3(150f, -60f, 0f);
+        b.Velocity = new Vector3(150f, -60f, 0f);
         f.Controller.HandleBody(b);
         Assert.Equal(10.5f, X(b), 4);
         Assert.Equal(2.5f, Y(b), 4);
         // The next step sees the wall and pushes the box back out to the left.
-        b.velocity = Vector3.Zero;
+        b.Velocity = Vector3.Zero;
         f.Controller.HandleBody(b);
         Assert.Equal(9.5f, X(b), 4);
     }
@@ -94,13 +94,13 @@ public class BodyTests
         using var f = new RunFixture();
         f.Wall(10f, 11.25f, 0f, 3f);
         var b = f.Body(9.5f, 0f);
-        b.bounciness = bounciness;
+        b.Bounciness = bounciness;
         for (int i = 0; i < 3; i++)
         {
-            b.velocity.X = 4f;
+            b.Velocity.X = 4f;
             f.Controller.HandleBody(b);
             Assert.Equal(9.5f, X(b));
-            Assert.Equal(expected, b.velocity.X, 5);
+            Assert.Equal(expected, b.Velocity.X, 5);
         }
     }
 
@@ -111,16 +111,16 @@ public class BodyTests
         f.Wall(10f, 11.25f, 0f, 3f);     // standing
         f.Wall(14f, 15.25f, 8f, 12.5f);  // hanging
         var onTop = f.Body(10.5f, 3.2f);
-        onTop.gravityScale = Gravity;
-        onTop.velocity.Y = -20f;
+        onTop.GravityScale = Gravity;
+        onTop.Velocity.Y = -20f;
         f.Controller.HandleBody(onTop);
         Assert.Equal(3f, Y(onTop));
-        Assert.True(onTop.isGrounded);
+        Assert.True(onTop.IsGrounded);
         var below = f.Body(14.5f, 6.9f);
-        below.velocity.Y = 20f;
+        below.Velocity.Y = 20f;
         f.Controller.HandleBody(below);
         Assert.Equal(7f, Y(below), 5);
-        Assert.Equal(8f, below.limit.up);
+        Assert.Equal(8f, below.Limit.Up);
     }
 
     [Fact]
@@ -128,12 +128,12 @@ public class BodyTests
     {
         using var f = new RunFixture();
         var b = f.Body(0f, 0f, ignoreTerrain: true);
-        b.gravityScale = Gravity;
+        b.GravityScale = Gravity;
         for (int i = 0; i < 30; i++) f.Controller.HandleBody(b);
-        Assert.False(b.isGrounded);
+        Assert.False(b.IsGrounded);
         Assert.True(Y(b) < -1f);
-        Assert.Equal(Y(b) - 1000000f, f.Controller.GetCollisionPos(b, E_DIRECTIONS.Down), 0);
-        Assert.Equal(X(b) + 1000000f, f.Controller.GetCollisionPos(b, E_DIRECTIONS.Right), 0);
+        Assert.Equal(Y(b) - 1000000f, f.Controller.GetCollisionPos(b, Direction.Down), 0);
+        Assert.Equal(X(b) + 1000000f, f.Controller.GetCollisionPos(b, Direction.Right), 0);
     }
 
     [Fact]
@@ -141,19 +141,19 @@ public class BodyTests
     {
         using var f = new RunFixture();
         var b = f.Body(0f, 0f);
-        b.gravityScale = Gravity;
-        b.frictionGround = 60f;
-        b.velocity.X = 2f;
+        b.GravityScale = Gravity;
+        b.FrictionGround = 60f;
+        b.Velocity.X = 2f;
         f.Controller.HandleBody(b);
-        Assert.Equal(1f, b.velocity.X, 4);
+        Assert.Equal(1f, b.Velocity.X, 4);
         f.Controller.HandleBody(b);
         f.Controller.HandleBody(b);
-        Assert.Equal(0f, b.velocity.X);
-        b.velocityMagnet.X = 60f; // a magnet pull adds to the braking but is kept itself
-        b.velocity.X = 2f;
+        Assert.Equal(0f, b.Velocity.X);
+        b.VelocityMagnet.X = 60f; // a magnet pull adds to the braking but is kept itself
+        b.Velocity.X = 2f;
         f.Controller.HandleBody(b);
-        Assert.Equal(0f, b.velocity.X);
-        Assert.Equal(60f, b.velocityMagnet.X);
+        Assert.Equal(0f, b.Velocity.X);
+        Assert.Equal(60f, b.VelocityMagnet.X);
     }
 
     [Fact]
@@ -163,22 +163,22 @@ public class BodyTests
         f.Wall(10f, 11.25f, 0f, 3f);
         var b = f.Body(8f, 2f);
         var d = b.GetDistances();
-        Assert.Equal(24f, d.right);            // 1.5 units to the wall
-        Assert.Equal((12f - 3f) * 16f, d.up);  // box top at 3, ceiling at 12
-        Assert.Equal(32f, d.down);             // 2 units above the floor
+        Assert.Equal(24f, d.Right);            // 1.5 units to the wall
+        Assert.Equal((12f - 3f) * 16f, d.Up);  // box top at 3, ceiling at 12
+        Assert.Equal(32f, d.Down);             // 2 units above the floor
     }
 
     [Fact]
     public void CreateBodySetsFlagsByTagNumbersBodiesAndReportsNullBounds()
     {
         using var f = new RunFixture();
-        var first = f.Body(0f, 0f, tag: E_BODYTAGS.EnemyHurtbox);
-        var second = f.Controller.CreateBody(f.NewObject("coin", 1f, -1f).Transform, E_BODYTAGS.Pickup, null, false);
+        var first = f.Body(0f, 0f, tag: BodyTag.EnemyHurtbox);
+        var second = f.Controller.CreateBody(f.NewObject("coin", 1f, -1f).Transform, BodyTag.Pickup, null, false);
         Assert.Equal(second.ID, first.ID + 1);
-        Assert.Equal((E_BODYCOLLISIONFLAGS.EnemyHurtbox, E_BODYCOLLISIONFLAGS.Player), (first.idFlags, first.collisionFlags));
-        Assert.Equal((E_BODYCOLLISIONFLAGS.Pickup, E_BODYCOLLISIONFLAGS.Player), (second.idFlags, second.collisionFlags));
+        Assert.Equal((BodyCollisionFlags.EnemyHurtbox, BodyCollisionFlags.Player), (first.IdFlags, first.CollisionFlags));
+        Assert.Equal((BodyCollisionFlags.Pickup, BodyCollisionFlags.Player), (second.IdFlags, second.CollisionFlags));
         Assert.True(f.Scene.Log.Contains("bounds were null"));
-        Assert.Equal(new Vector2(0, 0), second.bounds.GetSize());
+        Assert.Equal(new Vector2(0, 0), second.Bounds.GetSize());
         Assert.Equal(0f, Y(second)); // the first step clamps it into the free space
     }
 
@@ -188,41 +188,41 @@ public class BodyTests
         using var f = new RunFixture();
         var tags = new[]
         {
-            E_BODYTAGS.Player, E_BODYTAGS.ProjectilePlayer, E_BODYTAGS.ProjectilePlayerHurtbox, E_BODYTAGS.Enemy,
-            E_BODYTAGS.EnemyHurtbox, E_BODYTAGS.Pickup, E_BODYTAGS.Object,
+            BodyTag.Player, BodyTag.ProjectilePlayer, BodyTag.ProjectilePlayerHurtbox, BodyTag.Enemy,
+            BodyTag.EnemyHurtbox, BodyTag.Pickup, BodyTag.Object,
         };
         var bodies = tags.ToDictionary(t => t, t => f.Body(0f, 0f, tag: t));
-        var apart = f.Body(0.5f + 0.5f, 0f, tag: E_BODYTAGS.EnemyHurtbox); // touching the others' edge only
+        var apart = f.Body(0.5f + 0.5f, 0f, tag: BodyTag.EnemyHurtbox); // touching the others' edge only
         f.Step(2);
 
-        Assert.Equal(new[] { bodies[E_BODYTAGS.Player] }, bodies[E_BODYTAGS.EnemyHurtbox].lstBodiesColliding);
-        Assert.Equal(new[] { bodies[E_BODYTAGS.Player] }, bodies[E_BODYTAGS.Pickup].lstBodiesColliding);
-        Assert.Equal(new[] { bodies[E_BODYTAGS.Enemy] }, bodies[E_BODYTAGS.ProjectilePlayerHurtbox].lstBodiesColliding);
-        foreach (var t in new[] { E_BODYTAGS.Player, E_BODYTAGS.ProjectilePlayer, E_BODYTAGS.Enemy, E_BODYTAGS.Object })
-            Assert.Empty(bodies[t].lstBodiesColliding);
-        Assert.Empty(apart.lstBodiesColliding);
+        Assert.Equal(new[] { bodies[BodyTag.Player] }, bodies[BodyTag.EnemyHurtbox].BodiesColliding);
+        Assert.Equal(new[] { bodies[BodyTag.Player] }, bodies[BodyTag.Pickup].BodiesColliding);
+        Assert.Equal(new[] { bodies[BodyTag.Enemy] }, bodies[BodyTag.ProjectilePlayerHurtbox].BodiesColliding);
+        foreach (var t in new[] { BodyTag.Player, BodyTag.ProjectilePlayer, BodyTag.Enemy, BodyTag.Object })
+            Assert.Empty(bodies[t].BodiesColliding);
+        Assert.Empty(apart.BodiesColliding);
     }
 
     [Fact]
     public void DestroyWithBodyUnregistersAndDestroysAndIgnoresNulls()
     {
         using var f = new RunFixture();
-        var a = f.Body(0f, 0f, tag: E_BODYTAGS.Enemy);
-        var b = f.Body(0f, 0f, tag: E_BODYTAGS.EnemyHurtbox);
+        var a = f.Body(0f, 0f, tag: BodyTag.Enemy);
+        var b = f.Body(0f, 0f, tag: BodyTag.EnemyHurtbox);
         var other = f.Body(3f, 0f);
         int objects = f.Scene.CountObjects();
 
         f.Controller.DestroyWithBody(null, null);
         f.Step();
-        Assert.Equal(3, f.Controller.lstBodies.Count);
+        Assert.Equal(3, f.Controller.Bodies.Count);
         Assert.Equal(objects, f.Scene.CountObjects());
 
         f.Controller.DestroyWithBody(a, b);
         f.Step();
-        Assert.Equal(new[] { other }, f.Controller.lstBodies);
-        Assert.False(a.transform.GameObject.Exists());
-        Assert.False(b.transform.GameObject.Exists());
-        Assert.True(other.transform.GameObject.Exists());
+        Assert.Equal(new[] { other }, f.Controller.Bodies);
+        Assert.False(a.Transform.GameObject.Exists());
+        Assert.False(b.Transform.GameObject.Exists());
+        Assert.True(other.Transform.GameObject.Exists());
     }
 
     [Fact]
@@ -230,12 +230,12 @@ public class BodyTests
     {
         using var f = new RunFixture();
         var b = f.Body(2f, 0f);
-        GameObject.Destroy(b.transform.GameObject);
+        GameObject.Destroy(b.Transform.GameObject);
         f.Step();
-        b.velocity.X = 10f;
+        b.Velocity.X = 10f;
         f.Controller.HandleBody(b);
         Assert.True(f.Scene.Log.Contains("HandleObjectMovement: transform = null"));
-        Assert.Equal(2f, b.transform.Position.X);
+        Assert.Equal(2f, b.Transform.Position.X);
     }
 
     [Theory]
@@ -248,8 +248,8 @@ public class BodyTests
         var wall = f.Wall(right - 1.25f, right, 0f, 3f);
         var ahead = f.Wall(30f, 31.25f, 0f, 3f);
         f.Step();
-        Assert.Equal(removed, !f.Controller.lstTerrainBounds.Contains(wall));
-        Assert.Equal(removed, !wall.myTerrainObject.Exists());
-        Assert.Contains(ahead, f.Controller.lstTerrainBounds);
+        Assert.Equal(removed, !f.Controller.TerrainBounds.Contains(wall));
+        Assert.Equal(removed, !wall.MyTerrainObject.Exists());
+        Assert.Contains(ahead, f.Controller.TerrainBounds);
     }
 }

@@ -8,7 +8,7 @@ public class CameraTests
 {
     const float Dt = RunFixture.Dt;
 
-    static float CameraX(RunFixture f) => f.Controller.oCamera.Transform.Position.X;
+    static float CameraX(RunFixture f) => f.Controller.CameraObject.Transform.Position.X;
 
     [Fact]
     public void AtRunStartTheCameraWaitsTwoSecondsForAPlayerLeftOfTheAnchor()
@@ -16,11 +16,11 @@ public class CameraTests
         using var f = new RunFixture();
         f.StartRun();
         f.Run(1.9f);
-        Assert.Equal(E_CAMSTATES.Idle, f.Controller.camState);
+        Assert.Equal(CameraState.Idle, f.Controller.CameraState);
         Assert.Equal(6f, CameraX(f));                       // the anchor 0 sits a quarter view left of centre
-        Assert.Equal(6f, f.Controller.oCamera.Transform.Position.Y);
+        Assert.Equal(6f, f.Controller.CameraObject.Transform.Position.Y);
         f.Run(0.2f);
-        Assert.Equal(E_CAMSTATES.IngameScroll, f.Controller.camState);
+        Assert.Equal(CameraState.IngameScroll, f.Controller.CameraState);
     }
 
     [Fact]
@@ -31,8 +31,8 @@ public class CameraTests
         f.Step();
         f.PlacePlayer(0f);
         f.Step();
-        Assert.Equal(E_CAMSTATES.IngameScroll, f.Controller.camState);
-        Assert.Equal(2f, f.Controller.camStartMovingTimer);
+        Assert.Equal(CameraState.IngameScroll, f.Controller.CameraState);
+        Assert.Equal(2f, f.Controller.CamStartMovingTimer);
     }
 
     [Fact]
@@ -43,18 +43,18 @@ public class CameraTests
         f.PlacePlayer(0f);
         f.Step(12);
         var c = f.Controller;
-        Assert.Equal(12 * 20f * Dt, c.camScrollSpeed, 4);
+        Assert.Equal(12 * 20f * Dt, c.CamScrollSpeed, 4);
         f.Player.MoveSpeedLimit = 2f;
         f.Step();
-        Assert.Equal(2f, c.camScrollSpeed, 5);
+        Assert.Equal(2f, c.CamScrollSpeed, 5);
         f.Player.MoveSpeedLimit = 8f;
         f.Step();
-        Assert.Equal(2f + 20f * Dt, c.camScrollSpeed, 4);
+        Assert.Equal(2f + 20f * Dt, c.CamScrollSpeed, 4);
         f.Run(1f);
-        Assert.Equal(8f, c.camScrollSpeed);
+        Assert.Equal(8f, c.CamScrollSpeed);
         // The anchor runs ahead of a player who stands still.
-        Assert.True(c.camPosX > 5f);
-        Assert.Equal(c.camPosX + 6f, CameraX(f), 4);
+        Assert.True(c.CamPosX > 5f);
+        Assert.Equal(c.CamPosX + 6f, CameraX(f), 4);
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public class CameraTests
         f.PlacePlayer(0f);
         f.Run(1f);
         var c = f.Controller;
-        f.PlacePlayer(c.camPosX + 1f);
+        f.PlacePlayer(c.CamPosX + 1f);
         f.Player.Dead = true;
         f.Step();
-        Assert.Equal(E_CAMSTATES.IngamePanToPlayer, c.camState);
-        Assert.Equal(0f, c.camScrollSpeed);
+        Assert.Equal(CameraState.IngamePanToPlayer, c.CameraState);
+        Assert.Equal(0f, c.CamScrollSpeed);
     }
 
     [Fact]
@@ -80,21 +80,21 @@ public class CameraTests
         f.PlacePlayer(0f);
         f.Run(1f);
         var c = f.Controller;
-        float px = c.camPosX - 3f;
+        float px = c.CamPosX - 3f;
         f.PlacePlayer(px);
         f.Player.Dead = true;
         f.Step();
-        Assert.Equal(E_CAMSTATES.IngameDecelerate, c.camState);
+        Assert.Equal(CameraState.IngameDecelerate, c.CameraState);
         f.Run(0.9f);
-        Assert.Equal(E_CAMSTATES.IngameDecelerate, c.camState);
+        Assert.Equal(CameraState.IngameDecelerate, c.CameraState);
         f.Run(0.2f);
-        Assert.Equal(E_CAMSTATES.IngamePanToPlayer, c.camState);
-        float anchor = c.camPosX;
+        Assert.Equal(CameraState.IngamePanToPlayer, c.CameraState);
+        float anchor = c.CamPosX;
         f.Run(0.5f);
         // Over half a second the view swings back onto the player, then the anchor is moved there.
-        Assert.Equal(E_CAMSTATES.Idle, c.camState);
-        Assert.Equal(px, c.camPosX);
-        Assert.Equal(Vector3.Zero, c.camPanOffset);
+        Assert.Equal(CameraState.Idle, c.CameraState);
+        Assert.Equal(px, c.CamPosX);
+        Assert.Equal(Vector3.Zero, c.CamPanOffset);
         Assert.True(anchor > px + 3f);
         Assert.Equal(px + 6f, CameraX(f), 4);
     }
@@ -106,13 +106,13 @@ public class CameraTests
         var c = f.Controller;
         c.ShakeCamera(10f, 1f);
         f.Run(0.9f);
-        float left = c.camShakeStrength;
+        float left = c.CamShakeStrength;
         Assert.InRange(left, 0.9f, 1.1f);
         c.ShakeCamera(left * 0.9f, 1f);
-        Assert.Equal(10f, c.camShakeStrengthOriginal);
-        Assert.Equal(left, c.camShakeStrength);
+        Assert.Equal(10f, c.CamShakeStrengthOriginal);
+        Assert.Equal(left, c.CamShakeStrength);
         c.ShakeCamera(left + 0.1f, 1f);
-        Assert.Equal(left + 0.1f, c.camShakeStrength);
+        Assert.Equal(left + 0.1f, c.CamShakeStrength);
     }
 
     [Fact]
@@ -121,16 +121,16 @@ public class CameraTests
         using var f = new RunFixture();
         var c = f.Controller;
         c.ShakeCamera(3f, 0f);
-        Assert.Equal(0.1f, c.camShakeDuration, 6);
-        Assert.Equal(0.1f, c.camShakeDissipationDuration, 6);
+        Assert.Equal(0.1f, c.CamShakeDuration, 6);
+        Assert.Equal(0.1f, c.CamShakeDissipationDuration, 6);
         f.Step();
-        Assert.NotEqual(Vector3.Zero, c.camOffsetShake);
-        Assert.True(c.camOffsetShake.Length() <= 3f * 0.0625f + 1e-5f);
+        Assert.NotEqual(Vector3.Zero, c.CamOffsetShake);
+        Assert.True(c.CamOffsetShake.Length() <= 3f * 0.0625f + 1e-5f);
         f.Run(0.1f);
-        Assert.Equal(0f, c.camShakeDuration);
-        Assert.Equal(0f, c.camShakeStrength);
+        Assert.Equal(0f, c.CamShakeDuration);
+        Assert.Equal(0f, c.CamShakeStrength);
         f.Step();
-        Assert.Equal(Vector3.Zero, c.camOffsetShake);
+        Assert.Equal(Vector3.Zero, c.CamOffsetShake);
     }
 
     [Fact]
@@ -140,42 +140,42 @@ public class CameraTests
         var c = f.Controller;
         c.ShakeCamera(6f, 0.5f);
         f.Step();
-        Assert.NotEqual(Vector3.Zero, c.camOffsetShake);
+        Assert.NotEqual(Vector3.Zero, c.CamOffsetShake);
         f.Menu.Paused = true;
         f.Scene.Clock.TimeScale = 0f;
-        float before = c.camShakeStrength;
+        float before = c.CamShakeStrength;
         for (int i = 0; i < 12; i++)
         {
             f.Step();
-            Assert.Equal(Vector3.Zero, c.camOffsetShake);
+            Assert.Equal(Vector3.Zero, c.CamOffsetShake);
         }
-        Assert.Equal(before - 12 * Dt * 6f / 0.5f, c.camShakeStrength, 4);
+        Assert.Equal(before - 12 * Dt * 6f / 0.5f, c.CamShakeStrength, 4);
         f.Run(0.5f);
-        Assert.Equal(0f, c.camShakeDuration);
+        Assert.Equal(0f, c.CamShakeDuration);
         f.Menu.Paused = false;
         f.Scene.Clock.TimeScale = 1f;
         f.Step();
-        Assert.Equal(Vector3.Zero, c.camOffsetShake);
+        Assert.Equal(Vector3.Zero, c.CamOffsetShake);
     }
 
     [Fact]
     public void ResizingTheViewMovesTheStartPositionAndAWaitingPlayer()
     {
         using var f = new RunFixture();
-        f.Controller.cam.PixelWidth = 320; // 20 units wide
+        f.Controller.Cam.PixelWidth = 320; // 20 units wide
         f.Step();
-        Assert.Equal(new Vector2(20f, 13.5f), f.Controller.camSize);
-        Assert.Equal(-7f, f.Controller.playerStartPos.X);
+        Assert.Equal(new Vector2(20f, 13.5f), f.Controller.CamSize);
+        Assert.Equal(-7f, f.Controller.PlayerStartPos.X);
         Assert.Equal(-7f, f.Player.Transform.Position.X);
 
         f.StartRun();
         f.PlacePlayer(3f);
-        f.Controller.cam.PixelWidth = 384;
+        f.Controller.Cam.PixelWidth = 384;
         f.Step();
-        Assert.Equal(-8f, f.Controller.playerStartPos.X);
+        Assert.Equal(-8f, f.Controller.PlayerStartPos.X);
         Assert.Equal(3f, f.Player.Transform.Position.X);
-        Assert.Equal(10f, f.Controller.ingameData.score.GetFloat()); // the score counts from the new start next frame
+        Assert.Equal(10f, f.Controller.RunValues.Score.GetFloat()); // the score counts from the new start next frame
         f.Step();
-        Assert.Equal(11f, f.Controller.ingameData.score.GetFloat());
+        Assert.Equal(11f, f.Controller.RunValues.Score.GetFloat());
     }
 }

@@ -15,7 +15,7 @@ public sealed class RunFixture : IDisposable
 
     public Scene Scene { get; }
     public string DataDir { get; }
-    public scr_controller Controller { get; private set; }
+    public RunController Controller { get; private set; }
     public FakePlayer Player { get; }
     public FakeMenu Menu { get; private set; }
 
@@ -33,7 +33,7 @@ public sealed class RunFixture : IDisposable
         {
             if (withMenu) Menu = new GameObject("menucontroller").AddComponent<FakeMenu>();
             Controller = WorldSceneBuilder.BuildObjects();
-            Controller.oPrefPlayer = () =>
+            Controller.PlayerTemplate = () =>
             {
                 var o = new GameObject("oPrefPlayer");
                 o.AddComponent<FakePlayer>();
@@ -41,7 +41,7 @@ public sealed class RunFixture : IDisposable
             };
         });
         Step();
-        Player = (FakePlayer)Controller.scrPlayer;
+        Player = (FakePlayer)Controller.Player;
     }
 
     public void Step(int frames = 1, float dt = Dt)
@@ -52,8 +52,8 @@ public sealed class RunFixture : IDisposable
     /// <summary>Steps until the scaled time has advanced by at least the given seconds.</summary>
     public void Run(float seconds, float dt = Dt) => Step((int)MathF.Ceiling(seconds / dt));
 
-    public void StartRun(E_INGAMEFLAGS flags = E_INGAMEFLAGS.None)
-        => Controller.SetIngameState(E_INGAMESTATES.Playing, false, flags);
+    public void StartRun(RunFlags flags = RunFlags.None)
+        => Controller.SetIngameState(RunState.Playing, false, flags);
 
     public void PlacePlayer(float x, float y = 0f) => Player.Transform.Position = new Vector3(x, y, 0f);
 
@@ -65,19 +65,19 @@ public sealed class RunFixture : IDisposable
     }
 
     /// <summary>A body with a box of the given half width and height above its position (units).</summary>
-    public CCustomBody Body(float x, float y, float halfWidth = 0.5f, float height = 1f, E_BODYTAGS tag = E_BODYTAGS.Object, bool ignoreTerrain = false)
+    public Body Body(float x, float y, float halfWidth = 0.5f, float height = 1f, BodyTag tag = BodyTag.Object, bool ignoreTerrain = false)
     {
-        var bounds = new CCustomBounds();
+        var bounds = new BodyBounds();
         bounds.Set(-halfWidth, halfWidth, height, 0f, true);
         return Controller.CreateBody(NewObject("body", x, y).Transform, tag, bounds, ignoreTerrain);
     }
 
     /// <summary>A wall extent in units, registered in the controller's wall list.</summary>
-    public CTerrainBounds Wall(float left, float right, float down, float up)
+    public WallBounds Wall(float left, float right, float down, float up)
     {
-        var wall = new CTerrainBounds(NewObject("wall_front", left, down), 0, 0, 0, 0);
+        var wall = new WallBounds(NewObject("wall_front", left, down), 0, 0, 0, 0);
         wall.Set(left, right, up, down, true);
-        Controller.lstTerrainBounds.Add(wall);
+        Controller.TerrainBounds.Add(wall);
         return wall;
     }
 
@@ -91,9 +91,9 @@ public sealed class RunFixture : IDisposable
 /// <summary>A scripted player: it only stands where a test puts it and records what it is told.</summary>
 public sealed class FakePlayer : Behaviour, IRunPlayer
 {
-    public scr_controller Controller;
-    public GameObject MenucontrollerObject;
-    public E_PLAYERSTATES State = E_PLAYERSTATES.PreIngame;
+    public RunController Controller;
+    public GameObject MenuControllerObject;
+    public PlayerState State = PlayerState.PreIngame;
     public float MoveSpeedLimit = 8f;
     public float MoveSpeed;
     public bool Dead;
@@ -106,7 +106,7 @@ public sealed class FakePlayer : Behaviour, IRunPlayer
     public Action OnPlayerUpdate;
 
     public bool IsInitialized => true;
-    public void AssignControllers(scr_controller c, GameObject menu) { Controller = c; MenucontrollerObject = menu; }
+    public void AssignControllers(RunController c, GameObject menu) { Controller = c; MenuControllerObject = menu; }
     public void HandlePlayerUpdate() { Updates++; OnPlayerUpdate?.Invoke(); }
     public void HandlePlayerLateUpdate() => LateUpdates++;
     public void ResetIngame(bool revive) => Resets.Add(revive);
@@ -117,9 +117,9 @@ public sealed class FakePlayer : Behaviour, IRunPlayer
     public void GainHeart(int amount) => HeartsGained += amount;
     public float GetMoveSpeedLimit() => MoveSpeedLimit;
     public float GetMoveSpeed() => MoveSpeed;
-    public E_PLAYERSTATES GetPlayerState() => State;
-    public void SetPlayerState(E_PLAYERSTATES s) => State = s;
-    public void EquipCharacter(E_CHARACTERTYPES type) { }
+    public PlayerState GetPlayerState() => State;
+    public void SetPlayerState(PlayerState s) => State = s;
+    public void EquipCharacter(CharacterType type) { }
 }
 
 /// <summary>A scripted menu controller that records the calls a run makes.</summary>
@@ -142,7 +142,7 @@ public sealed class FakeMenu : Behaviour, IRunMenuController
     public void IngameUpdateProtectionPoints() => ProtectionRefreshes++;
     public void OnEnemyDamaged(float v) => DamageWiggles.Add(v);
     public bool IsRevivescreenActive() => RevivescreenActive;
-    public bool isDisplayingAd => AdOnScreen;
+    public bool IsDisplayingAd => AdOnScreen;
     public void SetRevivescreenBarFilling(float f) => BarFillings.Add(f);
     public void UpdateRevivescreen() => RevivescreenUpdates++;
     public float GetValueExp(float v) => v * ExpScale;
@@ -153,8 +153,8 @@ public sealed class FakeMenu : Behaviour, IRunMenuController
 /// <summary>A scripted tutorial form that allows one button.</summary>
 public sealed class FakeTutorial : Behaviour, IRunTutorial
 {
-    public E_INPUTS Allowed = E_INPUTS.Jump;
-    public readonly List<(E_INPUTS input, bool pressed)> Calls = new();
-    public bool IsButtonAllowed(E_INPUTS input) => input == Allowed;
-    public void OnClickIngameUi(E_INPUTS input, bool pressed) => Calls.Add((input, pressed));
+    public InputAction Allowed = InputAction.Jump;
+    public readonly List<(InputAction input, bool pressed)> Calls = new();
+    public bool IsButtonAllowed(InputAction input) => input == Allowed;
+    public void OnClickIngameUi(InputAction input, bool pressed) => Calls.Add((input, pressed));
 }

@@ -14,30 +14,30 @@ public class WorldSceneTests
         var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         using var scene = NewScene(dir);
         var c = WorldSceneBuilder.Build(scene);
-        Assert.Equal(new Vector3(0.25f, 0f, 0f), c.camOffsetPlayer);
-        Assert.True(c.ceilingHeight > c.wallGapCeiling && c.wallGapCeiling > 0f);
+        Assert.Equal(new Vector3(0.25f, 0f, 0f), c.CamOffsetPlayer);
+        Assert.True(c.CeilingHeight > c.WallGapCeiling && c.WallGapCeiling > 0f);
         scene.Step(1f / 60f);
 
-        var player = Assert.IsType<scr_player>(c.scrPlayer);
+        var player = Assert.IsType<Player>(c.Player);
         Assert.True(player.IsInitialized);
-        Assert.Equal(E_BODYTAGS.Player, player.body.tag);
-        Assert.Contains(player.body, c.lstBodies);
+        Assert.Equal(BodyTag.Player, player.Body.Tag);
+        Assert.Contains(player.Body, c.Bodies);
         for (int i = 0; i < 30; i++) scene.Step(1f / 60f);
-        Assert.Equal(new Vector3(-8f, 0f, 0f), c.player.Transform.Position); // waits on the floor in the menus
-        Assert.True(player.body.isGrounded);
+        Assert.Equal(new Vector3(-8f, 0f, 0f), c.PlayerObject.Transform.Position); // waits on the floor in the menus
+        Assert.True(player.Body.IsGrounded);
 
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        c.SetIngameState(RunState.Playing, false, 0);
         for (int i = 0; i < 240; i++) scene.Step(1f / 60f);
-        Assert.True(c.player.Transform.Position.X > -8f + 3f * 8f);
-        Assert.Equal(0f, c.player.Transform.Position.Y);
-        Assert.Equal(E_CAMSTATES.IngameScroll, c.camState);
-        Assert.True(c.camScrollSpeed > 7.9f);
-        Assert.Equal(c.camPosX + 6f, scene.Find(WorldSceneBuilder.NameCamera).Transform.Position.X, 3);
+        Assert.True(c.PlayerObject.Transform.Position.X > -8f + 3f * 8f);
+        Assert.Equal(0f, c.PlayerObject.Transform.Position.Y);
+        Assert.Equal(CameraState.IngameScroll, c.CameraState);
+        Assert.True(c.CamScrollSpeed > 7.9f);
+        Assert.Equal(c.CamPosX + 6f, scene.Find(WorldSceneBuilder.NameCamera).Transform.Position.X, 3);
 
-        c.SetIngameState(E_INGAMESTATES.Idle, false, 0);
+        c.SetIngameState(RunState.Idle, false, 0);
         scene.Step(1f / 60f);
-        Assert.Equal(-8f, c.player.Transform.Position.X);
-        Assert.Equal(E_CAMSTATES.Idle, c.camState);
+        Assert.Equal(-8f, c.PlayerObject.Transform.Position.X);
+        Assert.Equal(CameraState.Idle, c.CameraState);
         try { Directory.Delete(dir, true); } catch { }
     }
 

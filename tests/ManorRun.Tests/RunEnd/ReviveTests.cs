@@ -17,45 +17,45 @@ public class ReviveTests
         f.Shot("revivescreen");
 
         Assert.True(RunEndFixtureShown(f, RunEndFixture.ButtonCoins));
-        Assert.Equal("100", f.Form.textCost.Value);
-        Assert.True(f.Form.textCost.GameObject.ActiveSelf);
-        Assert.False(f.Form.oFreeLabel.ActiveSelf);
-        Assert.Equal("42", f.Form.textCoinsEarned.Value);
-        Assert.False(f.Form.rectTransCoinsTotal.GameObject.ActiveSelf);
-        Assert.True(f.Form.blockerImage.GameObject.ActiveSelf);
+        Assert.Equal("100", f.Form.TextCost.Value);
+        Assert.True(f.Form.TextCost.GameObject.ActiveSelf);
+        Assert.False(f.Form.FreeLabelObject.ActiveSelf);
+        Assert.Equal("42", f.Form.TextCoinsEarned.Value);
+        Assert.False(f.Form.RectTransCoinsTotal.GameObject.ActiveSelf);
+        Assert.True(f.Form.BlockerImage.GameObject.ActiveSelf);
         // "Remove ADS" is equipped from the start: both ad offers are free and show no ad symbol.
-        Assert.True(f.Usable(E_REVIVEBUTTONTYPE.ReviveCoins));
-        Assert.True(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
-        Assert.True(f.Usable(E_REVIVEBUTTONTYPE.DoubleAd));
-        Assert.False(f.Form.GetAdSymbolImage(E_REVIVEBUTTONTYPE.ReviveAd).GameObject.ActiveSelf);
+        Assert.True(f.Usable(ReviveButtonType.ReviveCoins));
+        Assert.True(f.Usable(ReviveButtonType.ReviveAd));
+        Assert.True(f.Usable(ReviveButtonType.DoubleAd));
+        Assert.False(f.Form.GetAdSymbolImage(ReviveButtonType.ReviveAd).GameObject.ActiveSelf);
 
-        var player = (scr_player)f.C.scrPlayer;
+        var player = (Player)f.C.Player;
         float x = player.Transform.Position.X;
         f.PressUnderCanvas(RunEndFixture.ButtonCoins);
-        Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
-        Assert.Equal("object_tombstone_revive", player.scrObjectsTombstone.GetComponent<Animator>().CurrentStateName);
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        Assert.Equal("object_tombstone_revive", player.ObjectsTombstone.GetComponent<Animator>().CurrentStateName);
         Assert.Equal(150, f.Purse);
-        Assert.Equal(1, f.M.amountRevivesCoins);
-        Assert.Equal(E_INGAMESTATES.AfterRevive, f.C.ingameState);
+        Assert.Equal(1, f.M.AmountRevivesCoins);
+        Assert.Equal(RunState.AfterRevive, f.C.RunState);
         f.H.Frames(40);
-        Assert.False(f.Form.aButton[0].ActiveSelf); // the offer has slid away
+        Assert.False(f.Form.Button[0].ActiveSelf); // the offer has slid away
         f.WaitUntilPlaying();
-        Assert.Equal(42f, f.C.ingameData.coins.GetFloat()); // the run goes on with its values, where it stopped
+        Assert.Equal(42f, f.C.RunValues.Coins.GetFloat()); // the run goes on with its values, where it stopped
         Assert.False(player.IsDead());
-        Assert.Equal(E_INVULNERABILITITYPES.Blessed, player.invulnerabilityType);
+        Assert.Equal(InvulnerabilityType.Blessed, player.InvulnerabilityType);
         Assert.InRange(player.Transform.Position.X, x - 0.1f, x + 1f);
 
         // The second coin revive costs 200, more than the purse: grey, deaf, and nothing happens.
         f.DieIntoReviveOffer(runCoins: 42f);
-        Assert.Equal("200", f.Form.textCost.Value);
-        Assert.False(f.Usable(E_REVIVEBUTTONTYPE.ReviveCoins));
-        Assert.Equal(f.Form.colDisabled, f.H.Find("canvas_menu/" + RunEndFixture.ButtonCoins).GetComponent<Image>().Color);
+        Assert.Equal("200", f.Form.TextCost.Value);
+        Assert.False(f.Usable(ReviveButtonType.ReviveCoins));
+        Assert.Equal(f.Form.ColDisabled, f.H.Find("canvas_menu/" + RunEndFixture.ButtonCoins).GetComponent<Image>().Color);
         f.PressUnderCanvas(RunEndFixture.ButtonCoins);
-        Assert.Equal(E_MENUSTATES.Revivescreen, f.M.menuState);
+        Assert.Equal(MenuState.Revivescreen, f.M.MenuState);
         Assert.Equal(150, f.Purse);
-        f.M.OnClickRevive(E_REVIVEBUTTONTYPE.ReviveCoins);
+        f.M.OnClickRevive(ReviveButtonType.ReviveCoins);
         Assert.True(f.H.Logged("On click revive but cost > coins"));
-        Assert.Equal(1, f.M.amountRevivesCoins);
+        Assert.Equal(1, f.M.AmountRevivesCoins);
     }
 
     static bool RunEndFixtureShown(RunEndFixture f, string path) => f.H.Find("canvas_menu/" + path).ActiveInHierarchy;
@@ -75,7 +75,7 @@ public class ReviveTests
         f.M.GetUpgradeManager().RecalculateUpgradedValues(f.M.EnemyDifficulty);
         for (int n = 0; n < prices.Length; n++)
         {
-            f.M.amountRevivesCoins = n;
+            f.M.AmountRevivesCoins = n;
             Assert.Equal(prices[n], f.M.GetReviveCostCoins());
         }
     }
@@ -90,21 +90,21 @@ public class ReviveTests
         for (int i = 0; i < 2; i++)
         {
             f.DieIntoReviveOffer();
-            Assert.True(f.Form.oFreeLabel.ActiveSelf);
-            Assert.False(f.Form.textCost.GameObject.ActiveSelf);
-            Assert.True(f.Usable(E_REVIVEBUTTONTYPE.ReviveCoins)); // free, so an empty purse does not matter
+            Assert.True(f.Form.FreeLabelObject.ActiveSelf);
+            Assert.False(f.Form.TextCost.GameObject.ActiveSelf);
+            Assert.True(f.Usable(ReviveButtonType.ReviveCoins)); // free, so an empty purse does not matter
             f.PressUnderCanvas(RunEndFixture.ButtonCoins);
-            Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
+            Assert.Equal(MenuState.Ingame, f.M.MenuState);
             f.WaitUntilPlaying();
         }
         f.DieIntoReviveOffer();
-        Assert.False(f.Form.oFreeLabel.ActiveSelf);
-        Assert.Equal("100", f.Form.textCost.Value);
+        Assert.False(f.Form.FreeLabelObject.ActiveSelf);
+        Assert.Equal("100", f.Form.TextCost.Value);
         Assert.Equal(0, f.Purse);
 
         // A fresh run counts from zero again.
-        f.M.StartIngame(false, E_INGAMEFLAGS.None);
-        Assert.Equal(0, f.M.amountRevivesCoins);
+        f.M.StartIngame(false, RunFlags.None);
+        Assert.Equal(0, f.M.AmountRevivesCoins);
         Assert.Equal(0, f.M.GetReviveCostCoins());
     }
 
@@ -116,17 +116,17 @@ public class ReviveTests
         for (int i = 0; i < 2; i++)
         {
             f.DieIntoReviveOffer();
-            Assert.True(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
+            Assert.True(f.Usable(ReviveButtonType.ReviveAd));
             f.PressUnderCanvas(RunEndFixture.ButtonAd);
-            Assert.Equal(E_MENUSTATES.Ingame, f.M.menuState);
-            Assert.Equal(i + 1, f.M.amountRevivesAd);
+            Assert.Equal(MenuState.Ingame, f.M.MenuState);
+            Assert.Equal(i + 1, f.M.AmountRevivesAd);
             f.WaitUntilPlaying();
         }
         f.DieIntoReviveOffer();
-        Assert.False(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
+        Assert.False(f.Usable(ReviveButtonType.ReviveAd));
         f.PressUnderCanvas(RunEndFixture.ButtonAd);
-        Assert.Equal(E_MENUSTATES.Revivescreen, f.M.menuState);
-        Assert.Equal(2, f.M.amountRevivesAd);
+        Assert.Equal(MenuState.Revivescreen, f.M.MenuState);
+        Assert.Equal(2, f.M.AmountRevivesAd);
     }
 
     [Fact]
@@ -135,32 +135,32 @@ public class ReviveTests
         using var f = new RunEndFixture();
         f.SetUpgrade(UIDs.ShopUpgrRemoveads, false);
         // The built-in advertisement service finds nothing to load.
-        ((CBuiltInAdService)f.M.scrAds.service).FailLoad = true;
+        ((BuiltInAdService)f.M.Ads.Service).FailLoad = true;
         f.M.OnAdLoadFailed();
         f.Play();
         Assert.False(f.M.IsAdBlockerActive());
         f.DieIntoReviveOffer(runCoins: 10f, settleFrames: 90);
         f.Shot("revivescreen_without_ads");
-        Assert.False(f.M.adReady);
-        Assert.False(f.Usable(E_REVIVEBUTTONTYPE.ReviveAd));
-        Assert.False(f.Usable(E_REVIVEBUTTONTYPE.DoubleAd));
-        Assert.True(f.Usable(E_REVIVEBUTTONTYPE.ReviveCoins));
-        Assert.True(f.Form.GetAdSymbolImage(E_REVIVEBUTTONTYPE.ReviveAd).GameObject.ActiveSelf);
-        Assert.True(f.Form.GetAdSymbolImage(E_REVIVEBUTTONTYPE.DoubleAd).GameObject.ActiveSelf);
+        Assert.False(f.M.AdReady);
+        Assert.False(f.Usable(ReviveButtonType.ReviveAd));
+        Assert.False(f.Usable(ReviveButtonType.DoubleAd));
+        Assert.True(f.Usable(ReviveButtonType.ReviveCoins));
+        Assert.True(f.Form.GetAdSymbolImage(ReviveButtonType.ReviveAd).GameObject.ActiveSelf);
+        Assert.True(f.Form.GetAdSymbolImage(ReviveButtonType.DoubleAd).GameObject.ActiveSelf);
 
         // Reached anyway (as a completed reload would allow): the reload question, the offer stays usable.
-        float before = f.C.timerRevivescreenActive;
+        float before = f.C.TimerRevivescreenActive;
         Assert.True(before > 1f);
-        f.M.OnClickRevive(E_REVIVEBUTTONTYPE.ReviveAd);
+        f.M.OnClickRevive(ReviveButtonType.ReviveAd);
         Assert.True(f.M.IsDialogActive());
-        Assert.Equal(scr_menucontroller.TextLoadAd, f.M.scrDialogform.text.Value);
-        Assert.True(f.Form.canClickButton);
-        Assert.Equal(0, f.M.amountRevivesAd);
+        Assert.Equal(MenuController.TextLoadAd, f.M.DialogForm.Text.Value);
+        Assert.True(f.Form.CanClickButton);
+        Assert.Equal(0, f.M.AmountRevivesAd);
         f.H.Frames(30);
-        Assert.Equal(before, f.C.timerRevivescreenActive); // the dialog stops the countdown
-        f.M.OnClickDialog(E_DIAGBUTTONTYPES.Yes);
-        Assert.Equal(0f, f.C.timerRevivescreenActive);
-        Assert.Equal(E_MENUSTATES.Revivescreen, f.M.menuState);
+        Assert.Equal(before, f.C.TimerRevivescreenActive); // the dialog stops the countdown
+        f.M.OnClickDialog(DialogButtonType.Yes);
+        Assert.Equal(0f, f.C.TimerRevivescreenActive);
+        Assert.Equal(MenuState.Revivescreen, f.M.MenuState);
     }
 
     [Fact]
@@ -170,13 +170,13 @@ public class ReviveTests
         f.Play();
         int purse = f.Purse;
         f.DieIntoReviveOffer(runCoins: 30f, settleFrames: 0);
-        var fill = f.Form.rectTransBarFilling;
+        var fill = f.Form.RectTransBarFilling;
         float full = fill.SizeDelta.X;
         f.H.Frames(90);
-        Assert.Equal(E_MENUSTATES.Revivescreen, f.M.menuState);
-        Assert.InRange(fill.SizeDelta.X, full - f.Form.barMaxWidth * 0.6f, full - f.Form.barMaxWidth * 0.4f);
-        f.H.FramesUntil(() => f.M.menuState != E_MENUSTATES.Revivescreen, 200);
-        Assert.Equal(E_MENUSTATES.Predeathscreen, f.M.menuState);
+        Assert.Equal(MenuState.Revivescreen, f.M.MenuState);
+        Assert.InRange(fill.SizeDelta.X, full - f.Form.BarMaxWidth * 0.6f, full - f.Form.BarMaxWidth * 0.4f);
+        f.H.FramesUntil(() => f.M.MenuState != MenuState.Revivescreen, 200);
+        Assert.Equal(MenuState.Predeathscreen, f.M.MenuState);
         Assert.Equal(purse + 30, f.Purse);
         f.H.Frames(120);
         Assert.Equal(purse + 30, f.Purse); // committed once
@@ -194,11 +194,11 @@ public class ReviveTests
         int purse = f.Purse;
         f.DieIntoReviveOffer(runCoins: 37f);
         f.PressUnderCanvas(RunEndFixture.ButtonDouble);
-        Assert.Equal(E_MENUSTATES.Predeathscreen, f.M.menuState);
+        Assert.Equal(MenuState.Predeathscreen, f.M.MenuState);
         Assert.Equal(purse + 74, f.Purse);
-        Assert.Equal("COLLECTED (x2)", f.Death.textCoinsCaption.Value);
-        Assert.Equal(Globals.Menucontroller.Deathscreen.DoubledCoinsCaption, f.Death.textCoinsCaption.Color);
-        Assert.Equal("74", f.Death.textCoins.Value);
+        Assert.Equal("COLLECTED (x2)", f.Death.TextCoinsCaption.Value);
+        Assert.Equal(Globals.MenuController.Deathscreen.DoubledCoinsCaption, f.Death.TextCoinsCaption.Color);
+        Assert.Equal("74", f.Death.TextCoins.Value);
         f.H.Frames(400);
         Assert.Equal(purse + 74, f.Purse); // the countdown does not end the run again
     }
@@ -212,17 +212,17 @@ public class ReviveTests
         f.DieIntoReviveOffer(runCoins: 0f);
         f.PressUnderCanvas(RunEndFixture.ButtonDouble);
         Assert.True(f.M.IsDialogActive());
-        Assert.StartsWith("You haven't collected any coins yet, so you will receive 100 coins instead.", f.M.scrDialogform.text.Value);
-        float timer = f.C.timerRevivescreenActive;
-        f.M.OnClickDialog(E_DIAGBUTTONTYPES.No);
-        Assert.True(f.Form.canClickButton);
-        Assert.Equal(E_MENUSTATES.Revivescreen, f.M.menuState);
+        Assert.StartsWith("You haven't collected any coins yet, so you will receive 100 coins instead.", f.M.DialogForm.Text.Value);
+        float timer = f.C.TimerRevivescreenActive;
+        f.M.OnClickDialog(DialogButtonType.No);
+        Assert.True(f.Form.CanClickButton);
+        Assert.Equal(MenuState.Revivescreen, f.M.MenuState);
         f.H.Frames(6);
-        Assert.True(f.C.timerRevivescreenActive > timer); // the countdown goes on from where it stood
+        Assert.True(f.C.TimerRevivescreenActive > timer); // the countdown goes on from where it stood
 
         f.PressUnderCanvas(RunEndFixture.ButtonDouble);
-        f.M.OnClickDialog(E_DIAGBUTTONTYPES.Yes);
-        Assert.Equal(E_MENUSTATES.Predeathscreen, f.M.menuState);
+        f.M.OnClickDialog(DialogButtonType.Yes);
+        Assert.Equal(MenuState.Predeathscreen, f.M.MenuState);
         Assert.Equal(purse + 100, f.Purse);
     }
 }

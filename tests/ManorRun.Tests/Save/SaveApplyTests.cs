@@ -6,188 +6,188 @@ namespace ManorRun.Tests.Save;
 /// <summary>Applying the save at start, the first start, username changes and the tutorial loadout.</summary>
 public sealed class SaveApplyTests : IDisposable
 {
-    readonly MenuDataFixture fx = new(loadSave: false);
-    scr_menucontroller Menu => fx.Menu;
-    public void Dispose() => fx.Dispose();
+    readonly MenuDataFixture _fx = new(loadSave: false);
+    MenuController Menu => _fx.Menu;
+    public void Dispose() => _fx.Dispose();
 
     string Key => GameSettings.Current.SaveFileKey;
 
-    void WriteSave(CSaveData data) => File.WriteAllBytes(fx.Menu.saveManager.path, CSaveManager.Encode(data, Key));
+    void WriteSave(SaveData data) => File.WriteAllBytes(_fx.Menu.SaveManager.Path, SaveStore.Encode(data, Key));
 
-    CSaveData ReadSave() => CSaveManager.Decode(File.ReadAllBytes(fx.Menu.saveManager.path), Key);
+    SaveData ReadSave() => SaveStore.Decode(File.ReadAllBytes(_fx.Menu.SaveManager.Path), Key);
 
     [Fact]
     public void A_first_start_equips_the_defaults_draws_a_free_name_and_writes_the_first_save()
     {
-        Assert.Equal(E_STATUS.Ok, Menu.LoadAndApplySaveData());
+        Assert.Equal(SaveStatus.Ok, Menu.LoadAndApplySaveData());
 
-        Assert.True(File.Exists(Path.Combine(fx.DataDir, "README.TXT")));
-        string name = fx.String(UIDs.GenUserUsername);
-        Assert.True(Menu.usernameGenerator.guard.IsUsernameLegal(name), name);
-        Assert.Equal(name, fx.Screens.LastUsername);
-        Assert.Equal(2, fx.Int(UIDs.GenUserNamechangesLeft));
+        Assert.True(File.Exists(Path.Combine(_fx.DataDir, "README.TXT")));
+        string name = _fx.String(UIDs.GenUserUsername);
+        Assert.True(Menu.UsernameGenerator.Guard.IsUsernameLegal(name), name);
+        Assert.Equal(name, _fx.Screens.LastUsername);
+        Assert.Equal(2, _fx.Int(UIDs.GenUserNamechangesLeft));
 
-        Assert.Equal([E_WEAPONTYPES.Rusty, E_WEAPONTYPES.Grenade, E_WEAPONTYPES.Mine], fx.Run.Slots.Select(s => s.Value));
-        Assert.Equal(E_CHARACTERTYPES.Buckbuster, fx.Run.Character);
-        Assert.Equal((1f, 1f), fx.Screens.Sliders);
-        Assert.Equal(E_ENEMYDIFFICULTY.Easy, fx.Run.EnemyDifficulty);
+        Assert.Equal([WeaponType.Rusty, WeaponType.Grenade, WeaponType.Mine], _fx.Run.Slots.Select(s => s.Value));
+        Assert.Equal(CharacterType.Buckbuster, _fx.Run.Character);
+        Assert.Equal((1f, 1f), _fx.Screens.Sliders);
+        Assert.Equal(Difficulty.Easy, _fx.Run.EnemyDifficulty);
 
         var saved = ReadSave();
-        Assert.Contains(saved.lstSaveDataGeneral, r => r.UID == UIDs.GenUserUsername && r.myString == name);
-        Assert.Null(fx.Screens.LastDialog);
+        Assert.Contains(saved.SaveDataGeneral, r => r.Uid == UIDs.GenUserUsername && r.MyString == name);
+        Assert.Null(_fx.Screens.LastDialog);
 
         // The name survives the next start and is not drawn again.
-        fx.Restart();
-        Assert.Equal(name, fx.String(UIDs.GenUserUsername));
-        Assert.Equal(2, fx.Int(UIDs.GenUserNamechangesLeft));
+        _fx.Restart();
+        Assert.Equal(name, _fx.String(UIDs.GenUserUsername));
+        Assert.Equal(2, _fx.Int(UIDs.GenUserNamechangesLeft));
     }
 
     [Fact]
     public void A_corrupted_save_tells_the_player_and_starts_fresh()
     {
-        File.WriteAllBytes(Menu.saveManager.path, Encoding.ASCII.GetBytes("not a save"));
-        Assert.Equal(E_STATUS.SaveFileCorrupted, Menu.LoadAndApplySaveData());
+        File.WriteAllBytes(Menu.SaveManager.Path, Encoding.ASCII.GetBytes("not a save"));
+        Assert.Equal(SaveStatus.SaveFileCorrupted, Menu.LoadAndApplySaveData());
         Assert.Equal("Save data was corrupted, this should not happen! Please contact the developer at " + GameSettings.Current.DeveloperEMail
-            + ".\n\nDO NOT UNINSTALL THE GAME, for doing so will result in backup data being deleted!", fx.Screens.LastDialog);
-        Assert.Equal(100, fx.Int(UIDs.GenUserCoins));
-        Assert.False(string.IsNullOrEmpty(fx.String(UIDs.GenUserUsername)));
+            + ".\n\nDO NOT UNINSTALL THE GAME, for doing so will result in backup data being deleted!", _fx.Screens.LastDialog);
+        Assert.Equal(100, _fx.Int(UIDs.GenUserCoins));
+        Assert.False(string.IsNullOrEmpty(_fx.String(UIDs.GenUserUsername)));
     }
 
     [Fact]
     public void Records_are_applied_clamped_and_unknown_UIDs_skipped()
     {
-        var d = new CSaveData();
-        d.lstSaveDataShopItems.Add(new CSaveDataShopItems { UID = 29999, isOwned = true, isEquipped = true });
-        d.lstSaveDataShopItems.Add(new CSaveDataShopItems { UID = UIDs.ShopPrimSMG, isOwned = true, isEquipped = false, amountUpgrades = 9 });
-        d.lstSaveDataShopItems.Add(new CSaveDataShopItems { UID = UIDs.ShopPrimDual, isOwned = true, isEquipped = true, amountUpgrades = -2 });
-        d.lstSaveDataShopItems.Add(new CSaveDataShopItems { UID = UIDs.ShopPrimAK47, isOwned = true, isEquipped = true });
-        d.lstSaveDataShopItems.Add(new CSaveDataShopItems { UID = UIDs.ShopUpgrRemoveads, isOwned = true, isEquipped = false });
-        d.lstSaveDataAchievementItems.Add(new CSaveDataAchievementItems { UID = UIDs.AchRookie, isLocked = false, isCollected = false });
-        d.lstSaveDataAchievementItems.Add(new CSaveDataAchievementItems { UID = UIDs.AchVeteran, isLocked = false, isCollected = true });
-        d.lstSaveDataAchievementItems.Add(new CSaveDataAchievementItems { UID = 79999, isLocked = false, isCollected = true });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = UIDs.GenUserCoins, myInteger = 4321 });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = UIDs.GenUserLevel, myInteger = 7 });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = UIDs.GenUserLevelProgress, myFloat = 0.25f });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = UIDs.GenUserUsername, myString = "CuteBear" });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = UIDs.GenSettSoundLevel, myFloat = 0.4f });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = UIDs.GenSettDifficulty, myInteger = 1 });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 19, myInteger = 1 });
+        var d = new SaveData();
+        d.SaveDataShopItems.Add(new SavedShopItem { Uid = 29999, IsOwned = true, IsEquipped = true });
+        d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopPrimSMG, IsOwned = true, IsEquipped = false, AmountUpgrades = 9 });
+        d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopPrimDual, IsOwned = true, IsEquipped = true, AmountUpgrades = -2 });
+        d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopPrimAK47, IsOwned = true, IsEquipped = true });
+        d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopUpgrRemoveads, IsOwned = true, IsEquipped = false });
+        d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = UIDs.AchRookie, IsLocked = false, IsCollected = false });
+        d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = UIDs.AchVeteran, IsLocked = false, IsCollected = true });
+        d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = 79999, IsLocked = false, IsCollected = true });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserCoins, MyInteger = 4321 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevel, MyInteger = 7 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevelProgress, MyFloat = 0.25f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserUsername, MyString = "CuteBear" });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettSoundLevel, MyFloat = 0.4f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettDifficulty, MyInteger = 1 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 19, MyInteger = 1 });
         WriteSave(d);
 
-        Assert.Equal(E_STATUS.Ok, Menu.LoadAndApplySaveData());
+        Assert.Equal(SaveStatus.Ok, Menu.LoadAndApplySaveData());
 
-        Assert.True(fx.Logged("shop item UID found in save file that was not present in the game. this should not happen"));
-        Assert.True(fx.Logged("UID found in save file that was not present in the game. this should not happen"));
-        var smg = fx.Item(UIDs.ShopPrimSMG);
-        Assert.Equal(4, smg.upgradeData.GetAmountUpgrades());
-        Assert.True(fx.Logged("Attempting to set amount upgrades over the limit (9/4)"));
-        Assert.Equal(0, fx.Item(UIDs.ShopPrimDual).upgradeData.GetAmountUpgrades());
+        Assert.True(_fx.Logged("shop item UID found in save file that was not present in the game. this should not happen"));
+        Assert.True(_fx.Logged("UID found in save file that was not present in the game. this should not happen"));
+        var smg = _fx.Item(UIDs.ShopPrimSMG);
+        Assert.Equal(4, smg.UpgradeData.GetAmountUpgrades());
+        Assert.True(_fx.Logged("Attempting to set amount upgrades over the limit (9/4)"));
+        Assert.Equal(0, _fx.Item(UIDs.ShopPrimDual).UpgradeData.GetAmountUpgrades());
 
         // Two equipped primaries: the later record wins.
-        Assert.True(fx.Item(UIDs.ShopPrimAK47).isEquipped);
-        Assert.False(fx.Item(UIDs.ShopPrimDual).isEquipped);
-        Assert.False(fx.Item(UIDs.ShopPrimRusty).isEquipped);
-        Assert.Equal(E_WEAPONTYPES.AK47, fx.Run.Slots[0]);
+        Assert.True(_fx.Item(UIDs.ShopPrimAK47).IsEquipped);
+        Assert.False(_fx.Item(UIDs.ShopPrimDual).IsEquipped);
+        Assert.False(_fx.Item(UIDs.ShopPrimRusty).IsEquipped);
+        Assert.Equal(WeaponType.Ak47, _fx.Run.Slots[0]);
 
-        var removeAds = fx.Item(UIDs.ShopUpgrRemoveads);
-        Assert.True(removeAds.isOwned && !removeAds.isEquipped);
-        Assert.True(fx.Item(UIDs.ShopUpgrFreevives).isEquipped);
+        var removeAds = _fx.Item(UIDs.ShopUpgrRemoveads);
+        Assert.True(removeAds.IsOwned && !removeAds.IsEquipped);
+        Assert.True(_fx.Item(UIDs.ShopUpgrFreevives).IsEquipped);
 
-        Assert.True(fx.Achievement(UIDs.AchRookie).isLocked); // unlocked but uncollected comes back as it started
-        Assert.True(fx.Achievement(UIDs.AchVeteran).isCollected);
+        Assert.True(_fx.Achievement(UIDs.AchRookie).IsLocked); // unlocked but uncollected comes back as it started
+        Assert.True(_fx.Achievement(UIDs.AchVeteran).IsCollected);
 
-        Assert.Equal(4321, fx.Int(UIDs.GenUserCoins));
-        Assert.Equal(2000, fx.Catalog.gameDataTemp.userExp); // a quarter of level 7's 8000
-        Assert.Equal((1f, 0.4f), fx.Screens.Sliders);
-        Assert.Equal(0.4f, fx.Catalog.gameDataTemp.settSoundLevel);
-        Assert.Equal(E_ENEMYDIFFICULTY.Medium, fx.Run.EnemyDifficulty);
-        Assert.Equal("CuteBear", fx.Screens.LastUsername);
+        Assert.Equal(4321, _fx.Int(UIDs.GenUserCoins));
+        Assert.Equal(2000, _fx.Catalog.GameDataTemp.UserExp); // a quarter of level 7's 8000
+        Assert.Equal((1f, 0.4f), _fx.Screens.Sliders);
+        Assert.Equal(0.4f, _fx.Catalog.GameDataTemp.SettSoundLevel);
+        Assert.Equal(Difficulty.Medium, _fx.Run.EnemyDifficulty);
+        Assert.Equal("CuteBear", _fx.Screens.LastUsername);
 
         // Applying runs no reactions: the level's unlocks are the screens' start-up business.
-        Assert.True(fx.Item(UIDs.ShopCharElaistealai).isLocked);
+        Assert.True(_fx.Item(UIDs.ShopCharElaistealai).IsLocked);
         Menu.RefreshShopItemStates();
-        Assert.False(fx.Item(UIDs.ShopCharElaistealai).isLocked);
+        Assert.False(_fx.Item(UIDs.ShopCharElaistealai).IsLocked);
     }
 
     [Fact]
     public void A_name_the_player_takes_costs_a_change_and_clears_the_submitted_flags()
     {
         Menu.LoadAndApplySaveData();
-        fx.SetInt(UIDs.GenUserNamechangesLeft, 1);
-        fx.SetInt(UIDs.GenUserHasSubmittedHighscoresFlags, 7);
-        int saves = fx.Saves;
+        _fx.SetInt(UIDs.GenUserNamechangesLeft, 1);
+        _fx.SetInt(UIDs.GenUserHasSubmittedHighscoresFlags, 7);
+        int saves = _fx.Saves;
 
-        Menu.ChangeUsername("ZanyYak", UserInitiated: true);
+        Menu.ChangeUsername("ZanyYak", userInitiated: true);
 
-        Assert.Equal("ZanyYak", fx.String(UIDs.GenUserUsername));
-        Assert.Equal("ZanyYak", fx.Screens.LastUsername);
-        Assert.Equal(0, fx.Int(UIDs.GenUserNamechangesLeft));
-        Assert.Equal(0, fx.Int(UIDs.GenUserHasSubmittedHighscoresFlags));
-        Assert.Equal(saves + 1, fx.Saves);
+        Assert.Equal("ZanyYak", _fx.String(UIDs.GenUserUsername));
+        Assert.Equal("ZanyYak", _fx.Screens.LastUsername);
+        Assert.Equal(0, _fx.Int(UIDs.GenUserNamechangesLeft));
+        Assert.Equal(0, _fx.Int(UIDs.GenUserHasSubmittedHighscoresFlags));
+        Assert.Equal(saves + 1, _fx.Saves);
 
-        fx.Restart();
-        Assert.Equal(("ZanyYak", 0, 0), (fx.String(UIDs.GenUserUsername), fx.Int(UIDs.GenUserNamechangesLeft), fx.Int(UIDs.GenUserHasSubmittedHighscoresFlags)));
+        _fx.Restart();
+        Assert.Equal(("ZanyYak", 0, 0), (_fx.String(UIDs.GenUserUsername), _fx.Int(UIDs.GenUserNamechangesLeft), _fx.Int(UIDs.GenUserHasSubmittedHighscoresFlags)));
     }
 
     void OwnAndEquip(int uid)
     {
-        var item = fx.Item(uid);
-        item.ApplyState(E_SHOPITEMSTATES.Owned);
-        Menu.PerformAction(item, E_ACTIONS.ShopEquip, true);
+        var item = _fx.Item(uid);
+        item.ApplyState(ShopItemState.Owned);
+        Menu.PerformAction(item, MenuAction.ShopEquip, true);
     }
 
     [Fact]
     public void The_tutorial_parks_the_loadout_and_the_next_normal_run_restores_it()
     {
         Menu.LoadAndApplySaveData();
-        fx.SetInt(UIDs.GenUserLevel, 20);
+        _fx.SetInt(UIDs.GenUserLevel, 20);
         OwnAndEquip(UIDs.ShopPrimSMG);
         OwnAndEquip(UIDs.ShopTactKunai);
         OwnAndEquip(UIDs.ShopMineC4);
         OwnAndEquip(UIDs.ShopCharUnclesam);
-        Menu.OnClickDifficulty(E_ENEMYDIFFICULTY.Hard);
+        Menu.OnClickDifficulty(Difficulty.Hard);
 
         Menu.EquipPlayerForTutorial(true);
-        Assert.Equal(1, fx.Int(UIDs.GenUserHasEquippedTutorialLoadout));
-        Assert.Equal(E_ENEMYDIFFICULTY.Easy, fx.Run.EnemyDifficulty);
-        Assert.Equal([E_WEAPONTYPES.Rusty, E_WEAPONTYPES.Grenade, E_WEAPONTYPES.Mine], fx.Run.Slots.Select(s => s.Value));
-        Assert.Equal(E_CHARACTERTYPES.Buckbuster, fx.Run.Character);
+        Assert.Equal(1, _fx.Int(UIDs.GenUserHasEquippedTutorialLoadout));
+        Assert.Equal(Difficulty.Easy, _fx.Run.EnemyDifficulty);
+        Assert.Equal([WeaponType.Rusty, WeaponType.Grenade, WeaponType.Mine], _fx.Run.Slots.Select(s => s.Value));
+        Assert.Equal(CharacterType.Buckbuster, _fx.Run.Character);
         Assert.Equal([2, UIDs.ShopCharUnclesam, UIDs.ShopPrimSMG, UIDs.ShopTactKunai, UIDs.ShopMineC4],
-            new[] { 14, 15, 16, 17, 18 }.Select(fx.Int));
+            new[] { 14, 15, 16, 17, 18 }.Select(_fx.Int));
 
         // A second tutorial start keeps the player's own loadout parked.
         Menu.EquipPlayerForTutorial(true);
-        Assert.Equal(UIDs.ShopPrimSMG, fx.Int(UIDs.GenUserTutloadoutUIDPrimary));
+        Assert.Equal(UIDs.ShopPrimSMG, _fx.Int(UIDs.GenUserTutloadoutUIDPrimary));
 
         Menu.EquipPlayerForTutorial(false);
-        Assert.Equal(0, fx.Int(UIDs.GenUserHasEquippedTutorialLoadout));
-        Assert.Equal(E_ENEMYDIFFICULTY.Hard, fx.Run.EnemyDifficulty);
-        Assert.Equal([E_WEAPONTYPES.SMG, E_WEAPONTYPES.Kunai, E_WEAPONTYPES.C4], fx.Run.Slots.Select(s => s.Value));
-        Assert.Equal(E_CHARACTERTYPES.Unclesam, fx.Run.Character);
+        Assert.Equal(0, _fx.Int(UIDs.GenUserHasEquippedTutorialLoadout));
+        Assert.Equal(Difficulty.Hard, _fx.Run.EnemyDifficulty);
+        Assert.Equal([WeaponType.Smg, WeaponType.Kunai, WeaponType.C4], _fx.Run.Slots.Select(s => s.Value));
+        Assert.Equal(CharacterType.Unclesam, _fx.Run.Character);
 
         // With nothing parked, a normal run start changes nothing.
         OwnAndEquip(UIDs.ShopPrimRusty);
         Menu.EquipPlayerForTutorial(false);
-        Assert.Equal(E_WEAPONTYPES.Rusty, fx.Run.Slots[0]);
+        Assert.Equal(WeaponType.Rusty, _fx.Run.Slots[0]);
     }
 
     [Fact]
     public void Closing_the_game_during_the_tutorial_restores_the_loadout_at_the_next_start()
     {
         Menu.LoadAndApplySaveData();
-        fx.SetInt(UIDs.GenUserLevel, 6, save: true);
+        _fx.SetInt(UIDs.GenUserLevel, 6, save: true);
         OwnAndEquip(UIDs.ShopPrimSMG);
-        Menu.OnClickDifficulty(E_ENEMYDIFFICULTY.Medium);
+        Menu.OnClickDifficulty(Difficulty.Medium);
         Menu.EquipPlayerForTutorial(true);
-        Assert.Equal(E_WEAPONTYPES.Rusty, fx.Run.Slots[0]);
+        Assert.Equal(WeaponType.Rusty, _fx.Run.Slots[0]);
 
-        fx.Restart();
+        _fx.Restart();
 
-        Assert.Equal(0, fx.Int(UIDs.GenUserHasEquippedTutorialLoadout));
-        Assert.Equal(E_WEAPONTYPES.SMG, fx.Run.Slots[0]);
-        Assert.True(fx.Item(UIDs.ShopPrimSMG).isEquipped);
-        Assert.False(fx.Item(UIDs.ShopPrimRusty).isEquipped);
-        Assert.Equal(E_ENEMYDIFFICULTY.Medium, fx.Run.EnemyDifficulty);
-        Assert.Equal(1, fx.Int(UIDs.GenSettDifficulty));
+        Assert.Equal(0, _fx.Int(UIDs.GenUserHasEquippedTutorialLoadout));
+        Assert.Equal(WeaponType.Smg, _fx.Run.Slots[0]);
+        Assert.True(_fx.Item(UIDs.ShopPrimSMG).IsEquipped);
+        Assert.False(_fx.Item(UIDs.ShopPrimRusty).IsEquipped);
+        Assert.Equal(Difficulty.Medium, _fx.Run.EnemyDifficulty);
+        Assert.Equal(1, _fx.Int(UIDs.GenSettDifficulty));
     }
 }

@@ -7,22 +7,22 @@ namespace ManorRun.Tests.Save;
 /// <summary>The save file on disk: its exact bytes, the round trip, and what happens to damaged files.</summary>
 public sealed class SaveFileTests : IDisposable
 {
-    readonly EngineFixture fx = new(seed: 7);
+    readonly EngineFixture _fx = new(seed: 7);
     string Key => GameSettings.Current.SaveFileKey;
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
-    CSaveManager NewManager() => new(fx.DataDir, Key);
+    SaveStore NewManager() => new(_fx.DataDir, Key);
 
-    static CSaveData SmallSave()
+    static SaveData SmallSave()
     {
-        var d = new CSaveData();
-        d.lstSaveDataShopItems.Add(new CSaveDataShopItems { UID = 20001, isOwned = true, isEquipped = false, amountUpgrades = 2 });
-        d.lstSaveDataAchievementItems.Add(new CSaveDataAchievementItems { UID = 70000, isLocked = false, isCollected = true });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 0, myInteger = 150 });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 2, myFloat = 0.25f });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 10000, myFloat = 1f });
-        d.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 6, myString = "CuteBear" });
+        var d = new SaveData();
+        d.SaveDataShopItems.Add(new SavedShopItem { Uid = 20001, IsOwned = true, IsEquipped = false, AmountUpgrades = 2 });
+        d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = 70000, IsLocked = false, IsCollected = true });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 0, MyInteger = 150 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 2, MyFloat = 0.25f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 10000, MyFloat = 1f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 6, MyString = "CuteBear" });
         return d;
     }
 
@@ -41,9 +41,9 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(SmallSaveJson.Length > Key.Length, "the fixture must be longer than the key to show the wrap-around");
 
         var m = NewManager();
-        m.saveData = SmallSave();
-        Assert.Equal(E_STATUS.Ok, m.SaveData());
-        byte[] file = File.ReadAllBytes(m.path);
+        m.Data = SmallSave();
+        Assert.Equal(SaveStatus.Ok, m.SaveData());
+        byte[] file = File.ReadAllBytes(m.Path);
 
         // Each byte is the JSON byte XOR the key byte at the same position modulo the key length; no byte-order mark.
         byte[] json = Encoding.ASCII.GetBytes(SmallSaveJson);
@@ -51,17 +51,17 @@ public sealed class SaveFileTests : IDisposable
         for (int i = 0; i < json.Length; i++) expected[i] = (byte)(json[i] ^ Key[i % Key.Length]);
         Assert.Equal(expected, file);
         Assert.Contains(file, b => b < 0x20); // scrambled bytes include control characters
-        Assert.Equal(Path.Combine(fx.DataDir, "absolutely_not_save_data"), m.path);
-        Assert.False(File.Exists(m.path + ".tmp"));
+        Assert.Equal(Path.Combine(_fx.DataDir, "absolutely_not_save_data"), m.Path);
+        Assert.False(File.Exists(m.Path + ".tmp"));
     }
 
     [Fact]
     public void Scrambling_twice_gives_the_text_back_also_beyond_ascii()
     {
         string text = SmallSaveJson + "é\u4E2D\uD83D\uDE00\0";
-        string scrambled = CSaveManager.Scramble(text, Key);
+        string scrambled = SaveStore.Scramble(text, Key);
         Assert.NotEqual(text, scrambled);
-        Assert.Equal(text, CSaveManager.Scramble(scrambled, Key));
+        Assert.Equal(text, SaveStore.Scramble(scrambled, Key));
         Assert.Equal((char)('{' ^ Key[0]), scrambled[0]);
     }
 
@@ -69,22 +69,22 @@ public sealed class SaveFileTests : IDisposable
     public void Saving_and_loading_gives_equal_records_and_the_file_starts_with_the_shop_list()
     {
         var m = NewManager();
-        m.saveData = SmallSave();
-        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 11, myString = "quote \" back\\slash/\nnew é \u0001 lone \uD800 end" });
-        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 12, myFloat = float.NaN });
-        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 13, myFloat = float.NegativeInfinity, myInteger = int.MinValue });
+        m.Data = SmallSave();
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 11, MyString = "quote \" back\\slash/\nnew é \u0001 lone \uD800 end" });
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 12, MyFloat = float.NaN });
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 13, MyFloat = float.NegativeInfinity, MyInteger = int.MinValue });
         m.SaveData();
 
-        string plain = CSaveManager.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.path)), Key);
+        string plain = SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.Path)), Key);
         Assert.StartsWith("{\"lstSaveDataShopItems\"", plain);
 
         var again = NewManager();
-        Assert.Equal(E_STATUS.Ok, again.LoadData(out _));
-        Assert.Equal(Dump(m.saveData), Dump(again.saveData));
-        Assert.True(float.IsNaN(again.saveData.lstSaveDataGeneral[^2].myFloat));
+        Assert.Equal(SaveStatus.Ok, again.LoadData(out _));
+        Assert.Equal(Dump(m.Data), Dump(again.Data));
+        Assert.True(float.IsNaN(again.Data.SaveDataGeneral[^2].MyFloat));
     }
 
-    static string Dump(CSaveData d) => SaveJson.Write(d);
+    static string Dump(SaveData d) => SaveJson.Write(d);
 
     [Fact]
     public void The_reader_takes_keys_in_any_order_skips_unknown_keys_and_a_byte_order_mark_and_a_repeated_key_wins_last()
@@ -92,16 +92,16 @@ public sealed class SaveFileTests : IDisposable
         string json = "{\"lstSaveDataGeneral\":[{\"UID\":99}],\"future\":{\"a\":[1,2]},\"lstSaveDataGeneral\":[{\"UID\":6,\"myString\":\"Zip\",\"extra\":true,\"myFloat\":1e-5,\"myInteger\":3}],"
                       + "\"lstSaveDataShopItems\":[{\"UID\":20000,\"amountUpgrades\":1,\"isEquipped\":true,\"isOwned\":true}]}";
         byte[] bom = [0xEF, 0xBB, 0xBF];
-        byte[] bytes = bom.Concat(Encoding.UTF8.GetBytes(CSaveManager.Scramble(json, Key))).ToArray();
+        byte[] bytes = bom.Concat(Encoding.UTF8.GetBytes(SaveStore.Scramble(json, Key))).ToArray();
         var m = NewManager();
-        File.WriteAllBytes(m.path, bytes);
+        File.WriteAllBytes(m.Path, bytes);
 
-        Assert.Equal(E_STATUS.Ok, m.LoadData(out _));
-        var g = Assert.Single(m.saveData.lstSaveDataGeneral);
-        Assert.Equal((6, 3, 1e-5f, "Zip"), (g.UID, g.myInteger, g.myFloat, g.myString));
-        var s = Assert.Single(m.saveData.lstSaveDataShopItems);
-        Assert.Equal((20000, true, true, 1), (s.UID, s.isOwned, s.isEquipped, s.amountUpgrades));
-        Assert.Empty(m.saveData.lstSaveDataAchievementItems);
+        Assert.Equal(SaveStatus.Ok, m.LoadData(out _));
+        var g = Assert.Single(m.Data.SaveDataGeneral);
+        Assert.Equal((6, 3, 1e-5f, "Zip"), (g.Uid, g.MyInteger, g.MyFloat, g.MyString));
+        var s = Assert.Single(m.Data.SaveDataShopItems);
+        Assert.Equal((20000, true, true, 1), (s.Uid, s.IsOwned, s.IsEquipped, s.AmountUpgrades));
+        Assert.Empty(m.Data.SaveDataAchievementItems);
     }
 
     [Theory]
@@ -143,20 +143,20 @@ public sealed class SaveFileTests : IDisposable
     public void No_save_file_is_a_first_start_with_the_readme()
     {
         var m = NewManager();
-        Assert.Equal(E_STATUS.Ok, m.LoadData(out string backup));
-        Assert.Equal(m.pathBackup, backup);
-        Assert.False(File.Exists(m.path));
-        byte[] readme = File.ReadAllBytes(Path.Combine(fx.DataDir, "README.TXT"));
+        Assert.Equal(SaveStatus.Ok, m.LoadData(out string backup));
+        Assert.Equal(m.PathBackup, backup);
+        Assert.False(File.Exists(m.Path));
+        byte[] readme = File.ReadAllBytes(Path.Combine(_fx.DataDir, "README.TXT"));
         Assert.Equal(Encoding.ASCII.GetBytes(
             "If you want to transfer your save file to a new device, copy the file \"absolutely_not_save_data\" to the same folder on your new device.\n"
             + "You need a file-viewer with root-access, that has access to your app's data storage location."), readme);
-        Assert.Empty(m.saveData.lstSaveDataGeneral);
+        Assert.Empty(m.Data.SaveDataGeneral);
     }
 
     public static TheoryData<string, byte[]> DamagedFiles()
     {
         string key = GameSettings.Current.SaveFileKey;
-        byte[] Scrambled(string json) => Encoding.UTF8.GetBytes(CSaveManager.Scramble(json, key));
+        byte[] Scrambled(string json) => Encoding.UTF8.GetBytes(SaveStore.Scramble(json, key));
         var random = new byte[600];
         new Random(11).NextBytes(random);
         return new TheoryData<string, byte[]>
@@ -181,17 +181,17 @@ public sealed class SaveFileTests : IDisposable
     public void A_damaged_file_is_copied_aside_and_replaced_by_an_empty_save(string what, byte[] content)
     {
         var m = NewManager();
-        File.WriteAllBytes(m.path, content);
+        File.WriteAllBytes(m.Path, content);
 
-        Assert.True(E_STATUS.SaveFileCorrupted == m.LoadData(out string backup), what);
-        Assert.True(fx.Scene.Log.Contains("exception "), what);
+        Assert.True(SaveStatus.SaveFileCorrupted == m.LoadData(out string backup), what);
+        Assert.True(_fx.Scene.Log.Contains("exception "), what);
         Assert.Equal(content, File.ReadAllBytes(backup));
         Assert.Matches("^super_awesome_backup_[1-9][0-9]*$", Path.GetFileName(backup));
 
         Assert.Equal("{\"lstSaveDataShopItems\":[],\"lstSaveDataAchievementItems\":[],\"lstSaveDataGeneral\":[]}",
-            CSaveManager.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.path)), Key));
-        Assert.Empty(m.saveData.lstSaveDataShopItems);
-        Assert.False(File.Exists(Path.Combine(fx.DataDir, "README.TXT")));
+            SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.Path)), Key));
+        Assert.Empty(m.Data.SaveDataShopItems);
+        Assert.False(File.Exists(Path.Combine(_fx.DataDir, "README.TXT")));
     }
 
     [Fact]
@@ -199,52 +199,52 @@ public sealed class SaveFileTests : IDisposable
     {
         var m = NewManager();
         byte[] damaged = [1, 2, 3, 4, 5];
-        File.WriteAllBytes(m.path, damaged);
-        Directory.CreateDirectory(m.pathBackup); // the copy cannot land on a folder
+        File.WriteAllBytes(m.Path, damaged);
+        Directory.CreateDirectory(m.PathBackup); // the copy cannot land on a folder
 
-        Assert.Equal(E_STATUS.SaveFileCorrupted, m.LoadData(out _));
-        Assert.Equal(damaged, File.ReadAllBytes(m.path));
+        Assert.Equal(SaveStatus.SaveFileCorrupted, m.LoadData(out _));
+        Assert.Equal(damaged, File.ReadAllBytes(m.Path));
 
-        m.saveData.lstSaveDataGeneral.Add(new CSaveDataGeneral { UID = 0, myInteger = 5 });
-        Assert.Equal(E_STATUS.Error, m.SaveData());
-        Assert.Equal(damaged, File.ReadAllBytes(m.path));
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 0, MyInteger = 5 });
+        Assert.Equal(SaveStatus.Error, m.SaveData());
+        Assert.Equal(damaged, File.ReadAllBytes(m.Path));
 
         // Once the copy can be made, the next save goes through.
-        Directory.Delete(m.pathBackup);
-        Assert.Equal(E_STATUS.Ok, m.SaveData());
-        Assert.Equal(damaged, File.ReadAllBytes(m.pathBackup));
+        Directory.Delete(m.PathBackup);
+        Assert.Equal(SaveStatus.Ok, m.SaveData());
+        Assert.Equal(damaged, File.ReadAllBytes(m.PathBackup));
         var again = NewManager();
-        Assert.Equal(E_STATUS.Ok, again.LoadData(out _));
-        Assert.Equal(5, Assert.Single(again.saveData.lstSaveDataGeneral).myInteger);
+        Assert.Equal(SaveStatus.Ok, again.LoadData(out _));
+        Assert.Equal(5, Assert.Single(again.Data.SaveDataGeneral).MyInteger);
     }
 
     [Fact]
     public void A_failed_write_keeps_the_old_file_and_the_records()
     {
         var m = NewManager();
-        m.saveData = SmallSave();
+        m.Data = SmallSave();
         m.SaveData();
-        byte[] before = File.ReadAllBytes(m.path);
+        byte[] before = File.ReadAllBytes(m.Path);
 
-        Directory.CreateDirectory(m.path + ".tmp"); // the temporary file cannot be created
-        m.saveData.lstSaveDataGeneral[0].myInteger = 999;
-        Assert.Equal(E_STATUS.Error, m.SaveData());
-        Assert.True(fx.Scene.Log.Contains("exception "));
-        Assert.Equal(before, File.ReadAllBytes(m.path));
+        Directory.CreateDirectory(m.Path + ".tmp"); // the temporary file cannot be created
+        m.Data.SaveDataGeneral[0].MyInteger = 999;
+        Assert.Equal(SaveStatus.Error, m.SaveData());
+        Assert.True(_fx.Scene.Log.Contains("exception "));
+        Assert.Equal(before, File.ReadAllBytes(m.Path));
 
-        Directory.Delete(m.path + ".tmp");
-        Assert.Equal(E_STATUS.Ok, m.SaveData());
+        Directory.Delete(m.Path + ".tmp");
+        Assert.Equal(SaveStatus.Ok, m.SaveData());
         var again = NewManager();
         again.LoadData(out _);
-        Assert.Equal(999, again.saveData.lstSaveDataGeneral[0].myInteger);
+        Assert.Equal(999, again.Data.SaveDataGeneral[0].MyInteger);
     }
 
     [Fact]
     public void Saving_creates_a_missing_folder()
     {
-        string sub = Path.Combine(fx.DataDir, "later", "deeper");
-        var m = new CSaveManager(sub, Key);
-        Assert.Equal(E_STATUS.Ok, m.DeleteData());
+        string sub = Path.Combine(_fx.DataDir, "later", "deeper");
+        var m = new SaveStore(sub, Key);
+        Assert.Equal(SaveStatus.Ok, m.DeleteData());
         Assert.True(File.Exists(Path.Combine(sub, "absolutely_not_save_data")));
     }
 
@@ -252,30 +252,30 @@ public sealed class SaveFileTests : IDisposable
     public void Each_run_draws_its_own_backup_name_and_skips_names_already_taken()
     {
         var first = NewManager();
-        string name = Path.GetFileName(first.pathBackup);
+        string name = Path.GetFileName(first.PathBackup);
         long n = long.Parse(name["super_awesome_backup_".Length..]);
         Assert.InRange(n, 1, 2147483646);
 
         // The same draw in a later run of the same seed: an earlier backup with that name survives.
-        File.WriteAllText(first.pathBackup, "older backup");
-        fx.Scene.Rng.Reseed(7);
+        File.WriteAllText(first.PathBackup, "older backup");
+        _fx.Scene.Rng.Reseed(7);
         var second = NewManager();
-        Assert.NotEqual(first.pathBackup, second.pathBackup);
+        Assert.NotEqual(first.PathBackup, second.PathBackup);
     }
 
     [Fact]
     public void Record_lists_are_copies_and_an_invalid_kind_is_logged()
     {
         var m = NewManager();
-        m.saveData = SmallSave();
-        var general = m.GetSaveDataList(E_SAVEDATATYPES.General);
+        m.Data = SmallSave();
+        var general = m.GetSaveDataList(SaveRecordKind.General);
         general.Clear();
-        Assert.Equal(4, m.saveData.lstSaveDataGeneral.Count);
-        Assert.Same(m.saveData.lstSaveDataShopItems[0], m.GetSaveDataList(E_SAVEDATATYPES.ShopItems)[0]);
+        Assert.Equal(4, m.Data.SaveDataGeneral.Count);
+        Assert.Same(m.Data.SaveDataShopItems[0], m.GetSaveDataList(SaveRecordKind.ShopItems)[0]);
 
-        Assert.Null(m.GetSaveDataList((E_SAVEDATATYPES)7));
-        Assert.True(fx.Scene.Log.Contains("invalid type7"));
-        Assert.Null(m.saveData.GetSaveDataList((E_SAVEDATATYPES)5));
-        Assert.True(fx.Scene.Log.Contains("invalid type 5"));
+        Assert.Null(m.GetSaveDataList((SaveRecordKind)7));
+        Assert.True(_fx.Scene.Log.Contains("invalid type7"));
+        Assert.Null(m.Data.GetSaveDataList((SaveRecordKind)5));
+        Assert.True(_fx.Scene.Log.Contains("invalid type 5"));
     }
 }

@@ -6,8 +6,8 @@ namespace ManorRun.Tests.Save;
 /// <summary>The username word lists, the generator and the guard.</summary>
 public sealed class UsernameTests : IDisposable
 {
-    readonly EngineFixture fx = new(seed: 5);
-    public void Dispose() => fx.Dispose();
+    readonly EngineFixture _fx = new(seed: 5);
+    public void Dispose() => _fx.Dispose();
 
     [Fact]
     public void The_word_lists_keep_their_rules()
@@ -28,50 +28,50 @@ public sealed class UsernameTests : IDisposable
     [Fact]
     public void A_random_username_is_one_word_of_each_list_and_shuffles_the_lists()
     {
-        var g = new CUsernameGenerator();
-        Assert.Equal(E_NAMECHANGELISTSTATES.Sorted, g.listState);
+        var g = new UsernameGenerator();
+        Assert.Equal(NameChangeListState.Sorted, g.ListState);
         var seen = new HashSet<string>();
         for (int i = 0; i < 200; i++)
         {
             string name = g.GetRandomUsername();
-            Assert.Equal(E_NAMECHANGELISTSTATES.Shuffled, g.listState);
-            Assert.True(g.guard.IsUsernameLegal(name), name);
+            Assert.Equal(NameChangeListState.Shuffled, g.ListState);
+            Assert.True(g.Guard.IsUsernameLegal(name), name);
             Assert.Contains(UsernameWords.First, f => name.StartsWith(f, StringComparison.Ordinal)
                 && UsernameWords.Last.Contains(name[f.Length..]));
             seen.Add(name);
         }
         Assert.True(seen.Count > 150, "names should vary: " + seen.Count);
         // Shuffling keeps every word exactly once.
-        Assert.Equal(UsernameWords.First.OrderBy(w => w, StringComparer.Ordinal), g.aLstUsernames[0].OrderBy(w => w, StringComparer.Ordinal));
-        Assert.NotEqual(UsernameWords.First, g.aLstUsernames[0]);
+        Assert.Equal(UsernameWords.First.OrderBy(w => w, StringComparer.Ordinal), g.Usernames[0].OrderBy(w => w, StringComparer.Ordinal));
+        Assert.NotEqual(UsernameWords.First, g.Usernames[0]);
     }
 
     [Fact]
     public void The_selection_refers_to_the_sorted_lists_even_after_a_shuffle()
     {
-        var g = new CUsernameGenerator();
-        g.SelectIndex(E_NAMECHANGETYPES.Firstname, Array.IndexOf(UsernameWords.First, "Cute"));
-        g.SelectIndex(E_NAMECHANGETYPES.Lastname, Array.IndexOf(UsernameWords.Last, "Bear"));
+        var g = new UsernameGenerator();
+        g.SelectIndex(NameChangeType.Firstname, Array.IndexOf(UsernameWords.First, "Cute"));
+        g.SelectIndex(NameChangeType.Lastname, Array.IndexOf(UsernameWords.Last, "Bear"));
         g.GetRandomUsername();
         Assert.Equal("CuteBear", g.GetCurrentSelectedUsername());
-        Assert.Equal(E_NAMECHANGELISTSTATES.Sorted, g.listState);
+        Assert.Equal(NameChangeListState.Sorted, g.ListState);
 
-        g.SelectIndex(E_NAMECHANGETYPES.Lastname, 99);
-        Assert.True(fx.Scene.Log.Contains("[Lastname] selected user name index was out of range 0 - 99: 99"));
+        g.SelectIndex(NameChangeType.Lastname, 99);
+        Assert.True(_fx.Scene.Log.Contains("[Lastname] selected user name index was out of range 0 - 99: 99"));
         Assert.Equal("CuteBear", g.GetCurrentSelectedUsername());
     }
 
     [Fact]
     public void Rolling_selects_a_random_pair()
     {
-        var g = new CUsernameGenerator();
+        var g = new UsernameGenerator();
         var names = new HashSet<string>();
         for (int i = 0; i < 50; i++)
         {
             g.RollRandomName();
             names.Add(g.GetCurrentSelectedUsername());
-            Assert.InRange(g.aSelectedIndices[0], 0, 88);
-            Assert.InRange(g.aSelectedIndices[1], 0, 98);
+            Assert.InRange(g.SelectedIndices[0], 0, 88);
+            Assert.InRange(g.SelectedIndices[1], 0, 98);
         }
         Assert.True(names.Count > 40);
     }
@@ -79,12 +79,12 @@ public sealed class UsernameTests : IDisposable
     [Fact]
     public void An_empty_word_becomes_Error()
     {
-        var g = new CUsernameGenerator();
-        g.aLstUsernames[1].Clear();
-        g.aLstUsernames[1].Add("");
+        var g = new UsernameGenerator();
+        g.Usernames[1].Clear();
+        g.Usernames[1].Add("");
         string name = g.GetRandomUsername();
         Assert.EndsWith("Error", name);
-        Assert.True(fx.Scene.Log.Contains("text length is < 1"));
+        Assert.True(_fx.Scene.Log.Contains("text length is < 1"));
     }
 
     [Theory]
@@ -102,18 +102,18 @@ public sealed class UsernameTests : IDisposable
     [InlineData(null, false)]
     public void The_guard_lets_only_word_pairs_through(string name, bool legal)
     {
-        var g = new CUsernameGenerator();
-        Assert.Equal(legal, g.guard.IsUsernameLegal(name));
+        var g = new UsernameGenerator();
+        Assert.Equal(legal, g.Guard.IsUsernameLegal(name));
     }
 
     [Fact]
     public void The_guard_keeps_the_lists_as_they_were_at_start()
     {
-        var g = new CUsernameGenerator();
-        g.aLstUsernames[0].Add("Hacker");
-        g.aLstUsernames[1].Add("Supreme");
-        Assert.False(g.guard.IsUsernameLegal("HackerSupreme"));
-        Assert.False(g.guard.IsUsernameLegal("CuteSupreme"));
-        Assert.True(g.guard.IsUsernameLegal("CuteBear"));
+        var g = new UsernameGenerator();
+        g.Usernames[0].Add("Hacker");
+        g.Usernames[1].Add("Supreme");
+        Assert.False(g.Guard.IsUsernameLegal("HackerSupreme"));
+        Assert.False(g.Guard.IsUsernameLegal("CuteSupreme"));
+        Assert.True(g.Guard.IsUsernameLegal("CuteBear"));
     }
 }

@@ -12,43 +12,43 @@ public class AchievementListTests
     {
         using var h = At(0);
         var menu = MenuFixture.Menu(h);
-        var all = menu.gameManager.aGameDataAchievements;
-        var open = all.First(a => a.defaultState == E_ACHIEVEMENTITEMSTATES.Locked);
-        var secret = all.FirstOrDefault(a => a.defaultState == E_ACHIEVEMENTITEMSTATES.LockedSecret);
-        menu.PerformAction(open, E_ACTIONS.AchievementUnlock, true);
+        var all = menu.GameManager.GameDataAchievements;
+        var open = all.First(a => a.DefaultState == AchievementItemState.Locked);
+        var secret = all.FirstOrDefault(a => a.DefaultState == AchievementItemState.LockedSecret);
+        menu.PerformAction(open, MenuAction.AchievementUnlock, true);
         MenuFixture.Press(h, "menu_main/button_achievements");
-        Assert.Equal(E_MENUSTATES.Achievements, menu.menuState);
+        Assert.Equal(MenuState.Achievements, menu.MenuState);
 
         // Unlocked first: the achievement sits at the top of the list.
         var content = h.Find("canvas_menu/menu_achievements/scroll_achievements/content").Transform;
         Assert.Equal(all.Length, content.ChildCount);
-        Assert.Same(open, content.GetChild(0).GameObject.GetComponent<scr_achievementitem>().itemData);
-        var tile = (scr_achievementitem)open.scrAchievementItem;
-        Assert.Equal("+" + open.reward, tile.rewardText.Value);
-        Assert.True(tile.rewardText.GameObject.ActiveSelf);
-        Assert.False(tile.collectedText.GameObject.ActiveSelf);
-        Assert.Equal(Color.White, tile.backgroundImage.Color);
+        Assert.Same(open, content.GetChild(0).GameObject.GetComponent<AchievementItem>().ItemData);
+        var tile = (AchievementItem)open.AchievementItem;
+        Assert.Equal("+" + open.Reward, tile.RewardText.Value);
+        Assert.True(tile.RewardText.GameObject.ActiveSelf);
+        Assert.False(tile.CollectedText.GameObject.ActiveSelf);
+        Assert.Equal(Color.White, tile.BackgroundImage.Color);
 
-        string button = "menu_achievements/scroll_achievements/content/" + open.name + "/image_background/button_collect";
-        int saves = menu.saveManager.SavesWritten;
+        string button = "menu_achievements/scroll_achievements/content/" + open.Name + "/image_background/button_collect";
+        int saves = menu.SaveManager.SavesWritten;
         MenuFixture.Press(h, button);
-        Assert.True(open.isCollected);
-        Assert.Equal(open.reward, Coins(h));
-        Assert.Equal(saves + 1, menu.saveManager.SavesWritten);
-        Assert.False(tile.rewardText.GameObject.ActiveSelf);
-        Assert.True(tile.collectedText.GameObject.ActiveSelf);
+        Assert.True(open.IsCollected);
+        Assert.Equal(open.Reward, Coins(h));
+        Assert.Equal(saves + 1, menu.SaveManager.SavesWritten);
+        Assert.False(tile.RewardText.GameObject.ActiveSelf);
+        Assert.True(tile.CollectedText.GameObject.ActiveSelf);
         MenuFixture.Press(h, button);
-        Assert.Equal(open.reward, Coins(h));
+        Assert.Equal(open.Reward, Coins(h));
 
         // A locked one is grey and its button does nothing.
-        var locked = all.First(a => a != open && a.defaultState == E_ACHIEVEMENTITEMSTATES.Locked);
-        var lockedTile = (scr_achievementitem)locked.scrAchievementItem;
-        Assert.Equal(Color.HSVToRGB(0f, 0f, 0.5f), lockedTile.backgroundImage.Color);
-        Assert.Equal(Color.HSVToRGB(0f, 0f, 0.5f), lockedTile.buttonImage.Color);
-        Assert.False(lockedTile.button.Interactable);
-        lockedTile.button.OnClick.Invoke(); // even a click that got through the engine's guard: the button is not interactable
-        Assert.Equal(locked.description, lockedTile.descriptionText.Value);
-        if (secret != null) Assert.Equal("???", ((scr_achievementitem)secret.scrAchievementItem).descriptionText.Value);
+        var locked = all.First(a => a != open && a.DefaultState == AchievementItemState.Locked);
+        var lockedTile = (AchievementItem)locked.AchievementItem;
+        Assert.Equal(Color.HSVToRGB(0f, 0f, 0.5f), lockedTile.BackgroundImage.Color);
+        Assert.Equal(Color.HSVToRGB(0f, 0f, 0.5f), lockedTile.ButtonImage.Color);
+        Assert.False(lockedTile.Button.Interactable);
+        lockedTile.Button.OnClick.Invoke(); // even a click that got through the engine's guard: the button is not interactable
+        Assert.Equal(locked.Description, lockedTile.DescriptionText.Value);
+        if (secret != null) Assert.Equal("???", ((AchievementItem)secret.AchievementItem).DescriptionText.Value);
     }
 
     [Fact]
@@ -61,17 +61,17 @@ public class AchievementListTests
             using (var h = At(0, dataDir: dir))
             {
                 var menu = MenuFixture.Menu(h);
-                var a = menu.gameManager.aGameDataAchievements.First(x => x.defaultState == E_ACHIEVEMENTITEMSTATES.Locked);
-                name = a.name;
-                menu.PerformAction(a, E_ACTIONS.AchievementUnlock, true);
+                var a = menu.GameManager.GameDataAchievements.First(x => x.DefaultState == AchievementItemState.Locked);
+                name = a.Name;
+                menu.PerformAction(a, MenuAction.AchievementUnlock, true);
                 MenuFixture.Press(h, "menu_main/button_achievements");
                 MenuFixture.Press(h, "menu_achievements/scroll_achievements/content/" + name + "/image_background/button_collect");
             }
             using (var h = MenuFixture.AtMainMenu(dir))
             {
-                var a = MenuFixture.Menu(h).gameManager.aGameDataAchievements.First(x => x.name == name);
-                Assert.True(a.isCollected);
-                Assert.True(((scr_achievementitem)a.scrAchievementItem).collectedText.GameObject.ActiveSelf);
+                var a = MenuFixture.Menu(h).GameManager.GameDataAchievements.First(x => x.Name == name);
+                Assert.True(a.IsCollected);
+                Assert.True(((AchievementItem)a.AchievementItem).CollectedText.GameObject.ActiveSelf);
             }
         }
         finally

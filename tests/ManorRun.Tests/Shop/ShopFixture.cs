@@ -20,26 +20,26 @@ public static class ShopFixture
         return h;
     }
 
-    public static void SetGeneral(scr_menucontroller menu, int uid, int value)
-        => menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(uid), E_ACTIONS.GeneralModifyAbsolute, true, Integer: value);
+    public static void SetGeneral(MenuController menu, int uid, int value)
+        => menu.PerformAction(menu.GameManager.GetDataGeneralFromUID(uid), MenuAction.GeneralModifyAbsolute, true, integer: value);
 
-    public static int Coins(GameHarness h) => MenuFixture.Menu(h).gameManager.GetDataGeneralFromUID(UIDs.GenUserCoins).integrityData.GetInt();
+    public static int Coins(GameHarness h) => MenuFixture.Menu(h).GameManager.GetDataGeneralFromUID(UIDs.GenUserCoins).IntegrityData.GetInt();
 
-    public static string List(E_SHOPCATEGORIES c) => "menu_shop/" + scr_menucontroller.aShopScrollNames[(int)c];
+    public static string List(ShopCategory c) => "menu_shop/" + MenuController.ShopScrollNames[(int)c];
 
-    public static string Tile(E_SHOPCATEGORIES c, string name) => List(c) + "/content/" + name;
+    public static string Tile(ShopCategory c, string name) => List(c) + "/content/" + name;
 
-    public static CGameDataShop Item(GameHarness h, int uid) => MenuFixture.Menu(h).gameManager.GetDataShopFromUID(uid);
+    public static ShopItemData Item(GameHarness h, int uid) => MenuFixture.Menu(h).GameManager.GetDataShopFromUID(uid);
 
-    public static scr_shopitem TileOf(CGameDataShop item) => (scr_shopitem)item.scrShopItem;
+    public static ShopItem TileOf(ShopItemData item) => (ShopItem)item.ShopItem;
 
-    public static scr_previewform Preview(GameHarness h) => MenuFixture.Menu(h).scrPreviewform;
+    public static ItemPreview Preview(GameHarness h) => MenuFixture.Menu(h).ItemPreview;
 
     /// <summary>From the main menu into the shop, on a category.</summary>
-    public static void OpenShop(GameHarness h, E_SHOPCATEGORIES category)
+    public static void OpenShop(GameHarness h, ShopCategory category)
     {
         MenuFixture.Press(h, "menu_main/button_shop");
-        MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[(int)category]);
+        MenuFixture.Press(h, "menu_shop/" + MenuController.ShopButtonNames[(int)category]);
     }
 
     public static Text BuyWord(GameHarness h) => h.Find("canvas_menu/" + BuyButton + "/text_custom").GetComponent<Text>();

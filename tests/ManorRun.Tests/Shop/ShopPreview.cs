@@ -14,17 +14,17 @@ public class ShopPreview
         if (string.IsNullOrEmpty(folder)) return;
         using var h = MenuFixture.AtMainMenu();
         var menu = MenuFixture.Menu(h);
-        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserCoins), E_ACTIONS.GeneralModifyAbsolute, false, Integer: 5000);
-        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserLevel), E_ACTIONS.GeneralModifyAbsolute, false, Integer: 12);
+        menu.PerformAction(menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserCoins), MenuAction.GeneralModifyAbsolute, false, integer: 5000);
+        menu.PerformAction(menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserLevel), MenuAction.GeneralModifyAbsolute, false, integer: 12);
         MenuFixture.Press(h, "menu_main/button_shop");
         h.Frames(60);
         void Shot(string name) { h.Frames(3); MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, name + ".png")); }
         for (int c = 0; c < 5; c++)
         {
-            MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[c]);
+            MenuFixture.Press(h, "menu_shop/" + MenuController.ShopButtonNames[c]);
             Shot("shop_" + c);
         }
-        MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[0]);
+        MenuFixture.Press(h, "menu_shop/" + MenuController.ShopButtonNames[0]);
         MenuFixture.Press(h, "menu_shop/scroll_primary/content/Rusty");
         Shot("preview_owned");
         MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
@@ -37,7 +37,7 @@ public class ShopPreview
         MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
         Shot("preview_bought");
         MenuFixture.Press(h, "button_back");
-        MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[4]);
+        MenuFixture.Press(h, "menu_shop/" + MenuController.ShopButtonNames[4]);
         MenuFixture.Press(h, "menu_shop/scroll_upgrades/content/Coin Magnet");
         MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
         MenuFixture.Press(h, "menu_itempreview/image_background/button_buy");
@@ -47,15 +47,15 @@ public class ShopPreview
         Shot("preview_max");
         MenuFixture.Press(h, "button_back");
         Shot("shop_upgrades_after");
-        menu.PerformAction(menu.gameManager.GetDataGeneralFromUID(UIDs.GenUserCoins), E_ACTIONS.GeneralModifyAbsolute, false, Integer: 100);
-        MenuFixture.Press(h, "menu_shop/" + scr_menucontroller.aShopButtonNames[3]);
+        menu.PerformAction(menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserCoins), MenuAction.GeneralModifyAbsolute, false, integer: 100);
+        MenuFixture.Press(h, "menu_shop/" + MenuController.ShopButtonNames[3]);
         MenuFixture.Press(h, "menu_shop/scroll_characters/content/Elai Stealai");
         Shot("preview_unaffordable");
         MenuFixture.Press(h, "button_back");
         MenuFixture.Press(h, "button_back");
-        var achievements = menu.gameManager.aGameDataAchievements;
-        menu.PerformAction(achievements[0], E_ACTIONS.AchievementUnlock, true);
-        menu.PerformAction(achievements[1], E_ACTIONS.AchievementUnlock, true);
+        var achievements = menu.GameManager.GameDataAchievements;
+        menu.PerformAction(achievements[0], MenuAction.AchievementUnlock, true);
+        menu.PerformAction(achievements[1], MenuAction.AchievementUnlock, true);
         menu.OnClickAchievementItem(achievements[1]);
         MenuFixture.Press(h, "menu_main/button_achievements");
         Shot("achievements");

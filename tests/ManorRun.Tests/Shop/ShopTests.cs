@@ -18,37 +18,37 @@ public class ShopTests
         using var h = At(coins, level: 2);
         var menu = MenuFixture.Menu(h);
         var item = Item(h, UIDs.ShopPrimGlock);
-        OpenShop(h, E_SHOPCATEGORIES.Primary);
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, Mosquito));
-        Assert.Equal(E_MENUSTATES.Itempreview, menu.menuState);
+        OpenShop(h, ShopCategory.Primary);
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, Mosquito));
+        Assert.Equal(MenuState.Itempreview, menu.MenuState);
         var form = Preview(h);
-        Assert.Equal(E_PREVIEWFORMSTATES.Unowned, form.state);
+        Assert.Equal(PreviewState.Unowned, form.State);
         Assert.Equal(MosquitoPrice.ToString(), BuyPrice(h).Value);
         var buyImage = h.Find("canvas_menu/" + BuyButton).GetComponent<Image>();
         Assert.Equal(affordable, buyImage.Color == Color.White);
-        int savesBefore = menu.saveManager.SavesWritten;
+        int savesBefore = menu.SaveManager.SavesWritten;
 
         MenuFixture.Press(h, BuyButton);
         if (!affordable)
         {
             // Grey and deaf: nothing is armed, nothing bought.
-            Assert.Equal(E_PREVIEWFORMSTATES.Unowned, form.state);
+            Assert.Equal(PreviewState.Unowned, form.State);
             MenuFixture.Press(h, BuyButton);
-            Assert.False(item.isOwned);
+            Assert.False(item.IsOwned);
             Assert.Equal(coins, Coins(h));
-            Assert.Equal(savesBefore, menu.saveManager.SavesWritten);
+            Assert.Equal(savesBefore, menu.SaveManager.SavesWritten);
             return;
         }
 
-        Assert.Equal(E_PREVIEWFORMSTATES.ConfirmPurchase, form.state);
-        Assert.False(item.isOwned);
-        Assert.True(form.buttonBuyBlinking);
+        Assert.Equal(PreviewState.ConfirmPurchase, form.State);
+        Assert.False(item.IsOwned);
+        Assert.True(form.ButtonBuyBlinking);
         // The button alternates between its highlight and its own face every 0.075 s.
         var seen = new List<bool>();
         for (int i = 0; i < 36; i++)
         {
             h.Frames();
-            seen.Add(buyImage.Sprite == form.sprHighlight);
+            seen.Add(buyImage.Sprite == form.SprHighlight);
         }
         int switches = seen.Zip(seen.Skip(1), (a, b) => a != b).Count(x => x);
         Assert.InRange(switches, 6, 9); // 0.6 s at 60 frames a second: about 8 half-cycles
@@ -56,19 +56,19 @@ public class ShopTests
         Assert.Contains(false, seen);
 
         MenuFixture.Press(h, BuyButton);
-        Assert.True(item.isOwned);
-        Assert.True(item.isEquipped);
+        Assert.True(item.IsOwned);
+        Assert.True(item.IsEquipped);
         Assert.Equal(0, Coins(h));
-        Assert.Equal(savesBefore + 1, menu.saveManager.SavesWritten);
+        Assert.Equal(savesBefore + 1, menu.SaveManager.SavesWritten);
         // An item with upgrade steps keeps its preview open, now owned, with an empty pip row on its tile.
-        Assert.Equal(E_MENUSTATES.Itempreview, menu.menuState);
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, form.state);
-        Assert.False(form.buttonBuyBlinking);
+        Assert.Equal(MenuState.Itempreview, menu.MenuState);
+        Assert.Equal(PreviewState.Owned, form.State);
+        Assert.False(form.ButtonBuyBlinking);
         Assert.Equal("UPGRADE", BuyWord(h).Value);
         var tile = TileOf(item);
-        Assert.True(tile.selectionImage.GameObject.ActiveSelf);
-        Assert.True(tile.layoutUpgradelevel.GameObject.ActiveSelf);
-        for (int k = 1; k <= 4; k++) Assert.Equal(Color.Black, tile.layoutUpgradelevel.GetChild(k).GameObject.GetComponent<Image>().Color);
+        Assert.True(tile.SelectionImage.GameObject.ActiveSelf);
+        Assert.True(tile.LayoutUpgradelevel.GameObject.ActiveSelf);
+        for (int k = 1; k <= 4; k++) Assert.Equal(Color.Black, tile.LayoutUpgradelevel.GetChild(k).GameObject.GetComponent<Image>().Color);
     }
 
     [Fact]
@@ -77,25 +77,25 @@ public class ShopTests
         using var h = At(1000);
         var menu = MenuFixture.Menu(h);
         var rusty = Item(h, UIDs.ShopPrimRusty);
-        var u = rusty.upgradeData;
-        OpenShop(h, E_SHOPCATEGORIES.Primary);
+        var u = rusty.UpgradeData;
+        OpenShop(h, ShopCategory.Primary);
         // The equipped starting weapon opens its preview.
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, "Rusty"));
         var form = Preview(h);
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, form.state);
+        Assert.Equal(PreviewState.Owned, form.State);
         Assert.Equal("UPGRADE", BuyWord(h).Value);
         string plain = Stats(h).Value;
         Assert.DoesNotContain("(", plain);
 
         // Arming shows the next step's gain; the back key takes it back without buying.
         MenuFixture.Press(h, BuyButton);
-        Assert.Equal(E_PREVIEWFORMSTATES.ConfirmPurchase, form.state);
+        Assert.Equal(PreviewState.ConfirmPurchase, form.State);
         Assert.Contains("(+", Stats(h).Value);
         Assert.Equal(u.GetNextUpgradeCost().ToString(), BuyPrice(h).Value);
         h.TapKey(Key.Escape);
         h.Frames(2);
-        Assert.Equal(E_MENUSTATES.Itempreview, menu.menuState);
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, form.state);
+        Assert.Equal(MenuState.Itempreview, menu.MenuState);
+        Assert.Equal(PreviewState.Owned, form.State);
         Assert.Equal(plain, Stats(h).Value);
         Assert.Equal("UPGRADE", BuyWord(h).Value);
         Assert.Equal(0, u.GetAmountUpgrades());
@@ -110,7 +110,7 @@ public class ShopTests
             coins -= prices[step];
             Assert.Equal(step + 1, u.GetAmountUpgrades());
             Assert.Equal(coins, Coins(h));
-            var pips = TileOf(rusty).layoutUpgradelevel;
+            var pips = TileOf(rusty).LayoutUpgradelevel;
             for (int k = 1; k <= prices.Length; k++)
                 Assert.Equal(k <= step + 1 ? Color.White : Color.Black, pips.GetChild(k).GameObject.GetComponent<Image>().Color);
         }
@@ -118,10 +118,10 @@ public class ShopTests
         var buyImage = h.Find("canvas_menu/" + BuyButton).GetComponent<Image>();
         Assert.NotEqual(Color.White, buyImage.Color);
         MenuFixture.Press(h, BuyButton);
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, form.state);
+        Assert.Equal(PreviewState.Owned, form.State);
         Assert.Equal(coins, Coins(h));
         // Rusty has three steps: the fourth pip of the row is not shown.
-        Assert.False(TileOf(rusty).layoutUpgradelevel.GetChild(4).GameObject.ActiveSelf);
+        Assert.False(TileOf(rusty).LayoutUpgradelevel.GetChild(4).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -129,14 +129,14 @@ public class ShopTests
     {
         using var h = At(60);
         var rusty = Item(h, UIDs.ShopPrimRusty);
-        OpenShop(h, E_SHOPCATEGORIES.Primary);
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
+        OpenShop(h, ShopCategory.Primary);
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, "Rusty"));
         MenuFixture.Press(h, BuyButton);
-        Assert.True(Preview(h).buttonBuyBlinking);
+        Assert.True(Preview(h).ButtonBuyBlinking);
         SetGeneral(MenuFixture.Menu(h), UIDs.GenUserCoins, 40);
-        MenuFixture.Menu(h).OnClickPreviewButton(E_PREVIEWBUTTONTYPES.Buy);
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, Preview(h).state);
-        Assert.Equal(0, rusty.upgradeData.GetAmountUpgrades());
+        MenuFixture.Menu(h).OnClickPreviewButton(PreviewButtonType.Buy);
+        Assert.Equal(PreviewState.Owned, Preview(h).State);
+        Assert.Equal(0, rusty.UpgradeData.GetAmountUpgrades());
         Assert.Equal(40, Coins(h));
     }
 
@@ -151,38 +151,38 @@ public class ShopTests
                 var menu = MenuFixture.Menu(h);
                 var rusty = Item(h, UIDs.ShopPrimRusty);
                 var mosquito = Item(h, UIDs.ShopPrimGlock);
-                OpenShop(h, E_SHOPCATEGORIES.Primary);
-                MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, Mosquito));
+                OpenShop(h, ShopCategory.Primary);
+                MenuFixture.Press(h, Tile(ShopCategory.Primary, Mosquito));
                 MenuFixture.Press(h, BuyButton);
                 MenuFixture.Press(h, BuyButton);
-                Assert.True(mosquito.isEquipped);
+                Assert.True(mosquito.IsEquipped);
                 MenuFixture.Press(h, "button_back");
-                Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
+                Assert.Equal(MenuState.Shop, menu.MenuState);
 
-                MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
-                Assert.Equal(E_MENUSTATES.Shop, menu.menuState); // no preview
-                Assert.True(rusty.isEquipped);
-                Assert.False(mosquito.isEquipped);
-                Assert.True(TileOf(rusty).selectionImage.GameObject.ActiveSelf);
-                Assert.False(TileOf(mosquito).selectionImage.GameObject.ActiveSelf);
-                Assert.Same(rusty, menu.aEquippedPlayerSlot[(int)E_SLOTTYPES.Primary]);
-                var player = h.Find("player").GetComponent<scr_player>();
-                Assert.Equal(E_WEAPONTYPES.Rusty, player.aWeapons[(int)E_SLOTTYPES.Primary].weaponStats.type);
+                MenuFixture.Press(h, Tile(ShopCategory.Primary, "Rusty"));
+                Assert.Equal(MenuState.Shop, menu.MenuState); // no preview
+                Assert.True(rusty.IsEquipped);
+                Assert.False(mosquito.IsEquipped);
+                Assert.True(TileOf(rusty).SelectionImage.GameObject.ActiveSelf);
+                Assert.False(TileOf(mosquito).SelectionImage.GameObject.ActiveSelf);
+                Assert.Same(rusty, menu.EquippedPlayerSlot[(int)SlotType.Primary]);
+                var player = h.Find("player").GetComponent<Player>();
+                Assert.Equal(WeaponType.Rusty, player.Weapons[(int)SlotType.Primary].WeaponStats.Type);
 
-                MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, Mosquito));
-                Assert.Equal(E_WEAPONTYPES.Glock, player.aWeapons[(int)E_SLOTTYPES.Primary].weaponStats.type);
+                MenuFixture.Press(h, Tile(ShopCategory.Primary, Mosquito));
+                Assert.Equal(WeaponType.Glock, player.Weapons[(int)SlotType.Primary].WeaponStats.Type);
                 // Tapping the equipped weapon again opens its preview.
-                MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, Mosquito));
-                Assert.Equal(E_MENUSTATES.Itempreview, menu.menuState);
+                MenuFixture.Press(h, Tile(ShopCategory.Primary, Mosquito));
+                Assert.Equal(MenuState.Itempreview, menu.MenuState);
                 Assert.Equal("UPGRADE", BuyWord(h).Value);
             }
             // The choice survives a restart.
             using (var h = MenuFixture.AtMainMenu(dir))
             {
-                var player = h.Find("player").GetComponent<scr_player>();
-                Assert.True(Item(h, UIDs.ShopPrimGlock).isEquipped);
-                Assert.Equal(E_WEAPONTYPES.Glock, player.aWeapons[(int)E_SLOTTYPES.Primary].weaponStats.type);
-                Assert.True(TileOf(Item(h, UIDs.ShopPrimGlock)).selectionImage.GameObject.ActiveSelf);
+                var player = h.Find("player").GetComponent<Player>();
+                Assert.True(Item(h, UIDs.ShopPrimGlock).IsEquipped);
+                Assert.Equal(WeaponType.Glock, player.Weapons[(int)SlotType.Primary].WeaponStats.Type);
+                Assert.True(TileOf(Item(h, UIDs.ShopPrimGlock)).SelectionImage.GameObject.ActiveSelf);
             }
         }
         finally
@@ -196,44 +196,44 @@ public class ShopTests
     {
         using var h = At(5000, level: 2);
         var menu = MenuFixture.Menu(h);
-        OpenShop(h, E_SHOPCATEGORIES.Primary);
+        OpenShop(h, ShopCategory.Primary);
         for (int c = 0; c < 5; c++)
         {
-            var category = (E_SHOPCATEGORIES)c;
+            var category = (ShopCategory)c;
             var content = h.Find("canvas_menu/" + List(category) + "/content").Transform;
             var order = menu.GetShopDisplayOrder(category);
             Assert.Equal(order.Count, content.ChildCount);
             for (int n = 0; n < order.Count; n++)
             {
-                var tile = content.GetChild(n).GameObject.GetComponent<scr_shopitem>();
-                Assert.Same(order[n], tile.itemData);
-                Assert.Equal(order[n].name, content.GetChild(n).Name);
+                var tile = content.GetChild(n).GameObject.GetComponent<ShopItem>();
+                Assert.Same(order[n], tile.ItemData);
+                Assert.Equal(order[n].Name, content.GetChild(n).Name);
                 var item = order[n];
-                Assert.Equal(item.isLocked ? "???" : item.name, tile.captionText.Value);
-                Assert.Equal(item.isLocked ? Color.Black : Color.White, tile.itemImage.Color);
-                Assert.Equal(item.isLocked, tile.levelText.GameObject.ActiveSelf);
-                Assert.Equal(!item.isLocked && !item.isOwned, tile.coinText.GameObject.ActiveSelf);
-                Assert.Equal(item.isEquipped, tile.selectionImage.GameObject.ActiveSelf);
-                if (item.isLocked) Assert.Equal("LEVEL " + item.unlockLevel, tile.levelText.Value);
+                Assert.Equal(item.IsLocked ? "???" : item.Name, tile.CaptionText.Value);
+                Assert.Equal(item.IsLocked ? Color.Black : Color.White, tile.ItemImage.Color);
+                Assert.Equal(item.IsLocked, tile.LevelText.GameObject.ActiveSelf);
+                Assert.Equal(!item.IsLocked && !item.IsOwned, tile.CoinText.GameObject.ActiveSelf);
+                Assert.Equal(item.IsEquipped, tile.SelectionImage.GameObject.ActiveSelf);
+                if (item.IsLocked) Assert.Equal("LEVEL " + item.UnlockLevel, tile.LevelText.Value);
             }
         }
 
         // A locked tile does nothing.
         var smg = Item(h, UIDs.ShopPrimSMG);
-        Assert.True(smg.isLocked);
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "SMG"));
-        Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
-        Assert.True(smg.isLocked);
+        Assert.True(smg.IsLocked);
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, "SMG"));
+        Assert.Equal(MenuState.Shop, menu.MenuState);
+        Assert.True(smg.IsLocked);
 
         // A bought item moves up among the owned ones when the shop is sorted again.
-        var content0 = h.Find("canvas_menu/" + List(E_SHOPCATEGORIES.Primary) + "/content").Transform;
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, Mosquito));
+        var content0 = h.Find("canvas_menu/" + List(ShopCategory.Primary) + "/content").Transform;
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, Mosquito));
         MenuFixture.Press(h, BuyButton);
         MenuFixture.Press(h, BuyButton);
         MenuFixture.Press(h, "button_back");
         MenuFixture.Press(h, "menu_shop/button_primary");
-        var owned = Enumerable.Range(0, content0.ChildCount).Select(i => content0.GetChild(i).GameObject.GetComponent<scr_shopitem>().itemData)
-            .TakeWhile(i => i.isOwned).Select(i => i.name).ToList();
+        var owned = Enumerable.Range(0, content0.ChildCount).Select(i => content0.GetChild(i).GameObject.GetComponent<ShopItem>().ItemData)
+            .TakeWhile(i => i.IsOwned).Select(i => i.Name).ToList();
         Assert.Contains(Mosquito, owned);
     }
 
@@ -242,21 +242,21 @@ public class ShopTests
     {
         using var h = At(0);
         var menu = MenuFixture.Menu(h);
-        OpenShop(h, E_SHOPCATEGORIES.Mine);
-        Assert.Equal(E_SHOPCATEGORIES.Mine, menu.shopState);
+        OpenShop(h, ShopCategory.Mine);
+        Assert.Equal(ShopCategory.Mine, menu.ShopState);
         for (int c = 0; c < 5; c++)
         {
-            Assert.Equal(c == (int)E_SHOPCATEGORIES.Mine, MenuFixture.Shown(h, List((E_SHOPCATEGORIES)c)));
-            var tint = h.Find("canvas_menu/menu_shop/" + scr_menucontroller.aShopButtonNames[c]).GetComponent<Image>().Color;
-            Assert.Equal(c == (int)E_SHOPCATEGORIES.Mine ? Color.White : Color.HSVToRGB(0f, 0f, 0.8f), tint);
+            Assert.Equal(c == (int)ShopCategory.Mine, MenuFixture.Shown(h, List((ShopCategory)c)));
+            var tint = h.Find("canvas_menu/menu_shop/" + MenuController.ShopButtonNames[c]).GetComponent<Image>().Color;
+            Assert.Equal(c == (int)ShopCategory.Mine ? Color.White : Color.HSVToRGB(0f, 0f, 0.8f), tint);
         }
 
         // Switching away calms the tiles of the list being left.
-        var handler = h.Find("canvas_menu/" + List(E_SHOPCATEGORIES.Mine) + "/content").Transform.GetChild(0).GameObject.GetComponent<scr_guibuttonhandler>();
-        handler.wiggleAmount = 0.3f;
+        var handler = h.Find("canvas_menu/" + List(ShopCategory.Mine) + "/content").Transform.GetChild(0).GameObject.GetComponent<MenuButton>();
+        handler.WiggleAmount = 0.3f;
         MenuFixture.Press(h, "menu_shop/button_upgrades");
-        Assert.Equal(0f, handler.wiggleAmount);
-        Assert.True(MenuFixture.Shown(h, List(E_SHOPCATEGORIES.Upgrades)));
+        Assert.Equal(0f, handler.WiggleAmount);
+        Assert.True(MenuFixture.Shown(h, List(ShopCategory.Upgrades)));
     }
 
     [Fact]
@@ -265,12 +265,12 @@ public class ShopTests
         using var h = At(300, level: 3);
         var menu = MenuFixture.Menu(h);
         var magnet = Item(h, UIDs.ShopUpgrMagnet);
-        OpenShop(h, E_SHOPCATEGORIES.Upgrades);
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Upgrades, "Coin Magnet"));
+        OpenShop(h, ShopCategory.Upgrades);
+        MenuFixture.Press(h, Tile(ShopCategory.Upgrades, "Coin Magnet"));
         Assert.False(MenuFixture.Shown(h, EquipButton));
         MenuFixture.Press(h, BuyButton);
         MenuFixture.Press(h, BuyButton);
-        Assert.True(magnet.isEquipped);
+        Assert.True(magnet.IsEquipped);
 
         // Both buttons side by side.
         Assert.True(MenuFixture.Shown(h, EquipButton));
@@ -279,13 +279,13 @@ public class ShopTests
         Assert.Equal("DISABLE", h.Find("canvas_menu/" + EquipButton + "/text_custom").GetComponent<Text>().Value);
 
         MenuFixture.Press(h, EquipButton);
-        Assert.False(magnet.isEquipped);
-        Assert.True(magnet.isOwned);
-        Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
+        Assert.False(magnet.IsEquipped);
+        Assert.True(magnet.IsOwned);
+        Assert.Equal(MenuState.Shop, menu.MenuState);
 
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Upgrades, "Coin Magnet"));
-        Assert.True(magnet.isEquipped);
-        Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
+        MenuFixture.Press(h, Tile(ShopCategory.Upgrades, "Coin Magnet"));
+        Assert.True(magnet.IsEquipped);
+        Assert.Equal(MenuState.Shop, menu.MenuState);
     }
 
     [Fact]
@@ -293,23 +293,23 @@ public class ShopTests
     {
         using var h = At(0);
         var doubler = Item(h, UIDs.ShopUpgrExpdoubler);
-        Assert.Equal(0, doubler.upgradeData.GetUpgradeLimit());
-        Assert.True(doubler.isEquipped);
+        Assert.Equal(0, doubler.UpgradeData.GetUpgradeLimit());
+        Assert.True(doubler.IsEquipped);
         var tile = TileOf(doubler);
-        Assert.False(tile.bannerImage.GameObject.ActiveSelf);
-        Assert.False(tile.layoutUpgradelevel.GameObject.ActiveSelf);
-        OpenShop(h, E_SHOPCATEGORIES.Upgrades);
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Upgrades, "EXP Doubler"));
+        Assert.False(tile.BannerImage.GameObject.ActiveSelf);
+        Assert.False(tile.LayoutUpgradelevel.GameObject.ActiveSelf);
+        OpenShop(h, ShopCategory.Upgrades);
+        MenuFixture.Press(h, Tile(ShopCategory.Upgrades, "EXP Doubler"));
         var preview = Preview(h);
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, preview.state);
+        Assert.Equal(PreviewState.Owned, preview.State);
         Assert.Equal("MAX", BuyWord(h).Value);
-        Assert.False(preview.previewTile.bannerImage.GameObject.ActiveSelf);
-        Assert.False(preview.previewTile.layoutUpgradelevel.GameObject.ActiveSelf);
+        Assert.False(preview.PreviewTile.BannerImage.GameObject.ActiveSelf);
+        Assert.False(preview.PreviewTile.LayoutUpgradelevel.GameObject.ActiveSelf);
         // The preview's tile is a copy: no price, no touches, and the real tile stays the item's.
-        Assert.False(preview.previewTile.coinText.GameObject.ActiveSelf);
-        Assert.Same(tile, doubler.scrShopItem);
+        Assert.False(preview.PreviewTile.CoinText.GameObject.ActiveSelf);
+        Assert.Same(tile, doubler.ShopItem);
         MenuFixture.Press(h, BuyButton);
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, preview.state);
+        Assert.Equal(PreviewState.Owned, preview.State);
         Assert.Equal("DISABLE", h.Find("canvas_menu/" + EquipButton + "/text_custom").GetComponent<Text>().Value);
     }
 
@@ -318,27 +318,27 @@ public class ShopTests
     {
         using var h = At(1000);
         var menu = MenuFixture.Menu(h);
-        OpenShop(h, E_SHOPCATEGORIES.Primary);
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
+        OpenShop(h, ShopCategory.Primary);
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, "Rusty"));
         h.TapKey(Key.Escape);
         h.Frames(2);
-        Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
+        Assert.Equal(MenuState.Shop, menu.MenuState);
         Assert.False(h.Logged("CancelConfirmPurchase called despite previous state being -1"));
 
         // A confirmation left with the back button stays armed, but the next back key in the list still goes back.
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, "Rusty"));
         MenuFixture.Press(h, BuyButton);
         MenuFixture.Press(h, "button_back");
-        Assert.Equal(E_MENUSTATES.Shop, menu.menuState);
-        Assert.Equal(E_PREVIEWFORMSTATES.ConfirmPurchase, Preview(h).state);
+        Assert.Equal(MenuState.Shop, menu.MenuState);
+        Assert.Equal(PreviewState.ConfirmPurchase, Preview(h).State);
         h.TapKey(Key.Escape);
         h.Frames(2);
-        Assert.Equal(E_MENUSTATES.Main, menu.menuState);
+        Assert.Equal(MenuState.Main, menu.MenuState);
         // The next tile tap starts the preview afresh.
         MenuFixture.Press(h, "menu_main/button_shop");
-        MenuFixture.Press(h, Tile(E_SHOPCATEGORIES.Primary, "Rusty"));
-        Assert.Equal(E_PREVIEWFORMSTATES.Owned, Preview(h).state);
-        Assert.False(Preview(h).buttonBuyBlinking);
+        MenuFixture.Press(h, Tile(ShopCategory.Primary, "Rusty"));
+        Assert.Equal(PreviewState.Owned, Preview(h).State);
+        Assert.False(Preview(h).ButtonBuyBlinking);
         Assert.Equal(1000, Coins(h));
     }
 }

@@ -1,7 +1,7 @@
 using ManorRun.Engine;
 using ManorRun.Game;
 
-namespace ManorRun.Tests.Sound;
+namespace ManorRun.Tests.Sounds;
 
 public class GameSoundTests
 {

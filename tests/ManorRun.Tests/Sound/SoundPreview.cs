@@ -1,6 +1,6 @@
 using ManorRun.Game;
 
-namespace ManorRun.Tests.Sound;
+namespace ManorRun.Tests.Sounds;
 
 /// <summary>
 /// For listening to the sounds: set MANORRUN_SOUND_PREVIEW to a folder and the test writes

@@ -1,6 +1,6 @@
 using ManorRun.Game;
 
-namespace ManorRun.Tests.Sound;
+namespace ManorRun.Tests.Sounds;
 
 public class SynthTests
 {

@@ -12,19 +12,19 @@ public class TutorialPreview
         var folder = Environment.GetEnvironmentVariable("MANORRUN_TUTORIAL_PREVIEW");
         if (string.IsNullOrEmpty(folder)) return;
         using var h = MenuFixture.AtMainMenu();
-        var form = h.Find("canvas_menu/menu_tutorial").GetComponent<scr_tutorialform>();
-        MenuFixture.Menu(h).StartTutorial(E_INGAMEFLAGS.None);
-        for (int i = 0; i < form.aTutLessons.Length; i++)
+        var form = h.Find("canvas_menu/menu_tutorial").GetComponent<TutorialPanel>();
+        MenuFixture.Menu(h).StartTutorial(RunFlags.None);
+        for (int i = 0; i < form.TutLessons.Length; i++)
         {
-            var lesson = form.aTutLessons[i];
-            h.FramesUntil(() => form.currentLessonIndex == i, 60 * 60);
+            var lesson = form.TutLessons[i];
+            h.FramesUntil(() => form.CurrentLessonIndex == i, 60 * 60);
             h.Frames(2);
             if (i is 0 or 3 or 8 or 15) MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "lesson_" + i + ".png"));
-            h.Controller.OnClickIngameUi(lesson.buttonToHighlight, true);
+            h.Controller.OnClickIngameUi(lesson.ButtonToHighlight, true);
             h.FramesUntil(() => !form.IsButtonTimeWindowActive(), 60 * 30);
-            h.Controller.OnClickIngameUi(lesson.buttonToHighlight, false);
+            h.Controller.OnClickIngameUi(lesson.ButtonToHighlight, false);
         }
-        Console.WriteLine("frames " + h.Scene.Clock.FrameCount + ", x " + h.Controller.player.Transform.Position.X + ", kills " + h.Controller.ingameData.enemiesKilled.GetInt()
-            + ", hearts " + h.Controller.ingameData.hearts.GetInt());
+        Console.WriteLine("frames " + h.Scene.Clock.FrameCount + ", x " + h.Controller.PlayerObject.Transform.Position.X + ", kills " + h.Controller.RunValues.EnemiesKilled.GetInt()
+            + ", hearts " + h.Controller.RunValues.Hearts.GetInt());
     }
 }

@@ -8,13 +8,13 @@ namespace ManorRun.Tests.Weapons;
 public class ExplosionTests
 {
     [Theory]
-    [InlineData(E_PROJECTILEEXPLOSIONSIZES.Small, 25f, false)]
-    [InlineData(E_PROJECTILEEXPLOSIONSIZES.Medium, 37f, false)]
-    [InlineData(E_PROJECTILEEXPLOSIONSIZES.Large, 55f, false)]
-    [InlineData(E_PROJECTILEEXPLOSIONSIZES.ExtraLarge, 85f, false)]
-    [InlineData(E_PROJECTILEEXPLOSIONSIZES.SmallMine, 25f, true)]
-    [InlineData(E_PROJECTILEEXPLOSIONSIZES.LargeMine, 55f, true)]
-    public void AnExplosionHitsEveryLivingEnemyInsideItsSquareOnceAndPushesThemAway(E_PROJECTILEEXPLOSIONSIZES size, float halfPixels, bool mine)
+    [InlineData(ExplosionSize.Small, 25f, false)]
+    [InlineData(ExplosionSize.Medium, 37f, false)]
+    [InlineData(ExplosionSize.Large, 55f, false)]
+    [InlineData(ExplosionSize.ExtraLarge, 85f, false)]
+    [InlineData(ExplosionSize.SmallMine, 25f, true)]
+    [InlineData(ExplosionSize.LargeMine, 55f, true)]
+    public void AnExplosionHitsEveryLivingEnemyInsideItsSquareOnceAndPushesThemAway(ExplosionSize size, float halfPixels, bool mine)
     {
         using var w = new WeaponsFixture();
         w.EquipAndStart();
@@ -27,30 +27,30 @@ public class ExplosionTests
         var outside = w.Enemy(centre + new Vector3(s + half + 0.02f, -1f, 0f), half); // just misses
         var above = w.Enemy(centre + new Vector3(0f, s + 0.02f, 0f), half);
         var dead = w.Enemy(centre + new Vector3(0f, -0.5f, 0f), half);
-        dead.dead = true;
+        dead.Dead = true;
 
         w.C.SpawnExplosion(w.P.GameObject, centre, size, 3f, default);
         w.F.Frames(4);
 
-        Assert.Equal(new[] { (3f, (E_SLOTTYPES)(-1), mine) }, right.hits);
-        Assert.Equal(new[] { (3f, (E_SLOTTYPES)(-1), mine) }, left.hits);
-        Assert.Empty(outside.hits);
-        Assert.Empty(above.hits);
-        Assert.Empty(dead.hits);
-        Assert.Empty(dead.forces);
+        Assert.Equal(new[] { (3f, (SlotType)(-1), mine) }, right.Hits);
+        Assert.Equal(new[] { (3f, (SlotType)(-1), mine) }, left.Hits);
+        Assert.Empty(outside.Hits);
+        Assert.Empty(above.Hits);
+        Assert.Empty(dead.Hits);
+        Assert.Empty(dead.Forces);
 
         // Pushed away from the centre with 5 px/s per pixel of half-size; a mine's blast only sideways.
         float push = 5f * halfPixels * Globals.PixelScale;
-        var f = Assert.Single(right.forces);
+        var f = Assert.Single(right.Forces);
         // (A mine's blast keeps only the sideways part of the same push.)
         if (mine) Assert.InRange(f.X, 0.9f * push, push);
         else Assert.Equal(push, f.Length(), 3);
         Assert.True(f.X > 0f);
-        Assert.True(Assert.Single(left.forces).X < 0f);
+        Assert.True(Assert.Single(left.Forces).X < 0f);
         if (mine) Assert.Equal(0f, f.Y);
         else Assert.True(f.Y < 0f); // towards the enemy's middle, below the blast
 
-        Assert.Empty(w.ProjectilesOf((int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall + (int)size));
+        Assert.Empty(w.ProjectilesOf((int)AdditionalProjectileType.ExplosionSmall + (int)size));
     }
 
     [Fact]
@@ -59,10 +59,10 @@ public class ExplosionTests
         using var w = new WeaponsFixture();
         w.EquipAndStart();
         w.NewSounds();
-        w.C.SpawnExplosion(w.P.GameObject, new Vector3(w.F.X + 3f, 1f, 0f), E_PROJECTILEEXPLOSIONSIZES.Large, 2f, default);
-        Assert.Equal(2f * 2.3f, w.C.camShakeStrength, 3);
-        var effect = w.F.H.Scene.FindAll<scr_effects>().Single(e => e.type == E_EFFECTTYPES.Explosion);
-        Assert.Equal(2.3f, effect.effectScale, 3);
+        w.C.SpawnExplosion(w.P.GameObject, new Vector3(w.F.X + 3f, 1f, 0f), ExplosionSize.Large, 2f, default);
+        Assert.Equal(2f * 2.3f, w.C.CamShakeStrength, 3);
+        var effect = w.F.H.Scene.FindAll<Effect>().Single(e => e.Type == EffectType.Explosion);
+        Assert.Equal(2.3f, effect.EffectScale, 3);
         Assert.Equal(1, w.NewSounds().GetValueOrDefault("audio_ExplosionLarge"));
     }
 
@@ -74,14 +74,14 @@ public class ExplosionTests
         float x = w.F.X;
         var a = w.Enemy(new Vector3(x + 2f, 0.5f, 0f));
         var b = w.Enemy(new Vector3(x + 2.1f, 0.5f, 0f));
-        w.C.SpawnProjectile(w.P.GameObject, new Vector3(x, 1f, 0f), E_WEAPONTYPES.Thompson, 1, 0, 0f, 0f);
+        w.C.SpawnProjectile(w.P.GameObject, new Vector3(x, 1f, 0f), WeaponType.Thompson, 1, 0, 0f, 0f);
         w.F.Frames(10);
-        float damage = w.Manager.GetValueFloat(E_VALUECATEGORIES.DamagePrimary);
-        Assert.Equal(1, a.hits.Count + b.hits.Count);
-        var hit = a.hits.Concat(b.hits).Single();
-        Assert.Equal((damage, E_SLOTTYPES.Primary, false), hit);
+        float damage = w.Manager.GetValueFloat(ValueCategory.DamagePrimary);
+        Assert.Equal(1, a.Hits.Count + b.Hits.Count);
+        var hit = a.Hits.Concat(b.Hits).Single();
+        Assert.Equal((damage, SlotType.Primary, false), hit);
         // Knockback along the flight: 0.3 of its speed plus a share growing with the runner's speed.
-        var force = a.forces.Concat(b.forces).Single();
+        var force = a.Forces.Concat(b.Forces).Single();
         Assert.True(force.X > 0f);
     }
 
@@ -93,17 +93,17 @@ public class ExplosionTests
         float x = w.F.X;
         var enemy = w.Enemy(new Vector3(x + 2.5f, 0.5f, 0f));
         w.F.Wall(x + 3f, x + 3.5f, 0f, 4f);
-        var o = w.C.SpawnProjectile(w.P.GameObject, new Vector3(x, 1f, 0f), E_WEAPONTYPES.Rusty, 1, 0, 0f, 0f);
-        var p = o.GetComponent<scr_projectiles>();
-        Assert.Equal(new Vector2(25f, 2f) * Globals.PixelScale, scr_projectiles.GetShotgunSize(0f));
-        Assert.Equal(new Vector2(13f, 8f) * Globals.PixelScale, scr_projectiles.GetShotgunSize(1f));
+        var o = w.C.SpawnProjectile(w.P.GameObject, new Vector3(x, 1f, 0f), WeaponType.Rusty, 1, 0, 0f, 0f);
+        var p = o.GetComponent<Projectile>();
+        Assert.Equal(new Vector2(25f, 2f) * Globals.PixelScale, Projectile.GetShotgunSize(0f));
+        Assert.Equal(new Vector2(13f, 8f) * Globals.PixelScale, Projectile.GetShotgunSize(1f));
         int frames = 0;
         while (o.Exists() && frames < 60) { w.F.Frames(); frames++; }
         Assert.InRange(frames, 19, 22);
-        var hit = Assert.Single(enemy.hits);
-        Assert.Equal(E_SLOTTYPES.Primary, hit.slot);
-        Assert.True(Assert.Single(enemy.forces).Y > 0f); // it lifts
-        Assert.Equal(SpriteDrawMode.Sliced, p.srSprite.DrawMode);
+        var hit = Assert.Single(enemy.Hits);
+        Assert.Equal(SlotType.Primary, hit.slot);
+        Assert.True(Assert.Single(enemy.Forces).Y > 0f); // it lifts
+        Assert.Equal(SpriteDrawMode.Sliced, p.SrSprite.DrawMode);
     }
 }
 
@@ -116,9 +116,9 @@ public class ProjectileTypeTests
         using var w = new WeaponsFixture();
         w.EquipAndStart();
         var at = w.P.Transform.Position + new Vector3(3f, 4f, 0f);
-        for (int t = 1; t <= (int)E_ADDITIONALPROJECTILETYPES.DynamiteSmall + 1; t++)
-            if (t != (int)E_WEAPONTYPES._AMOUNT_ENTRIES)
-                w.C.SpawnProjectile(w.P.GameObject, at, (E_WEAPONTYPES)t, 1, 0, 0f, 1f);
+        for (int t = 1; t <= (int)AdditionalProjectileType.DynamiteSmall + 1; t++)
+            if (t != (int)WeaponType.Count)
+                w.C.SpawnProjectile(w.P.GameObject, at, (WeaponType)t, 1, 0, 0f, 1f);
         w.F.Frames();
         var complaints = w.F.H.LogLines.Select(l => l.Text).Where(t => t.StartsWith("Unsupported")).ToList();
         Assert.Equal(new[]

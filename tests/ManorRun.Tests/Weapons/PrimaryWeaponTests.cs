@@ -13,46 +13,46 @@ public class PrimaryWeaponTests
 
     // The weapon table's guns: shots per trigger, seconds between them, projectiles per shot,
     // launch speed and angle, spread (degrees; fixed spreads fan by index), semi-automatic.
-    public static TheoryData<E_WEAPONTYPES, int, float, int, float, float, float, bool, bool> Guns => new()
+    public static TheoryData<WeaponType, int, float, int, float, float, float, bool, bool> Guns => new()
     {
-        { E_WEAPONTYPES.Rusty,        1, 0f,   1, 20f, 0f,  0f,  false, false },
-        { E_WEAPONTYPES.Glock,        1, 0f,   1, 35f, 0f,  7f,  false, true },
-        { E_WEAPONTYPES.SMG,          3, 0.1f, 1, 28f, 0f,  20f, false, false },
-        { E_WEAPONTYPES.Dual,         1, 0f,   2, 14f, 0f,  20f, true,  false },
-        { E_WEAPONTYPES.Thompson,     1, 0f,   1, 28f, 0f,  10f, false, false },
-        { E_WEAPONTYPES.Launcher,     1, 0f,   1, 28f, 10f, 0f,  false, false },
-        { E_WEAPONTYPES.AK47,         1, 0f,   1, 28f, 0f,  10f, false, false },
-        { E_WEAPONTYPES.RPG,          1, 0f,   1, 28f, 0f,  0f,  false, false },
-        { E_WEAPONTYPES.Minigun,      1, 0f,   1, 28f, 0f,  15f, false, false },
-        { E_WEAPONTYPES.Argumentator, 1, 0f,   1, 28f, 10f, 0f,  false, true },
-        { E_WEAPONTYPES.Barracuda,    1, 0f,   1, 20f, 10f, 30f, false, false },
-        { E_WEAPONTYPES.Firerelic,    1, 0f,   1, 20f, 0f,  30f, false, false },
+        { WeaponType.Rusty,        1, 0f,   1, 20f, 0f,  0f,  false, false },
+        { WeaponType.Glock,        1, 0f,   1, 35f, 0f,  7f,  false, true },
+        { WeaponType.Smg,          3, 0.1f, 1, 28f, 0f,  20f, false, false },
+        { WeaponType.Dual,         1, 0f,   2, 14f, 0f,  20f, true,  false },
+        { WeaponType.Thompson,     1, 0f,   1, 28f, 0f,  10f, false, false },
+        { WeaponType.Launcher,     1, 0f,   1, 28f, 10f, 0f,  false, false },
+        { WeaponType.Ak47,         1, 0f,   1, 28f, 0f,  10f, false, false },
+        { WeaponType.Rpg,          1, 0f,   1, 28f, 0f,  0f,  false, false },
+        { WeaponType.Minigun,      1, 0f,   1, 28f, 0f,  15f, false, false },
+        { WeaponType.Argumentator, 1, 0f,   1, 28f, 10f, 0f,  false, true },
+        { WeaponType.Barracuda,    1, 0f,   1, 20f, 10f, 30f, false, false },
+        { WeaponType.Firerelic,    1, 0f,   1, 20f, 0f,  30f, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Guns))]
-    public void HoldingFireShootsBurstsThenReloadsAndEachShotCostsItsShare(E_WEAPONTYPES type, int shots, float gap, int projectiles,
+    public void HoldingFireShootsBurstsThenReloadsAndEachShotCostsItsShare(WeaponType type, int shots, float gap, int projectiles,
         float speed, float angle, float spread, bool fixedSpread, bool semiAuto)
     {
         using var w = new WeaponsFixture();
         w.EquipAndStart(type);
-        var gun = w.Weapon(E_SLOTTYPES.Primary);
-        float usage = w.Manager.GetValueFloat(E_VALUECATEGORIES.AmmoUsagePrimary);
-        float reload = 1f / w.Manager.GetValueFloat(E_VALUECATEGORIES.FireratePrimary);
-        Assert.Equal(type, gun.weaponStats.type);
-        Assert.Equal(semiAuto, gun.weaponStats.isSemiAuto);
-        Assert.Equal(usage, gun.ammoUsage);
+        var gun = w.Weapon(SlotType.Primary);
+        float usage = w.Manager.GetValueFloat(ValueCategory.AmmoUsagePrimary);
+        float reload = 1f / w.Manager.GetValueFloat(ValueCategory.FireratePrimary);
+        Assert.Equal(type, gun.WeaponStats.Type);
+        Assert.Equal(semiAuto, gun.WeaponStats.IsSemiAuto);
+        Assert.Equal(usage, gun.AmmoUsage);
         w.NewProjectiles();
 
         // The first shot leaves in the trigger frame and costs one share of the pool.
-        w.F.Input(E_INPUTS.Primary, true);
+        w.F.Input(InputAction.Primary, true);
         w.F.Frames();
         var first = w.NewProjectiles();
         Assert.Equal(projectiles, first.Count);
-        Assert.All(first, p => Assert.Equal(type, p.weaponType));
+        Assert.All(first, p => Assert.Equal(type, p.WeaponType));
         Assert.Equal(1f - usage, w.P.GetAmmo(), 5);
-        var muzzle = gun.weaponStats.muzzleData.offset * Globals.PixelScale;
-        var expected = w.P.Transform.Position + w.P.GetProjectileOffset(E_SLOTTYPES.Primary) + w.P.projectileShiftOffset + muzzle;
+        var muzzle = gun.WeaponStats.MuzzleData.Offset * Globals.PixelScale;
+        var expected = w.P.Transform.Position + w.P.GetProjectileOffset(SlotType.Primary) + w.P.ProjectileShiftOffset + muzzle;
         Assert.All(first, p => Assert.Equal(expected.X, p.Transform.Position.X, 3));
 
         // The rest of the burst and the next trigger, with the pool kept full.
@@ -60,9 +60,9 @@ public class PrimaryWeaponTests
         int limit = (int)((shots * gap + 2f * reload) / Dt) + 10;
         for (int i = 1; i < limit && frames.Count < shots + 1; i++)
         {
-            w.P.playerData.ammo.SetFloat(1f);
+            w.P.PlayerData.Ammo.SetFloat(1f);
             w.F.Frames();
-            int fresh = w.NewProjectiles().Count(p => p.weaponType == type);
+            int fresh = w.NewProjectiles().Count(p => p.WeaponType == type);
             if (fresh > 0)
             {
                 Assert.Equal(projectiles, fresh);
@@ -78,7 +78,7 @@ public class PrimaryWeaponTests
 
     [Theory]
     [MemberData(nameof(Guns))]
-    public void ShotsLeaveAtTheTableSpeedWithinTheirSpread(E_WEAPONTYPES type, int shots, float gap, int projectiles,
+    public void ShotsLeaveAtTheTableSpeedWithinTheirSpread(WeaponType type, int shots, float gap, int projectiles,
         float speed, float angle, float spread, bool fixedSpread, bool semiAuto)
     {
         using var w = new WeaponsFixture(7);
@@ -86,18 +86,18 @@ public class PrimaryWeaponTests
         var angles = new List<float>();
         for (int trigger = 0; trigger < 12; trigger++)
         {
-            w.P.playerData.ammo.SetFloat(1f);
-            w.Weapon(E_SLOTTYPES.Primary).Reset(true);
+            w.P.PlayerData.Ammo.SetFloat(1f);
+            w.Weapon(SlotType.Primary).Reset(true);
             w.NewProjectiles();
-            w.F.Tap(E_INPUTS.Primary);
-            var fired = w.NewProjectiles().Where(p => p.weaponType == type).ToList();
+            w.F.Tap(InputAction.Primary);
+            var fired = w.NewProjectiles().Where(p => p.WeaponType == type).ToList();
             w.F.Frames(); // their set-up
             foreach (var p in fired)
             {
-                var v = p.bodyHitbox.velocity;
+                var v = p.BodyHitbox.Velocity;
                 // Undo the first frame's gravity and air friction, and the runner's own speed.
-                var launch = new Vector3(v.X - p.ownerVelocityH, v.Y + p.bodyHitbox.gravityScale * Dt, 0f);
-                if (type == E_WEAPONTYPES.Rusty) launch.X += p.bodyHitbox.frictionAir * Dt;
+                var launch = new Vector3(v.X - p.OwnerVelocityH, v.Y + p.BodyHitbox.GravityScale * Dt, 0f);
+                if (type == WeaponType.Rusty) launch.X += p.BodyHitbox.FrictionAir * Dt;
                 Assert.Equal(speed, launch.Length(), 1);
                 angles.Add(Mathx.Atan2Deg(launch.Y, launch.X));
             }
@@ -115,17 +115,17 @@ public class PrimaryWeaponTests
     public void ASemiAutomaticGunFiresOnEveryTapUntilThePoolIsEmptyThenSaysSo()
     {
         using var w = new WeaponsFixture();
-        w.EquipAndStart(E_WEAPONTYPES.Glock);
-        float usage = w.Weapon(E_SLOTTYPES.Primary).ammoUsage;
+        w.EquipAndStart(WeaponType.Glock);
+        float usage = w.Weapon(SlotType.Primary).AmmoUsage;
         int affordable = (int)MathF.Floor(1f / usage + 1e-4f);
         w.NewProjectiles();
         w.NewSounds();
         int shots = 0, outOfAmmo = 0;
         for (int tap = 0; tap < affordable + 2; tap++)
         {
-            w.F.Tap(E_INPUTS.Primary); // taps far quicker than the reload
+            w.F.Tap(InputAction.Primary); // taps far quicker than the reload
             w.F.Frames(3);
-            shots += w.NewProjectiles().Count(p => p.weaponType == E_WEAPONTYPES.Glock);
+            shots += w.NewProjectiles().Count(p => p.WeaponType == WeaponType.Glock);
             outOfAmmo += w.NewSounds().GetValueOrDefault("audio_OutOfAmmo");
         }
         Assert.Equal(affordable, shots);
@@ -136,40 +136,40 @@ public class PrimaryWeaponTests
     public void AnAutomaticGunIgnoresTapsDuringItsReloadAndAnSMGBurstEndsWhenThePoolRunsShort()
     {
         using var w = new WeaponsFixture();
-        w.EquipAndStart(E_WEAPONTYPES.SMG);
-        var gun = w.Weapon(E_SLOTTYPES.Primary);
-        w.P.playerData.ammo.SetFloat(gun.ammoUsage * 1.5f); // enough for one shot of the three
+        w.EquipAndStart(WeaponType.Smg);
+        var gun = w.Weapon(SlotType.Primary);
+        w.P.PlayerData.Ammo.SetFloat(gun.AmmoUsage * 1.5f); // enough for one shot of the three
         w.NewProjectiles();
-        w.F.Input(E_INPUTS.Primary, true);
+        w.F.Input(InputAction.Primary, true);
         w.F.Frames(20);
-        Assert.Equal(1, w.NewProjectiles().Count(p => p.weaponType == E_WEAPONTYPES.SMG));
-        Assert.True(gun.isReloading);
-        Assert.False(gun.isExecuting);
-        w.F.Input(E_INPUTS.Primary, false);
+        Assert.Equal(1, w.NewProjectiles().Count(p => p.WeaponType == WeaponType.Smg));
+        Assert.True(gun.IsReloading);
+        Assert.False(gun.IsExecuting);
+        w.F.Input(InputAction.Primary, false);
 
-        w.P.playerData.ammo.SetFloat(1f);
-        for (int i = 0; i < 3; i++) { w.F.Tap(E_INPUTS.Primary); w.F.Frames(2); }
-        Assert.DoesNotContain(w.NewProjectiles(), p => p.weaponType == E_WEAPONTYPES.SMG);
+        w.P.PlayerData.Ammo.SetFloat(1f);
+        for (int i = 0; i < 3; i++) { w.F.Tap(InputAction.Primary); w.F.Frames(2); }
+        Assert.DoesNotContain(w.NewProjectiles(), p => p.WeaponType == WeaponType.Smg);
     }
 
     [Fact]
     public void EachShotKicksTheGunBackShakesTheCameraAndFlashesAtTheMuzzle()
     {
         using var w = new WeaponsFixture();
-        w.EquipAndStart(E_WEAPONTYPES.Launcher);
-        var gun = w.Weapon(E_SLOTTYPES.Primary);
-        w.F.Tap(E_INPUTS.Primary);
+        w.EquipAndStart(WeaponType.Launcher);
+        var gun = w.Weapon(SlotType.Primary);
+        w.F.Tap(InputAction.Primary);
         // Launcher: 5 px at 200°, recovering 5 px/s; shake 6.
-        Assert.Equal(5f - 5f * Dt, gun.recoilLen, 3);
-        Assert.Equal(200f, gun.recoilDir);
-        Assert.Equal(Mathx.CosDeg(200f) * 5f, gun.recoil.X, 3);
-        Assert.True(w.C.camShakeStrengthOriginal >= 6f);
-        var flash = w.F.H.Scene.FindAll<scr_effects>().Single(e => e.type == E_EFFECTTYPES.Muzzleflash);
-        Assert.Same(w.P.Transform, flash.followTransform);
-        Assert.Equal(0f, flash.animTimeStart);
+        Assert.Equal(5f - 5f * Dt, gun.RecoilLen, 3);
+        Assert.Equal(200f, gun.RecoilDir);
+        Assert.Equal(Mathx.CosDeg(200f) * 5f, gun.Recoil.X, 3);
+        Assert.True(w.C.CamShakeStrengthOriginal >= 6f);
+        var flash = w.F.H.Scene.FindAll<Effect>().Single(e => e.Type == EffectType.Muzzleflash);
+        Assert.Same(w.P.Transform, flash.FollowTransform);
+        Assert.Equal(0f, flash.AnimTimeStart);
         w.F.Frames(70);
-        Assert.Equal(0f, gun.recoilLen);
-        Assert.Equal(Vector3.Zero, gun.recoil, new Vec3Tolerance(0.1f));
+        Assert.Equal(0f, gun.RecoilLen);
+        Assert.Equal(Vector3.Zero, gun.Recoil, new Vec3Tolerance(0.1f));
     }
 
     sealed class Vec3Tolerance(float tol) : IEqualityComparer<Vector3>

@@ -11,19 +11,19 @@ public class RealEnemyTests
     public void ABulletWoundsAGruntAndAGrenadeBlastKillsABatStandingInIt()
     {
         using var w = new WeaponsFixture();
-        w.EquipAndStart(E_WEAPONTYPES.Thompson);
+        w.EquipAndStart(WeaponType.Thompson);
         float x = w.F.X;
-        var grunt = w.C.SpawnEnemy(new Vector3(x + 6f, 0f, 0f), E_ENEMYTYPES.Grunt, 1f).GetComponent<scr_enemy>();
+        var grunt = w.C.SpawnEnemy(new Vector3(x + 6f, 0f, 0f), EnemyType.Grunt, 1f).GetComponent<Enemy>();
         w.F.Frames(2);
-        float full = grunt.health;
-        w.C.SpawnProjectile(w.P.GameObject, new Vector3(x + 3f, 1f, 0f), E_WEAPONTYPES.Thompson, 1, 0, 0f, 0f);
+        float full = grunt.Health;
+        w.C.SpawnProjectile(w.P.GameObject, new Vector3(x + 3f, 1f, 0f), WeaponType.Thompson, 1, 0, 0f, 0f);
         w.F.Frames(12);
-        float damage = w.Manager.GetValueFloat(E_VALUECATEGORIES.DamagePrimary);
-        Assert.Equal(full - damage * w.C.GetPlayerDamageScaleFromLimit(false), grunt.health, 3);
+        float damage = w.Manager.GetValueFloat(ValueCategory.DamagePrimary);
+        Assert.Equal(full - damage * w.C.GetPlayerDamageScaleFromLimit(false), grunt.Health, 3);
 
-        var bat = w.C.SpawnEnemy(new Vector3(x + 4f, 0f, 0f), E_ENEMYTYPES.Bat, 1f).GetComponent<scr_enemy>();
+        var bat = w.C.SpawnEnemy(new Vector3(x + 4f, 0f, 0f), EnemyType.Bat, 1f).GetComponent<Enemy>();
         w.F.Frames(2);
-        w.C.SpawnExplosion(w.P.GameObject, bat.Transform.Position + bat.GetCenterOffset(), E_PROJECTILEEXPLOSIONSIZES.Large, 100f, default);
+        w.C.SpawnExplosion(w.P.GameObject, bat.Transform.Position + bat.GetCenterOffset(), ExplosionSize.Large, 100f, default);
         w.F.Frames(3);
         Assert.True(bat.IsDead());
     }
@@ -32,22 +32,22 @@ public class RealEnemyTests
 public class FightSmokeTests
 {
     [Theory]
-    [InlineData(E_WEAPONTYPES.SMG, E_WEAPONTYPES.Dynamite, E_WEAPONTYPES.Mininuke)]
-    [InlineData(E_WEAPONTYPES.Firerelic, E_WEAPONTYPES.Kunai, E_WEAPONTYPES.Firecracker)]
-    public void AGeneratedRunWithFireAndThrowHeldFightsThroughRoomsWithoutErrors(E_WEAPONTYPES gun, E_WEAPONTYPES thrown, E_WEAPONTYPES mine)
+    [InlineData(WeaponType.Smg, WeaponType.Dynamite, WeaponType.Mininuke)]
+    [InlineData(WeaponType.Firerelic, WeaponType.Kunai, WeaponType.Firecracker)]
+    public void AGeneratedRunWithFireAndThrowHeldFightsThroughRoomsWithoutErrors(WeaponType gun, WeaponType thrown, WeaponType mine)
     {
         using var w = new WeaponsFixture(3);
         foreach (var t in new[] { gun, thrown, mine }) w.Equip(t);
         w.F.StartRun(generation: true);
-        w.F.Input(E_INPUTS.Primary, true);
-        w.F.Input(E_INPUTS.Tactical, true);
+        w.F.Input(InputAction.Primary, true);
+        w.F.Input(InputAction.Tactical, true);
         int blasts = 0;
         for (int i = 0; i < 1200; i++)
         {
-            if (i % 90 == 0) w.F.Tap(E_INPUTS.Jump);
+            if (i % 90 == 0) w.F.Tap(InputAction.Jump);
             w.F.Frames();
-            blasts += w.NewProjectiles().Count(p => (int)p.weaponType >= (int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall
-                && (int)p.weaponType <= (int)E_ADDITIONALPROJECTILETYPES.ExplosionExtraLargeMine);
+            blasts += w.NewProjectiles().Count(p => (int)p.WeaponType >= (int)AdditionalProjectileType.ExplosionSmall
+                && (int)p.WeaponType <= (int)AdditionalProjectileType.ExplosionExtraLargeMine);
         }
         Assert.True(blasts > 5, blasts + " blasts");
         Assert.DoesNotContain(w.F.H.LogLines, l => l.Level == LogLevel.Error);

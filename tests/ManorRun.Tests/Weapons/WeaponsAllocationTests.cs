@@ -14,7 +14,7 @@ public class WeaponsAllocationTests
         w.F.Frames(30);
         var p = w.P.Transform.Position;
         // Kinds without a trail, far from floor, walls and each other: nothing spawns while they fly.
-        var kinds = new[] { E_WEAPONTYPES.Glock, E_WEAPONTYPES.AK47, E_WEAPONTYPES.Thompson, E_WEAPONTYPES.Shuriken, E_WEAPONTYPES.Kunai, E_WEAPONTYPES.Mine };
+        var kinds = new[] { WeaponType.Glock, WeaponType.Ak47, WeaponType.Thompson, WeaponType.Shuriken, WeaponType.Kunai, WeaponType.Mine };
         for (int i = 0; i < kinds.Length; i++)
             w.C.SpawnProjectile(w.P.GameObject, p + new Vector3(2f, 6f + i, 0f), kinds[i], 1, 0, 0f, 0f);
         w.F.Frames(3);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
-using ManorRun.Tests.Player;
+using ManorRun.Tests.Players;
 
 namespace ManorRun.Tests.Weapons;
 
@@ -13,10 +13,10 @@ namespace ManorRun.Tests.Weapons;
 public sealed class WeaponsFixture : IDisposable
 {
     public readonly PlayerFixture F;
-    public scr_controller C => F.C;
-    public scr_player P => F.P;
-    public CUpgradeManager Manager => P.GetUpgradeManager();
-    readonly HashSet<scr_projectiles> seen = new();
+    public RunController C => F.C;
+    public Player P => F.P;
+    public UpgradeManager Manager => P.GetUpgradeManager();
+    readonly HashSet<Projectile> _seen = new();
 
     public WeaponsFixture(int seed = 1)
     {
@@ -24,50 +24,50 @@ public sealed class WeaponsFixture : IDisposable
     }
 
     /// <summary>Equips the shop item of a weapon type in its slot (the others of the slot unequipped) and starts a run.</summary>
-    public void EquipAndStart(params E_WEAPONTYPES[] types)
+    public void EquipAndStart(params WeaponType[] types)
     {
         foreach (var type in types) Equip(type);
         F.StartRun();
         F.Frames();
     }
 
-    public CGameDataShop Equip(E_WEAPONTYPES type)
+    public ShopItemData Equip(WeaponType type)
     {
-        var slot = scr_menucontroller.GetSlotTypeOfWeapon(type);
-        var catalog = Manager.gameManager;
-        CGameDataShop chosen = null;
-        foreach (var item in catalog.aaGameDataShop[(int)slot])
+        var slot = MenuController.GetSlotTypeOfWeapon(type);
+        var catalog = Manager.GameManager;
+        ShopItemData chosen = null;
+        foreach (var item in catalog.GameDataShop[(int)slot])
         {
-            if (item.subcategory == (int)type)
+            if (item.Subcategory == (int)type)
             {
-                item.ApplyState(E_SHOPITEMSTATES.Equipped);
+                item.ApplyState(ShopItemState.Equipped);
                 chosen = item;
             }
-            else if (item.isEquipped) item.ApplyState(E_SHOPITEMSTATES.Owned);
+            else if (item.IsEquipped) item.ApplyState(ShopItemState.Owned);
         }
-        Manager.RecalculateUpgradedValues(C.enemyDifficulty);
-        P.EquipSlot(slot, type, chosen!.upgradeData);
+        Manager.RecalculateUpgradedValues(C.EnemyDifficulty);
+        P.EquipSlot(slot, type, chosen!.UpgradeData);
         return chosen;
     }
 
-    public CWeapon Weapon(E_SLOTTYPES slot) => P.aWeapons[(int)slot];
+    public Weapon Weapon(SlotType slot) => P.Weapons[(int)slot];
 
     /// <summary>The live projectiles (explosions included) of the scene.</summary>
-    public List<scr_projectiles> Projectiles() => F.H.Scene.FindAll<scr_projectiles>().Where(p => p.Exists() && !p.isDestroyed).ToList();
+    public List<Projectile> Projectiles() => F.H.Scene.FindAll<Projectile>().Where(p => p.Exists() && !p.IsSpent).ToList();
 
-    public List<scr_projectiles> ProjectilesOf(int type) => Projectiles().Where(p => (int)p.weaponType == type).ToList();
+    public List<Projectile> ProjectilesOf(int type) => Projectiles().Where(p => (int)p.WeaponType == type).ToList();
 
     /// <summary>Projectiles made since the last call.</summary>
-    public List<scr_projectiles> NewProjectiles()
+    public List<Projectile> NewProjectiles()
     {
-        var fresh = F.H.Scene.FindAll<scr_projectiles>().Where(p => p.Exists() && seen.Add(p)).ToList();
+        var fresh = F.H.Scene.FindAll<Projectile>().Where(p => p.Exists() && _seen.Add(p)).ToList();
         return fresh;
     }
 
     /// <summary>Projectile spawns of one frame each, for a number of frames.</summary>
-    public List<(int frame, List<scr_projectiles> spawned)> RecordShots(int frames, Func<scr_projectiles, bool> filter)
+    public List<(int frame, List<Projectile> spawned)> RecordShots(int frames, Func<Projectile, bool> filter)
     {
-        var shots = new List<(int, List<scr_projectiles>)>();
+        var shots = new List<(int, List<Projectile>)>();
         for (int i = 0; i < frames; i++)
         {
             F.Frames();
@@ -77,14 +77,14 @@ public sealed class WeaponsFixture : IDisposable
         return shots;
     }
 
-    readonly HashSet<AudioSource> heard = new();
+    readonly HashSet<AudioSource> _heard = new();
 
     /// <summary>How many sounds of a kind started since the last call for any sound.</summary>
     public Dictionary<string, int> NewSounds()
     {
         var counts = new Dictionary<string, int>();
         foreach (var s in F.H.Scene.FindAll<AudioSource>())
-            if (s.GameObject.Exists() && heard.Add(s)) counts[s.GameObject.Name] = counts.GetValueOrDefault(s.GameObject.Name) + 1;
+            if (s.GameObject.Exists() && _heard.Add(s)) counts[s.GameObject.Name] = counts.GetValueOrDefault(s.GameObject.Name) + 1;
         return counts;
     }
 
@@ -94,9 +94,9 @@ public sealed class WeaponsFixture : IDisposable
         var o = new GameObject(F.H.Scene, "dummy_enemy");
         o.Transform.Position = position;
         var e = o.AddComponent<DummyEnemy>();
-        var bounds = new CCustomBounds();
+        var bounds = new BodyBounds();
         bounds.Set(-halfWidth, halfWidth, height, 0f, true);
-        e.body = C.CreateBody(o.Transform, E_BODYTAGS.Enemy, bounds, true);
+        e.Body = C.CreateBody(o.Transform, BodyTag.Enemy, bounds, true);
         return e;
     }
 
@@ -106,18 +106,18 @@ public sealed class WeaponsFixture : IDisposable
 /// <summary>Takes every hit and push and keeps them.</summary>
 public sealed class DummyEnemy : Behaviour, IDamageable
 {
-    public CCustomBody body;
-    public bool dead;
-    public bool acceptsExplosiveTacticals = true;
-    public bool acceptsMines;
-    public Vector3 centerOffset = new(0f, 0.5f, 0f);
-    public readonly List<(float damage, E_SLOTTYPES slot, bool mine)> hits = new();
-    public readonly List<Vector3> forces = new();
+    public Body Body;
+    public bool Dead;
+    public bool AcceptsExplosiveTacticals = true;
+    public bool AcceptsMines;
+    public Vector3 CenterOffset = new(0f, 0.5f, 0f);
+    public readonly List<(float damage, SlotType slot, bool mine)> Hits = new();
+    public readonly List<Vector3> Forces = new();
 
-    public bool IsDead() => dead;
-    public bool AcceptsProjectileImpact(bool IsNormalExplosiveTactical, bool IsMine)
-        => !(IsNormalExplosiveTactical && !acceptsExplosiveTacticals) && !(IsMine && !acceptsMines);
-    public Vector3 GetCenterOffset() => centerOffset;
-    public void OnProjectileImpact(float Damage, E_SLOTTYPES WeaponSlotType, bool IsExplosionMine) => hits.Add((Damage, WeaponSlotType, IsExplosionMine));
-    public void ApplyForce(Vector3 Force) => forces.Add(Force);
+    public bool IsDead() => Dead;
+    public bool AcceptsProjectileImpact(bool isNormalExplosiveTactical, bool isMine)
+        => !(isNormalExplosiveTactical && !AcceptsExplosiveTacticals) && !(isMine && !AcceptsMines);
+    public Vector3 GetCenterOffset() => CenterOffset;
+    public void OnProjectileImpact(float damage, SlotType weaponSlotType, bool isExplosionMine) => Hits.Add((damage, weaponSlotType, isExplosionMine));
+    public void ApplyForce(Vector3 force) => Forces.Add(force);
 }

@@ -10,7 +10,7 @@ public class WeaponsPreview
 {
     static void Shot(WeaponsFixture w, string folder, string name) => MenuFixture.SavePng(w.F.H.Screenshot(), Path.Combine(folder, name + ".png"));
 
-    static WeaponsFixture Run(params E_WEAPONTYPES[] loadout)
+    static WeaponsFixture Run(params WeaponType[] loadout)
     {
         var w = new WeaponsFixture();
         w.EquipAndStart(loadout);
@@ -26,38 +26,38 @@ public class WeaponsPreview
         var folder = Environment.GetEnvironmentVariable("MANORRUN_WEAPONS_PREVIEW");
         if (string.IsNullOrEmpty(folder)) return;
 
-        foreach (var (gun, frames) in new[] { (E_WEAPONTYPES.Rusty, 4), (E_WEAPONTYPES.SMG, 9), (E_WEAPONTYPES.Launcher, 10), (E_WEAPONTYPES.RPG, 12),
-                     (E_WEAPONTYPES.Dual, 8), (E_WEAPONTYPES.Firerelic, 14), (E_WEAPONTYPES.Barracuda, 14), (E_WEAPONTYPES.AK47, 6) })
+        foreach (var (gun, frames) in new[] { (WeaponType.Rusty, 4), (WeaponType.Smg, 9), (WeaponType.Launcher, 10), (WeaponType.Rpg, 12),
+                     (WeaponType.Dual, 8), (WeaponType.Firerelic, 14), (WeaponType.Barracuda, 14), (WeaponType.Ak47, 6) })
         {
             using var w = Run(gun);
-            w.F.Input(E_INPUTS.Primary, true);
+            w.F.Input(InputAction.Primary, true);
             w.F.Frames(frames);
             Shot(w, folder, "gun_" + gun);
         }
 
-        foreach (var (thrown, frames) in new[] { (E_WEAPONTYPES.Grenade, 14), (E_WEAPONTYPES.Dynamite, 20), (E_WEAPONTYPES.Kunai, 10), (E_WEAPONTYPES.Shuriken, 8), (E_WEAPONTYPES.Bomb, 16) })
+        foreach (var (thrown, frames) in new[] { (WeaponType.Grenade, 14), (WeaponType.Dynamite, 20), (WeaponType.Kunai, 10), (WeaponType.Shuriken, 8), (WeaponType.Bomb, 16) })
         {
             using var w = Run(thrown);
-            w.F.Tap(E_INPUTS.Tactical);
+            w.F.Tap(InputAction.Tactical);
             w.F.Frames(frames);
             Shot(w, folder, "throw_" + thrown);
         }
 
-        foreach (var mine in new[] { E_WEAPONTYPES.Mine, E_WEAPONTYPES.Mininuke, E_WEAPONTYPES.Firecracker })
+        foreach (var mine in new[] { WeaponType.Mine, WeaponType.Mininuke, WeaponType.Firecracker })
         {
             using var w = Run(mine);
-            w.F.Tap(E_INPUTS.Jump);
-            w.F.FramesUntil(() => w.P.body.velocity.Y < -2f, 120);
-            w.F.Input(E_INPUTS.Tactical, true);
+            w.F.Tap(InputAction.Jump);
+            w.F.FramesUntil(() => w.P.Body.Velocity.Y < -2f, 120);
+            w.F.Input(InputAction.Tactical, true);
             w.F.Frames(8);
             Shot(w, folder, "mine_" + mine + "_falling");
-            w.F.Input(E_INPUTS.Tactical, false);
-            w.F.FramesUntil(() => w.Projectiles().Any(p => (int)p.weaponType >= (int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall), 200);
+            w.F.Input(InputAction.Tactical, false);
+            w.F.FramesUntil(() => w.Projectiles().Any(p => (int)p.WeaponType >= (int)AdditionalProjectileType.ExplosionSmall), 200);
             w.F.Frames(3);
             Shot(w, folder, "mine_" + mine + "_blast");
         }
 
-        foreach (var size in new[] { E_PROJECTILEEXPLOSIONSIZES.Small, E_PROJECTILEEXPLOSIONSIZES.Large, E_PROJECTILEEXPLOSIONSIZES.ExtraLarge })
+        foreach (var size in new[] { ExplosionSize.Small, ExplosionSize.Large, ExplosionSize.ExtraLarge })
         {
             using var w = Run();
             w.C.SpawnExplosion(w.P.GameObject, w.P.Transform.Position + new Vector3(5f, 1.5f, 0f), size, 1f, default);
@@ -68,11 +68,11 @@ public class WeaponsPreview
         }
 
         {
-            using var w = Run(E_WEAPONTYPES.Launcher);
-            var grunt = w.C.SpawnEnemy(w.P.Transform.Position + new Vector3(7f, 0f, 0f), E_ENEMYTYPES.Grunt, 1f);
+            using var w = Run(WeaponType.Launcher);
+            var grunt = w.C.SpawnEnemy(w.P.Transform.Position + new Vector3(7f, 0f, 0f), EnemyType.Grunt, 1f);
             w.F.Frames(2);
-            w.F.Input(E_INPUTS.Primary, true);
-            w.F.FramesUntil(() => w.Projectiles().Any(p => (int)p.weaponType >= (int)E_ADDITIONALPROJECTILETYPES.ExplosionSmall), 120);
+            w.F.Input(InputAction.Primary, true);
+            w.F.FramesUntil(() => w.Projectiles().Any(p => (int)p.WeaponType >= (int)AdditionalProjectileType.ExplosionSmall), 120);
             w.F.Frames(2);
             Shot(w, folder, "grunt_hit");
         }

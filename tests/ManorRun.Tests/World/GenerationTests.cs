@@ -10,7 +10,7 @@ public class GenerationTests
     const float Eps = 1e-3f;
 
     /// <summary>One placed object as the generator's state shows it right after the frame that placed it.</summary>
-    record Placement(int Index, E_GENERATIONCATEGORY Category, int Type, float X, float BodyLeftEdge, float RightEdge,
+    record Placement(int Index, GenerationCategory Category, int Type, float X, float BodyLeftEdge, float RightEdge,
         float ChestBefore, float ChestAfter, int TriggerAfter);
 
     /// <summary>
@@ -18,46 +18,46 @@ public class GenerationTests
     /// the frontier (as a fast run would), the player at the view's anchor, so the cleanup
     /// keeps the world small; now and then the chest meter is filled past 1.
     /// </summary>
-    static (List<Placement> placements, int firstTrigger, GameHarness h) Generate(int count, int seed, E_ENEMYDIFFICULTY difficulty)
+    static (List<Placement> placements, int firstTrigger, GameHarness h) Generate(int count, int seed, Difficulty difficulty)
     {
         var h = new GameHarness(seed);
         h.Frames();
         var c = h.Controller;
-        c.enemyDifficulty = difficulty;
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
-        int firstTrigger = c.genNewRoomPropCountTrigger;
+        c.EnemyDifficulty = difficulty;
+        c.SetIngameState(RunState.Playing, false, 0);
+        int firstTrigger = c.GenNewRoomPropCountTrigger;
         var list = new List<Placement>(count);
-        float w = c.camSize.X;
+        float w = c.CamSize.X;
         for (int frame = 0; list.Count < count; frame++)
         {
             Assert.True(frame < count * 4, "generation stalled");
-            c.camPosX = c.genDistance - w * (0.5f + c.camOffsetPlayer.X) - 9f;
-            c.player.Transform.Position = new Vector3(c.camPosX, 0f, 0f);
+            c.CamPosX = c.GenDistance - w * (0.5f + c.CamOffsetPlayer.X) - 9f;
+            c.PlayerObject.Transform.Position = new Vector3(c.CamPosX, 0f, 0f);
             KeepPlayerUnhurt(c);
-            if (frame % 997 == 500) c.ingameData.chestProgress.SetFloat(1.7f);
-            int before = c.genCount;
-            float chestBefore = c.ingameData.chestProgress.GetFloat();
+            if (frame % 997 == 500) c.RunValues.ChestProgress.SetFloat(1.7f);
+            int before = c.GenCount;
+            float chestBefore = c.RunValues.ChestProgress.GetFloat();
             h.Frames();
-            if (c.genCount == before) continue;
-            Assert.Equal(before + 1, c.genCount);
-            var category = c.genPreviousCategory;
-            int type = c.genPreviousType;
+            if (c.GenCount == before) continue;
+            Assert.Equal(before + 1, c.GenCount);
+            var category = c.GenPreviousCategory;
+            int type = c.GenPreviousType;
             var d = c.GetGenerationData(category, type);
-            float x = c.genDistance - d.bodyRight - d.movespaceRight;
-            list.Add(new Placement(list.Count, category, type, x, x - MathF.Abs(d.bodyLeft) - MathF.Abs(d.movespaceLeft), c.genDistance,
-                chestBefore, c.ingameData.chestProgress.GetFloat(), c.genNewRoomPropCountTrigger));
+            float x = c.GenDistance - d.BodyRight - d.MovespaceRight;
+            list.Add(new Placement(list.Count, category, type, x, x - MathF.Abs(d.BodyLeft) - MathF.Abs(d.MovespaceLeft), c.GenDistance,
+                chestBefore, c.RunValues.ChestProgress.GetFloat(), c.GenNewRoomPropCountTrigger));
         }
         return (list, firstTrigger, h);
     }
 
     /// <summary>The teleported player runs into walls and enemies; it must not die and end the run.</summary>
-    internal static void KeepPlayerUnhurt(scr_controller c)
-        => ((scr_player)c.scrPlayer).playerData.aInvulnerabilityTimers[(int)E_INVULNERABILITYTIMERTYPES.Player].SetFloat(1f);
+    internal static void KeepPlayerUnhurt(RunController c)
+        => ((Player)c.Player).PlayerData.InvulnerabilityTimers[(int)InvulnerabilityTimer.Player].SetFloat(1f);
 
     [Fact]
     public void ATenThousandObjectRunKeepsEverySpacingAndRhythmRule()
     {
-        var (list, firstTrigger, h) = Generate(10_000, seed: 11, E_ENEMYDIFFICULTY.Medium);
+        var (list, firstTrigger, h) = Generate(10_000, seed: 11, Difficulty.Medium);
         using var _ = h;
         Assert.DoesNotContain(h.LogLines, l => l.Level == LogLevel.Error);
         Assert.False(h.Logged("HandleGeneration: lstGenObjFiltered.Count <= 0"));
@@ -77,17 +77,17 @@ public class GenerationTests
                 // Never closer than the smallest gap to the frontier.
                 Assert.True(p.BodyLeftEdge >= frontier + 20 * Globals.PixelScale - Eps, $"#{p.Index} gap");
                 // A lion never follows an exit door, nor an exit door a lion.
-                bool lion(Placement q) => q.Category == E_GENERATIONCATEGORY.Enemy && q.Type == (int)E_ENEMYTYPES.Lion;
-                bool door(Placement q) => q.Category == E_GENERATIONCATEGORY.Prop && q.Type == (int)E_PROPTYPES.Exitdoor;
-                Assert.False(lion(previous) && door(p), $"#{p.Index} door after lion");
-                Assert.False(door(previous) && lion(p), $"#{p.Index} lion after door");
+                bool Lion(Placement q) => q.Category == GenerationCategory.Enemy && q.Type == (int)EnemyType.Lion;
+                bool Door(Placement q) => q.Category == GenerationCategory.Prop && q.Type == (int)PropType.Exitdoor;
+                Assert.False(Lion(previous) && Door(p), $"#{p.Index} door after lion");
+                Assert.False(Door(previous) && Lion(p), $"#{p.Index} lion after door");
             }
             switch (p.Category)
             {
-                case E_GENERATIONCATEGORY.Wall:
+                case GenerationCategory.Wall:
                     Assert.True(p.X >= lastBar + Globals.Generation.DistWallToBar - Eps, $"#{p.Index} wall near bar");
                     Assert.True(p.X >= lastEnemy + Globals.Generation.DistEnemyToWall - Eps, $"#{p.Index} wall near enemy");
-                    Assert.True(previous.Category == E_GENERATIONCATEGORY.Prop, "a wall follows the room's last prop");
+                    Assert.True(previous.Category == GenerationCategory.Prop, "a wall follows the room's last prop");
                     roomSizes.Add((roomProps, roomTrigger, walls == 0));
                     roomProps = 0;
                     roomTrigger = p.TriggerAfter;
@@ -95,8 +95,8 @@ public class GenerationTests
                     lastWall = p.RightEdge;
                     afterWall = true;
                     continue;
-                case E_GENERATIONCATEGORY.Prop:
-                    if (p.Type == (int)E_PROPTYPES.Bar)
+                case GenerationCategory.Prop:
+                    if (p.Type == (int)PropType.Bar)
                     {
                         Assert.True(p.BodyLeftEdge >= lastWall + Globals.Generation.DistWallToBar - Eps, $"#{p.Index} bar near wall");
                         lastBar = p.RightEdge;
@@ -106,9 +106,9 @@ public class GenerationTests
                     lastPropTurn[p.Type] = propTurn++;
                     roomProps++;
                     break;
-                case E_GENERATIONCATEGORY.Enemy:
+                case GenerationCategory.Enemy:
                     Assert.False(afterWall, "the prop after a wall comes first");
-                    bool chest = p.Type == (int)E_ENEMYTYPES.Chest;
+                    bool chest = p.Type == (int)EnemyType.Chest;
                     if (chest)
                     {
                         chests++;
@@ -145,10 +145,10 @@ public class GenerationTests
         Assert.Contains(roomSizes, r => !r.first && r.trigger == 10);
         Assert.Contains(roomSizes, r => r.trigger == 1);
         // Every kind appears.
-        foreach (E_ENEMYTYPES e in Enum.GetValues<E_ENEMYTYPES>())
-            if (e != E_ENEMYTYPES._AMOUNT_ENTRIES) Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Enemy && p.Type == (int)e);
-        Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Hanging);
-        Assert.Contains(list, p => p.Category == E_GENERATIONCATEGORY.Wall && p.Type == (int)E_WALLTYPES.Standing);
+        foreach (EnemyType e in Enum.GetValues<EnemyType>())
+            if (e != EnemyType.Count) Assert.Contains(list, p => p.Category == GenerationCategory.Enemy && p.Type == (int)e);
+        Assert.Contains(list, p => p.Category == GenerationCategory.Wall && p.Type == (int)WallType.Hanging);
+        Assert.Contains(list, p => p.Category == GenerationCategory.Wall && p.Type == (int)WallType.Standing);
         // The cleanup kept the world small all along (the menu canvas's own objects do not count).
         int worldObjects = h.Scene.CountObjects() - CountTree(h.Scene.Find(Globals.SceneObjects.NameCanvasmenu)?.Transform);
         Assert.True(worldObjects < 600, worldObjects + " objects");
@@ -159,15 +159,15 @@ public class GenerationTests
     {
         using var f = new WorldFixture(seed: 4);
         var c = f.Controller;
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
-        float right = c.camPosX + c.camSize.X * (0.5f + c.camOffsetPlayer.X);
+        c.SetIngameState(RunState.Playing, false, 0);
+        float right = c.CamPosX + c.CamSize.X * (0.5f + c.CamOffsetPlayer.X);
         f.Step();
-        Assert.Equal(1, c.genCount);
-        Assert.Equal(E_GENERATIONCATEGORY.Prop, c.genPreviousCategory);
-        var d = c.GetGenerationData(E_GENERATIONCATEGORY.Prop, c.genPreviousType);
-        var prop = f.Named("prop_" + (E_PROPTYPES)c.genPreviousType).Single();
-        Assert.Equal(right + MathF.Abs(d.visualLeft) + MathF.Abs(d.bodyLeft), prop.Transform.Position.X, 4);
-        Assert.Equal(prop.Transform.Position.X + d.bodyRight, c.genDistance, 4);
+        Assert.Equal(1, c.GenCount);
+        Assert.Equal(GenerationCategory.Prop, c.GenPreviousCategory);
+        var d = c.GetGenerationData(GenerationCategory.Prop, c.GenPreviousType);
+        var prop = f.Named("prop_" + (PropType)c.GenPreviousType).Single();
+        Assert.Equal(right + MathF.Abs(d.VisualLeft) + MathF.Abs(d.BodyLeft), prop.Transform.Position.X, 4);
+        Assert.Equal(prop.Transform.Position.X + d.BodyRight, c.GenDistance, 4);
     }
 
     [Fact]
@@ -175,57 +175,57 @@ public class GenerationTests
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
-        foreach (var d in c.lstPropGenData) d.spawnPause = 2;
+        c.SetIngameState(RunState.Playing, false, 0);
+        foreach (var d in c.PropGenData) d.SpawnPause = 2;
         f.Step();
         Assert.True(f.Scene.Log.Contains("HandleGeneration: lstGenObjFiltered.Count <= 0"));
-        Assert.Equal((0, 0f), (c.genCount, c.genDistance));
-        Assert.Equal(1, c.lstPropGenData[(int)E_PROPTYPES.Desk].spawnPause);
+        Assert.Equal((0, 0f), (c.GenCount, c.GenDistance));
+        Assert.Equal(1, c.PropGenData[(int)PropType.Desk].SpawnPause);
         f.Step(2);
-        Assert.Equal(1, c.genCount); // the third turn has candidates again
+        Assert.Equal(1, c.GenCount); // the third turn has candidates again
     }
 
     [Theory]
-    [InlineData(E_ENEMYDIFFICULTY.Easy, 20f, 30f, 36f)]
-    [InlineData(E_ENEMYDIFFICULTY.Medium, 40f, 40f, 50f)]
-    [InlineData(E_ENEMYDIFFICULTY.Hard, 60f, 50f, 100f)]
-    public void EnemyExtentsFollowTheDifficultyWhenARunStarts(E_ENEMYDIFFICULTY difficulty, float batRange, float gruntReach, float spikes)
+    [InlineData(Difficulty.Easy, 20f, 30f, 36f)]
+    [InlineData(Difficulty.Medium, 40f, 40f, 50f)]
+    [InlineData(Difficulty.Hard, 60f, 50f, 100f)]
+    public void EnemyExtentsFollowTheDifficultyWhenARunStarts(Difficulty difficulty, float batRange, float gruntReach, float spikes)
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        c.enemyDifficulty = difficulty;
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        c.EnemyDifficulty = difficulty;
+        c.SetIngameState(RunState.Playing, false, 0);
         const float px = Globals.PixelScale;
-        var bat = c.lstEnemyGenData[(int)E_ENEMYTYPES.Bat];
-        Assert.Equal((-12 * px, 12 * px, -batRange * px, batRange * px), (bat.bodyLeft, bat.bodyRight, bat.movespaceLeft, bat.movespaceRight));
-        Assert.Equal(-gruntReach * px, c.lstEnemyGenData[(int)E_ENEMYTYPES.Grunt].bodyLeft);
-        var trap = c.lstEnemyGenData[(int)E_ENEMYTYPES.Spikes];
-        Assert.Equal((-spikes * px, spikes * px), (trap.bodyLeft, trap.bodyRight));
-        var gutter = c.lstEnemyGenData[(int)E_ENEMYTYPES.Gutter];
-        Assert.Equal((-8 * px, 150 * px), (gutter.bodyLeft, gutter.bodyRight));
-        var bar = c.lstPropGenData[(int)E_PROPTYPES.Bar];
-        Assert.Equal((-60 * px, 60 * px, -116 * px, 116 * px), (bar.bodyLeft, bar.bodyRight, bar.visualLeft, bar.visualRight));
-        Assert.Equal((0f, 20 * px), (c.lstWallGenData[0].bodyLeft, c.lstWallGenData[0].bodyRight));
+        var bat = c.EnemyGenData[(int)EnemyType.Bat];
+        Assert.Equal((-12 * px, 12 * px, -batRange * px, batRange * px), (bat.BodyLeft, bat.BodyRight, bat.MovespaceLeft, bat.MovespaceRight));
+        Assert.Equal(-gruntReach * px, c.EnemyGenData[(int)EnemyType.Grunt].BodyLeft);
+        var trap = c.EnemyGenData[(int)EnemyType.Spikes];
+        Assert.Equal((-spikes * px, spikes * px), (trap.BodyLeft, trap.BodyRight));
+        var gutter = c.EnemyGenData[(int)EnemyType.Gutter];
+        Assert.Equal((-8 * px, 150 * px), (gutter.BodyLeft, gutter.BodyRight));
+        var bar = c.PropGenData[(int)PropType.Bar];
+        Assert.Equal((-60 * px, 60 * px, -116 * px, 116 * px), (bar.BodyLeft, bar.BodyRight, bar.VisualLeft, bar.VisualRight));
+        Assert.Equal((0f, 20 * px), (c.WallGenData[0].BodyLeft, c.WallGenData[0].BodyRight));
     }
 
     [Theory]
-    [InlineData(E_ENEMYDIFFICULTY.Easy)]
-    [InlineData(E_ENEMYDIFFICULTY.Hard)]
-    public void WideHardEnemiesAndNarrowEasyOnesKeepTheirDistances(E_ENEMYDIFFICULTY difficulty)
+    [InlineData(Difficulty.Easy)]
+    [InlineData(Difficulty.Hard)]
+    public void WideHardEnemiesAndNarrowEasyOnesKeepTheirDistances(Difficulty difficulty)
     {
         var (list, _, h) = Generate(1500, seed: 23, difficulty);
-        using var _h = h;
+        using var owned = h;
         float lastEnemy = 0f, lastWall = 0f;
         foreach (var p in list)
         {
-            if (p.Category == E_GENERATIONCATEGORY.Wall)
+            if (p.Category == GenerationCategory.Wall)
             {
                 Assert.True(p.X >= lastEnemy + Globals.Generation.DistEnemyToWall - Eps);
                 lastWall = p.RightEdge;
             }
-            else if (p.Category == E_GENERATIONCATEGORY.Enemy)
+            else if (p.Category == GenerationCategory.Enemy)
             {
-                if (p.Type != (int)E_ENEMYTYPES.Chest) Assert.True(p.BodyLeftEdge >= lastEnemy + Globals.Generation.DistBetweenEnemies - Eps);
+                if (p.Type != (int)EnemyType.Chest) Assert.True(p.BodyLeftEdge >= lastEnemy + Globals.Generation.DistBetweenEnemies - Eps);
                 Assert.True(p.BodyLeftEdge >= lastWall + Globals.Generation.DistEnemyToWall - Eps);
                 lastEnemy = p.RightEdge;
             }

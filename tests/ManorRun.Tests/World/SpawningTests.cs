@@ -11,52 +11,52 @@ public class SpawningTests
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        c.enemyDifficulty = E_ENEMYDIFFICULTY.Hard;
-        c.ingameData.gameProgress.SetFloat(0.4f);
-        c.SpawnWall(2f, E_WALLTYPES.Hanging, false, 0f);
+        c.EnemyDifficulty = Difficulty.Hard;
+        c.RunValues.GameProgress.SetFloat(0.4f);
+        c.SpawnWall(2f, WallType.Hanging, false, 0f);
 
-        var bat = c.SpawnEnemy(new Vector3(9f, 0f, 0f), E_ENEMYTYPES.Bat, 0.5f);
+        var bat = c.SpawnEnemy(new Vector3(9f, 0f, 0f), EnemyType.Bat, 0.5f);
         Assert.Equal("enemy_Bat", bat.Name);
         Assert.Equal(new Vector3(9f, 6f, 0f), bat.Transform.Position); // bats fly at half the ceiling height
-        Assert.Equal(f.Layer(E_SORTINGORDER.EnemiesInfrontPlayer), bat.GetComponent<SortingGroup>().SortingOrder);
-        var e = bat.GetComponent<scr_enemy>();
-        Assert.Equal((E_ENEMYTYPES.Bat, 0.4f, 0.5f, E_ENEMYDIFFICULTY.Hard, 3.25f), (e.type, e.gameProgress, e.healthiness, e.enemyDifficulty, e.firstLeftWallPositionX));
-        Assert.Same(c, e.scrController);
-        Assert.Equal(new Vector3(9f, 0f, 0f), c.SpawnEnemy(new Vector3(9f, 0f, 0f), E_ENEMYTYPES.Grunt, 1f).Transform.Position);
+        Assert.Equal(f.Layer(SortingLayer.EnemiesInfrontPlayer), bat.GetComponent<SortingGroup>().SortingOrder);
+        var e = bat.GetComponent<Enemy>();
+        Assert.Equal((EnemyType.Bat, 0.4f, 0.5f, Difficulty.Hard, 3.25f), (e.Type, e.GameProgress, e.Healthiness, e.EnemyDifficulty, e.FirstLeftWallPositionX));
+        Assert.Same(c, e.RunController);
+        Assert.Equal(new Vector3(9f, 0f, 0f), c.SpawnEnemy(new Vector3(9f, 0f, 0f), EnemyType.Grunt, 1f).Transform.Position);
 
         var owner = new GameObject("owner");
         owner.Transform.Position = new Vector3(1f, 1f, 0f);
-        var shot = c.SpawnProjectile(owner, new Vector3(3f, 2f, 0f), E_WEAPONTYPES.Glock, 3, 1, 8f, 0.5f);
+        var shot = c.SpawnProjectile(owner, new Vector3(3f, 2f, 0f), WeaponType.Glock, 3, 1, 8f, 0.5f);
         Assert.Equal("projectile_Glock", shot.Name);
-        var p = shot.GetComponent<scr_projectiles>();
-        Assert.Equal((owner, new Vector3(2f, 1f, 0f), E_WEAPONTYPES.Glock, 3, 1, 8f, 0.5f),
-            (p.owner, p.offsetToOwner, p.weaponType, p.spreadAmountProjectiles, p.spreadIndex, p.ownerVelocityH, p.damageOverride));
-        Assert.Equal(f.Layer(E_SORTINGORDER.Projectiles), shot.Transform.Find("sprite").GameObject.GetComponent<SpriteRenderer>().SortingOrder);
+        var p = shot.GetComponent<Projectile>();
+        Assert.Equal((owner, new Vector3(2f, 1f, 0f), WeaponType.Glock, 3, 1, 8f, 0.5f),
+            (p.Owner, p.OffsetToOwner, p.WeaponType, p.SpreadAmountProjectiles, p.SpreadIndex, p.OwnerVelocityH, p.DamageOverride));
+        Assert.Equal(f.Layer(SortingLayer.Projectiles), shot.Transform.Find("sprite").GameObject.GetComponent<SpriteRenderer>().SortingOrder);
 
-        var coin = c.SpawnPickup(owner, Vector3.Zero, E_PICKUPTYPES.Coin, 3f, true);
+        var coin = c.SpawnPickup(owner, Vector3.Zero, PickupType.Coin, 3f, true);
         Assert.Equal("pickup_Coin (3)", coin.Name);
-        var k = coin.GetComponent<scr_pickup>();
-        Assert.Equal((owner, 3f, true, E_PICKUPTYPES.Coin), (k.owner, k.value, k.dropFromTop, k.type));
-        Assert.Equal(f.Layer(E_SORTINGORDER.Pickups), coin.GetComponent<SpriteRenderer>().SortingOrder);
+        var k = coin.GetComponent<Pickup>();
+        Assert.Equal((owner, 3f, true, PickupType.Coin), (k.Owner, k.Value, k.DropFromTop, k.Type));
+        Assert.Equal(f.Layer(SortingLayer.Pickups), coin.GetComponent<SpriteRenderer>().SortingOrder);
 
-        var stone = c.SpawnObject(Vector3.Zero, E_OBJECTTYPES.Tombstone);
+        var stone = c.SpawnObject(Vector3.Zero, ObjectType.Tombstone);
         Assert.Equal("object_Tombstone", stone.GameObject.Name);
-        Assert.Same(c, stone.scrController);
+        Assert.Same(c, stone.RunController);
 
-        var effect = c.SpawnEffect(owner, new Vector3(2f, 2f, 0f), E_EFFECTTYPES.CoinPickup, -1, "hi");
+        var effect = c.SpawnEffect(owner, new Vector3(2f, 2f, 0f), EffectType.CoinPickup, -1, "hi");
         Assert.Equal("effect_CoinPickup", effect.Name);
-        Assert.Equal(f.Layer(E_SORTINGORDER.Effects), effect.GetComponent<SpriteRenderer>().SortingOrder); // −1: the Effects layer
-        var fx = effect.GetComponent<scr_effects>();
-        Assert.Equal((owner, E_EFFECTTYPES.CoinPickup, "hi", new Vector3(1f, 1f, 0f), Color.White), (fx.owner, fx.type, fx.text, fx.offsetToOwner, fx.color));
-        Assert.Equal(777, c.SpawnEffect(owner, Vector3.Zero, E_EFFECTTYPES.Hit, 777, "").GetComponent<SpriteRenderer>().SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.Effects), effect.GetComponent<SpriteRenderer>().SortingOrder); // −1: the Effects layer
+        var fx = effect.GetComponent<Effect>();
+        Assert.Equal((owner, EffectType.CoinPickup, "hi", new Vector3(1f, 1f, 0f), Color.White), (fx.Owner, fx.Type, fx.Text, fx.OffsetToOwner, fx.Color));
+        Assert.Equal(777, c.SpawnEffect(owner, Vector3.Zero, EffectType.Hit, 777, "").GetComponent<SpriteRenderer>().SortingOrder);
 
         // Every actor gets its cleanup flags when it starts.
         f.Step();
-        Assert.Equal(E_DESTROYOBSOLETEFLAGS.None, bat.GetComponent<CDestroyObsolete>().flags);
-        Assert.Equal(E_DESTROYOBSOLETEFLAGS.DestroyOutsideView, shot.GetComponent<CDestroyObsolete>().flags);
-        Assert.Equal(E_DESTROYOBSOLETEFLAGS.None, coin.GetComponent<CDestroyObsolete>().flags);
-        Assert.Equal(E_DESTROYOBSOLETEFLAGS.NoDestroyWhenPlayerDead, stone.GetComponent<CDestroyObsolete>().flags);
-        Assert.Equal(E_DESTROYOBSOLETEFLAGS.None, effect.GetComponent<CDestroyObsolete>().flags);
+        Assert.Equal(ObsoleteFlags.None, bat.GetComponent<ObsoleteDestroyer>().Flags);
+        Assert.Equal(ObsoleteFlags.DestroyOutsideView, shot.GetComponent<ObsoleteDestroyer>().Flags);
+        Assert.Equal(ObsoleteFlags.None, coin.GetComponent<ObsoleteDestroyer>().Flags);
+        Assert.Equal(ObsoleteFlags.NoDestroyWhenPlayerDead, stone.GetComponent<ObsoleteDestroyer>().Flags);
+        Assert.Equal(ObsoleteFlags.None, effect.GetComponent<ObsoleteDestroyer>().Flags);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class SpawningTests
         var caller = new GameObject("caller");
         caller.Transform.Position = new Vector3(3f, 4f, 0f);
         var callerRenderer = caller.AddComponent<SpriteRenderer>();
-        callerRenderer.Sprite = c.lstPropSprites[0];
+        callerRenderer.Sprite = c.PropSprites[0];
         callerRenderer.DrawMode = SpriteDrawMode.Tiled;
         callerRenderer.Size = new Vector2(5f, 6f);
         callerRenderer.FlipY = true;
@@ -77,20 +77,20 @@ public class SpawningTests
         Assert.Equal("sprite (animated outline)", outline.Name);
         Assert.Same(caller.Transform, outline.Transform.Parent);
         Assert.Equal(caller.Transform.Position, outline.Transform.Position);
-        Assert.Same(c.matShaderOutlineBlack, outline.GetComponent<SpriteRenderer>().Material);
+        Assert.Same(c.ShaderOutlineBlack, outline.GetComponent<SpriteRenderer>().Material);
         Assert.Null(outline.GetComponent<SpriteRenderer>().Sprite);
 
-        var plain = c.AddShadow(caller.Transform, 7, new Vector3(2f, -2f, 0f), c.lstPropSprites[1], null);
+        var plain = c.AddShadow(caller.Transform, 7, new Vector3(2f, -2f, 0f), c.PropSprites[1], null);
         Assert.Equal("sprite (shadow)", plain.Name);
         Assert.Equal(new Vector3(3.125f, 3.875f, 0f), plain.Transform.Position);
-        Assert.Same(c.lstPropSprites[1], plain.GetComponent<SpriteRenderer>().Sprite);
+        Assert.Same(c.PropSprites[1], plain.GetComponent<SpriteRenderer>().Sprite);
         Assert.Equal(SpriteDrawMode.Simple, plain.GetComponent<SpriteRenderer>().DrawMode);
 
         var copy = c.AddShadow(caller.Transform, 7, new Vector3(1f, -1f, 0f), null, callerRenderer);
         Assert.Equal("sprite (custom) (shadow)", copy.Name);
         var r = copy.GetComponent<SpriteRenderer>();
         Assert.Equal((callerRenderer.Sprite, SpriteDrawMode.Tiled, new Vector2(5f, 6f), true, 7), (r.Sprite, r.DrawMode, r.Size, r.FlipY, r.SortingOrder));
-        Assert.Equal(new Color(0, 0, 0, c.shadowAlpha), r.Color);
+        Assert.Equal(new Color(0, 0, 0, c.ShadowAlpha), r.Color);
         Assert.Equal(Vector3.One, copy.Transform.LocalScale); // it takes the caller's scale
     }
 
@@ -101,19 +101,19 @@ public class SpawningTests
         var c = f.Controller;
         f.Player.Transform.Position = Vector3.Zero;
         f.Step(); // the camera object sits 6 units right of the anchor: its view ends at 18
-        Assert.Equal(18f, c.CameraX + c.camSize.X * 0.5f, 4);
+        Assert.Equal(18f, c.CameraX + c.CamSize.X * 0.5f, 4);
         float behind = 0f - 12f - 300 * Globals.PixelScale; // the player's view edge minus 300 pixels
 
-        GameObject Enemy(float x) => c.SpawnEnemy(new Vector3(x, 0f, 0f), E_ENEMYTYPES.Grunt, 1f);
+        GameObject Enemy(float x) => c.SpawnEnemy(new Vector3(x, 0f, 0f), EnemyType.Grunt, 1f);
         // A dropped mine keeps its x while it falls (a shot would fly on out of the view).
-        GameObject Shot(float x) => c.SpawnProjectile(f.Player.GameObject, new Vector3(x, 1f, 0f), E_WEAPONTYPES.Mine, 1, 0, 0f, 0f);
+        GameObject Shot(float x) => c.SpawnProjectile(f.Player.GameObject, new Vector3(x, 1f, 0f), WeaponType.Mine, 1, 0, 0f, 0f);
         var atEdge = Enemy(behind);
         var justInside = Enemy(behind + 0.01f);
         var farAhead = Enemy(500f);
         var shotAt = Shot(18f + 40 * Globals.PixelScale);
         var shotShort = Shot(18f + 40 * Globals.PixelScale - 0.01f);
-        var prop = c.SpawnProp(new Vector3(behind, 0f, 0f), E_PROPTYPES.Vase);
-        var farProp = c.SpawnProp(new Vector3(800f, 0f, 0f), E_PROPTYPES.Vase);
+        var prop = c.SpawnProp(new Vector3(behind, 0f, 0f), PropType.Vase);
+        var farProp = c.SpawnProp(new Vector3(800f, 0f, 0f), PropType.Vase);
         f.Step(2);
         Assert.False(atEdge.Exists());
         Assert.True(justInside.Exists());
@@ -126,7 +126,7 @@ public class SpawningTests
         // Far ahead: only with the right-tolerance flag.
         var o = new GameObject("far");
         o.Transform.Position = new Vector3(18f + 600 * Globals.PixelScale, 0f, 0f);
-        c.AddDestroyObsoleteBehaviour(o, null, null, E_DESTROYOBSOLETEFLAGS.DestroyOutsideRightTol);
+        c.AddDestroyObsoleteBehaviour(o, null, null, ObsoleteFlags.DestroyOutsideRightTol);
         f.Step(2);
         Assert.False(o.Exists());
     }
@@ -138,7 +138,7 @@ public class SpawningTests
         var c = f.Controller;
         f.Player.Transform.Position = new Vector3(100f, 0f, 0f);
         f.Player.Dead = true;
-        var stone = c.SpawnObject(new Vector3(-50f, 0f, 0f), E_OBJECTTYPES.Tombstone);
+        var stone = c.SpawnObject(new Vector3(-50f, 0f, 0f), ObjectType.Tombstone);
         f.Step(3);
         Assert.True(stone.GameObject.Exists());
         f.Player.Dead = false;
@@ -148,15 +148,15 @@ public class SpawningTests
         // An actor with a body goes through the body removal.
         var holder = new GameObject("coin");
         holder.Transform.Position = new Vector3(-50f, 1f, 0f);
-        var bounds = new CCustomBounds();
+        var bounds = new BodyBounds();
         bounds.Set(-0.3f, 0.3f, 0.3f, -0.3f, true);
-        var body = c.CreateBody(holder.Transform, E_BODYTAGS.Pickup, bounds, true);
-        c.AddDestroyObsoleteBehaviour(holder, body, null, E_DESTROYOBSOLETEFLAGS.None);
-        Assert.Contains(body, c.lstBodies);
+        var body = c.CreateBody(holder.Transform, BodyTag.Pickup, bounds, true);
+        c.AddDestroyObsoleteBehaviour(holder, body, null, ObsoleteFlags.None);
+        Assert.Contains(body, c.Bodies);
         f.Step(2);
-        Assert.DoesNotContain(body, c.lstBodies);
+        Assert.DoesNotContain(body, c.Bodies);
         Assert.False(holder.Exists());
-        Assert.Empty(c.lstDestroyObsolete);
+        Assert.Empty(c.DestroyObsolete);
     }
 
     [Fact]
@@ -164,40 +164,40 @@ public class SpawningTests
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
-        c.SpawnWall(5f, E_WALLTYPES.Standing, false, 0f); // two extents: the stub and the wall
-        var hanging = c.SpawnWall(9f, E_WALLTYPES.Hanging, false, 0f);
-        var prop = c.SpawnProp(new Vector3(7f, 0f, 0f), E_PROPTYPES.Desk);
-        var enemy = c.SpawnEnemy(new Vector3(8f, 0f, 0f), E_ENEMYTYPES.Slurper, 1f);
+        c.SetIngameState(RunState.Playing, false, 0);
+        c.SpawnWall(5f, WallType.Standing, false, 0f); // two extents: the stub and the wall
+        var hanging = c.SpawnWall(9f, WallType.Hanging, false, 0f);
+        var prop = c.SpawnProp(new Vector3(7f, 0f, 0f), PropType.Desk);
+        var enemy = c.SpawnEnemy(new Vector3(8f, 0f, 0f), EnemyType.Slurper, 1f);
         f.Step();
-        float frontier = c.genDistance;
-        int count = c.genCount;
+        float frontier = c.GenDistance;
+        int count = c.GenCount;
 
-        c.SetIngameState(E_INGAMESTATES.Playing, true, 0);
-        Assert.Empty(c.lstTerrainBounds);
+        c.SetIngameState(RunState.Playing, true, 0);
+        Assert.Empty(c.TerrainBounds);
         f.Step();
         Assert.False(hanging.Exists());
         Assert.True(prop.Exists() && enemy.Exists());
-        Assert.True(c.genDistance >= frontier && c.genCount >= count); // generation goes on from where it was
+        Assert.True(c.GenDistance >= frontier && c.GenCount >= count); // generation goes on from where it was
         var hits = f.Named("effect_Hit");
         Assert.Equal(30, hits.Count); // ten per extent, the stub's included
-        Assert.All(hits, h => Assert.Equal(3f, h.GetComponent<scr_effects>().effectScale));
-        Assert.All(hits, h => Assert.Equal(f.Layer(E_SORTINGORDER.EffectsFront), h.GetComponent<SpriteRenderer>().SortingOrder));
-        var column = hits.Where(h => h.GetComponent<scr_effects>().offsetToOwner.X == 9f).Select(h => h.GetComponent<scr_effects>().offsetToOwner.Y).OrderBy(y => y).ToList();
+        Assert.All(hits, h => Assert.Equal(3f, h.GetComponent<Effect>().EffectScale));
+        Assert.All(hits, h => Assert.Equal(f.Layer(SortingLayer.EffectsFront), h.GetComponent<SpriteRenderer>().SortingOrder));
+        var column = hits.Where(h => h.GetComponent<Effect>().OffsetToOwner.X == 9f).Select(h => h.GetComponent<Effect>().OffsetToOwner.Y).OrderBy(y => y).ToList();
         Assert.Equal(Enumerable.Range(0, 10).Select(i => 1.2f * i), column, new FloatComparer());
 
-        c.SpawnWall(30f, E_WALLTYPES.Hanging, false, 0f);
-        c.SetIngameState(E_INGAMESTATES.Idle, false, 0);
+        c.SpawnWall(30f, WallType.Hanging, false, 0f);
+        c.SetIngameState(RunState.Idle, false, 0);
         f.Step();
         Assert.False(prop.Exists() || enemy.Exists());
         Assert.Empty(f.Named("wall_front"));
         Assert.Empty(f.Named("effect_Hit"));
-        Assert.Empty(c.lstTerrainBounds);
-        Assert.Empty(c.lstDestroyObsolete);
-        Assert.False(c.genAllowGeneration);
-        Assert.Equal((0f, 0, -1, E_GENERATIONCATEGORY.Prop), (c.genDistance, c.genCount, c.genPreviousType, c.genCurrentCategory));
-        Assert.InRange(c.genNewRoomPropCountTrigger, 1, 9);
-        Assert.InRange(c.genCountNextEnemy, 1, 3);
+        Assert.Empty(c.TerrainBounds);
+        Assert.Empty(c.DestroyObsolete);
+        Assert.False(c.GenAllowGeneration);
+        Assert.Equal((0f, 0, -1, GenerationCategory.Prop), (c.GenDistance, c.GenCount, c.GenPreviousType, c.GenCurrentCategory));
+        Assert.InRange(c.GenNewRoomPropCountTrigger, 1, 9);
+        Assert.InRange(c.GenCountNextEnemy, 1, 3);
     }
 
     sealed class FloatComparer : IEqualityComparer<float>
@@ -212,28 +212,28 @@ public class SpawningTests
         using var f = new WorldFixture();
         var c = f.Controller;
         var owner = f.Player.GameObject;
-        c.SpawnExplosion(owner, new Vector3(4f, 1f, 0f), E_PROJECTILEEXPLOSIONSIZES.LargeMine, 7f, Color.Clear);
-        var effect = Assert.Single(f.Named("effect_ExplosionMine")).GetComponent<scr_effects>();
-        Assert.Equal((2.3f, 8, Color.White), (effect.effectScale, effect.secondaryEffectCounter, effect.color));
-        Assert.Equal(f.Layer(E_SORTINGORDER.EffectsFront), effect.GetComponent<SpriteRenderer>().SortingOrder);
-        var carrier = Assert.Single(f.Named("projectile_ExplosionLargeMine")).GetComponent<scr_projectiles>();
-        Assert.Equal(((E_WEAPONTYPES)34, 1, 0, 0f, 7f), (carrier.weaponType, carrier.spreadAmountProjectiles, carrier.spreadIndex, carrier.ownerVelocityH, carrier.damageOverride));
+        c.SpawnExplosion(owner, new Vector3(4f, 1f, 0f), ExplosionSize.LargeMine, 7f, Color.Clear);
+        var effect = Assert.Single(f.Named("effect_ExplosionMine")).GetComponent<Effect>();
+        Assert.Equal((2.3f, 8, Color.White), (effect.EffectScale, effect.SecondaryEffectCounter, effect.Color));
+        Assert.Equal(f.Layer(SortingLayer.EffectsFront), effect.GetComponent<SpriteRenderer>().SortingOrder);
+        var carrier = Assert.Single(f.Named("projectile_ExplosionLargeMine")).GetComponent<Projectile>();
+        Assert.Equal(((WeaponType)34, 1, 0, 0f, 7f), (carrier.WeaponType, carrier.SpreadAmountProjectiles, carrier.SpreadIndex, carrier.OwnerVelocityH, carrier.DamageOverride));
         Assert.Single(f.Named("audio_ExplosionLarge"));
-        Assert.Equal((4.6f, 4.6f, 0.25f, 0.25f, 0f), (c.camShakeStrength, c.camShakeStrengthOriginal, c.camShakeDuration, c.camShakeDissipationDuration, c.camShakeRateTimer));
+        Assert.Equal((4.6f, 4.6f, 0.25f, 0.25f, 0f), (c.CamShakeStrength, c.CamShakeStrengthOriginal, c.CamShakeDuration, c.CamShakeDissipationDuration, c.CamShakeRateTimer));
 
         // A weaker or equal explosion in the same frame leaves the shake alone; a stronger one takes over.
-        c.camShakeRateTimer = 0.5f;
-        c.SpawnExplosion(owner, Vector3.Zero, E_PROJECTILEEXPLOSIONSIZES.Large, 1f, new Color(0.2f, 0.4f, 0.6f, 1f));
-        Assert.Equal(0.5f, c.camShakeRateTimer);
-        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), Assert.Single(f.Named("effect_Explosion")).GetComponent<scr_effects>().color);
-        c.SpawnExplosion(owner, Vector3.Zero, E_PROJECTILEEXPLOSIONSIZES.ExtraLarge, 1f, Color.Clear);
-        Assert.Equal((7f, 0f), (c.camShakeStrength, c.camShakeRateTimer));
+        c.CamShakeRateTimer = 0.5f;
+        c.SpawnExplosion(owner, Vector3.Zero, ExplosionSize.Large, 1f, new Color(0.2f, 0.4f, 0.6f, 1f));
+        Assert.Equal(0.5f, c.CamShakeRateTimer);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), Assert.Single(f.Named("effect_Explosion")).GetComponent<Effect>().Color);
+        c.SpawnExplosion(owner, Vector3.Zero, ExplosionSize.ExtraLarge, 1f, Color.Clear);
+        Assert.Equal((7f, 0f), (c.CamShakeStrength, c.CamShakeRateTimer));
 
-        c.SpawnExplosion(owner, Vector3.Zero, (E_PROJECTILEEXPLOSIONSIZES)9, 1f, Color.Clear);
+        c.SpawnExplosion(owner, Vector3.Zero, (ExplosionSize)9, 1f, Color.Clear);
         Assert.True(f.Scene.Log.Contains("Unhandled explosion size 9"));
         // No valid picture; the damage is carried by the first explosion type.
         Assert.Single(f.Named("projectile_ExplosionSmall"));
-        Assert.Equal(0f, Assert.Single(f.Named("effect__AMOUNT_ENTRIES")).GetComponent<scr_effects>().effectScale);
+        Assert.Equal(0f, Assert.Single(f.Named("effect__AMOUNT_ENTRIES")).GetComponent<Effect>().EffectScale);
     }
 
     [Theory]
@@ -244,7 +244,7 @@ public class SpawningTests
     [InlineData(0.999f, 3)]
     [InlineData(1f, 4)]
     public void CoinTiersFollowTheRunsProgressInThirds(float progress, int tier)
-        => Assert.Equal(tier, scr_controller.GetPickupValueTier(progress));
+        => Assert.Equal(tier, RunController.GetPickupValueTier(progress));
 
     [Theory]
     [InlineData(3, 0.5f, 3f)] // 0.5 rounds to 0
@@ -255,20 +255,20 @@ public class SpawningTests
     [InlineData(1, 1f, 4f)]
     [InlineData(4, 0.7f, 4f)]
     public void CoinValuesRunFromTheTierToFourWithHalvesToEven(int tier, float r, float value)
-        => Assert.Equal(value, scr_controller.GetPickupValue(tier, r));
+        => Assert.Equal(value, RunController.GetPickupValue(tier, r));
 
     [Fact]
     public void ScaledPickupsNeedAPlayerAndAreWorthFourAtFullProgress()
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        c.ingameData.gameProgress.SetFloat(1f);
-        c.SpawnAmountOfPickupsScaled(null, Vector3.Zero, E_PICKUPTYPES.Coin, 5, false);
+        c.RunValues.GameProgress.SetFloat(1f);
+        c.SpawnAmountOfPickupsScaled(null, Vector3.Zero, PickupType.Coin, 5, false);
         Assert.Equal(5, f.Named("pickup_Coin (4)").Count);
 
-        GameObject.Destroy(c.player);
+        GameObject.Destroy(c.PlayerObject);
         f.Step();
-        c.SpawnAmountOfPickupsScaled(null, Vector3.Zero, E_PICKUPTYPES.Coin, 5, false);
+        c.SpawnAmountOfPickupsScaled(null, Vector3.Zero, PickupType.Coin, 5, false);
         Assert.True(f.Scene.Log.Contains("Attempt to spawn pickup when no player exists"));
         Assert.Equal(5, f.Named("pickup_Coin (4)").Count);
     }

@@ -16,47 +16,47 @@ public class WallsAndPropsTests
     {
         using var f = new WorldFixture();
         var c = f.Controller; // ceiling 12, standing walls 3 high
-        var wall = c.SpawnWall(10f, E_WALLTYPES.Standing, false, 0f);
+        var wall = c.SpawnWall(10f, WallType.Standing, false, 0f);
 
         Assert.Equal("wall_front", wall.Name);
         Assert.Equal(new Vector3(10f, -9 * Px, 0f), wall.Transform.Position);
         var r = R(wall);
         Assert.Equal(SpriteDrawMode.Sliced, r.DrawMode);
-        Assert.Equal(f.Layer(E_SORTINGORDER.WallsFront), r.SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.WallsFront), r.SortingOrder);
         Assert.False(r.FlipY);
         Assert.Equal(new Vector2(20 * Px, 1f + 3f), r.Size); // its own tile plus the wall's height
 
         var spikes = Child(wall, "spikes");
         Assert.Equal(new Vector3(0.65f, 4f, 0f), spikes.Transform.LocalPosition);
         Assert.Equal(new Vector3(1f, 1f, 1f), spikes.Transform.LocalScale);
-        Assert.Equal(f.Layer(E_SORTINGORDER.PropsFront), R(spikes).SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.PropsFront), R(spikes).SortingOrder);
 
         var shadow = Child(wall, "sprite (custom) (shadow)");
-        Assert.Equal(f.Layer(E_SORTINGORDER.ShadowsWalls), R(shadow).SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.ShadowsWalls), R(shadow).SortingOrder);
         Assert.Equal(new Vector3(10f + 2 * Px, -9 * Px - 2 * Px, 0f), shadow.Transform.Position);
         Assert.Equal(r.Size, R(shadow).Size);
         Assert.Equal(SpriteDrawMode.Sliced, R(shadow).DrawMode);
-        Assert.Equal(new Color(0, 0, 0, c.shadowAlpha), R(shadow).Color);
+        Assert.Equal(new Color(0, 0, 0, c.ShadowAlpha), R(shadow).Color);
 
         // The stub's extent goes in before the wall's own.
-        Assert.Equal(2, c.lstTerrainBounds.Count);
-        var stubExtent = c.lstTerrainBounds[0];
-        var wallExtent = c.lstTerrainBounds[1];
-        Assert.Same(wall, wallExtent.myTerrainObject);
-        Assert.Equal((10f, 10f + 1.25f, -9 * Px + 3f + 1f, -9 * Px), (wallExtent.left, wallExtent.right, wallExtent.up, wallExtent.down));
-        var stub = stubExtent.myTerrainObject;
+        Assert.Equal(2, c.TerrainBounds.Count);
+        var stubExtent = c.TerrainBounds[0];
+        var wallExtent = c.TerrainBounds[1];
+        Assert.Same(wall, wallExtent.MyTerrainObject);
+        Assert.Equal((10f, 10f + 1.25f, -9 * Px + 3f + 1f, -9 * Px), (wallExtent.Left, wallExtent.Right, wallExtent.Up, wallExtent.Down));
+        var stub = stubExtent.MyTerrainObject;
         Assert.Same(wall.Transform, stub.Transform.Parent);
         Assert.True(R(stub).FlipY);
         Assert.Equal(new Vector3(10f, 12f + 9 * Px, 0f), stub.Transform.Position);
         Assert.Equal(1f + 0.8125f, R(stub).Size.Y);
-        Assert.Equal((10f, 11.25f, 12f + 9 * Px, 12f + 9 * Px - 0.8125f - 1f), (stubExtent.left, stubExtent.right, stubExtent.up, stubExtent.down));
+        Assert.Equal((10f, 11.25f, 12f + 9 * Px, 12f + 9 * Px - 0.8125f - 1f), (stubExtent.Left, stubExtent.Right, stubExtent.Up, stubExtent.Down));
         // Its back piece spans floor to ceiling behind the wall.
         var back = Child(stub, "wall_back");
         Assert.Equal(new Vector3(10f, 0f, 0f), back.Transform.Position);
         Assert.Equal(new Vector3(1f, 12f, 0f), back.Transform.LocalScale);
-        Assert.Equal(f.Layer(E_SORTINGORDER.WallsBack), R(back).SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.WallsBack), R(back).SortingOrder);
         var backShadow = Child(back, "sprite (custom) (shadow)");
-        Assert.Equal(f.Layer(E_SORTINGORDER.ShadowsWallsBack), R(backShadow).SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.ShadowsWallsBack), R(backShadow).SortingOrder);
         Assert.Equal(new Vector3(1f, 1f, 1f), backShadow.Transform.LocalScale);
         Assert.Equal(10f + Px, backShadow.Transform.Position.X, 5);
         Assert.Equal(-Px, backShadow.Transform.Position.Y, 5);
@@ -68,7 +68,7 @@ public class WallsAndPropsTests
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        var wall = c.SpawnWall(4f, E_WALLTYPES.Hanging, false, 0f);
+        var wall = c.SpawnWall(4f, WallType.Hanging, false, 0f);
         var r = R(wall);
         Assert.True(r.FlipY);
         Assert.Equal(12f + 9 * Px, wall.Transform.Position.Y);
@@ -77,15 +77,15 @@ public class WallsAndPropsTests
         Assert.Equal(new Vector3(1f, -1f, 1f), spikes.Transform.LocalScale);
         Assert.Equal(new Vector3(0.65f, -11f, 0f), spikes.Transform.LocalPosition);
         Assert.True(R(Child(wall, "sprite (custom) (shadow)")).FlipY);
-        var extent = Assert.Single(c.lstTerrainBounds);
-        Assert.Equal(12f + 9 * Px, extent.up);
-        Assert.Equal(12f + 9 * Px - 10f - 1f, extent.down, 5);
-        Assert.Equal(2f - 7 * Px, extent.down, 5); // the gap under it: 1.5625 units, room for a slide but not a run
+        var extent = Assert.Single(c.TerrainBounds);
+        Assert.Equal(12f + 9 * Px, extent.Up);
+        Assert.Equal(12f + 9 * Px - 10f - 1f, extent.Down, 5);
+        Assert.Equal(2f - 7 * Px, extent.Down, 5); // the gap under it: 1.5625 units, room for a slide but not a run
 
         // A custom height replaces the room's.
-        var low = c.SpawnWall(8f, E_WALLTYPES.Hanging, true, 2f);
+        var low = c.SpawnWall(8f, WallType.Hanging, true, 2f);
         Assert.Equal(3f, R(low).Size.Y);
-        Assert.Equal(12f + 9 * Px - 3f, c.lstTerrainBounds[1].down, 5);
+        Assert.Equal(12f + 9 * Px - 3f, c.TerrainBounds[1].Down, 5);
     }
 
     [Fact]
@@ -96,32 +96,32 @@ public class WallsAndPropsTests
         var probe = new GameObject("probe");
         probe.Transform.Position = new Vector3(5f, 0f, 0f);
         Assert.Equal(0f, c.GetFirstLeftWallPosX(probe.Transform));
-        c.SpawnWall(0f, E_WALLTYPES.Hanging, false, 0f);  // right edge 1.25
-        c.SpawnWall(2f, E_WALLTYPES.Hanging, false, 0f);  // right edge 3.25
-        c.SpawnWall(4.5f, E_WALLTYPES.Hanging, false, 0f); // right edge 5.75: not left of the probe
+        c.SpawnWall(0f, WallType.Hanging, false, 0f);  // right edge 1.25
+        c.SpawnWall(2f, WallType.Hanging, false, 0f);  // right edge 3.25
+        c.SpawnWall(4.5f, WallType.Hanging, false, 0f); // right edge 5.75: not left of the probe
         Assert.Equal(3.25f, c.GetFirstLeftWallPosX(probe.Transform));
         probe.Transform.Position = new Vector3(3.25f, 0f, 0f); // a right edge at the object's x does not count
         Assert.Equal(1.25f, c.GetFirstLeftWallPosX(probe.Transform));
     }
 
-    public static TheoryData<E_PROPTYPES, E_PROPSPRITES, E_SORTINGORDER, float, E_SORTINGORDER, float, float> Props => new()
+    public static TheoryData<PropType, PropSprite, SortingLayer, float, SortingLayer, float, float> Props => new()
     {
-        { E_PROPTYPES.Exitdoor, E_PROPSPRITES.Exitdoor, E_SORTINGORDER.PropsBack, 0f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Piano, E_PROPSPRITES.Piano, E_SORTINGORDER.PropsBack, 0f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Vase, E_PROPSPRITES.Vase, E_SORTINGORDER.PropsBack, 0f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Safe, E_PROPSPRITES.Safe, E_SORTINGORDER.PropsBack, 0f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Stairs, E_PROPSPRITES.Stairs, E_SORTINGORDER.PropsBack, 0f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Cabinet, E_PROPSPRITES.Cabinet, E_SORTINGORDER.PropsBack, 0f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Barrels, E_PROPSPRITES.Barrels, E_SORTINGORDER.PropsBack, 0f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Corkboard, E_PROPSPRITES.Corkboard, E_SORTINGORDER.PropsBack, 3.375f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Clock, E_PROPSPRITES.Clock, E_SORTINGORDER.PropsBack, 5.75f, E_SORTINGORDER.ShadowsPropsBack, 1, -1 },
-        { E_PROPTYPES.Desk, E_PROPSPRITES.Desk, E_SORTINGORDER.Props, 0f, E_SORTINGORDER.ShadowsProps, 2, 0 },
+        { PropType.Exitdoor, PropSprite.Exitdoor, SortingLayer.PropsBack, 0f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Piano, PropSprite.Piano, SortingLayer.PropsBack, 0f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Vase, PropSprite.Vase, SortingLayer.PropsBack, 0f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Safe, PropSprite.Safe, SortingLayer.PropsBack, 0f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Stairs, PropSprite.Stairs, SortingLayer.PropsBack, 0f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Cabinet, PropSprite.Cabinet, SortingLayer.PropsBack, 0f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Barrels, PropSprite.Barrels, SortingLayer.PropsBack, 0f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Corkboard, PropSprite.Corkboard, SortingLayer.PropsBack, 3.375f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Clock, PropSprite.Clock, SortingLayer.PropsBack, 5.75f, SortingLayer.ShadowsPropsBack, 1, -1 },
+        { PropType.Desk, PropSprite.Desk, SortingLayer.Props, 0f, SortingLayer.ShadowsProps, 2, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Props))]
-    public void EveryPropHasItsPictureLayerHeightAndShadow(E_PROPTYPES type, E_PROPSPRITES sprite, E_SORTINGORDER layer, float y,
-        E_SORTINGORDER shadowLayer, float shadowX, float shadowY)
+    public void EveryPropHasItsPictureLayerHeightAndShadow(PropType type, PropSprite sprite, SortingLayer layer, float y,
+        SortingLayer shadowLayer, float shadowX, float shadowY)
     {
         using var f = new WorldFixture();
         var prop = f.Controller.SpawnProp(new Vector3(7f, 0f, 0f), type);
@@ -135,21 +135,21 @@ public class WallsAndPropsTests
         Assert.Equal(7f + shadowX * Px, shadow.Transform.Position.X, 5);
         Assert.Equal(y + shadowY * Px, shadow.Transform.Position.Y, 5);
         Assert.Same(R(prop).Sprite, shadow.Sprite);
-        Assert.Equal(new Color(0, 0, 0, f.Controller.shadowAlpha), shadow.Color);
-        Assert.NotNull(prop.GetComponent<CDestroyObsolete>());
-        Assert.Equal(E_DESTROYOBSOLETEFLAGS.None, prop.GetComponent<CDestroyObsolete>().flags);
+        Assert.Equal(new Color(0, 0, 0, f.Controller.ShadowAlpha), shadow.Color);
+        Assert.NotNull(prop.GetComponent<ObsoleteDestroyer>());
+        Assert.Equal(ObsoleteFlags.None, prop.GetComponent<ObsoleteDestroyer>().Flags);
     }
 
     [Fact]
     public void TheDrainLiesInFrontOfTheFloorAndTheLampsPropShowsTheDoorWithoutShadows()
     {
         using var f = new WorldFixture();
-        var drain = f.Controller.SpawnProp(new Vector3(1f, 0f, 0f), E_PROPTYPES.Drain);
-        Assert.Equal(f.Layer(E_SORTINGORDER.FloorFront), R(drain).SortingOrder);
+        var drain = f.Controller.SpawnProp(new Vector3(1f, 0f, 0f), PropType.Drain);
+        Assert.Equal(f.Layer(SortingLayer.FloorFront), R(drain).SortingOrder);
         Assert.Equal(0, drain.Transform.ChildCount);
-        var lamps = f.Controller.SpawnProp(new Vector3(1f, 0f, 0f), E_PROPTYPES.Lamps);
+        var lamps = f.Controller.SpawnProp(new Vector3(1f, 0f, 0f), PropType.Lamps);
         Assert.Equal("Exitdoor", R(lamps).Sprite.Name);
-        Assert.Equal(f.Layer(E_SORTINGORDER.Props), R(lamps).SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.Props), R(lamps).SortingOrder);
         Assert.Equal(0, lamps.Transform.ChildCount);
     }
 
@@ -158,29 +158,29 @@ public class WallsAndPropsTests
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        var bar = c.SpawnProp(new Vector3(20f, 0f, 0f), E_PROPTYPES.Bar);
-        Assert.Equal(f.Layer(E_SORTINGORDER.Props), R(bar).SortingOrder);
+        var bar = c.SpawnProp(new Vector3(20f, 0f, 0f), PropType.Bar);
+        Assert.Equal(f.Layer(SortingLayer.Props), R(bar).SortingOrder);
         var direct = bar.GetComponentsInChildren<SpriteRenderer>().Where(s => s.Transform.Parent == bar.Transform).ToList();
         Assert.Equal(3, direct.Count);
         Assert.All(direct, s => Assert.Equal("sprite", s.GameObject.Name));
         var pieces = direct.ToDictionary(s => s.Sprite.Name);
 
         var lamps = pieces["Lamps"];
-        Assert.Equal(f.Layer(E_SORTINGORDER.PropsFront), lamps.SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.PropsFront), lamps.SortingOrder);
         Assert.Equal(new Vector3(20f, 12f, 0f), lamps.Transform.Position);
         var lampsShadow = Assert.Single(lamps.GameObject.GetComponentsInChildren<SpriteRenderer>(), s => s != lamps);
-        Assert.Equal(f.Layer(E_SORTINGORDER.ShadowsProps), lampsShadow.SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.ShadowsProps), lampsShadow.SortingOrder);
         Assert.Equal(new Vector3(20f + 2 * Px, 12f - 2 * Px, 0f), lampsShadow.Transform.Position);
         Assert.Equal("Lamps", lampsShadow.Sprite.Name);
 
         var cone = pieces["LampsLightcone"];
-        Assert.Equal(f.Layer(E_SORTINGORDER.Lights), cone.SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.Lights), cone.SortingOrder);
         Assert.Equal(new Vector3(20f, 12f - 2.1875f, 0f), cone.Transform.Position);
-        Assert.Equal(new Color(1, 1, 0, c.lightAlpha), cone.Color);
+        Assert.Equal(new Color(1, 1, 0, c.LightAlpha), cone.Color);
 
         var floorShadow = pieces["BarShadow"];
-        Assert.Equal(f.Layer(E_SORTINGORDER.ShadowsProps), floorShadow.SortingOrder);
+        Assert.Equal(f.Layer(SortingLayer.ShadowsProps), floorShadow.SortingOrder);
         Assert.Equal(new Vector3(20f, -2.1875f, 0f), floorShadow.Transform.Position);
-        Assert.Equal(new Color(0, 0, 0, c.shadowAlpha), floorShadow.Color);
+        Assert.Equal(new Color(0, 0, 0, c.ShadowAlpha), floorShadow.Color);
     }
 }

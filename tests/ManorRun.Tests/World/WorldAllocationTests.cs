@@ -11,21 +11,21 @@ public class WorldAllocationTests
     {
         using var f = new WorldFixture();
         var c = f.Controller;
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        c.SetIngameState(RunState.Playing, false, 0);
         // Build a few rooms ahead, then keep the view still: walls, props, enemies and their cleanup stay.
         for (int i = 0; i < 400; i++)
         {
-            c.camPosX = c.genDistance - c.camSize.X * 0.75f - 9f;
+            c.CamPosX = c.GenDistance - c.CamSize.X * 0.75f - 9f;
             f.Step();
         }
-        f.Player.Transform.Position = new Vector3(c.camPosX, 0f, 0f);
-        c.genAllowGeneration = false;
-        var wine = f.Effect(E_EFFECTTYPES.WineGushing, c.camPosX);
-        var dust = f.Effect(E_EFFECTTYPES.DustMedium, c.camPosX);
-        var follower = f.Effect(E_EFFECTTYPES.WineGushing, c.camPosX);
-        follower.followTransform = f.Player.Transform;
+        f.Player.Transform.Position = new Vector3(c.CamPosX, 0f, 0f);
+        c.GenAllowGeneration = false;
+        var wine = f.Effect(EffectType.WineGushing, c.CamPosX);
+        var dust = f.Effect(EffectType.DustMedium, c.CamPosX);
+        var follower = f.Effect(EffectType.WineGushing, c.CamPosX);
+        follower.FollowTransform = f.Player.Transform;
         f.Step(30);
-        Assert.True(c.lstTerrainBounds.Count > 0 && c.lstDestroyObsolete.Count > 10);
+        Assert.True(c.TerrainBounds.Count > 0 && c.DestroyObsolete.Count > 10);
 
         // The quietest of three windows: one-time work elsewhere in the process (tiered
         // compilation, first use of a type) must not decide the figure; steady frames do.

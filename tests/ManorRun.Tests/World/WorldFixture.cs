@@ -20,7 +20,7 @@ public sealed class WorldFixture : IDisposable
 
     public Scene Scene { get; }
     public string DataDir { get; }
-    public scr_controller Controller { get; private set; }
+    public RunController Controller { get; private set; }
     public FakePlayer Player { get; private set; }
     public FakeMenu Menu { get; private set; }
 
@@ -35,22 +35,22 @@ public sealed class WorldFixture : IDisposable
         r.AddSprite(WorldSceneBuilder.SpriteWallFront, new Sprite("front", 20, 16, Vector2.Zero, 16, new Vector4(0, 9, 0, 5)));
         r.AddSprite(WorldSceneBuilder.SpriteWallBack, new Sprite("back", 20, 16, Vector2.Zero));
         r.AddSprite(WorldSceneBuilder.SpriteWallSpikes, new Sprite("spikes", 20, 7, new Vector2(0.52f, 0)));
-        for (int i = 0; i < (int)E_PROPSPRITES._AMOUNT_ENTRIES; i++)
-            r.AddSprite(WorldSceneBuilder.PropSpritePath((E_PROPSPRITES)i), new Sprite(((E_PROPSPRITES)i).ToString(), 32, 32, new Vector2(0.5f, 0)));
-        for (int i = 0; i < (int)E_EFFECTTYPES._AMOUNT_ENTRIES; i++)
+        for (int i = 0; i < (int)PropSprite.Count; i++)
+            r.AddSprite(WorldSceneBuilder.PropSpritePath((PropSprite)i), new Sprite(((PropSprite)i).ToString(), 32, 32, new Vector2(0.5f, 0)));
+        for (int i = 0; i < (int)EffectType.Count; i++)
         {
-            var name = scr_effects.GetAnimationName((E_EFFECTTYPES)i);
+            var name = ManorRun.Game.Effect.GetAnimationName((EffectType)i);
             if (name != null) r.AddAnimation(name, new AnimationClip(name, new[] { new Sprite(name, 8, 8, new Vector2(0.5f, 0.5f)) }, ClipLength, false));
         }
         if (withSounds)
-            foreach (var entry in scr_controller.aAudioTable)
-                if (entry.path != null) r.AddClip("audio/" + entry.path, new AudioClip(entry.path, new float[(int)(SoundLength * 44100)], 44100));
+            foreach (var entry in RunController.AudioTable)
+                if (entry.Path != null) r.AddClip("audio/" + entry.Path, new AudioClip(entry.Path, new float[(int)(SoundLength * 44100)], 44100));
         beforeBuild?.Invoke(Scene);
         Scene.BuildScene(() =>
         {
             Menu = new GameObject("menucontroller").AddComponent<FakeMenu>();
             Controller = WorldSceneBuilder.BuildObjects();
-            Controller.oPrefPlayer = () =>
+            Controller.PlayerTemplate = () =>
             {
                 var o = new GameObject("oPrefPlayer");
                 o.AddComponent<FakePlayer>();
@@ -58,7 +58,7 @@ public sealed class WorldFixture : IDisposable
             };
         });
         Step();
-        Player = (FakePlayer)Controller.scrPlayer;
+        Player = (FakePlayer)Controller.Player;
     }
 
     public void Step(int frames = 1, float dt = Dt)
@@ -69,7 +69,7 @@ public sealed class WorldFixture : IDisposable
     /// <summary>Steps until the scaled time has advanced by at least the given seconds.</summary>
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Dt - 1e-3f));
 
-    public int Layer(E_SORTINGORDER layer) => (int)layer * 100;
+    public int Layer(SortingLayer layer) => (int)layer * 100;
 
     /// <summary>Every live object with this exact name.</summary>
     public List<GameObject> Named(string name)
@@ -85,8 +85,8 @@ public sealed class WorldFixture : IDisposable
         return list;
     }
 
-    public scr_effects Effect(E_EFFECTTYPES type, float x = 0f, float y = 5f, int order = -1, string text = "")
-        => Controller.SpawnEffect(Controller.GameObject, new Vector3(x, y, 0f), type, order, text).GetComponent<scr_effects>();
+    public Effect Effect(EffectType type, float x = 0f, float y = 5f, int order = -1, string text = "")
+        => Controller.SpawnEffect(Controller.GameObject, new Vector3(x, y, 0f), type, order, text).GetComponent<Effect>();
 
     public void Dispose()
     {

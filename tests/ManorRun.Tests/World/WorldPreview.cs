@@ -13,23 +13,23 @@ namespace ManorRun.Tests.World;
 public class WorldPreview
 {
     // Stand-in sizes (pixels) and pivots of the prop pictures that may not exist yet.
-    static readonly (E_PROPSPRITES sprite, int w, int h, bool hangs, uint colour)[] StandInProps =
+    static readonly (PropSprite sprite, int w, int h, bool hangs, uint colour)[] StandInProps =
     {
-        (E_PROPSPRITES.Exitdoor, 64, 88, false, 0xFF3A5A8Au),
-        (E_PROPSPRITES.Drain, 40, 6, false, 0xFF404040u),
-        (E_PROPSPRITES.Bar, 232, 44, false, 0xFF24507Au),
-        (E_PROPSPRITES.Desk, 100, 40, false, 0xFF2E6A9Au),
-        (E_PROPSPRITES.Lamps, 200, 22, true, 0xFF30B0E0u),
-        (E_PROPSPRITES.LampsLightcone, 220, 130, true, 0xFFFFFFFFu),
-        (E_PROPSPRITES.BarShadow, 232, 8, false, 0xFF000000u),
-        (E_PROPSPRITES.Corkboard, 100, 60, false, 0xFF3070B0u),
-        (E_PROPSPRITES.Piano, 100, 56, false, 0xFF202020u),
-        (E_PROPSPRITES.Clock, 32, 32, false, 0xFF60C0E0u),
-        (E_PROPSPRITES.Vase, 32, 40, false, 0xFF9040A0u),
-        (E_PROPSPRITES.Safe, 32, 36, false, 0xFF707070u),
-        (E_PROPSPRITES.Stairs, 100, 100, false, 0xFF406080u),
-        (E_PROPSPRITES.Cabinet, 64, 80, false, 0xFF205070u),
-        (E_PROPSPRITES.Barrels, 64, 48, false, 0xFF305878u),
+        (PropSprite.Exitdoor, 64, 88, false, 0xFF3A5A8Au),
+        (PropSprite.Drain, 40, 6, false, 0xFF404040u),
+        (PropSprite.Bar, 232, 44, false, 0xFF24507Au),
+        (PropSprite.Desk, 100, 40, false, 0xFF2E6A9Au),
+        (PropSprite.Lamps, 200, 22, true, 0xFF30B0E0u),
+        (PropSprite.LampsLightcone, 220, 130, true, 0xFFFFFFFFu),
+        (PropSprite.BarShadow, 232, 8, false, 0xFF000000u),
+        (PropSprite.Corkboard, 100, 60, false, 0xFF3070B0u),
+        (PropSprite.Piano, 100, 56, false, 0xFF202020u),
+        (PropSprite.Clock, 32, 32, false, 0xFF60C0E0u),
+        (PropSprite.Vase, 32, 40, false, 0xFF9040A0u),
+        (PropSprite.Safe, 32, 36, false, 0xFF707070u),
+        (PropSprite.Stairs, 100, 100, false, 0xFF406080u),
+        (PropSprite.Cabinet, 64, 80, false, 0xFF205070u),
+        (PropSprite.Barrels, 64, 48, false, 0xFF305878u),
     };
 
     /// <summary>The whole game, with stand-in boxes for the prop pictures the art does not have yet.</summary>
@@ -59,21 +59,21 @@ public class WorldPreview
         var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         using var scene = BuildScene(dataDir, seed: 3);
         scene.Step(1f / 60f);
-        var c = scene.Find(Globals.SceneObjects.NameController).GetComponent<scr_controller>();
-        c.SetIngameState(E_INGAMESTATES.Playing, false, 0);
+        var c = scene.Find(Globals.SceneObjects.NameController).GetComponent<RunController>();
+        c.SetIngameState(RunState.Playing, false, 0);
         var dir = Environment.GetEnvironmentVariable("MANORRUN_WORLD_PREVIEW");
         int shots = 0, frames = 0, bars = 0;
         float lastShotX = -100f;
         while (shots < 8 && frames++ < 20000)
         {
             // Fly the view along the building at a fast run's speed, the player at the anchor.
-            c.camPosX += 0.3f;
-            c.player.Transform.Position = new Vector3(c.camPosX, 0f, 0f);
+            c.CamPosX += 0.3f;
+            c.PlayerObject.Transform.Position = new Vector3(c.CamPosX, 0f, 0f);
             GenerationTests.KeepPlayerUnhurt(c);
             scene.Step(1f / 60f);
             // A picture whenever a wall or a bar passes the middle of the view.
             float mid = c.CameraX + 4f;
-            bool wall = c.lstTerrainBounds.Any(t => MathF.Abs(t.left - mid) < 0.2f);
+            bool wall = c.TerrainBounds.Any(t => MathF.Abs(t.Left - mid) < 0.2f);
             bool bar = scene.FindAll<SpriteRenderer>().Any(r => r.GameObject.Name == "prop_Bar" && MathF.Abs(r.Transform.Position.X - mid) < 0.2f);
             if (!(wall || bar) || c.CameraX - lastShotX < 10f) continue;
             if (bar) bars++;
@@ -88,15 +88,15 @@ public class WorldPreview
 
         // Effects: an explosion with its smoke, hit flashes, a rising text, dust and a coin flash.
         float x = c.CameraX;
-        c.SpawnExplosion(null, new Vector3(x + 4f, 3f, 0f), E_PROJECTILEEXPLOSIONSIZES.Large, 1f, Color.Clear);
-        c.SpawnExplosion(null, new Vector3(x + 8f, 2f, 0f), E_PROJECTILEEXPLOSIONSIZES.MediumMine, 1f, Color.Clear);
+        c.SpawnExplosion(null, new Vector3(x + 4f, 3f, 0f), ExplosionSize.Large, 1f, Color.Clear);
+        c.SpawnExplosion(null, new Vector3(x + 8f, 2f, 0f), ExplosionSize.MediumMine, 1f, Color.Clear);
         for (int i = 0; i < 5; i++)
-            c.SpawnEffect(null, new Vector3(x - 4f, 2f, 0f), E_EFFECTTYPES.Hit, c.aSortingOrder[(int)E_SORTINGORDER.EffectsFront], "")
-                .GetComponent<scr_effects>().effectScale = 3f;
-        c.SpawnEffect(null, new Vector3(x - 8f, 3f, 0f), E_EFFECTTYPES.RisingText, c.aSortingOrder[(int)E_SORTINGORDER.EffectsFront] + 100, "+75 XP");
-        for (int i = 0; i < 4; i++) c.SpawnEffect(null, new Vector3(x - 2f + i * 0.4f, 0f, 0f), E_EFFECTTYPES.DustMedium, -1, "");
-        c.SpawnEffect(null, new Vector3(x, 4f, 0f), E_EFFECTTYPES.CoinPickup, -1, "").GetComponent<scr_effects>().color = new Color(0f, 1f, 0f, 1f);
-        c.SpawnEffect(null, new Vector3(x + 2f, 0f, 0f), E_EFFECTTYPES.WineGushing, c.aSortingOrder[(int)E_SORTINGORDER.EffectsFront], "");
+            c.SpawnEffect(null, new Vector3(x - 4f, 2f, 0f), EffectType.Hit, c.SortingOrder[(int)SortingLayer.EffectsFront], "")
+                .GetComponent<Effect>().EffectScale = 3f;
+        c.SpawnEffect(null, new Vector3(x - 8f, 3f, 0f), EffectType.RisingText, c.SortingOrder[(int)SortingLayer.EffectsFront] + 100, "+75 XP");
+        for (int i = 0; i < 4; i++) c.SpawnEffect(null, new Vector3(x - 2f + i * 0.4f, 0f, 0f), EffectType.DustMedium, -1, "");
+        c.SpawnEffect(null, new Vector3(x, 4f, 0f), EffectType.CoinPickup, -1, "").GetComponent<Effect>().Color = new Color(0f, 1f, 0f, 1f);
+        c.SpawnEffect(null, new Vector3(x + 2f, 0f, 0f), EffectType.WineGushing, c.SortingOrder[(int)SortingLayer.EffectsFront], "");
         for (int i = 0; i < 4; i++) scene.Step(1f / 60f);
         var effects = scene.Backend.CaptureFrame();
         if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "world_effects.png"), effects.EncodePng());

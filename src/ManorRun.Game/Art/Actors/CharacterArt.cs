@@ -43,7 +43,7 @@ public static class CharacterArt
                     string name = FrameName(clip, i);
                     sprites[i] = f.Publish(book, name, ActorPaths.CharacterFrame(look.Id, name));
                 }
-                if (look.Type == E_CHARACTERTYPES.Buckbuster) ActorClip.Add(book, clip, sprites, length, loop);
+                if (look.Type == CharacterType.Buckbuster) ActorClip.Add(book, clip, sprites, length, loop);
             }
         }
     }
@@ -206,7 +206,7 @@ public static class CharacterArt
     /// <summary>What hangs behind the body: the vampire's cape.</summary>
     static void BehindBody(Figure f, CharacterLook k, Vector2 hip, int frame)
     {
-        if (k.Type != E_CHARACTERTYPES.Nossferatu) return;
+        if (k.Type != CharacterType.Nossferatu) return;
         int x = (int)hip.X - 6, y = (int)hip.Y - 4;
         for (int r = 0; r < 15; r++)
         {
@@ -222,13 +222,13 @@ public static class CharacterArt
         for (int x = hx - 4; x <= hx + 4; x++) f.Set(x, y, k.PantsPattern(x, y, y == hy + 1 ? k.PantsLight : k.Pants));
     }
 
-    [ThreadStatic] static Figure legScratch;
+    [ThreadStatic] static Figure _legScratch;
 
     /// <summary>A leg from the hip through the knee to the foot (3 px thick) with its shoe, toe forward.</summary>
     static void Leg(Figure f, CharacterLook k, int hx, int hy, int kx, int ky, int fx, int fy, bool shade)
     {
         uint c = shade ? k.PantsShade : k.Pants;
-        var g = legScratch ??= new Figure(24, 24, 16, 44);
+        var g = _legScratch ??= new Figure(24, 24, 16, 44);
         int x0 = Math.Min(hx, Math.Min(kx, fx)) - 2, x1 = Math.Max(hx, Math.Max(kx, fx)) + 2;
         int y0 = Math.Min(hy, Math.Min(ky, fy)) - 2, y1 = Math.Max(hy, Math.Max(ky, fy + 2)) + 2;
         g.Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1, Palette.Transparent);
@@ -253,8 +253,8 @@ public static class CharacterArt
     {
         uint sleeve = shade ? k.SleeveShade : k.Sleeve;
         f.Line(sx, sy, ex, ey, sleeve, 3).Line(ex, ey, hx, hy, sleeve, 2);
-        uint hand = k.Type == E_CHARACTERTYPES.Sandysavage ? Palette.SignalYellow : shade ? k.SkinShade : k.Skin;
+        uint hand = k.Type == CharacterType.Sandysavage ? Palette.SignalYellow : shade ? k.SkinShade : k.Skin;
         f.Rect(hx - 1, hy - 1, 3, 3, hand);
-        if (!shade) f.Set(hx, hy + 1, k.Type == E_CHARACTERTYPES.Sandysavage ? Palette.GoldLight : k.SkinLight);
+        if (!shade) f.Set(hx, hy + 1, k.Type == CharacterType.Sandysavage ? Palette.GoldLight : k.SkinLight);
     }
 }

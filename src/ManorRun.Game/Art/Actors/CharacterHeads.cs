@@ -13,11 +13,11 @@ public static class CharacterHeads
         // Things behind the head: ponytail, collar, ears.
         switch (k.Type)
         {
-            case E_CHARACTERTYPES.Sandysavage:
+            case CharacterType.Sandysavage:
                 f.Rect(x - 2 - frame % 2, y + 4, 3, 3, k.Hair).Set(x - 3 - frame % 2, y + 3, k.Hair);
                 f.Set(x - 1 - frame % 2, y + 6, k.HairLight);
                 break;
-            case E_CHARACTERTYPES.Nossferatu:
+            case CharacterType.Nossferatu:
                 f.Rect(x - 1, y - 1, 3, 6, CharacterLook.CapeLining).Rect(x - 1, y + 4, 2, 2, CharacterLook.CapeLining);
                 f.Rect(x, y - 1, 2, 5, CharacterLook.Cape);
                 break;
@@ -25,7 +25,7 @@ public static class CharacterHeads
 
         // The skull: a rounded block, shaded at the back and under the chin.
         int w = 10, h = 10;
-        bool vamp = k.Type == E_CHARACTERTYPES.Nossferatu;
+        bool vamp = k.Type == CharacterType.Nossferatu;
         if (vamp) { h = 11; }
         for (int yy = 0; yy < h; yy++)
         for (int xx = 0; xx < w; xx++)
@@ -44,14 +44,14 @@ public static class CharacterHeads
 
         switch (k.Type)
         {
-            case E_CHARACTERTYPES.Buckbuster:
+            case CharacterType.Buckbuster:
                 // Slicked-back hair with a shine, sideburn and a big handlebar moustache.
                 f.Rect(x + 1, y + 7, 8, 3, k.Hair).Rect(x, y + 4, 3, 5, k.Hair).Set(x + 9, y + 8, k.Hair);
                 f.Set(x + 3, y + 9, k.HairLight).Set(x + 4, y + 9, k.HairLight).Set(x + 5, y + 9, k.HairLight);
                 f.Set(x + 6, y + 6, k.Hair).Set(x + 7, y + 6, k.Hair).Set(x + 8, y + 6, k.Hair);
                 f.Rect(x + 6, y + 2, 5, 2, k.Hair).Set(x + 5, y + 1, k.Hair).Set(x + 10, y + 1, k.Hair);
                 break;
-            case E_CHARACTERTYPES.Elaistealai:
+            case CharacterType.Elaistealai:
                 // Black beanie with a rolled rim, a black eye mask with eye holes, stubble.
                 f.Rect(x, y + 7, 10, 4, Palette.Hex("#30303c")).Rect(x + 1, y + 11, 7, 1, Palette.Hex("#30303c"));
                 f.Rect(x, y + 7, 10, 1, Palette.Grey45).Set(x + 3, y + 10, Palette.Grey45);
@@ -59,7 +59,7 @@ public static class CharacterHeads
                 f.Set(x + 6, y + 5, Palette.White).Set(x + 9, y + 5, Palette.White);
                 f.Set(x + 5, y + 1, k.SkinShade).Set(x + 7, y + 1, k.SkinShade).Set(x + 9, y + 1, k.SkinShade);
                 break;
-            case E_CHARACTERTYPES.Tobidelish:
+            case CharacterType.Tobidelish:
                 // A tall puffed chef's toque, rosy cheeks, a curled moustache.
                 f.Rect(x, y + 7, 3, 2, k.Hair).Set(x + 9, y + 7, k.Hair);
                 f.Rect(x + 1, y + 8, 9, 2, Palette.Grey90);
@@ -69,7 +69,7 @@ public static class CharacterHeads
                 f.Set(x + 9, y + 3, Palette.Hex("#f08a8a")).Set(x + 5, y + 3, Palette.Hex("#f08a8a"));
                 f.Rect(x + 7, y + 2, 3, 1, k.Hair).Set(x + 6, y + 3, k.Hair).Set(x + 10, y + 3, k.Hair);
                 break;
-            case E_CHARACTERTYPES.Sandysavage:
+            case CharacterType.Sandysavage:
                 // Yellow hard hat with a brim to the front and goggles; angry brows.
                 f.Rect(x, y + 6, 3, 3, k.Hair);
                 f.Ellipse(x + 5f, y + 9f, 5f, 3.5f, Palette.SignalYellow);
@@ -80,7 +80,7 @@ public static class CharacterHeads
                 f.Set(x + 5, y + 7, k.Hair).Set(x + 6, y + 6, Palette.Outline).Set(x + 9, y + 6, Palette.Outline).Set(x + 8, y + 7, Palette.Outline);
                 f.Set(x + 7, y + 2, Palette.Outline).Set(x + 8, y + 2, Palette.Outline);
                 break;
-            case E_CHARACTERTYPES.Unclesam:
+            case CharacterType.Unclesam:
                 // Olive army helmet, bushy white brows and a white beard round the jaw.
                 f.Ellipse(x + 5f, y + 8.5f, 6f, 3.5f, ActorKey.Olive);
                 f.Rect(x - 1, y + 7, 13, 1, Palette.Hex("#47532a"));
@@ -90,7 +90,7 @@ public static class CharacterHeads
                 f.Set(x + 7, y + 2, k.SkinShade).Set(x + 8, y + 2, Palette.Grey75);
                 f.Rect(x + 6, y + 3, 5, 1, k.HairLight);
                 break;
-            case E_CHARACTERTYPES.Nossferatu:
+            case CharacterType.Nossferatu:
                 // Bald and pale with a pointed ear, hollow red eyes and two fangs.
                 f.Set(x + 2, y + 6, k.SkinShade).Set(x + 2, y + 7, k.SkinShade).Set(x + 1, y + 8, k.SkinShade).Set(x + 1, y + 9, k.SkinShade).Set(x, y + 10, k.SkinShade);
                 f.Set(x + 3, y + 6, k.Skin).Set(x + 2, y + 8, k.Skin);

@@ -13,7 +13,7 @@ namespace ManorRun.Game;
 public sealed class CharacterLook
 {
     public string Id;
-    public E_CHARACTERTYPES Type;
+    public CharacterType Type;
     public uint Skin = Palette.Skin, SkinShade = Palette.SkinShade, SkinLight = Palette.SkinLight;
     public uint Hair = Palette.HairDark, HairLight = Palette.Hex("#4a3a4a");
     public uint Sleeve, SleeveShade;
@@ -44,7 +44,7 @@ public sealed class CharacterLook
     {
         var barkeeper = new CharacterLook
         {
-            Id = "buckbuster", Type = E_CHARACTERTYPES.Buckbuster,
+            Id = "buckbuster", Type = CharacterType.Buckbuster,
             Sleeve = Palette.Grey90, SleeveShade = Palette.Grey75,
             Pants = Palette.CoolNavy, PantsShade = Palette.Hex("#141c34"), PantsLight = Palette.CoolBlue,
             TorsoPixel = (col, row, w) =>
@@ -61,7 +61,7 @@ public sealed class CharacterLook
         };
         var klepto = new CharacterLook
         {
-            Id = "elaistealai", Type = E_CHARACTERTYPES.Elaistealai,
+            Id = "elaistealai", Type = CharacterType.Elaistealai,
             Hair = Palette.Hex("#3a2a20"),
             Sleeve = Palette.Grey30, SleeveShade = Palette.Hex("#2a2a34"),
             Pants = Palette.Hex("#3c3f4c"), PantsShade = Palette.Hex("#272833"), PantsLight = Palette.Hex("#575b6c"),
@@ -76,7 +76,7 @@ public sealed class CharacterLook
         };
         var gourmet = new CharacterLook
         {
-            Id = "tobidelish", Type = E_CHARACTERTYPES.Tobidelish,
+            Id = "tobidelish", Type = CharacterType.Tobidelish,
             Hair = Palette.Hex("#6a4028"), HairLight = Palette.Hex("#8c5a36"),
             Sleeve = Palette.White, SleeveShade = Palette.Grey75,
             Pants = Palette.Grey75, PantsShade = Palette.Grey45, PantsLight = Palette.Grey90,
@@ -93,7 +93,7 @@ public sealed class CharacterLook
         };
         var demolition = new CharacterLook
         {
-            Id = "sandysavage", Type = E_CHARACTERTYPES.Sandysavage,
+            Id = "sandysavage", Type = CharacterType.Sandysavage,
             Hair = Ginger, HairLight = GingerLight,
             Sleeve = Palette.Hex("#4a4d5a"), SleeveShade = Palette.Hex("#363844"),
             Pants = Denim, PantsShade = DenimShade, PantsLight = Palette.CoolSky,
@@ -110,7 +110,7 @@ public sealed class CharacterLook
         };
         var veteran = new CharacterLook
         {
-            Id = "unclesam", Type = E_CHARACTERTYPES.Unclesam,
+            Id = "unclesam", Type = CharacterType.Unclesam,
             Hair = Palette.Grey90, HairLight = Palette.White,
             Skin = Palette.Hex("#e0a27e"), SkinShade = Palette.Hex("#b57258"),
             Sleeve = ActorKey.Olive, SleeveShade = Palette.Hex("#47532a"),
@@ -129,7 +129,7 @@ public sealed class CharacterLook
         };
         var vampire = new CharacterLook
         {
-            Id = "nossferatu", Type = E_CHARACTERTYPES.Nossferatu,
+            Id = "nossferatu", Type = CharacterType.Nossferatu,
             Skin = VampireSkin, SkinShade = VampireSkinShade, SkinLight = Palette.Hex("#e6ecf4"),
             Hair = Cape, HairLight = CapeLight,
             Sleeve = Cape, SleeveShade = Palette.Hex("#1f1a30"),

@@ -298,14 +298,14 @@ public static class EffectArt
 /// <summary>Figure-style drawing (y up from an origin) straight onto a given picture.</summary>
 public readonly struct ImageFigure
 {
-    readonly PixelImage img;
-    readonly int ox, oy;
-    public ImageFigure(PixelImage img, int ox, int oy) { this.img = img; this.ox = ox; this.oy = oy; }
+    readonly PixelImage _img;
+    readonly int _ox, _oy;
+    public ImageFigure(PixelImage img, int ox, int oy) { this._img = img; this._ox = ox; this._oy = oy; }
 
     public ImageFigure Set(int x, int y, uint c)
     {
-        int ix = ox + x, iy = img.Height - 1 - (oy + y);
-        if ((uint)ix < (uint)img.Width && (uint)iy < (uint)img.Height) img.Set(ix, iy, c);
+        int ix = _ox + x, iy = _img.Height - 1 - (_oy + y);
+        if ((uint)ix < (uint)_img.Width && (uint)iy < (uint)_img.Height) _img.Set(ix, iy, c);
         return this;
     }
 

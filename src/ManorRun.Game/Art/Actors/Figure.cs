@@ -13,29 +13,29 @@ namespace ManorRun.Game;
 /// </summary>
 public sealed class Figure
 {
-    readonly PixelImage img;
-    readonly int ox, oy;
-    Figure scratch;
+    readonly PixelImage _img;
+    readonly int _ox, _oy;
+    Figure _scratch;
 
     public Figure(int left = 32, int right = 32, int down = 32, int up = 48)
     {
-        img = new PixelImage(left + right, down + up);
-        ox = left; oy = down;
+        _img = new PixelImage(left + right, down + up);
+        _ox = left; _oy = down;
     }
 
-    public PixelImage Image => img;
+    public PixelImage Image => _img;
 
     public Figure Set(int x, int y, uint c)
     {
-        int ix = ox + x, iy = img.Height - 1 - (oy + y);
-        if ((uint)ix < (uint)img.Width && (uint)iy < (uint)img.Height) img.Set(ix, iy, c);
+        int ix = _ox + x, iy = _img.Height - 1 - (_oy + y);
+        if ((uint)ix < (uint)_img.Width && (uint)iy < (uint)_img.Height) _img.Set(ix, iy, c);
         return this;
     }
 
     public uint Get(int x, int y)
     {
-        int ix = ox + x, iy = img.Height - 1 - (oy + y);
-        return (uint)ix < (uint)img.Width && (uint)iy < (uint)img.Height ? img.Get(ix, iy) : 0u;
+        int ix = _ox + x, iy = _img.Height - 1 - (_oy + y);
+        return (uint)ix < (uint)_img.Width && (uint)iy < (uint)_img.Height ? _img.Get(ix, iy) : 0u;
     }
 
     public bool Opaque(int x, int y) => Get(x, y) >> 24 != 0;
@@ -91,8 +91,8 @@ public sealed class Figure
     /// <summary>Replaces every opaque pixel of one colour by another inside a box.</summary>
     public Figure Recolour(uint from, uint to, int x = -999, int y = -999, int w = 9999, int h = 9999)
     {
-        for (int yy = Math.Max(y, -oy); yy < Math.Min(y + h, img.Height - oy); yy++)
-        for (int xx = Math.Max(x, -ox); xx < Math.Min(x + w, img.Width - ox); xx++)
+        for (int yy = Math.Max(y, -_oy); yy < Math.Min(y + h, _img.Height - _oy); yy++)
+        for (int xx = Math.Max(x, -_ox); xx < Math.Min(x + w, _img.Width - _ox); xx++)
             if (Get(xx, yy) == from) Set(xx, yy, to);
         return this;
     }
@@ -103,12 +103,12 @@ public sealed class Figure
     /// </summary>
     public Figure Part(Action<Figure> draw, uint? seam = null)
     {
-        scratch ??= new Figure(ox, img.Width - ox, oy, img.Height - oy);
-        Array.Clear(scratch.img.Pixels);
-        draw(scratch);
+        _scratch ??= new Figure(_ox, _img.Width - _ox, _oy, _img.Height - _oy);
+        Array.Clear(_scratch._img.Pixels);
+        draw(_scratch);
         uint s = seam ?? Palette.Outline;
-        var src = scratch.img;
-        int w = img.Width, h = img.Height;
+        var src = _scratch._img;
+        int w = _img.Width, h = _img.Height;
         var p = src.Pixels;
         for (int iy = 0; iy < h; iy++)
         for (int ix = 0; ix < w; ix++)
@@ -116,41 +116,41 @@ public sealed class Figure
             if (p[(iy * w + ix) * 4 + 3] == 0) continue;
             Seam(ix - 1, iy); Seam(ix + 1, iy); Seam(ix, iy - 1); Seam(ix, iy + 1);
         }
-        img.Stamp(src, 0, 0);
+        _img.Stamp(src, 0, 0);
         return this;
 
         void Seam(int ix, int iy)
         {
             if ((uint)ix >= (uint)w || (uint)iy >= (uint)h) return;
             if (p[(iy * w + ix) * 4 + 3] != 0) return;
-            if (img.Get(ix, iy) >> 24 != 0) img.Set(ix, iy, s);
+            if (_img.Get(ix, iy) >> 24 != 0) _img.Set(ix, iy, s);
         }
     }
 
     /// <summary>Puts an outline on the transparent pixels next to the drawn ones (for actors drawn without an outline material).</summary>
     public Figure Outline(uint? colour = null)
     {
-        img.OutlineOutside(colour ?? Palette.Outline);
+        _img.OutlineOutside(colour ?? Palette.Outline);
         return this;
     }
 
     /// <summary>The used part of the picture, and the origin as a pivot fraction of it.</summary>
     public (PixelImage image, Vector2 pivot) Cropped()
     {
-        int x0 = img.Width, y0 = img.Height, x1 = -1, y1 = -1;
-        var p = img.Pixels;
-        for (int y = 0; y < img.Height; y++)
-        for (int x = 0; x < img.Width; x++)
+        int x0 = _img.Width, y0 = _img.Height, x1 = -1, y1 = -1;
+        var p = _img.Pixels;
+        for (int y = 0; y < _img.Height; y++)
+        for (int x = 0; x < _img.Width; x++)
         {
-            if (p[(y * img.Width + x) * 4 + 3] == 0) continue;
+            if (p[(y * _img.Width + x) * 4 + 3] == 0) continue;
             if (x < x0) x0 = x; if (x > x1) x1 = x; if (y < y0) y0 = y; if (y > y1) y1 = y;
         }
         if (x1 < 0) return (new PixelImage(1, 1), new Vector2(0.5f, 0.5f));
         int cw = x1 - x0 + 1, ch = y1 - y0 + 1;
         var r = new PixelImage(cw, ch);
-        r.Blit(img, x0, y0, cw, ch, 0, 0);
+        r.Blit(_img, x0, y0, cw, ch, 0, 0);
         // Origin in image rows from the top is (height - oy); from the crop's bottom edge it is oy - (height - 1 - y1).
-        float px = (ox - x0) / (float)cw, py = (oy - (img.Height - 1 - y1)) / (float)ch;
+        float px = (_ox - x0) / (float)cw, py = (_oy - (_img.Height - 1 - y1)) / (float)ch;
         return (r, new Vector2(px, py));
     }
 

@@ -18,9 +18,9 @@ public static class SkinArt
     }
 
     /// <summary>The skin of a character from the loaded resources; null (and a log line) when the character has no frames.</summary>
-    public static SpriteSkin Create(ResourceStore resources, E_CHARACTERTYPES type)
+    public static SpriteSkin Create(ResourceStore resources, CharacterType type)
     {
-        if (type < 0 || type >= E_CHARACTERTYPES._AMOUNT_ENTRIES) return null;
+        if (type < 0 || type >= CharacterType.Count) return null;
         var look = CharacterLook.All[(int)type];
         var skin = new SpriteSkin("skin_" + look.Id);
         foreach (var name in BaseFrameNames())
@@ -40,7 +40,7 @@ public static class SkinArt
     public static List<SpriteSkin> CreateAll(ResourceStore resources)
     {
         var list = new List<SpriteSkin>();
-        for (int i = 0; i < (int)E_CHARACTERTYPES._AMOUNT_ENTRIES; i++) list.Add(Create(resources, (E_CHARACTERTYPES)i));
+        for (int i = 0; i < (int)CharacterType.Count; i++) list.Add(Create(resources, (CharacterType)i));
         return list;
     }
 }

@@ -153,10 +153,10 @@ public static class IntroArt
         img.Stamp(t, cx - t.Width / 2, top);
     }
 
-    [ThreadStatic] static PixelImage title;
+    [ThreadStatic] static PixelImage _title;
 
     /// <summary>The name twice as large, bold, gold with a dark rim (made once per thread; pictures are not changed once made).</summary>
-    public static PixelImage TitleImage() => title ??= MakeTitle();
+    public static PixelImage TitleImage() => _title ??= MakeTitle();
 
     static PixelImage MakeTitle()
     {

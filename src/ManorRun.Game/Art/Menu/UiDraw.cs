@@ -174,12 +174,12 @@ public static class UiDraw
         return img;
     }
 
-    static readonly Lazy<Dictionary<char, PixelImage>> glyphs = new(() => GameFont.BuildGlyphs().ToDictionary(g => g.c, g => g.image));
+    static readonly Lazy<Dictionary<char, PixelImage>> Glyphs = new(() => GameFont.BuildGlyphs().ToDictionary(g => g.c, g => g.image));
 
     /// <summary>The game font's picture of a character ('?' for characters it lacks).</summary>
     public static PixelImage Glyph(char c)
     {
-        var all = glyphs.Value;
+        var all = Glyphs.Value;
         return all.TryGetValue(c, out var g) ? g : all['?'];
     }
 

@@ -1,7 +1,7 @@
 namespace ManorRun.Game;
 
 /// <summary>The in-run HUD's two looks: the run under way, or the pause overlay over it.</summary>
-public enum E_INGAMEFORMSTATES
+public enum HudState
 {
     Playing = 0,
     Paused = 1,

@@ -1,7 +1,7 @@
 namespace ManorRun.Game;
 
 /// <summary>How a shown advertisement ended.</summary>
-public enum E_ADSHOWCOMPLETIONSTATE
+public enum AdShowCompletionState
 {
     /// <summary>Watched to the end: the reward is earned.</summary>
     Completed = 0,
@@ -12,7 +12,7 @@ public enum E_ADSHOWCOMPLETIONSTATE
 }
 
 /// <summary>The errors a rewarded-ad service reports (their names go into the log lines).</summary>
-public enum E_ADERROR
+public enum AdError
 {
     InitializationFailed = 0,
     NotInitialized = 1,
@@ -25,21 +25,21 @@ public enum E_ADERROR
 public interface IAdsListener
 {
     void OnInitializationComplete();
-    void OnInitializationFailed(E_ADERROR Error, string Message);
-    void OnAdLoaded(string Placement);
-    void OnAdFailedToLoad(string Placement, E_ADERROR Error, string Message);
-    void OnShowComplete(string Placement, E_ADSHOWCOMPLETIONSTATE State);
-    void OnShowFailure(string Placement, E_ADERROR Error, string Message);
-    void OnShowStart(string Placement);
-    void OnShowClick(string Placement);
+    void OnInitializationFailed(AdError error, string message);
+    void OnAdLoaded(string placement);
+    void OnAdFailedToLoad(string placement, AdError error, string message);
+    void OnShowComplete(string placement, AdShowCompletionState state);
+    void OnShowFailure(string placement, AdError error, string message);
+    void OnShowStart(string placement);
+    void OnShowClick(string placement);
 }
 
 /// <summary>A rewarded-ad service: initialise once, load a placement, show it.</summary>
 public interface IAdsService
 {
-    void Initialize(string GameId, bool TestMode, IAdsListener Listener);
-    void Load(string Placement, IAdsListener Listener);
-    void Show(string Placement, IAdsListener Listener);
+    void Initialize(string gameId, bool testMode, IAdsListener listener);
+    void Load(string placement, IAdsListener listener);
+    void Show(string placement, IAdsListener listener);
     /// <summary>Advances the service by a frame's unscaled time and delivers what is due.</summary>
-    void Pump(float UnscaledDeltaTime);
+    void Pump(float unscaledDeltaTime);
 }

@@ -13,8 +13,8 @@ public interface ILeaderboardClient
     bool IsLoggingEnabled { get; set; }
 
     /// <summary>The entries of a board in rank order, ranks skip + 1 to skip + take, best entry per player within the period.</summary>
-    void GetEntries(string PublicKey, int TimePeriod, int Skip, int Take, Action<IReadOnlyList<LeaderboardEntry>> OnEntries, Action<string> OnError);
+    void GetEntries(string publicKey, int timePeriod, int skip, int take, Action<IReadOnlyList<LeaderboardEntry>> onEntries, Action<string> onError);
 
     /// <summary>Submits this player's score under a name; done reports whether the board took it.</summary>
-    void UploadEntry(string PublicKey, string Username, int Score, Action<bool> OnDone, Action<string> OnError);
+    void UploadEntry(string publicKey, string username, int score, Action<bool> onDone, Action<string> onError);
 }

@@ -4,5 +4,5 @@ namespace ManorRun.Game;
 public interface IShareSheet
 {
     /// <summary>Hands the request over; returns a short line telling the player what became of it.</summary>
-    string Share(string FilePath, string Subject, string Text, string Link);
+    string Share(string filePath, string subject, string text, string link);
 }

@@ -1,0 +1,201 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// Every enemy, trap and chest of the building; one behaviour serves all kinds, with the kind
+/// as data. Its first activation sets the kind up by type and difficulty, its frame routine
+/// runs the kind's small AI, and it takes damage from the player's projectiles, drops coins and
+/// experience and reports damage and kills to the run controller. This file holds the fields,
+/// creation and the frame order; set-up, the kinds' behaviour, contact and damage have their
+/// own files.
+/// </summary>
+public sealed partial class Enemy : Behaviour, IDamageable
+{
+    // ---------------- set by the spawner ----------------
+
+    public EnemyType Type;
+    public RunController RunController;
+    /// <summary>The run's progress (0..1) when the enemy was made.</summary>
+    public float GameProgress;
+    /// <summary>Share of full health at birth (0..1).</summary>
+    public float Healthiness = 1f;
+    public Difficulty EnemyDifficulty;
+    /// <summary>The right edge of the nearest wall to the enemy's left (0 when there is none).</summary>
+    public float FirstLeftWallPositionX;
+
+    // ---------------- template ----------------
+
+    /// <summary>The extra sprites by <see cref="AdditionalEnemySprite"/> (the gutter's outlet and rail).</summary>
+    public readonly List<Sprite> AdditionalSprites = new();
+
+    // ---------------- kind data and state ----------------
+
+    public EnemyBehaviourFlags BehaviourFlags;
+    /// <summary>Hearts taken per contact.</summary>
+    public int Damage;
+    public bool CanSpawnAttackEffect;
+    public bool ShowHealthbar;
+    public float SpewPickupTimerMax;
+    /// <summary>Coins and experience given at death, by <see cref="EnemyDropValueType"/>.</summary>
+    public readonly float[] MaxDropValue = new float[(int)EnemyDropValueType.Count];
+
+    public float Health, HealthPrevious, HealthDropvalue, HealthMax;
+    public float DifficultyScale = 1f;
+    public float ChestProgressRawValue;
+    public float InvulnerableTimer, BlinkTimer;
+    public bool BlinkRed;
+    public bool Dead;
+    public EnemyState State;
+    public bool IsLivingType;
+    /// <summary>From the object's position to its centre.</summary>
+    public Vector3 CenterOffset;
+    public Vector2 HealthbarPosition;
+    public float TriggerDist;
+    public Vector3 JumpForce;
+    public float AttackCooldown;
+    public bool DistributeSmokeH;
+    public float SmokeDistributionLenH;
+
+    // Figure-eight flight (bats); offsets and amplitudes in pixels, speeds in pixels per second.
+    public bool IsAirEnemy;
+    public bool IsFollowingOffsetPosition;
+    public Vector3 PosOriginal, PosOffset, PosOffsetLen;
+    public float PosOffsetCounter, PosOffsetCounterSpeed;
+    public float FollowPosSpeed, FollowPosSpeedMax, FollowPosSpeedRecoveryFactor;
+
+    public string AnimName = "", AnimNameOrg = "";
+    public float EffectTimer, EffectTimerMax, EffectCounter;
+    public bool SpewPickups;
+    public float SpewPickupTimer;
+    public int SpewPickupCounter;
+    /// <summary>How often the gutter has hurt the player (it gets one chance).</summary>
+    public int PlayerDamagedCount;
+    /// <summary>The kind finds its contact with the player itself (the gutter).</summary>
+    public bool OwnCollisionDetection;
+
+    // The wine gutter.
+    public Vector3 GutterPos, GutterLeverSliderPos;
+    public float GutterLeverShiftUp = Globals.Enemies.Gutter.LeverShiftUpDefault;
+    public float GutterLeverShiftUpMax = Globals.Enemies.Gutter.LeverShiftUpMax;
+    public float GutterLeverHeightMin, GutterLeverHeightMiddle, GutterLeverMoveCounter;
+    public GameObject GutterOutletObject, GutterLeverSliderObject, GutterLeverShadowObject;
+    SpriteRenderer _srGutterLeverShadow;
+    public Effect Wine;
+
+    // ---------------- bodies and parts ----------------
+
+    public Body BodyHitbox;
+    public Body BodyHurtbox;
+    public BodyBounds BoundsHitbox, BoundsHurtbox;
+
+    public SpriteRenderer Sprite;
+    public Animator Animator;
+    SortingGroup _sortingGroup;
+    public Material MaterialDefault = Material.Default;
+    public Transform Healthbar, HealthbarFilling;
+    /// <summary>The filling's full width (its horizontal scale) when the object was made.</summary>
+    public float HealthbarFillingWidth = 1f;
+
+    bool _isSetUp;
+    Player _player;
+
+    // ---------------- creation ----------------
+
+    /// <summary>Creation: the health bar's parts and the defaults every kind starts from.</summary>
+    protected override void Awake()
+    {
+        Sprite = GetComponent<SpriteRenderer>();
+        Animator = GetComponent<Animator>();
+        _sortingGroup = GetComponent<SortingGroup>();
+        Healthbar = Transform.Find(ActorTemplates.NameHealthbar);
+        HealthbarFilling = Healthbar?.Find(ActorTemplates.NameHealthbarFilling);
+        if (HealthbarFilling != null) HealthbarFillingWidth = HealthbarFilling.LocalScale.X;
+
+        BehaviourFlags = EnemyBehaviourFlags.DestroyOnDeath | EnemyBehaviourFlags.ImpactWithNormalExplosiveTacticals;
+        Damage = Globals.Enemies.DamageDefault;
+        CanSpawnAttackEffect = true;
+        ShowHealthbar = true;
+        GutterLeverShiftUp = Globals.Enemies.Gutter.LeverShiftUpDefault;
+        SpewPickupTimerMax = Globals.Enemies.SpewPickupTimerMaxDefault;
+        MaxDropValue[0] = MaxDropValue[1] = 0f;
+    }
+
+    /// <summary>First activation: the kind's set-up (the spawner has handed over its values by now).</summary>
+    protected override void Start()
+    {
+        if (RunController == null)
+        {
+            Log.Error("scr_enemy: no run controller");
+            return;
+        }
+        _player = RunController.Player as Player;
+        SetUp();
+        _isSetUp = true;
+    }
+
+    // ---------------- frame ----------------
+
+    protected override void Update()
+    {
+        if (!_isSetUp) return;
+        float dt = Time.DeltaTime;
+
+        HandleKindBehaviour(dt);
+        if (IsFollowingOffsetPosition) HandleFollowOffsetPosition(dt);
+        if (BodyHitbox != null) RunController.HandleBody(BodyHitbox);
+
+        if (Healthbar != null)
+        {
+            float rise = Type == EnemyType.Slurper && State == EnemyState.Attacking ? Globals.Enemies.Slurper.BarAttackingRise : 0f;
+            Healthbar.LocalPosition = new Vector3(HealthbarPosition.X, HealthbarPosition.Y + rise, 0f);
+        }
+
+        HandleCollisions();
+        HandleHurtBlink(dt);
+        HandleSpewPickups(dt);
+    }
+
+    /// <summary>The gutter's lever shadow shows the lever's current frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (_srGutterLeverShadow != null && Sprite != null) _srGutterLeverShadow.Sprite = Sprite.Sprite;
+    }
+
+    /// <summary>Moves towards the figure-eight's current point, at a follow speed that recovers after a knockback.</summary>
+    void HandleFollowOffsetPosition(float dt)
+    {
+        var target = PosOriginal + PosOffset * Globals.PixelScale;
+        var pos = Transform.Position;
+        var delta = target - pos;
+        float distancePixels = delta.Length() / Globals.PixelScale;
+        if (distancePixels > 0f)
+        {
+            float step = MathF.Min(distancePixels, FollowPosSpeed * dt);
+            Transform.Position = pos + delta * (step / distancePixels);
+        }
+        FollowPosSpeed += MathF.Min(FollowPosSpeedMax - FollowPosSpeed, FollowPosSpeedMax * FollowPosSpeedRecoveryFactor * dt);
+    }
+
+    // ---------------- queries ----------------
+
+    public Vector3 GetCenterOffset() => CenterOffset;
+
+    public bool IsDead() => Dead;
+
+    /// <summary>Explosive tacticals and mines go off on the kinds whose flags say so; every other shot hits.</summary>
+    public bool AcceptsProjectileImpact(bool isNormalExplosiveTactical, bool isMine)
+    {
+        if (isNormalExplosiveTactical) return HasFlag(EnemyBehaviourFlags.ImpactWithNormalExplosiveTacticals);
+        if (isMine) return HasFlag(EnemyBehaviourFlags.ImpactWithMines);
+        return true;
+    }
+
+    /// <summary>The enemy's centre in the world.</summary>
+    public Vector3 Center => Transform.Position + CenterOffset;
+
+    public bool HasFlag(EnemyBehaviourFlags flag) => (BehaviourFlags & flag) != 0;
+
+    int SortingOrderOf(SortingLayer layer) => RunController.SortingOrder[(int)layer];
+}

@@ -1,0 +1,156 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>The part every save record has: the UID of the catalog entry it belongs to.</summary>
+public class SavedRecord
+{
+    public int Uid;
+}
+
+/// <summary>The mutable state of one shop item.</summary>
+public sealed class SavedShopItem : SavedRecord
+{
+    public bool IsOwned;
+    public bool IsEquipped;
+    public int AmountUpgrades;
+
+    public SavedShopItem() { }
+
+    public SavedShopItem(ShopItemData item)
+    {
+        if (item != null) UpdateData(item);
+    }
+
+    public void UpdateData(ShopItemData item)
+    {
+        Uid = item.Uid;
+        IsOwned = item.IsOwned;
+        IsEquipped = item.IsEquipped;
+        AmountUpgrades = item.UpgradeData?.AmountUpgradesPerformed ?? 0;
+    }
+}
+
+/// <summary>The mutable state of one achievement.</summary>
+public sealed class SavedAchievement : SavedRecord
+{
+    public bool IsLocked;
+    public bool IsCollected;
+
+    public SavedAchievement() { }
+
+    public SavedAchievement(AchievementData item)
+    {
+        if (item != null) UpdateData(item);
+    }
+
+    public void UpdateData(AchievementData item)
+    {
+        Uid = item.Uid;
+        IsLocked = item.IsLocked;
+        IsCollected = item.IsCollected;
+    }
+}
+
+/// <summary>The value of one general datum, in the field of the cell's type (the others keep 0, 0, null).</summary>
+public sealed class SavedGeneralValue : SavedRecord
+{
+    public int MyInteger;
+    public float MyFloat;
+    public string MyString;
+
+    public SavedGeneralValue() { }
+
+    public SavedGeneralValue(GeneralData entry)
+    {
+        if (entry != null) UpdateData(entry);
+    }
+
+    public void UpdateData(GeneralData entry)
+    {
+        Uid = entry.Uid;
+        var cell = entry.IntegrityData;
+        switch (cell.DataType)
+        {
+            case GuardedValueType.Int: MyInteger = cell.GetInt(); break;
+            case GuardedValueType.Float: MyFloat = cell.GetFloat(); break;
+            case GuardedValueType.String: MyString = cell.GetString(); break;
+        }
+    }
+}
+
+/// <summary>
+/// Everything the save file holds: one record per catalog entry that was ever recorded, per kind.
+/// A UID occurs at most once per list; records are appended in the order entries are first
+/// recorded and never removed.
+/// </summary>
+public sealed class SaveData
+{
+    public List<SavedShopItem> SaveDataShopItems = new();
+    public List<SavedAchievement> SaveDataAchievementItems = new();
+    public List<SavedGeneralValue> SaveDataGeneral = new();
+
+    /// <summary>A new list with the records of one kind (the records themselves are shared).</summary>
+    public List<SavedRecord> GetSaveDataList(SaveRecordKind type)
+    {
+        switch (type)
+        {
+            case SaveRecordKind.ShopItems: return new List<SavedRecord>(SaveDataShopItems);
+            case SaveRecordKind.AchievementItems: return new List<SavedRecord>(SaveDataAchievementItems);
+            case SaveRecordKind.General: return new List<SavedRecord>(SaveDataGeneral);
+            default:
+                Log.Error("invalid type " + ExternalNames.InLog(type));
+                return null;
+        }
+    }
+
+    /// <summary>Records the entry's current state: updates its record, or appends a new one.</summary>
+    public void SetData(SaveRecordKind type, GameDataEntry entry)
+    {
+        if (entry == null)
+        {
+            Log.Error("SetData(): no entry given for type " + ExternalNames.InLog(type));
+            return;
+        }
+        switch (type)
+        {
+            case SaveRecordKind.ShopItems when entry is ShopItemData shop:
+            {
+                int i = GetIndexUIDAlreadyContained(SaveDataShopItems, shop.Uid);
+                if (i >= 0) SaveDataShopItems[i].UpdateData(shop);
+                else SaveDataShopItems.Add(new SavedShopItem(shop));
+                break;
+            }
+            case SaveRecordKind.AchievementItems when entry is AchievementData achievement:
+            {
+                int i = GetIndexUIDAlreadyContained(SaveDataAchievementItems, achievement.Uid);
+                if (i >= 0) SaveDataAchievementItems[i].UpdateData(achievement);
+                else SaveDataAchievementItems.Add(new SavedAchievement(achievement));
+                break;
+            }
+            case SaveRecordKind.General when entry is GeneralData general:
+            {
+                int i = GetIndexUIDAlreadyContained(SaveDataGeneral, general.Uid);
+                if (i >= 0) SaveDataGeneral[i].UpdateData(general);
+                else SaveDataGeneral.Add(new SavedGeneralValue(general));
+                break;
+            }
+            case SaveRecordKind.ShopItems:
+            case SaveRecordKind.AchievementItems:
+            case SaveRecordKind.General:
+                Log.Error("SetData(): " + entry + " is no entry of type " + ExternalNames.InLog(type));
+                break;
+            default:
+                Log.Error("invalid type " + ExternalNames.InLog(type));
+                break;
+        }
+    }
+
+    /// <summary>The index of the first record with the UID, or -1.</summary>
+    public static int GetIndexUIDAlreadyContained<T>(List<T> data, int uid) where T : SavedRecord
+    {
+        for (int i = 0; i < data.Count; i++)
+            if (data[i].Uid == uid) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,105 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>Why the game is paused: the player paused the run, or a dialog is open.</summary>
+[Flags]
+public enum PauseFlags
+{
+    None = 0,
+    Ingame = 1,
+    Dialog = 2,
+}
+
+/// <summary>The two factors of the global time scale.</summary>
+public enum TimeScaleFactor
+{
+    /// <summary>The pause factor: 0 while any pause flag is set, else 1.</summary>
+    Ingame = 0,
+    /// <summary>The tutorial's slow motion.</summary>
+    Tutorial = 1,
+    Count = 2,
+}
+
+// The pause flags and the global time scale: the engine's time scale is always the pause
+// factor times the tutorial's slow-motion factor, so a pause freezes every timer that runs on
+// the scaled frame time.
+public partial class MenuController
+{
+    public PauseFlags GamePauseFlags;
+
+    /// <summary>The time-scale factors by <see cref="TimeScaleFactor"/>.</summary>
+    public readonly float[] TimeScales = { 1f, 1f };
+
+    public void SetPauseFlags(PauseFlags flags)
+    {
+        GamePauseFlags |= flags;
+        OnPauseFlagsChanged();
+    }
+
+    public void DeletePauseFlags(PauseFlags flags)
+    {
+        GamePauseFlags &= ~flags;
+        OnPauseFlagsChanged();
+    }
+
+    public void OnPauseFlagsChanged() => SetTimeScale(GamePauseFlags != 0 ? 0f : 1f);
+
+    /// <summary>True while any pause flag is set.</summary>
+    public bool IsGamePaused() => GamePauseFlags != 0;
+
+    /// <summary>Sets the pause factor of the time scale.</summary>
+    public void SetTimeScale(float timeScale)
+    {
+        TimeScales[(int)TimeScaleFactor.Ingame] = timeScale;
+        UpdateTimescale();
+    }
+
+    /// <summary>The engine's time scale = pause factor × tutorial factor.</summary>
+    public void UpdateTimescale()
+    {
+        Time.TimeScale = TimeScales[(int)TimeScaleFactor.Ingame] * TimeScales[(int)TimeScaleFactor.Tutorial];
+    }
+
+    /// <summary>The pause button, the back key in a run and a lost focus: pauses the run, or resumes a paused one.</summary>
+    partial void PauseOrResumeIngame()
+    {
+        if (MenuState != MenuState.Ingame) return;
+        if (IsGamePaused())
+        {
+            OnClickIngameResume();
+            return;
+        }
+        GamePauseFlags = PauseFlags.Ingame;
+        OnPauseFlagsChanged();
+        HudSetState(true, RunController?.RunFlags ?? RunFlags.None);
+    }
+
+    /// <summary>The resume button: the player's pause ends (an open dialog keeps the game paused).</summary>
+    public void OnClickIngameResume()
+    {
+        GamePauseFlags &= ~PauseFlags.Ingame;
+        OnPauseFlagsChanged();
+        HudSetState(false, RunController?.RunFlags ?? RunFlags.None);
+    }
+
+    // ------------------------------------------------------------------ the in-run HUD
+
+    /// <summary>The HUD's state: paused (its blocker, text and three buttons) or playing; the flags decide its run texts.</summary>
+    void HudSetState(bool paused, RunFlags ingameFlags)
+        => GetIngameForm()?.SetState(paused ? HudState.Paused : HudState.Playing, ingameFlags);
+
+    /// <summary>Run start: the HUD's slow chest filling starts empty.</summary>
+    void HudResetChestProgress() => GetIngameForm()?.OnResetIngame();
+
+    /// <summary>Run start: the HUD places its ability symbols for the loadout.</summary>
+    void HudOnStartIngame() => GetIngameForm()?.OnStartIngame();
+
+    /// <summary>Creation: the HUD takes the run's values and the upgrade manager.</summary>
+    void HudAssignData() => GetIngameForm();
+
+    // The pause overlay's three buttons (declared with the HUD's side in Hud.cs).
+    partial void HudClickReturn() => OnClickReturn();
+    partial void HudClickSettings() => OnClickSettings();
+    partial void HudClickResume() => OnClickIngameResume();
+}

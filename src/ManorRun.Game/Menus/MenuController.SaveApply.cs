@@ -1,0 +1,94 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+// Applying the save at start: the loaded records go onto the catalog, then what a save may lack
+// is filled in (the default loadout, the derived experience, the settings, the difficulty and a
+// first username). On a first start this equips the four default items, draws a name and writes
+// the first save file.
+public partial class MenuController
+{
+    public const string CorruptedSaveTextStart = "Save data was corrupted, this should not happen! Please contact the developer at ";
+    public const string CorruptedSaveTextEnd = ".\n\nDO NOT UNINSTALL THE GAME, for doing so will result in backup data being deleted!";
+
+    /// <summary>Loads the save file, tells the player when it could not be read, and applies it.</summary>
+    public SaveStatus LoadAndApplySaveData()
+    {
+        var status = SaveManager.LoadData(out _);
+        if (status != SaveStatus.Ok)
+            Screens?.ShowInfoDialog(CorruptedSaveTextStart + Globals.DeveloperInfo.EMail + CorruptedSaveTextEnd);
+        ApplySaveData();
+        PostApplySaveData();
+        return status;
+    }
+
+    /// <summary>Puts the loaded records onto the catalog. Records of entries that no longer exist are logged and skipped.</summary>
+    public void ApplySaveData()
+    {
+        foreach (SavedShopItem record in SaveManager.GetSaveDataList(SaveRecordKind.ShopItems))
+        {
+            var item = GameManager.GetDataShopFromUID(record.Uid);
+            if (item == null)
+            {
+                Log.Error("shop item UID found in save file that was not present in the game. this should not happen");
+                continue;
+            }
+            if (record.IsOwned) SetShopItemState(item, ShopItemState.Owned);
+            item.UpgradeData.SetAmountUpgrades(record.AmountUpgrades); // clamped into 0..limit
+            Screens?.OnShopItemStateChanged(item);
+            if (record.IsEquipped) PerformAction(item, MenuAction.ShopEquip, false);
+        }
+
+        foreach (SavedAchievement record in SaveManager.GetSaveDataList(SaveRecordKind.AchievementItems))
+        {
+            var achievement = GameManager.GetDataAchievementsFromUID(record.Uid);
+            if (achievement == null)
+            {
+                Log.Error("shop item UID found in save file that was not present in the game. this should not happen");
+                continue;
+            }
+            // Only collected achievements come back; an unlocked one is unlocked again by its condition.
+            if (!record.IsLocked && record.IsCollected) SetAchievementState(achievement, AchievementItemState.Collected);
+        }
+
+        foreach (SavedGeneralValue record in SaveManager.GetSaveDataList(SaveRecordKind.General))
+        {
+            var entry = GameManager.GetDataGeneralFromUID(record.Uid);
+            if (entry == null)
+            {
+                Log.Error("UID found in save file that was not present in the game. this should not happen");
+                continue;
+            }
+            entry.UpdateData(record);
+        }
+    }
+
+    /// <summary>Fills in what the save may lack, right after <see cref="ApplySaveData"/>.</summary>
+    public void PostApplySaveData()
+    {
+        // A tutorial that was not finished gives the player's own loadout back.
+        EquipPlayerForTutorial(false);
+
+        for (int s = 0; s < EquippedPlayerSlot.Length; s++)
+        {
+            var slot = (SlotType)s;
+            bool equipped = RunLoadout != null ? RunLoadout.IsSlotEquipped(slot) : EquippedPlayerSlot[s] != null;
+            if (!equipped) PerformAction(GameManager.DefaultShopItem[(int)GetShopCategoryFromSlotType(slot)], MenuAction.ShopEquip, false);
+        }
+        if (EquippedPlayerCharacter == null)
+            PerformAction(GameManager.DefaultShopItem[(int)ShopCategory.Characters], MenuAction.ShopEquip, false);
+
+        var temp = GameManager.GameDataTemp;
+        temp.UserExp = GetExpFromProgress(GeneralFloat(UIDs.GenUserLevelProgress), GeneralInt(UIDs.GenUserLevel));
+        temp.SettMusicLevel = GeneralFloat(UIDs.GenSettMusicLevel);
+        temp.SettSoundLevel = GeneralFloat(UIDs.GenSettSoundLevel);
+        Screens?.SetSettingsSliders(temp.SettMusicLevel, temp.SettSoundLevel);
+
+        EnemyDifficulty = (Difficulty)GeneralInt(UIDs.GenSettDifficulty);
+        Screens?.OnDifficultyChanged();
+
+        if (string.IsNullOrEmpty(GeneralString(UIDs.GenUserUsername)))
+            ChangeUsername(UsernameGenerator.GetRandomUsername(), false);
+        OnUsernameChanged();
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// Keeps a centred coin number's left edge 2 units right of where it was placed, however many
+/// digits it shows.
+/// </summary>
+public sealed class CenterCoinText : Behaviour
+{
+    public Text Text;
+    public float PosXOrg;
+    public float OffsetX;
+
+    protected override void Awake()
+    {
+        Text = GameObject.GetComponent<Text>();
+        PosXOrg = Transform.LocalPosition.X;
+    }
+
+    protected override void Update()
+    {
+        float w = Text?.PreferredWidth ?? 0f;
+        OffsetX = w > 0f ? w / 2f + Globals.GUI.CoinTextOffsetX : Globals.GUI.CoinTextOffsetX;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(PosXOrg + OffsetX, p.Y, p.Z);
+    }
+}

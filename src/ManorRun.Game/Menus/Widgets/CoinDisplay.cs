@@ -1,0 +1,52 @@
+using System.Globalization;
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// The purse display ("gui_text_coins"): a text that counts towards the purse, at least 15
+/// coins a second and, for large gaps, twice the remaining gap a second, landing exactly on it.
+/// </summary>
+public sealed class CoinDisplay : Behaviour
+{
+    public Text Text;
+    /// <summary>The coin picture (its first child).</summary>
+    public Image Image;
+    public long Coins;
+    public float CoinsAnim;
+    public int SignAtStart = 1;
+
+    protected override void Awake()
+    {
+        Text = GameObject.GetComponent<Text>();
+        Image = Transform.GetChild(0)?.GameObject.GetComponent<Image>();
+    }
+
+    public void SetCoinValue(long coins, bool skipAnimation)
+    {
+        Coins = coins;
+        SignAtStart = coins < (long)CoinsAnim ? -1 : 1;
+        if (skipAnimation)
+        {
+            CoinsAnim = coins;
+            SetCoinsText((int)coins);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (CoinsAnim == Coins) return;
+        float dt = Time.DeltaTime;
+        float d = MathF.Abs(Coins - CoinsAnim);
+        float step = MathF.Max(Globals.GUI.CoinCountGapFactor * d * dt, MathF.Min(Globals.GUI.CoinCountMinSpeed * dt, d));
+        CoinsAnim += step * SignAtStart;
+        // Land exactly on the target rather than overshoot it.
+        if ((SignAtStart > 0 && CoinsAnim > Coins) || (SignAtStart < 0 && CoinsAnim < Coins)) CoinsAnim = Coins;
+        SetCoinsText((int)CoinsAnim);
+    }
+
+    public void SetCoinsText(int coins)
+    {
+        if (Text != null) Text.Value = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}

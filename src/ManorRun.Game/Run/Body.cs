@@ -1,0 +1,55 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// A body of the game's own physics: an axis-aligned box around its owner's position with
+/// velocity, gravity, friction and bounce, the free space found around it in the last step,
+/// and the bodies it was found overlapping (drained by its owner).
+/// </summary>
+public sealed class Body
+{
+    public Transform Transform;
+    public BodyBounds Bounds = new();
+    public BodyBounds Limit = new();
+    public Vector3 Velocity;
+    /// <summary>Extra velocity set by the owner (a coin pulled to the player); not decayed by the step.</summary>
+    public Vector3 VelocityMagnet;
+    /// <summary>Per axis, velocity + magnet velocity at the last clamp on that axis.</summary>
+    public Vector3 LastImpactVelocity;
+    public float GravityScale;
+    public float Bounciness;
+    public float FrictionGround;
+    public float FrictionAir;
+    public bool IsGrounded;
+    public int ID;
+    public BodyTag Tag = BodyTag.Invalid;
+    public BodyCollisionFlags IdFlags;
+    public BodyCollisionFlags CollisionFlags;
+    public readonly List<Body> BodiesColliding = new();
+    /// <summary>Sides where terrain stopped the body; the step only adds bits, the owner clears them.</summary>
+    public DirectionFlags ImpactDirectionFlags;
+    public bool IgnoreTerrain;
+
+    public Body(Transform transform)
+    {
+        Transform = transform;
+    }
+
+    /// <summary>
+    /// The gaps in art pixels between the box and its last limits on each side (zero means
+    /// touching), from the current position.
+    /// </summary>
+    public BodyBounds GetDistances()
+    {
+        var p = Transform.Position;
+        const float toPixels = 1f / Globals.PixelScale;
+        var d = new BodyBounds();
+        d.Left = (p.X + Bounds.Left - Limit.Left) * toPixels;
+        d.Right = (Limit.Right - (p.X + Bounds.Right)) * toPixels;
+        d.Up = (Limit.Up - (p.Y + Bounds.Up)) * toPixels;
+        d.Down = (p.Y + Bounds.Down - Limit.Down) * toPixels;
+        return d;
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+// The spawners of the run: every actor (enemies, projectiles, explosions, effects, coins, the
+// tombstone) is made here from its template, named after its kind and handed the controller
+// and its parameters before its own start step runs; and the sprite and shadow helpers and
+// the cleanup behaviour that the spawned things use. Nothing is pooled.
+public sealed partial class RunController
+{
+    /// <summary>Every live cleanup behaviour; a run reset clears the world through them.</summary>
+    public readonly List<ObsoleteDestroyer> DestroyObsolete = new();
+
+    /// <summary>One row of the explosion table.</summary>
+    readonly struct ExplosionInfo
+    {
+        public readonly EffectType Effect;
+        public readonly float Scale;
+        public readonly int SecondaryCount;
+        public readonly Sound Audio;
+
+        public ExplosionInfo(EffectType effect, float scale, int secondaryCount, Sound audio)
+        {
+            Effect = effect; Scale = scale; SecondaryCount = secondaryCount; Audio = audio;
+        }
+    }
+
+    /// <summary>Effect, scale, smoke puffs and sound of each explosion size (the damage carrier is 28 + size).</summary>
+    static readonly ExplosionInfo[] Explosions =
+    {
+        new(EffectType.Explosion, Globals.Explosions.ScaleSmall, Globals.Explosions.SmokeCountSmall, Sound.ExplosionSmall),
+        new(EffectType.Explosion, Globals.Explosions.ScaleMedium, Globals.Explosions.SmokeCountMedium, Sound.ExplosionMedium),
+        new(EffectType.Explosion, Globals.Explosions.ScaleLarge, Globals.Explosions.SmokeCountLarge, Sound.ExplosionLarge),
+        new(EffectType.Explosion, Globals.Explosions.ScaleExtraLarge, Globals.Explosions.SmokeCountExtraLarge, Sound.ExplosionExtraLarge),
+        new(EffectType.ExplosionMine, Globals.Explosions.ScaleSmall, Globals.Explosions.SmokeCountSmall, Sound.ExplosionSmall),
+        new(EffectType.ExplosionMine, Globals.Explosions.ScaleMedium, Globals.Explosions.SmokeCountMedium, Sound.ExplosionMedium),
+        new(EffectType.ExplosionMine, Globals.Explosions.ScaleLarge, Globals.Explosions.SmokeCountLarge, Sound.ExplosionLarge),
+        new(EffectType.ExplosionMine, Globals.Explosions.ScaleExtraLarge, Globals.Explosions.SmokeCountExtraLarge, Sound.ExplosionExtraLarge),
+    };
+
+    static Vector3 OffsetTo(GameObject owner, Vector3 pos) => owner.Exists() ? pos - owner.Transform.Position : pos;
+
+    /// <summary>The template of a spawner, or an empty object (with one error line) when the scene has none.</summary>
+    Template TemplateOrEmpty(Template template, string name)
+    {
+        if (template != null) return template;
+        Log.Error("Spawn: template " + name + " is null");
+        return EmptyTemplate;
+    }
+
+    public GameObject SpawnEnemy(Vector3 pos, EnemyType type, float healthiness)
+    {
+        var o = GameObject.Instantiate(TemplateOrEmpty(EnemyTemplate, "oPrefEnemy"), pos);
+        var enemy = o.GetComponent<Enemy>();
+        if (enemy != null)
+        {
+            enemy.Type = type;
+            enemy.RunController = this;
+            enemy.GameProgress = RunValues.GameProgress.GetFloat();
+            enemy.Healthiness = healthiness;
+            enemy.EnemyDifficulty = EnemyDifficulty;
+            enemy.FirstLeftWallPositionX = GetFirstLeftWallPosX(o.Transform);
+        }
+        var group = o.GetComponent<SortingGroup>() ?? o.AddComponent<SortingGroup>();
+        group.SortingOrder = SortingOrder[(int)SortingLayer.EnemiesInfrontPlayer];
+        o.Name = SpawnNames.Enemy(type);
+        if (type == EnemyType.Bat) o.Transform.Position = new Vector3(pos.X, CeilingHeight * 0.5f, 0f);
+        return o;
+    }
+
+    public GameObject SpawnProjectile(GameObject owner, Vector3 pos, WeaponType weaponType, int spreadAmountProjectiles,
+        int spreadIndex, float ownerVelocityH, float damageOverride)
+    {
+        var o = GameObject.Instantiate(TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile"), pos);
+        o.Name = SpawnNames.Projectile(weaponType);
+        var p = o.GetComponent<Projectile>();
+        if (p != null)
+        {
+            p.RunController = this;
+            p.Owner = owner;
+            p.OffsetToOwner = OffsetTo(owner, pos);
+            p.WeaponType = weaponType;
+            p.SpreadAmountProjectiles = spreadAmountProjectiles;
+            p.SpreadIndex = spreadIndex;
+            p.OwnerVelocityH = ownerVelocityH;
+            p.DamageOverride = damageOverride;
+        }
+        var sprite = o.Transform.Find(ActorTemplates.NameSprite)?.GameObject.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.SortingOrder = SortingOrder[(int)SortingLayer.Projectiles];
+        return o;
+    }
+
+    /// <summary>An explosion: its picture with smoke, a camera shake, the invisible damage carrier and the bang.</summary>
+    public void SpawnExplosion(GameObject owner, Vector3 pos, ExplosionSize explosionSize, float damage, Color overrideColor)
+    {
+        int size = (int)explosionSize;
+        bool known = size >= 0 && size < Explosions.Length;
+        var row = known ? Explosions[size] : new ExplosionInfo(EffectType.Count, 0f, 0, Sound.None);
+        if (!known) Log.Error("Unhandled explosion size " + ExternalNames.InLog(explosionSize));
+
+        var effectObject = SpawnEffect(owner, pos, row.Effect, SortingOrder[(int)SortingLayer.EffectsFront], "");
+        var effect = effectObject.GetComponent<Effect>();
+        if (effect != null)
+        {
+            var c = overrideColor;
+            if (c.R * c.R + c.G * c.G + c.B * c.B + c.A * c.A >= Globals.Explosions.OverrideColorTolerance) effect.Color = c;
+            effect.EffectScale = row.Scale;
+            effect.SecondaryEffectCounter = row.SecondaryCount;
+        }
+
+        float strength = Globals.Explosions.ShakeStrengthPerScale * row.Scale;
+        if (CamShakeStrength < strength)
+        {
+            CamShakeStrength = CamShakeStrengthOriginal = strength;
+            CamShakeDuration = CamShakeDissipationDuration = Globals.Explosions.ShakeDuration;
+            CamShakeRateTimer = 0f;
+        }
+
+        var carrier = known ? (int)AdditionalProjectileType.ExplosionSmall + size : (int)AdditionalProjectileType.ExplosionSmall;
+        SpawnProjectile(owner, pos, (WeaponType)carrier, 1, 0, 0f, damage);
+        SpawnAudio(row.Audio, false);
+    }
+
+    /// <summary>An effect at a draw order (−1: the Effects layer); the caller may adjust it before its first frame.</summary>
+    public GameObject SpawnEffect(GameObject owner, Vector3 pos, EffectType type, int sortingOrder, string text)
+    {
+        var o = GameObject.Instantiate(TemplateOrEmpty(EffectTemplate, "oPrefEffect"), pos);
+        var e = o.GetComponent<Effect>();
+        if (e != null)
+        {
+            e.RunController = this;
+            e.Owner = owner;
+            e.Type = type;
+            e.Text = text ?? "";
+            e.OffsetToOwner = OffsetTo(owner, pos);
+            e.Color = Color.White;
+        }
+        o.Name = SpawnNames.Effect(type);
+        var sprite = o.GetComponent<SpriteRenderer>();
+        if (sprite != null)
+            sprite.SortingOrder = sortingOrder == Globals.Effects.SortingOrderDefault ? SortingOrder[(int)SortingLayer.Effects] : sortingOrder;
+        return o;
+    }
+
+    public GameObject SpawnPickup(GameObject owner, Vector3 pos, PickupType type, float value, bool dropFromTop)
+    {
+        var o = GameObject.Instantiate(TemplateOrEmpty(PickupTemplate, "oPrefPickup"), pos);
+        var p = o.GetComponent<Pickup>();
+        if (p != null)
+        {
+            p.Owner = owner;
+            p.Value = value;
+            p.DropFromTop = dropFromTop;
+            p.RunController = this;
+            p.Type = type;
+        }
+        o.Name = SpawnNames.Pickup(type, value);
+        var sprite = o.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.SortingOrder = SortingOrder[(int)SortingLayer.Pickups];
+        return o;
+    }
+
+    /// <summary>A dying enemy's coins; their value tier rises with the run's progress.</summary>
+    public void SpawnAmountOfPickupsScaled(GameObject owner, Vector3 pos, PickupType type, int amount, bool dropFromTop)
+    {
+        if (!HasPlayer)
+        {
+            Log.Error("Attempt to spawn pickup when no player exists");
+            return;
+        }
+        int tier = GetPickupValueTier(RunValues.GameProgress.GetFloat());
+        for (int i = 0; i < amount; i++)
+            SpawnPickup(owner, pos, type, GetPickupValue(tier, Rand.Value), dropFromTop);
+    }
+
+    /// <summary>The lowest coin value at a run progress: 1 in the first third, 2, 3, and 4 once the progress is full.</summary>
+    public static int GetPickupValueTier(float gameProgress)
+    {
+        const float section = Globals.Controller.Ingame.GameProgressSectionSize;
+        if (gameProgress < section) return Globals.Pickups.ValueCoin1;
+        if (gameProgress < 2f * section) return Globals.Pickups.ValueCoin2;
+        if (gameProgress < 1f) return Globals.Pickups.ValueCoin3;
+        return Globals.Pickups.ValueCoin4;
+    }
+
+    /// <summary>A coin's value from its tier and a uniform draw: tier to 4, halves rounded to even.</summary>
+    public static float GetPickupValue(int tier, float r)
+        => tier + MathF.Round(r * (Globals.Pickups.ValueCoin4 - tier), MidpointRounding.ToEven);
+
+    public WorldObject SpawnObject(Vector3 pos, ObjectType type)
+    {
+        var o = GameObject.Instantiate(TemplateOrEmpty(ObjectTemplate, "oPrefObject"), pos);
+        var obj = o.GetComponent<WorldObject>();
+        if (obj != null)
+        {
+            obj.Type = type;
+            obj.RunController ??= this;
+        }
+        o.Name = SpawnNames.WorldObject(type);
+        return obj;
+    }
+
+    /// <summary>
+    /// A sprite child at the caller's position and a draw order. An outline overlay has no
+    /// sprite of its own: its owner copies its sprite into it every frame.
+    /// </summary>
+    public GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline)
+    {
+        var o = GameObject.Instantiate(EmptyTemplate, callerTransform.Position);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.SortingOrder = sortingOrder;
+        if (isOutline)
+        {
+            r.Material = ShaderOutlineBlack;
+            o.Name = "sprite (animated outline)";
+        }
+        else
+        {
+            r.Sprite = sprite;
+            o.Name = "sprite";
+        }
+        o.Transform.SetParent(callerTransform, true);
+        return o;
+    }
+
+    /// <summary>
+    /// A black, half-transparent copy offset by some pixels. Given the caller's sprite drawer,
+    /// it copies that drawer's sprite, draw mode, drawn size and vertical flip.
+    /// </summary>
+    public GameObject AddShadow(Transform callerTransform, int sortingOrder, Vector3 offset, Sprite sprite, SpriteRenderer callerSprite)
+    {
+        var o = AddSprite(callerTransform, sortingOrder, sprite, false);
+        var r = o.GetComponent<SpriteRenderer>();
+        r.Color = new Color(0f, 0f, 0f, ShadowAlpha);
+        o.Transform.Position = callerTransform.Position + offset * Globals.PixelScale;
+        if (sprite == null) o.Name += " (custom)";
+        o.Name += " (shadow)";
+        if (callerSprite != null)
+        {
+            r.Sprite = callerSprite.Sprite;
+            r.DrawMode = callerSprite.DrawMode;
+            r.Size = callerSprite.Size;
+            r.FlipY = callerSprite.FlipY;
+            o.Transform.LocalScale = Vector3.One;
+        }
+        return o;
+    }
+
+    /// <summary>Attaches the cleanup behaviour with the actor's bodies (either may be null) and its flags.</summary>
+    public ObsoleteDestroyer AddDestroyObsoleteBehaviour(GameObject target, Body hitbox, Body hurtbox, ObsoleteFlags flags)
+    {
+        var d = target.AddComponent<ObsoleteDestroyer>();
+        d.RunController = this;
+        d.OwnerHitbox = hitbox;
+        d.OwnerHurtbox = hurtbox;
+        d.Flags = flags;
+        d.Register();
+        return d;
+    }
+}
