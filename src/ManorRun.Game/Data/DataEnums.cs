@@ -25,9 +25,9 @@ public enum SlotType
 
 /// <summary>
 /// Every weapon of every slot in one number range. A `_SUBTRACTOR_` member opens each slot's
-/// range: a type above `_SUBTRACTOR_PRIMARY` up to and including `_SUBTRACTOR_TACTICAL` is a
-/// primary weapon, above that up to `_SUBTRACTOR_MINE` a tactical one, above that up to
-/// `_AMOUNT_ENTRIES` a mine.
+/// range: a type above `SubtractorPrimary` up to and including `SubtractorTactical` is a
+/// primary weapon, above that up to `SubtractorMine` a tactical one, above that up to
+/// `Count` a mine.
 /// </summary>
 public enum WeaponType
 {

@@ -38,7 +38,7 @@ public enum PropType
     Count = 13,
 }
 
-/// <summary>The prop pictures, by index into <c>lstPropSprites</c> (the bar brings three extra pieces).</summary>
+/// <summary>The prop pictures, by index into <c>PropSprites</c> (the bar brings three extra pieces).</summary>
 public enum PropSprite
 {
     Exitdoor = 0,

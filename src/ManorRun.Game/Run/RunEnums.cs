@@ -155,7 +155,7 @@ public enum BackgroundType
     Count = 5,
 }
 
-/// <summary>The background pictures, by index into <c>lstBackgroundSprites</c>.</summary>
+/// <summary>The background pictures, by index into <c>BackgroundSprites</c>.</summary>
 public enum BackgroundSprite
 {
     Stripes = 0,
@@ -164,7 +164,7 @@ public enum BackgroundSprite
     Count = 3,
 }
 
-/// <summary>The wall pictures, by index into <c>lstWallSprites</c>.</summary>
+/// <summary>The wall pictures, by index into <c>WallSprites</c>.</summary>
 public enum WallSprite
 {
     Front = 0,
