@@ -258,8 +258,6 @@ public static class Globals
             public const string ScreenshotNameDeathscreen = "screenshot_deathscreen.png";
             /// <summary>Damage that kills a player who falls behind the view.</summary>
             public const int DieOutsideViewDamage = 999;
-            /// <summary>Until the menus exist: seconds after a death before the world returns to idle.</summary>
-            public const float InterimRunEndDelay = 2.0f;
             /// <summary>The speed limit the rage meter and the speed-based damage count from.</summary>
             public const float BaseMoveSpeedLimit = 8f;
             /// <summary>Rage the tutorial adds per second on top of the speed-based value.</summary>

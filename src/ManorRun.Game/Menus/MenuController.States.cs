@@ -378,6 +378,8 @@ public partial class MenuController
     /// <summary>The state is the revive screen (the run controller runs the revive countdown then).</summary>
     public bool IsRevivescreenActive() => MenuState == MenuState.Revivescreen;
 
+    public bool IsShowingRun => MenuState == MenuState.Ingame;
+
     // ------------------------------------------------------------------ hooks of the later screens
 
     /// <summary>Shop entry: the tiles of the list being left stop their wiggle.</summary>

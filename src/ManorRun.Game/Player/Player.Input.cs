@@ -18,9 +18,10 @@ public sealed partial class Player
         var held = RunController.InputsUi;
         for (int i = 0; i < Input.Length; i++) Input[i] = NextInputState(Input[i], held[i]);
 
-        // The inputs count only while the run is on screen (the menus tell; without them, while a run is on).
-        bool isIngame = RunController.RunState != RunState.Idle;
-        CheckMenuStateIngame(ref isIngame);
+        // The inputs count only while the menus show the run (without menus, while a run is on).
+        bool isIngame = RunController.MenuController is NoMenuController
+            ? RunController.RunState != RunState.Idle
+            : RunController.MenuController.IsShowingRun;
         if (!isIngame) ResetInputs();
 
         for (int i = 0; i < Input.Length; i++)

@@ -33,9 +33,6 @@ public sealed partial class Player
     void SpawnCometDashExplosion(Vector3 position, float damage)
         => RunController.SpawnExplosion(GameObject, position, ExplosionSize.ExtraLarge, damage, Color.Clear);
 
-    /// <summary>Whether the menus show the run (until they tell, whenever a run is on).</summary>
-    partial void CheckMenuStateIngame(ref bool isIngame);
-
     /// <summary>The menus' reaction to a hit: interface shake and a screen flash.</summary>
     partial void OnHitFeedback(Color flashColor);
 

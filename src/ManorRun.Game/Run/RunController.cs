@@ -77,7 +77,7 @@ public sealed partial class RunController : Behaviour
     /// <summary>The run controller's frame routine runs before every other behaviour.</summary>
     public override int UpdateOrder => -200;
 
-    // ---------------- hooks filled by room generation, sound and the value guard ----------------
+    // ---------------- hooks filled by room generation and sound ----------------
 
     partial void InitAudio();
     partial void BuildGenerationLists();
@@ -86,7 +86,6 @@ public sealed partial class RunController : Behaviour
     partial void SetGenerationAllowed(bool allowed);
     partial void SetEnemyGenerationExtents(Difficulty difficulty);
     partial void SpawnPickupCoinAudio();
-    partial void HandleIntegrityCheck();
 
     // ---------------- creation and start ----------------
 
@@ -161,7 +160,6 @@ public sealed partial class RunController : Behaviour
         HandleCameraBeforePlayer();
         Player?.HandlePlayerUpdate();
         HandleIngame();
-        HandleIntegrityCheck();
         HandleCamera();
     }
 

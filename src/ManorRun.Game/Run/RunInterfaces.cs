@@ -62,6 +62,8 @@ public interface IRunMenuController
     void OnEnemyDamaged(float value);
     /// <summary>The menu state is the revive screen.</summary>
     bool IsRevivescreenActive();
+    /// <summary>The menus show the run itself (their state is the in-run screen), so the run's inputs count.</summary>
+    bool IsShowingRun { get; }
     /// <summary>An advertisement is on screen.</summary>
     bool IsDisplayingAd { get; }
     void SetRevivescreenBarFilling(float filling);
@@ -84,7 +86,7 @@ public interface IRunTutorial
 
 /// <summary>
 /// Stands in while the scene has no menu controller: it does nothing, reports "not paused",
-/// no revive screen and no advertisement, and leaves values unscaled.
+/// no revive screen and no advertisement, always shows the run, and leaves values unscaled.
 /// </summary>
 public sealed class NoMenuController : IRunMenuController
 {
@@ -100,6 +102,7 @@ public sealed class NoMenuController : IRunMenuController
     public void IngameUpdateProtectionPoints() { }
     public void OnEnemyDamaged(float value) { }
     public bool IsRevivescreenActive() => false;
+    public bool IsShowingRun => true;
     public bool IsDisplayingAd => false;
     public void SetRevivescreenBarFilling(float filling) { }
     public void UpdateRevivescreen() { }

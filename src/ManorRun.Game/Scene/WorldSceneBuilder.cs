@@ -31,7 +31,11 @@ public static class WorldSceneBuilder
     public const string SpriteWallSpikes = "sprites/world/walls/spikes";
     public const string SpritePlaceholderBody = "sprites/world/placeholder_body";
 
-    /// <summary>Builds the world objects with their creation calls held back, then releases them.</summary>
+    /// <summary>
+    /// The world alone, without the menus (for tools and tests that drive runs themselves): its
+    /// objects and controls, and the HUD with its touch buttons on a canvas of their own. The
+    /// creation calls are held back until everything is built.
+    /// </summary>
     public static RunController Build(Scene scene)
     {
         RunController controller = null;
@@ -39,6 +43,7 @@ public static class WorldSceneBuilder
         {
             controller = BuildObjects();
             BuildControls(controller);
+            HudBuilder.BuildStandIn();
         });
         return controller;
     }
@@ -90,16 +95,8 @@ public static class WorldSceneBuilder
         return paths;
     }
 
-    /// <summary>
-    /// The controls: keys and pad and, until the menus start and end runs, the interim run flow;
-    /// while the scene has no menu canvas, the HUD with its touch buttons on a canvas of its own.
-    /// </summary>
-    public static void BuildControls(RunController controller)
-    {
-        KeyboardInput.Create(controller);
-        HudBuilder.BuildStandIn();
-        InterimRunFlow.Create(controller);
-    }
+    /// <summary>The run's controls: the keys and the pad.</summary>
+    public static void BuildControls(RunController controller) => KeyboardInput.Create(controller);
 
     static List<Sprite> LoadSprites(params string[] paths)
     {

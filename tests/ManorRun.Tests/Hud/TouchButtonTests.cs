@@ -169,6 +169,7 @@ public class TouchButtonPauseTests
         public void OnEnemyDamaged(float value) => _real.OnEnemyDamaged(value);
         public bool IsRevivescreenActive() => _real.IsRevivescreenActive();
         public bool IsDisplayingAd => _real.IsDisplayingAd;
+        public bool IsShowingRun => _real.IsShowingRun;
         public void SetRevivescreenBarFilling(float filling) => _real.SetRevivescreenBarFilling(filling);
         public void UpdateRevivescreen() => _real.UpdateRevivescreen();
         public float GetValueExp(float value) => _real.GetValueExp(value);

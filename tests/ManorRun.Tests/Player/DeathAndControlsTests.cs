@@ -201,35 +201,29 @@ public class DeathAndControlsTests
         f.Frames(121);
         Assert.False(f.P.IsInvulnerable());
     }
+}
 
+public class MenuStateInputTests
+{
     [Fact]
-    public void WithoutMenusEnterOrPadAStartsARunAndADeathReturnsToIdleAfterAPause()
+    public void TheInputsGoIdleWhileTheMenusShowAnotherScreenThanTheRun()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
-        using var scene = new Scene(new HeadlessBackend(), new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
-        var c = WorldSceneBuilder.Build(scene); // the world and its controls, no menus
-        for (int i = 0; i < 3; i++) scene.Step(1f / 60f);
-        var p = (Player)c.Player;
-        Assert.Equal(RunState.Idle, c.RunState);
+        using var f = new PlayerFixture();
+        f.StartRun();
+        f.Input(InputAction.Primary, true);
+        f.Frames(2);
+        Assert.Equal(InputPhase.Held, f.P.GetInputState(InputAction.Primary));
 
-        scene.Input.TapKey(Key.Enter);
-        scene.Step(1f / 60f);
-        Assert.Equal(RunState.Playing, c.RunState);
-        p.TakeDamage(999, true);
-        for (int i = 0; i < (int)(Globals.Controller.Ingame.InterimRunEndDelay * 60f) + 2; i++) scene.Step(1f / 60f);
-        Assert.Equal(RunState.Idle, c.RunState);
-
-        // Pad A starts a run too; that press is not also a jump, the next one is.
-        scene.Input.HoldPad(PadButton.A, true);
-        for (int i = 0; i < 4; i++) scene.Step(1f / 60f);
-        Assert.Equal(RunState.Playing, c.RunState);
-        Assert.Equal(InputPhase.Idle, p.GetInputState(InputAction.Jump));
-        Assert.Equal(0f, p.Transform.Position.Y);
-        scene.Input.HoldPad(PadButton.A, false);
-        scene.Step(1f / 60f);
-        scene.Input.HoldPad(PadButton.A, true);
-        scene.Step(1f / 60f);
-        Assert.True(p.Body.Velocity.Y > 0f);
-        try { Directory.Delete(dir, true); } catch { }
+        // The pause keeps the run's screen; its settings button leaves it.
+        f.Menu.OnClickIngamePause();
+        f.Frames(1);
+        Assert.Equal(InputPhase.Held, f.P.GetInputState(InputAction.Primary));
+        f.Menu.OnClickIngameSettings();
+        f.Frames(2);
+        Assert.Equal(MenuState.Settings, f.Menu.MenuState);
+        Assert.Equal(InputPhase.Idle, f.P.GetInputState(InputAction.Primary));
+        f.Input(InputAction.Jump, true);
+        f.Frames(2);
+        Assert.Equal(InputPhase.Idle, f.P.GetInputState(InputAction.Jump));
     }
 }

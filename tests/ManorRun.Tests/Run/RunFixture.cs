@@ -125,7 +125,7 @@ public sealed class FakePlayer : Behaviour, IRunPlayer
 /// <summary>A scripted menu controller that records the calls a run makes.</summary>
 public sealed class FakeMenu : Behaviour, IRunMenuController
 {
-    public bool Paused, RevivescreenActive, AdOnScreen;
+    public bool Paused, RevivescreenActive, AdOnScreen, ShowingRun = true;
     public float CoinScale = 1f, ExpScale = 1f;
     public int RegenRequirement;
     public int PlayerDeaths, PauseClicks, ProtectionRefreshes, RevivescreenUpdates;
@@ -143,6 +143,7 @@ public sealed class FakeMenu : Behaviour, IRunMenuController
     public void OnEnemyDamaged(float v) => DamageWiggles.Add(v);
     public bool IsRevivescreenActive() => RevivescreenActive;
     public bool IsDisplayingAd => AdOnScreen;
+    public bool IsShowingRun => ShowingRun;
     public void SetRevivescreenBarFilling(float f) => BarFillings.Add(f);
     public void UpdateRevivescreen() => RevivescreenUpdates++;
     public float GetValueExp(float v) => v * ExpScale;
