@@ -192,12 +192,8 @@ public sealed partial class RunController
     {
         var o = GameObject.Instantiate(TemplateOrEmpty(ObjectTemplate, "oPrefObject"), pos);
         var obj = o.GetComponent<WorldObject>();
-        if (obj != null)
-        {
-            obj.Type = type;
-            obj.RunController ??= this;
-        }
         o.Name = SpawnNames.WorldObject(type);
+        obj?.Setup(type, this);
         return obj;
     }
 

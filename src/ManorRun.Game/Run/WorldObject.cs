@@ -21,12 +21,20 @@ public sealed class WorldObject : Behaviour
     /// <summary>The outline copy of the sprite.</summary>
     public SpriteRenderer SrOutline;
 
-    /// <summary>Creation: the body, the outline copy and the appearance (the body exists as soon as the spawner returns).</summary>
     protected override void Awake()
     {
-        RunController ??= GameObject.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         Sprite = GetComponent<SpriteRenderer>();
         Animator = GetComponent<Animator>();
+    }
+
+    /// <summary>
+    /// The spawner's setup, once the object exists: its kind, then the body, the outline copy and
+    /// the appearance that kind has (so the body exists as soon as the spawner returns).
+    /// </summary>
+    public void Setup(ObjectType type, RunController controller)
+    {
+        Type = type;
+        RunController = controller ?? GameObject.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         if (RunController == null)
         {
             Log.Error("scr_objects: no run controller");
@@ -36,7 +44,8 @@ public sealed class WorldObject : Behaviour
         var bounds = new BodyBounds();
         var flags = ObsoleteFlags.None;
         float gravity = 0f, friction = 0f;
-        if (Type == ObjectType.Tombstone)
+        if (type != ObjectType.Tombstone) Log.Error("scr_objects: unknown object type " + ExternalNames.InLog(type));
+        else
         {
             bounds.Set(-Globals.Objects.TombstoneHalfWidth, Globals.Objects.TombstoneHalfWidth, Globals.Objects.TombstoneHeight, 0f, true);
             int order = RunController.SortingOrder[(int)SortingLayer.Objects];

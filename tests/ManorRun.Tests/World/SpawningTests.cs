@@ -42,6 +42,13 @@ public class SpawningTests
         var stone = c.SpawnObject(Vector3.Zero, ObjectType.Tombstone);
         Assert.Equal("object_Tombstone", stone.GameObject.Name);
         Assert.Same(c, stone.RunController);
+        Assert.NotNull(stone.SrOutline);
+        // A kind the game does not know is set up as what it is, not as a tombstone, and says so.
+        var unknown = c.SpawnObject(Vector3.Zero, (ObjectType)5);
+        Assert.Equal((ObjectType)5, unknown.Type);
+        Assert.Null(unknown.SrOutline);
+        Assert.Equal(0f, unknown.Body.GravityScale);
+        Assert.True(f.Scene.Log.Contains("scr_objects: unknown object type 5"));
 
         var effect = c.SpawnEffect(owner, new Vector3(2f, 2f, 0f), EffectType.CoinPickup, -1, "hi");
         Assert.Equal("effect_CoinPickup", effect.Name);
@@ -56,6 +63,7 @@ public class SpawningTests
         Assert.Equal(ObsoleteFlags.DestroyOutsideView, shot.GetComponent<ObsoleteDestroyer>().Flags);
         Assert.Equal(ObsoleteFlags.None, coin.GetComponent<ObsoleteDestroyer>().Flags);
         Assert.Equal(ObsoleteFlags.NoDestroyWhenPlayerDead, stone.GetComponent<ObsoleteDestroyer>().Flags);
+        Assert.Equal(ObsoleteFlags.None, unknown.GetComponent<ObsoleteDestroyer>().Flags);
         Assert.Equal(ObsoleteFlags.None, effect.GetComponent<ObsoleteDestroyer>().Flags);
     }
 
