@@ -136,7 +136,7 @@ public sealed partial class GameCatalog
                 item.Category = (ShopCategory)c;
                 if (item.IsUIDInvalid() || c > (int)ShopCategory.Mine) continue;
 
-                if (IsSemiAutomaticWeapon(item.Subcategory))
+                if (GetWeaponStats((WeaponType)item.Subcategory).IsSemiAuto)
                 {
                     OnSemiAutomaticWeapon((WeaponType)item.Subcategory);
                     item.Description = Globals.Weapons.DescExplanationSemiAuto + item.Description;
@@ -146,13 +146,6 @@ public sealed partial class GameCatalog
             }
         }
     }
-
-    /// <summary>The weapons that fire on every tap of the button.</summary>
-    public static bool IsSemiAutomaticWeapon(int weaponType) => (WeaponType)weaponType switch
-    {
-        WeaponType.Glock or WeaponType.Argumentator or WeaponType.Shuriken or WeaponType.Kunai => true,
-        _ => false,
-    };
 
     void Shop(ShopCategory category, int index, int uid, string name, string description, ItemLevel unlockLevel,
         ItemOrder itemOrder, int subcategory, ShopItemState defaultState, UpgradeData upgradeData)

@@ -119,6 +119,14 @@ public class CatalogTests : IDisposable
         string semi = Globals.Weapons.DescExplanationSemiAuto, spikes = Globals.Projectiles.DescExplanationMineTrapDamageBonus;
         var semiAuto = AllShopItems.Where(i => i.Description.StartsWith(semi)).Select(i => i.Name).OrderBy(n => n);
         Assert.Equal(new[] { "Argumentator", "Kunai", "Mosquito", "Shuriken" }, semiAuto);
+        // The note follows the weapon table's flag, and those weapons fire at once.
+        foreach (var c in new[] { ShopCategory.Primary, ShopCategory.Tactical, ShopCategory.Mine })
+            foreach (var item in Catalog.GameDataShop[(int)c].Where(i => !i.IsUIDInvalid()))
+            {
+                var stats = Catalog.GetWeaponStats((WeaponType)item.Subcategory);
+                Assert.Equal(stats.IsSemiAuto, item.Description.StartsWith(semi));
+                if (stats.IsSemiAuto) Assert.Equal(0f, stats.FiringTriggerTime);
+            }
         Assert.All(Catalog.GameDataShop[(int)ShopCategory.Mine], i => Assert.StartsWith(spikes, i.Description));
         Assert.Equal(6, AllShopItems.Count(i => i.Description.Contains("x damage to spikes")));
         Assert.All(AllShopItems, i => Assert.False(string.IsNullOrWhiteSpace(i.Description.Replace(semi, "").Replace(spikes, "")), i.Name));
