@@ -16,10 +16,6 @@ public sealed class AppServices
     public bool IsFocused { get; internal set; } = true;
     public bool IsHeadless { get; init; }
 
-    /// <summary>Target frame rate the game asked for (the desktop's own pacing options win).</summary>
-    public int TargetFrameRate { get; set; } = -1;
-    public bool VSync { get; set; } = true;
-
     /// <summary>Reports whether the internet is reachable; tests and headless runs replace it.</summary>
     public Func<bool> InternetReachable { get; set; } = () => false;
 

@@ -108,8 +108,6 @@ public sealed partial class RunController : Behaviour
     protected override void Start()
     {
         FindMenuController();
-        Scene.App.VSync = false;
-        Scene.App.TargetFrameRate = 9999;
         InitAudio();
         EmptyObject ??= () => new GameObject("empty_game_object");
         for (int i = 0; i < SortingOrder.Length; i++) SortingOrder[i] = i * Globals.Sortingorder.LayerDifference;

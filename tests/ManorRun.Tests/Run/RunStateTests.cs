@@ -22,8 +22,6 @@ public class RunStateTests
         Assert.Equal(new Vector2(24f, 13.5f), c.CamSize);
         Assert.Equal(new Vector3(-8f, 0f, 0f), c.PlayerStartPos);
         Assert.Equal(-8f, c.PlayerObject.Transform.Position.X);
-        Assert.False(f.Scene.App.VSync);
-        Assert.Equal(9999, f.Scene.App.TargetFrameRate);
     }
 
     [Fact]
