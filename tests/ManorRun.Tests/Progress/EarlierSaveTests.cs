@@ -1,0 +1,48 @@
+using ManorRun.App;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.Progress;
+
+/// <summary>
+/// A save file and its decoded text as an earlier build of the game wrote them (three runs of
+/// play): today's game reads both the same, writes the file back byte for byte, and its save
+/// tool turns the one into the other and back.
+/// </summary>
+public sealed class EarlierSaveTests : IDisposable
+{
+    static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Progress", "Saves");
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+    readonly byte[] _save = File.ReadAllBytes(Path.Combine(Folder, "earlier-build.save"));
+    readonly string _json = File.ReadAllText(Path.Combine(Folder, "earlier-build.json"));
+
+    public EarlierSaveTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch { } }
+
+    string SavePath => Path.Combine(_dir, Globals.SaveData.FileName);
+
+    [Fact]
+    public void The_game_loads_it_and_writes_it_back_unchanged()
+    {
+        File.WriteAllBytes(SavePath, _save);
+        var store = new SaveStore(_dir, ProgramRuns.Key);
+        Assert.Equal(SaveStatus.Ok, store.LoadData(out _));
+        Assert.Equal(_json.TrimEnd('\n'), SaveJson.Write(store.Data));
+        File.Delete(SavePath);
+        Assert.Equal(SaveStatus.Ok, store.SaveData());
+        Assert.Equal(_save, File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
+    public void The_save_tool_decodes_it_to_the_same_text_and_encodes_that_back_to_the_same_bytes()
+    {
+        File.WriteAllBytes(SavePath, _save);
+        var decoded = new StringWriter();
+        Assert.Equal(ExitCodes.Ok, GameApp.Run(["save", "decode", SavePath, "--data-dir", _dir], decoded, new StringWriter()));
+        Assert.Equal(_json, decoded.ToString());
+
+        string jsonPath = Path.Combine(_dir, "save.json"), outPath = Path.Combine(_dir, "again");
+        File.WriteAllText(jsonPath, decoded.ToString());
+        Assert.Equal(ExitCodes.Ok, GameApp.Run(["save", "encode", jsonPath, "--out", outPath, "--data-dir", _dir], new StringWriter(), new StringWriter()));
+        Assert.Equal(_save, File.ReadAllBytes(outPath));
+    }
+}
