@@ -7,7 +7,7 @@ public enum HudState
     Paused = 1,
 }
 
-/// <summary>The touch buttons' <c>category</c> setting: which input a button stands for.</summary>
+/// <summary>The touch buttons' <see cref="TouchButton.Category"/> setting: which input a button stands for.</summary>
 public static class Ingameinputtypes
 {
     public const int Jump = 0;

@@ -43,7 +43,7 @@ public sealed class Ads : Behaviour, IAdsListener, IRewardedAdService
 
     public void LoadAd() => Service?.Load(AdUnitId, this);
 
-    /// <summary>Shows the loaded advertisement for what the menu controller set in <c>adConsequence</c>.</summary>
+    /// <summary>Shows the loaded advertisement for what the menu controller set in <see cref="MenuController.AdConsequence"/>.</summary>
     public void ShowAd(AdConsequence consequence)
     {
         Service?.Show(AdUnitId, this);
