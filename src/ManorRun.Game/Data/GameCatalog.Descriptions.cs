@@ -63,7 +63,7 @@ public sealed partial class GameCatalog
         public const string RemoveAds = "Everything that would otherwise cost watching an ad is free and grants its reward at once. Peace and quiet!";
 
         public static string CometDash()
-            => "Dashing to the ground while holding the " + Globals.GUI.NameButtonTactical + " button releases an explosion on impact that damages everything near. "
+            => "Dashing to the ground while holding the " + Globals.Gui.NameButtonTactical + " button releases an explosion on impact that damages everything near. "
              + "Your character is invulnerable during the dash and shortly after impact.";
 
         public static string Bubbleshield(float hits)

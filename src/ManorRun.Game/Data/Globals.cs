@@ -101,7 +101,7 @@ public static class Globals
         public const float AchievementLockedBrightness = 0.5f;
     }
 
-    public static class GUI
+    public static class Gui
     {
         public const float ShakeRate = 1f / 60f;
         public const float TimeFlashDamagePlayer = 0.2f;

@@ -112,8 +112,8 @@ public partial class MenuController
     {
         if (strength <= GuiShakeStrength) return;
         GuiShakeStrength = GuiShakeStrengthOriginal = strength;
-        GuiShakeDuration = Globals.GUI.ShakeDuration;
-        GuiShakeDissipationDuration = Globals.GUI.ShakeDissipationDuration;
+        GuiShakeDuration = Globals.Gui.ShakeDuration;
+        GuiShakeDissipationDuration = Globals.Gui.ShakeDissipationDuration;
         GuiShakeRateTimer = 0f;
     }
 
@@ -128,11 +128,11 @@ public partial class MenuController
         float r = Rand.Range(0f, 360f);
         float s = GuiShakeStrength;
         GuiShakeStrength -= MathF.Min(GuiShakeStrength,
-            GuiShakeStrengthOriginal / MathF.Max(GuiShakeDissipationDuration, Globals.GUI.ShakeDissipationMin) * dt);
+            GuiShakeStrengthOriginal / MathF.Max(GuiShakeDissipationDuration, Globals.Gui.ShakeDissipationMin) * dt);
         if (GuiShakeDuration > 0f) GuiShakeDuration -= MathF.Min(GuiShakeDuration, dt);
         GuiShakeRateTimer -= dt;
         if (GuiShakeRateTimer > 0f) return;
-        GuiShakeRateTimer = Globals.GUI.ShakeRate;
+        GuiShakeRateTimer = Globals.Gui.ShakeRate;
         if (IsGamePaused())
         {
             GuiOffsetShake = Vector3.Zero;

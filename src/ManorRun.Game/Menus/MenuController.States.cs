@@ -276,7 +276,7 @@ public partial class MenuController
                 OnclickbackMenuWasDeathscreen = true;
                 backdrop = false;
                 s1 = MenuDeathscreenObject; s2 = CoinsObject; s3 = LevelbarObject;
-                levelbarY = Globals.GUI.LevelbarPosYDeathscreen;
+                levelbarY = Globals.Gui.LevelbarPosYDeathscreen;
                 break;
             case MenuState.Integrity:
                 s1 = MenuIntegrityObject; s2 = CoinsObject;

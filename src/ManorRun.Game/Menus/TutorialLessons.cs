@@ -60,10 +60,10 @@ public sealed class TutorialLesson
 /// </summary>
 public static class TutorialLessons
 {
-    static string Up => Globals.GUI.NameButtonJump;
-    static string Down => Globals.GUI.NameButtonSlide;
-    static string Fire => Globals.GUI.NameButtonPrimary;
-    static string Grenade => Globals.GUI.NameButtonTactical;
+    static string Up => Globals.Gui.NameButtonJump;
+    static string Down => Globals.Gui.NameButtonSlide;
+    static string Fire => Globals.Gui.NameButtonPrimary;
+    static string Grenade => Globals.Gui.NameButtonTactical;
 
     /// <summary>The text of each lesson, by <see cref="TutorialLessonId"/>.</summary>
     public static string[] Texts() => new[]

@@ -184,7 +184,7 @@ public sealed partial class Player
         _menuControllerFeedback ??= MenuControllerObject?.GetComponent<MenuController>();
         if (_menuControllerFeedback == null) return;
         _menuControllerFeedback.ShakeGUI(Globals.Player.OnHitShakeStrength);
-        _menuControllerFeedback.FlashScreen(flashColor, Globals.GUI.TimeFlashDamagePlayer);
+        _menuControllerFeedback.FlashScreen(flashColor, Globals.Gui.TimeFlashDamagePlayer);
     }
 
     /// <summary>Running into a wall costs a shield or a heart (then the invulnerability protects from the same wall).</summary>

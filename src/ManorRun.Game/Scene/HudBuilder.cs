@@ -252,10 +252,10 @@ public static class HudBuilder
         // Two columns at the screen's edges (jump over slide, throw over fire), so the buttons
         // never cover the runner, who runs a quarter of the view in from the left.
         float x = Edge + TouchSize * 0.5f, low = Edge + TouchSize * 0.5f, high = low + TouchSize + TouchGap + TouchLabelRoom;
-        TouchButton(root.Transform, TouchButtons.NameJump, Ingameinputtypes.Jump, Globals.GUI.NameButtonJump, MenuPaths.TouchJump, BottomLeft, new Vector2(x, high));
-        TouchButton(root.Transform, TouchButtons.NameSlide, Ingameinputtypes.Slide, Globals.GUI.NameButtonSlide, MenuPaths.TouchSlide, BottomLeft, new Vector2(x, low));
-        TouchButton(root.Transform, TouchButtons.NameTactical, Ingameinputtypes.Tactical, Globals.GUI.NameButtonTactical, MenuPaths.TouchTactical, BottomRight, new Vector2(-x, high));
-        TouchButton(root.Transform, TouchButtons.NamePrimary, Ingameinputtypes.Primary, Globals.GUI.NameButtonPrimary, MenuPaths.TouchPrimary, BottomRight, new Vector2(-x, low));
+        TouchButton(root.Transform, TouchButtons.NameJump, Ingameinputtypes.Jump, Globals.Gui.NameButtonJump, MenuPaths.TouchJump, BottomLeft, new Vector2(x, high));
+        TouchButton(root.Transform, TouchButtons.NameSlide, Ingameinputtypes.Slide, Globals.Gui.NameButtonSlide, MenuPaths.TouchSlide, BottomLeft, new Vector2(x, low));
+        TouchButton(root.Transform, TouchButtons.NameTactical, Ingameinputtypes.Tactical, Globals.Gui.NameButtonTactical, MenuPaths.TouchTactical, BottomRight, new Vector2(-x, high));
+        TouchButton(root.Transform, TouchButtons.NamePrimary, Ingameinputtypes.Primary, Globals.Gui.NameButtonPrimary, MenuPaths.TouchPrimary, BottomRight, new Vector2(-x, low));
         root.AddComponent<TouchButtons>();
         return root;
     }

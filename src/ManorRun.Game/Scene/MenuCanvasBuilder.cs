@@ -90,7 +90,7 @@ public static class MenuCanvasBuilder
         var bar = Rect(MenuController.NameLevelbar, c, TopLeft, new Vector2(40f, -40f), new Vector2(LevelbarWidth, LevelbarHeight));
         Picture(bar, MenuPaths.LevelbarFrame);
         var t = bar.Transform;
-        var fill = Rect("bar", t, Left, Vector2.Zero, new Vector2(Globals.GUI.LevelbarLengthMin, LevelbarHeight - 20f));
+        var fill = Rect("bar", t, Left, Vector2.Zero, new Vector2(Globals.Gui.LevelbarLengthMin, LevelbarHeight - 20f));
         fill.RectTransform.AnchoredPosition = new Vector2(0f, 0f);
         Picture(fill, MenuPaths.LevelbarFill);
         var caption = Label("text_caption", t, Left, new Vector2(18f, 0f), new Vector2(150f, 50f), "LV", TextNormal, TextAnchor.MiddleLeft);

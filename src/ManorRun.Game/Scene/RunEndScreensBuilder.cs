@@ -63,7 +63,7 @@ public static class RunEndScreensBuilder
 
     static GameObject MediumButton(string name, Transform parent, float x, int member)
         => Button(name, parent, Centre, new Vector2(x, ButtonsY), MediumSize, MenubuttonTypes.Medium, member,
-            MenuPaths.ButtonMedium, MenuPaths.ButtonMediumPressed, symbolMove: Globals.GUI.SymbolMoveMedium);
+            MenuPaths.ButtonMedium, MenuPaths.ButtonMediumPressed, symbolMove: Globals.Gui.SymbolMoveMedium);
 
     static void AdSymbol(GameObject button)
     {
@@ -90,7 +90,7 @@ public static class RunEndScreensBuilder
         const float width = 1200f, height = 120f;
         var levelbar = Rect("levelbar", s, Centre, new Vector2(0f, 0f), new Vector2(width, height));
         Picture(levelbar, MenuPaths.LevelbarFrame);
-        var bar = Rect("bar", levelbar.Transform, Left, Vector2.Zero, new Vector2(Globals.GUI.LevelbarLengthMin, height - 30f));
+        var bar = Rect("bar", levelbar.Transform, Left, Vector2.Zero, new Vector2(Globals.Gui.LevelbarLengthMin, height - 30f));
         Picture(bar, MenuPaths.LevelbarFill);
         var lighting = Stretched("bar_lighting", bar.Transform);
         Picture(lighting, MenuPaths.LevelbarLighting, Color.Clear);

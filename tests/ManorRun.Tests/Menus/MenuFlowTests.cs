@@ -59,7 +59,7 @@ public class MenuFlowTests
         h.FramesUntil(() => m.MenuState == MenuState.Deathscreen, 60 * 60);
         Assert.True(h.Controller.IsPlayerDead());
         Assert.True(Shown(h, "menu_deathscreen/text_score"));
-        Assert.Equal(Globals.GUI.LevelbarPosYDeathscreen, m.RtLevelbar.AnchoredPosition.Y);
+        Assert.Equal(Globals.Gui.LevelbarPosYDeathscreen, m.RtLevelbar.AnchoredPosition.Y);
         Assert.True(m.AudioSourceIngame.IsPlaying); // the run's music runs on over the death screen
         int score = (int)h.Controller.RunValues.Score.GetFloat();
         Assert.True(score > 0);

@@ -30,11 +30,11 @@ public class SmallWidgetTests
             text.Value = value;
             h.Frames();
             float left = o.Transform.LocalPosition.X - text.PreferredWidth / 2f;
-            Assert.Equal(place.PosXOrg + Globals.GUI.CoinTextOffsetX, left, 3);
+            Assert.Equal(place.PosXOrg + Globals.Gui.CoinTextOffsetX, left, 3);
         }
         text.Value = "";
         h.Frames();
-        Assert.Equal(place.PosXOrg + Globals.GUI.CoinTextOffsetX, o.Transform.LocalPosition.X, 3);
+        Assert.Equal(place.PosXOrg + Globals.Gui.CoinTextOffsetX, o.Transform.LocalPosition.X, 3);
     }
 
     [Fact]

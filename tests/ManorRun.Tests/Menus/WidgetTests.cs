@@ -87,7 +87,7 @@ public class WidgetTests
         int finger = h.PointerDown("canvas_menu/menu_main/button_shop");
         sounds.Frames();
         Assert.False(shadow.Enabled);
-        Assert.Equal(y - Globals.GUI.SymbolMoveBig, symbol.AnchoredPosition.Y);
+        Assert.Equal(y - Globals.Gui.SymbolMoveBig, symbol.AnchoredPosition.Y);
         Assert.Equal(1, sounds.Count(Sound.UIButtonDown));
         h.PointerUp(finger);
         sounds.Frames();
@@ -211,7 +211,7 @@ public class WidgetTests
         Assert.Equal("3", bar.TextLevel.Value);
         Assert.Equal(bar.BarLengthMax * 0.5f, bar.RectProgress.Rect.W, 2);
         bar.SetLevelComponents(new LevelProgress(1, 0));
-        Assert.Equal(Globals.GUI.LevelbarLengthMin, bar.RectProgress.Rect.W, 2);
+        Assert.Equal(Globals.Gui.LevelbarLengthMin, bar.RectProgress.Rect.W, 2);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public class GameOverTests
                 Assert.Equal("12", f.Death.TextCoins.Value);
                 Assert.Equal("COLLECTED (+100%)", f.Death.TextCoinsCaption.Value); // the Coin Doubler starts equipped
                 Assert.False(string.IsNullOrEmpty(f.Death.TextPoetic.Value));
-                Assert.Equal(Globals.GUI.LevelbarPosYDeathscreen, f.M.RtLevelbar.AnchoredPosition.Y);
+                Assert.Equal(Globals.Gui.LevelbarPosYDeathscreen, f.M.RtLevelbar.AnchoredPosition.Y);
             }
             // All of it was saved.
             using (var again = new RunEndFixture(dir))

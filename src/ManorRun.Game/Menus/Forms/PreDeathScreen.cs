@@ -23,7 +23,7 @@ public sealed class PreDeathScreen : Behaviour, IPointerDownHandler
     public Image ImageBarLighting;
     public Text TextLevel, TextExpGained;
     public float BarLengthMax;
-    public float BarLengthMin = Globals.GUI.LevelbarLengthMin;
+    public float BarLengthMin = Globals.Gui.LevelbarLengthMin;
 
     public LevelProgress LevelCompTarget = new(0, 0);
     public LevelProgress LevelCompAnim = new(0, 0);

@@ -22,7 +22,7 @@ public sealed class CenterCoinText : Behaviour
     protected override void Update()
     {
         float w = Text?.PreferredWidth ?? 0f;
-        OffsetX = w > 0f ? w / 2f + Globals.GUI.CoinTextOffsetX : Globals.GUI.CoinTextOffsetX;
+        OffsetX = w > 0f ? w / 2f + Globals.Gui.CoinTextOffsetX : Globals.Gui.CoinTextOffsetX;
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(PosXOrg + OffsetX, p.Y, p.Z);
     }

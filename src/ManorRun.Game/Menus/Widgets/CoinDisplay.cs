@@ -38,7 +38,7 @@ public sealed class CoinDisplay : Behaviour
         if (CoinsAnim == Coins) return;
         float dt = Time.DeltaTime;
         float d = MathF.Abs(Coins - CoinsAnim);
-        float step = MathF.Max(Globals.GUI.CoinCountGapFactor * d * dt, MathF.Min(Globals.GUI.CoinCountMinSpeed * dt, d));
+        float step = MathF.Max(Globals.Gui.CoinCountGapFactor * d * dt, MathF.Min(Globals.Gui.CoinCountMinSpeed * dt, d));
         CoinsAnim += step * SignAtStart;
         // Land exactly on the target rather than overshoot it.
         if ((SignAtStart > 0 && CoinsAnim > Coins) || (SignAtStart < 0 && CoinsAnim < Coins)) CoinsAnim = Coins;

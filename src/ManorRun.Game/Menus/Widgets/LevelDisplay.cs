@@ -13,7 +13,7 @@ public sealed class LevelDisplay : Behaviour
     public Text TextLevel;
     public Text TextUsername;
     public float BarLengthMax;
-    public float BarLengthMin = Globals.GUI.LevelbarLengthMin;
+    public float BarLengthMin = Globals.Gui.LevelbarLengthMin;
 
     protected override void Awake()
     {

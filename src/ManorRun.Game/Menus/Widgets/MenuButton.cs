@@ -25,8 +25,8 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     public Image Image;
     public Shadow CompShadow;
 
-    public readonly Transform[] SymbolTransform = new Transform[Globals.GUI.SymbolsMax];
-    public readonly float[] SymbolDefaultPos = new float[Globals.GUI.SymbolsMax];
+    public readonly Transform[] SymbolTransform = new Transform[Globals.Gui.SymbolsMax];
+    public readonly float[] SymbolDefaultPos = new float[Globals.Gui.SymbolsMax];
     int _symbolCount;
 
     // Wiggle.
@@ -54,20 +54,20 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         bool shadow = false;
         switch (MenuButtonType)
         {
-            case MenubuttonTypes.Big: shadow = true; move = Globals.GUI.SymbolMoveBig; break;
-            case MenubuttonTypes.Small: shadow = true; move = Globals.GUI.SymbolMoveSmall; break;
-            case MenubuttonTypes.Shopcategory: move = Globals.GUI.SymbolMoveShopcategory; break;
-            case MenubuttonTypes.Itempreview: shadow = true; move = Globals.GUI.SymbolMoveItempreview; break;
-            case MenubuttonTypes.Dialog: shadow = true; move = Globals.GUI.SymbolMoveDialog; break;
+            case MenubuttonTypes.Big: shadow = true; move = Globals.Gui.SymbolMoveBig; break;
+            case MenubuttonTypes.Small: shadow = true; move = Globals.Gui.SymbolMoveSmall; break;
+            case MenubuttonTypes.Shopcategory: move = Globals.Gui.SymbolMoveShopcategory; break;
+            case MenubuttonTypes.Itempreview: shadow = true; move = Globals.Gui.SymbolMoveItempreview; break;
+            case MenubuttonTypes.Dialog: shadow = true; move = Globals.Gui.SymbolMoveDialog; break;
             case MenubuttonTypes.UiGeneral: shadow = true; break;
-            case MenubuttonTypes.Achievementitem: shadow = true; move = Globals.GUI.SymbolMoveAchievementitem; break;
-            case MenubuttonTypes.Medium: shadow = true; move = Globals.GUI.SymbolMoveMedium; break;
+            case MenubuttonTypes.Achievementitem: shadow = true; move = Globals.Gui.SymbolMoveAchievementitem; break;
+            case MenubuttonTypes.Medium: shadow = true; move = Globals.Gui.SymbolMoveMedium; break;
             case MenubuttonTypes.Leaderboardcategory:
-            case MenubuttonTypes.Leaderboardtimeperiod: move = Globals.GUI.SymbolMoveLeaderboard; break;
-            case MenubuttonTypes.Leaderboardcontrol: shadow = true; move = Globals.GUI.SymbolMoveLeaderboard; break;
-            case MenubuttonTypes.Namechangecontrol: move = Globals.GUI.SymbolMoveNamechangecontrol; break;
+            case MenubuttonTypes.Leaderboardtimeperiod: move = Globals.Gui.SymbolMoveLeaderboard; break;
+            case MenubuttonTypes.Leaderboardcontrol: shadow = true; move = Globals.Gui.SymbolMoveLeaderboard; break;
+            case MenubuttonTypes.Namechangecontrol: move = Globals.Gui.SymbolMoveNamechangecontrol; break;
             case MenubuttonTypes.Namechangefirstname:
-            case MenubuttonTypes.Namechangelastname: move = Globals.GUI.SymbolMoveNamechangeEntry; break;
+            case MenubuttonTypes.Namechangelastname: move = Globals.Gui.SymbolMoveNamechangeEntry; break;
         }
         if (shadow)
         {
@@ -78,7 +78,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (move.HasValue) SymbolMoveAmount = move.Value;
 
         var t = Transform;
-        _symbolCount = Math.Min(t.ChildCount, Globals.GUI.SymbolsMax);
+        _symbolCount = Math.Min(t.ChildCount, Globals.Gui.SymbolsMax);
         for (int i = 0; i < _symbolCount; i++)
         {
             SymbolTransform[i] = t.GetChild(i);
@@ -90,9 +90,9 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         {
             DoWiggle = true;
             ButtonImageTransform = MenuButtonType == MenubuttonTypes.Shopitem ? t.GetChild(0) : t;
-            WiggleForce = Globals.GUI.WiggleForce;
-            WiggleDecay = Globals.GUI.WiggleDecay;
-            WiggleSpeed = Globals.GUI.WiggleSpeed;
+            WiggleForce = Globals.Gui.WiggleForce;
+            WiggleDecay = Globals.Gui.WiggleDecay;
+            WiggleSpeed = Globals.Gui.WiggleSpeed;
         }
 
         if (MenuButtonType == MenubuttonTypes.Shopitem) AudioPointerUp = Sound.UIItemClicked;
@@ -178,12 +178,12 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         float dt = Time.DeltaTime;
         if (IsPressed && !HasExited)
         {
-            WiggleAngle += dt * -Globals.GUI.WigglePressedEase * (WiggleAngle - Globals.GUI.WigglePressedAngle);
-            WiggleAngle = MathF.Max(WiggleAngle, Globals.GUI.WigglePressedAngle);
+            WiggleAngle += dt * -Globals.Gui.WigglePressedEase * (WiggleAngle - Globals.Gui.WigglePressedAngle);
+            WiggleAngle = MathF.Max(WiggleAngle, Globals.Gui.WigglePressedAngle);
         }
         else if (HasExited)
         {
-            WiggleAngle -= MathF.Min(-Globals.GUI.WiggleExitMinSpeed * dt, Globals.GUI.WigglePressedEase * WiggleAngle * dt);
+            WiggleAngle -= MathF.Min(-Globals.Gui.WiggleExitMinSpeed * dt, Globals.Gui.WigglePressedEase * WiggleAngle * dt);
             if (WiggleAngle > 0f)
             {
                 WiggleAngle = 0f;
