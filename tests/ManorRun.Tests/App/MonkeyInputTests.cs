@@ -1,6 +1,8 @@
 using System.Numerics;
 using ManorRun.Engine;
+using ManorRun.Game;
 using ManorRun.Tests.Harness;
+using ManorRun.Tests.Menus;
 using Xunit;
 
 namespace ManorRun.Tests.App;
@@ -30,16 +32,23 @@ public class MonkeyInputTests
         string dataDir = Path.Combine(Path.GetTempPath(), "manor-run-tests", "monkey-" + Guid.NewGuid().ToString("N"));
         try
         {
+            string username;
             using (var game = new GameHarness(seed, dataDir))
             {
                 Play(game, new Random(seed), frames: 7200);
                 AssertNoErrors(game);
+                username = Username(game);
             }
+            Assert.True(File.Exists(Path.Combine(dataDir, Globals.SaveData.FileName)), "no save left behind");
             using (var again = new GameHarness(seed + 1, dataDir))
             {
+                again.FramesUntil(() => MenuFixture.Menu(again).IsInitialized, limit: 10);
                 again.Frames(120);
                 AssertNoErrors(again);
-                Assert.False(again.Logged("SaveFileCorrupted"), "the save left behind did not load");
+                // A save that did not load is copied aside and the game starts afresh under a new name.
+                Assert.Equal(SaveStatus.Ok, MenuFixture.Menu(again).SaveLoadStatus);
+                Assert.Empty(Directory.GetFiles(dataDir, Globals.SaveData.BackupFileName + "_*"));
+                Assert.Equal(username, Username(again));
             }
         }
         finally
@@ -103,6 +112,9 @@ public class MonkeyInputTests
             game.Frames();
         }
     }
+
+    static string Username(GameHarness game)
+        => MenuFixture.Menu(game).GameManager.GetDataGeneralFromUID(UIDs.GenUserUsername).IntegrityData.GetString();
 
     static void CollectActiveButtons(Scene scene, List<Button> into)
     {

@@ -53,6 +53,40 @@ public class NameChangeTests
         Assert.Equal(m.UsernameGenerator.Usernames[0][0], first.Transform.Find("text").GameObject.GetComponent<Text>().Value);
     }
 
+    /// <summary>Whether an entry of a list lies within the visible part of its scroll view.</summary>
+    static bool InView(ScrollRect scroll, int index)
+    {
+        var row = ((RectTransform)scroll.Content.GetChild(index)).WorldRect;
+        var view = scroll.RectTransform.WorldRect;
+        return row.Y >= view.Y - 1f && row.YMax <= view.YMax + 1f;
+    }
+
+    // Names whose words hide other words: "Bearded" begins with the last word "Bear", "Watery" with
+    // "Water", "Watermelon" begins with "Water", and "Moon" is in both lists. Only the word the name
+    // begins with (first list) and the word it ends with (last list) may be picked.
+    [Theory]
+    [InlineData("Bearded", "Watermelon")]
+    [InlineData("Watery", "Zulu")]
+    [InlineData("Cheeky", "Cheek")]
+    [InlineData("Moon", "Moon")]
+    [InlineData("Adorable", "Alpaca")]
+    [InlineData("Zoomy", "Water")]
+    public void TheScreenFindsTheStoredNamesFirstWordByItsStartAndItsLastWordByItsEnd(string first, string last)
+    {
+        using var h = AtMainMenu();
+        var m = Menu(h);
+        m.ChangeUsername(first + last, userInitiated: false);
+        Press(h, "gui_levelbar/button_editusername");
+
+        var words = m.UsernameGenerator.Usernames;
+        var selected = m.UsernameGenerator.SelectedIndices;
+        Assert.Equal((first, last), (words[0][selected[0]], words[1][selected[1]]));
+        Assert.Equal(first + last, m.NameChange.TextName.Value);
+        string content = "canvas_menu/menu_namechange/image_background_content/";
+        Assert.True(InView(h.Find(content + "scroll_firstname").GetComponent<ScrollRect>(), selected[0]), first + " is scrolled out of view");
+        Assert.True(InView(h.Find(content + "scroll_lastname").GetComponent<ScrollRect>(), selected[1]), last + " is scrolled out of view");
+    }
+
     [Fact]
     public void AnEntrySelectsItsWordAndRollShowsAndHighlightsTheRolledPair()
     {

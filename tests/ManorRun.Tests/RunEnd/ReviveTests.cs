@@ -60,6 +60,41 @@ public class ReviveTests
 
     static bool RunEndFixtureShown(RunEndFixture f, string path) => f.H.Find("canvas_menu/" + path).ActiveInHierarchy;
 
+    [Theory]
+    [InlineData(ReviveButtonType.ReviveCoins)]
+    [InlineData(ReviveButtonType.ReviveAd)]
+    public void ARevivePressedAgainWhileTheOfferSlidesAwayNeitherRevivesNorChargesAgain(ReviveButtonType type)
+    {
+        using var f = new RunEndFixture();
+        f.SetGeneral(UIDs.GenUserCoins, 1000); // enough for a second coin revive at 200
+        f.SetUpgrade(UIDs.ShopUpgrFreevives, false);
+        f.Play();
+        f.DieIntoReviveOffer(runCoins: 5f);
+        string button = type == ReviveButtonType.ReviveCoins ? RunEndFixture.ButtonCoins : RunEndFixture.ButtonAd;
+
+        // A second finger rests on the button while the first one taps it.
+        const int resting = UiSystem.ScriptPointerId + 1; // not the finger the press uses
+        f.H.Scene.Input.SetScriptPointer(resting, f.H.ScreenPointOf(f.H.Find("canvas_menu/" + button)), true);
+        f.H.Frames();
+        f.PressUnderCanvas(button);
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        var paid = (f.Purse, f.M.AmountRevivesCoins, f.M.AmountRevivesAd);
+        Assert.Equal(type == ReviveButtonType.ReviveCoins ? (900, 1, 0) : (1000, 0, 1), paid);
+
+        // The offer is still sliding away: the resting finger lifts, then a fresh tap lands on the button.
+        Assert.True(f.Form.AnimRunning && f.Form.AnimDirection == Direction.Down);
+        f.H.PointerUp(resting);
+        f.H.Frames();
+        f.H.Scene.Input.RemoveScriptPointer(resting);
+        f.PressUnderCanvas(button);
+        Assert.True(f.Form.AnimRunning, "the second tap came after the slide");
+
+        Assert.Equal(paid, (f.Purse, f.M.AmountRevivesCoins, f.M.AmountRevivesAd));
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        f.WaitUntilPlaying();
+        Assert.Equal(paid, (f.Purse, f.M.AmountRevivesCoins, f.M.AmountRevivesAd));
+    }
+
     public static TheoryData<int, int[]> Prices => new()
     {
         { 0, new[] { 100, 200, 300, 400, 500, 600, 700, 800, 900, 1000, 1000, 1000 } },

@@ -97,6 +97,8 @@ public sealed class MenuDataFixture : IDisposable
 
     public int Saves => Menu.SaveManager.SavesWritten;
     public bool Logged(string text) => Scene.Log.Contains(text);
+    /// <summary>How many times exactly this line was written at this level.</summary>
+    public int LogCount(LogLevel level, string line) => Scene.Log.Lines.Count(l => l.Level == level && l.Text == line);
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using ManorRun.Engine;
 using ManorRun.Game;
 
 namespace ManorRun.Tests.Save;
@@ -53,31 +54,46 @@ public sealed class SaveApplyTests : IDisposable
         Assert.False(string.IsNullOrEmpty(_fx.String(UIDs.GenUserUsername)));
     }
 
+    /// <summary>A UID above every entry of the catalog, so no entry of any kind can ever carry it.</summary>
+    int UnknownUid(int offset)
+    {
+        var c = _fx.Catalog;
+        int largest = c.GameDataGeneral.Select(e => e.Uid)
+            .Concat(c.GameDataShop.SelectMany(items => items).Select(e => e.Uid))
+            .Concat(c.GameDataAchievements.Select(e => e.Uid))
+            .Concat(c.GameDataSpecial.Select(e => e.Uid))
+            .Max();
+        return largest + 1 + offset;
+    }
+
     [Fact]
     public void Records_are_applied_clamped_and_unknown_UIDs_skipped()
     {
+        int unknownShop = UnknownUid(0), unknownAchievement = UnknownUid(1), unknownGeneral = UnknownUid(2);
         var d = new SaveData();
-        d.SaveDataShopItems.Add(new SavedShopItem { Uid = 29999, IsOwned = true, IsEquipped = true });
+        d.SaveDataShopItems.Add(new SavedShopItem { Uid = unknownShop, IsOwned = true, IsEquipped = true });
         d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopPrimSMG, IsOwned = true, IsEquipped = false, AmountUpgrades = 9 });
         d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopPrimDual, IsOwned = true, IsEquipped = true, AmountUpgrades = -2 });
         d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopPrimAK47, IsOwned = true, IsEquipped = true });
         d.SaveDataShopItems.Add(new SavedShopItem { Uid = UIDs.ShopUpgrRemoveads, IsOwned = true, IsEquipped = false });
         d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = UIDs.AchRookie, IsLocked = false, IsCollected = false });
         d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = UIDs.AchVeteran, IsLocked = false, IsCollected = true });
-        d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = 79999, IsLocked = false, IsCollected = true });
+        d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = unknownAchievement, IsLocked = false, IsCollected = true });
         d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserCoins, MyInteger = 4321 });
         d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevel, MyInteger = 7 });
         d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevelProgress, MyFloat = 0.25f });
         d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserUsername, MyString = "CuteBear" });
         d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettSoundLevel, MyFloat = 0.4f });
         d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettDifficulty, MyInteger = 1 });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 19, MyInteger = 1 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = unknownGeneral, MyInteger = 1 });
         WriteSave(d);
 
         Assert.Equal(SaveStatus.Ok, Menu.LoadAndApplySaveData());
 
-        Assert.True(_fx.Logged("shop item UID found in save file that was not present in the game. this should not happen"));
-        Assert.True(_fx.Logged("UID found in save file that was not present in the game. this should not happen"));
+        // Each unknown record writes its own line once; the achievement record shares the shop record's text.
+        Assert.Equal(2, _fx.LogCount(LogLevel.Error, "shop item UID found in save file that was not present in the game. this should not happen"));
+        Assert.Equal(1, _fx.LogCount(LogLevel.Error, "UID found in save file that was not present in the game. this should not happen"));
+        Assert.Equal(1, _fx.LogCount(LogLevel.Error, "No general data found with UID " + unknownGeneral));
         var smg = _fx.Item(UIDs.ShopPrimSMG);
         Assert.Equal(4, smg.UpgradeData.GetAmountUpgrades());
         Assert.True(_fx.Logged("Attempting to set amount upgrades over the limit (9/4)"));

@@ -19,15 +19,15 @@ public class TutorialRunTests
     static float PlayerX(GameHarness h) => h.Controller.PlayerObject.Transform.Position.X;
 
     /// <summary>
-    /// Runs the tutorial from its start to its end, pressing each lesson's button with a real
-    /// finger at the lesson point and holding it through the lesson's window. Checks every
-    /// lesson on the way unless <paramref name="check"/> is false.
+    /// Runs the tutorial from its start to its end (or through its first <paramref name="lessons"/>
+    /// lessons), pressing each lesson's button with a real finger at the lesson point and holding
+    /// it through the lesson's window. Checks every lesson on the way unless <paramref name="check"/> is false.
     /// </summary>
-    static void PlayThrough(GameHarness h, bool check)
+    static void PlayThrough(GameHarness h, bool check, int lessons = int.MaxValue)
     {
         var form = Form(h);
         var c = h.Controller;
-        for (int i = 0; i < form.TutLessons.Length; i++)
+        for (int i = 0; i < Math.Min(lessons, form.TutLessons.Length); i++)
         {
             var lesson = form.TutLessons[i];
             var button = lesson.ButtonToHighlight;
@@ -147,6 +147,49 @@ public class TutorialRunTests
         Assert.False(MenuFixture.Shown(h, "menu_tutorial"));
         Assert.All(form.Buttons, b => Assert.False(b.IsButtonHighlighted));
         Assert.DoesNotContain(h.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void LettingGoOfBlockedButtonsDuringAHoldLessonNeitherFreezesTimeNorKeepsItSlow()
+    {
+        using var h = MenuFixture.AtMainMenu();
+        var form = Form(h);
+        var c = h.Controller;
+        MenuFixture.Menu(h).StartTutorial(RunFlags.None);
+        h.Frames();
+        int hold = Array.FindIndex(form.TutLessons, l => l.DistanceToHoldButton > 0f);
+        var lesson = form.TutLessons[hold];
+        PlayThrough(h, check: false, lessons: hold);
+        h.FramesUntil(() => form.CurrentLessonIndex == hold, 60 * 60);
+        h.Frames();
+        Assert.Equal(0f, TutorialScale(h));
+
+        int held = h.PointerDown(ButtonPaths[(int)lesson.ButtonToHighlight]);
+        h.Frames(2);
+        Assert.True(TutorialScale(h) > 0f);
+        for (var other = InputAction.Jump; other < InputAction.Count; other++)
+        {
+            if (other == lesson.ButtonToHighlight) continue;
+            int f = h.PointerDown(ButtonPaths[(int)other]);
+            h.Frames();
+            Assert.False(c.InputsUi[(int)other], other + " got through");
+            float before = TutorialScale(h);
+            h.PointerUp(f);
+            h.Frames();
+            h.Scene.Input.RemoveScriptPointer(f);
+            Assert.True(form.IsButtonTimeWindowActive(), "the lesson's window closed before " + other + " was let go");
+            Assert.True(form.IsTimeRunning, "letting go of " + other + " stopped time");
+            Assert.True(TutorialScale(h) >= before, "letting go of " + other + " slowed time");
+        }
+
+        // Still held, the lesson's button carries the player through its window, and time gets back to full speed.
+        h.FramesUntil(() => !form.IsButtonTimeWindowActive(), 60 * 5);
+        h.FramesUntil(() => TutorialScale(h) >= 1f, 60);
+        h.PointerUp(held);
+        h.Frames();
+        h.Scene.Input.RemoveScriptPointer(held);
+        h.Frames(30);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -85,6 +85,33 @@ public class ExplosionTests
         Assert.True(force.X > 0f);
     }
 
+    [Theory]
+    [InlineData(WeaponType.Glock)]
+    [InlineData(WeaponType.Thompson)]
+    [InlineData(WeaponType.Ak47)]
+    [InlineData(WeaponType.Barracuda)]
+    public void ABulletEnteringTwoEnemiesInTheSameFrameHitsOnlyTheFirstOne(WeaponType gun)
+    {
+        using var w = new WeaponsFixture();
+        w.EquipAndStart();
+        float x = w.F.X;
+        // Two tall enemies on the same spot: whatever the spread, the bullet enters both in one frame.
+        var first = w.Enemy(new Vector3(x + 3f, 0f, 0f), 0.5f, 4f);
+        var second = w.Enemy(new Vector3(x + 3f, 0f, 0f), 0.5f, 4f);
+        var o = w.C.SpawnProjectile(w.P.GameObject, new Vector3(x, 1f, 0f), gun, 1, 0, 0f, 0f);
+        int frames = 0;
+        while (first.Hits.Count == 0 && frames < 30) { w.F.Frames(); frames++; }
+
+        float damage = w.Manager.GetValueFloat(ValueCategory.DamagePrimary);
+        Assert.Equal(new[] { (damage, SlotType.Primary, false) }, first.Hits);
+        Assert.Single(first.Forces);
+        Assert.Empty(second.Hits);
+        Assert.Empty(second.Forces);
+        Assert.False(o.Exists(), "the bullet flies on");
+        w.F.Frames(10);
+        Assert.Empty(second.Hits);
+    }
+
     [Fact]
     public void TheShotgunGustWidensOverItsThirdOfASecondPassingWallsAndEnemies()
     {

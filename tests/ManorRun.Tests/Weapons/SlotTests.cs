@@ -133,6 +133,40 @@ public class SlotTests
     }
 
     [Fact]
+    public void AfterAShotThePoolWaitsAQuarterSecondBeforeRefillingAndEveryShotStartsThePauseAgain()
+    {
+        using var w = new WeaponsFixture();
+        w.EquipAndStart(WeaponType.Glock);
+        w.F.Frames(5);
+        int pause = (int)MathF.Round(Globals.Player.AmmoDowntimeMaxDefault / Dt); // 15 frames
+        float Shoot()
+        {
+            w.NewProjectiles();
+            w.F.Tap(InputAction.Primary);
+            Assert.Equal(1, Count(w.NewProjectiles(), WeaponType.Glock));
+            return w.P.GetAmmo();
+        }
+
+        float left = Shoot();
+        Assert.True(left < 1f);
+        w.F.Frames(pause - 5);
+        Assert.Equal(left, w.P.GetAmmo());
+
+        // A second shot before the pause is over: the pause counts from this shot.
+        left = Shoot();
+        for (int frame = 1; frame < pause; frame++)
+        {
+            w.F.Frames();
+            Assert.True(left == w.P.GetAmmo(), "refilled " + frame + " frames after the shot");
+        }
+        w.F.Frames(2);
+        float refilled = w.P.GetAmmo();
+        Assert.InRange(refilled - left, Globals.Player.AmmoRefillDefault * Dt * 0.99f, Globals.Player.AmmoRefillDefault * 2f * Dt * 1.01f);
+        w.F.Frames();
+        Assert.Equal(Globals.Player.AmmoRefillDefault * Dt, w.P.GetAmmo() - refilled, 4);
+    }
+
+    [Fact]
     public void EquippingShowsTheGunAndARunResetsTheSlotsAndTheirAmmunitionShare()
     {
         using var w = new WeaponsFixture();

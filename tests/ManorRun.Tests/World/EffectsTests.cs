@@ -239,6 +239,10 @@ public class EffectsTests
         var b = f.Effect(EffectType.ChompSmall);
         f.Step(2);
         Assert.False(a.GameObject.Exists() || b.GameObject.Exists());
+        // The game says so once a program run, for both effects together; no other test takes this clip away,
+        // so the one line falls into this scene's log.
+        var line = Assert.Single(f.Scene.Log.Lines, l => l.Text == "scr_effects: no animation eff_chomp_small");
+        Assert.Equal(LogLevel.Warning, line.Level);
     }
 
     [Fact]
