@@ -26,7 +26,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
     public RectF Viewport => Frame.Viewport;
 
     // Per-frame picture mapping.
-    Vector2 _camPos;
+    Vector2 _cameraPosition;
     float _ppu;
     int _pw, _ph;
 
@@ -46,7 +46,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         f.Viewport = RenderFrame.FitViewport(_pw, _ph, f.WindowWidth, f.WindowHeight, out f.WholeScale);
         if (cam == null || !cam.IsActiveAndEnabled) return;
         var cp = cam.Transform.Position;
-        _camPos = new Vector2(cp.X, cp.Y);
+        _cameraPosition = new Vector2(cp.X, cp.Y);
         _ppu = cam.PixelsPerUnit;
 
         _entries.Clear();
@@ -78,7 +78,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         get { foreach (var e in _entries) yield return e.Renderer; }
     }
 
-    Vector2 ToPicture(Vector2 world) => new((world.X - _camPos.X) * _ppu + _pw * 0.5f, _ph * 0.5f - (world.Y - _camPos.Y) * _ppu);
+    Vector2 ToPicture(Vector2 world) => new((world.X - _cameraPosition.X) * _ppu + _pw * 0.5f, _ph * 0.5f - (world.Y - _cameraPosition.Y) * _ppu);
 
     internal void EmitSprite(Renderer r, Sprite s, Matrix3x2 m, Vector2 size, SpriteDrawMode mode, bool flipX, bool flipY, Color color, MaterialKind material)
     {

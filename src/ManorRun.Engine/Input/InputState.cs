@@ -50,8 +50,8 @@ public sealed class InputSnapshot
 /// </summary>
 public sealed class InputState
 {
-    readonly bool[] _prevKeys = new bool[(int)Key.Count];
-    readonly bool[] _prevPad = new bool[(int)PadButton.Count];
+    readonly bool[] _previousKeys = new bool[(int)Key.Count];
+    readonly bool[] _previousPad = new bool[(int)PadButton.Count];
     public InputSnapshot Snapshot { get; } = new();
 
     /// <summary>Scripted input: held keys, pad buttons and pointers added to what the backend reports.</summary>
@@ -65,8 +65,8 @@ public sealed class InputState
     /// <summary>Merges the scripted overlay into the backend's fresh snapshot and rolls the key history.</summary>
     internal void EndPoll(int frame)
     {
-        Array.Copy(_current, _prevKeys, _prevKeys.Length);
-        Array.Copy(_currentPad, _prevPad, _prevPad.Length);
+        Array.Copy(_current, _previousKeys, _previousKeys.Length);
+        Array.Copy(_currentPad, _previousPad, _previousPad.Length);
         for (int i = 0; i < Overlay.Keys.Length; i++) Snapshot.Keys[i] |= Overlay.Keys[i];
         for (int i = 0; i < Overlay.Pad.Length; i++) Snapshot.Pad[i] |= Overlay.Pad[i];
         if (_tapQueue.Count > 0)
@@ -80,11 +80,11 @@ public sealed class InputState
     }
 
     public bool GetKey(Key k) => _current[(int)k];
-    public bool GetKeyDown(Key k) => _current[(int)k] && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !_current[(int)k] && _prevKeys[(int)k];
+    public bool GetKeyDown(Key k) => _current[(int)k] && !_previousKeys[(int)k];
+    public bool GetKeyUp(Key k) => !_current[(int)k] && _previousKeys[(int)k];
     public bool GetPad(PadButton b) => _currentPad[(int)b];
-    public bool GetPadDown(PadButton b) => _currentPad[(int)b] && !_prevPad[(int)b];
-    public bool GetPadUp(PadButton b) => !_currentPad[(int)b] && _prevPad[(int)b];
+    public bool GetPadDown(PadButton b) => _currentPad[(int)b] && !_previousPad[(int)b];
+    public bool GetPadUp(PadButton b) => !_currentPad[(int)b] && _previousPad[(int)b];
 
     /// <summary>The back key went down this frame (Escape, or the pad's Start or Back).</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || GetPadDown(PadButton.Start) || GetPadDown(PadButton.Back);

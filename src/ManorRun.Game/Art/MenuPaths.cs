@@ -210,7 +210,7 @@ public static class MenuPaths
     public const string StartScreen = IntroPrefix + "startscreen";
     public const string StartFlash = IntroPrefix + "flash";
     /// <summary>The intro box's animation (state name of its animator).</summary>
-    public const string AnimIntrobox = "anim_introbox";
+    public const string AnimationIntrobox = "anim_introbox";
 
     // ---- Lesson pictures, by lesson.
     public const int LessonCount = 16;

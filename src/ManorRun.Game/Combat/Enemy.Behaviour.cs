@@ -13,8 +13,8 @@ public sealed partial class Enemy
         switch (Type)
         {
             case EnemyType.Bat:
-                PosOffsetCounter += PosOffsetCounterSpeed * 360f * dt;
-                PosOffset = new Vector3(Mathx.CosDeg(PosOffsetCounter) * PosOffsetLen.X, -Mathx.SinDeg(2f * PosOffsetCounter) * PosOffsetLen.Y, 0f);
+                PositionOffsetCounter += PositionOffsetCounterSpeed * 360f * dt;
+                PositionOffset = new Vector3(Mathx.CosDeg(PositionOffsetCounter) * PositionOffsetLength.X, -Mathx.SinDeg(2f * PositionOffsetCounter) * PositionOffsetLength.Y, 0f);
                 break;
             case EnemyType.Slurper:
                 HandleSlurper(dt);
@@ -59,7 +59,7 @@ public sealed partial class Enemy
         {
             if (BodyHitbox.Velocity.Y <= 0f && BodyHitbox.IsGrounded)
             {
-                PlayAnimation(AnimNameOrg);
+                PlayAnimation(AnimationNameOriginal);
                 State = EnemyState.Idle;
                 EffectCounter = 0f;
             }
@@ -78,7 +78,7 @@ public sealed partial class Enemy
         }
 
         // The green and red slurpers chomp once per idle loop.
-        if ((EnemyDifficulty == Difficulty.Easy || EnemyDifficulty == Difficulty.Hard) && IsPlaying(AnimNameOrg))
+        if ((EnemyDifficulty == Difficulty.Easy || EnemyDifficulty == Difficulty.Hard) && IsPlaying(AnimationNameOriginal))
         {
             float t = Animator.NormalizedTime;
             if (t > EffectCounter + Globals.Enemies.Slurper.ChompLoopTime)
@@ -109,7 +109,7 @@ public sealed partial class Enemy
         if (State != EnemyState.Attacking || Animator == null) return;
 
         float t = Animator.NormalizedTime;
-        if (t >= Globals.Enemies.Grunt.StrikeNormalizedTime && CanSpawnAttackEffect && !IsPlaying(AnimNameOrg))
+        if (t >= Globals.Enemies.Grunt.StrikeNormalizedTime && CanSpawnAttackEffect && !IsPlaying(AnimationNameOriginal))
         {
             CanSpawnAttackEffect = false;
             var offset = Pick(di,
@@ -123,7 +123,7 @@ public sealed partial class Enemy
         }
         if (t >= 1f)
         {
-            PlayAnimation(AnimNameOrg);
+            PlayAnimation(AnimationNameOriginal);
             SetHurtboxDimensions(false);
         }
     }
@@ -152,15 +152,15 @@ public sealed partial class Enemy
             {
                 var p = Transform.Position;
                 Transform.Position = new Vector3(p.X, GutterLeverHeightMiddle + Mathx.SinDeg(GutterLeverMoveCounter) * GutterLeverShiftUpMax * 0.5f, p.Z);
-                if (GutterOutletObject != null) GutterOutletObject.Transform.Position = GutterPos;
-                if (GutterLeverSliderObject != null) GutterLeverSliderObject.Transform.Position = GutterLeverSliderPos;
+                if (GutterOutletObject != null) GutterOutletObject.Transform.Position = GutterPosition;
+                if (GutterLeverSliderObject != null) GutterLeverSliderObject.Transform.Position = GutterLeverSliderPosition;
             }
         }
         if (EffectTimer <= 0f)
         {
             EffectTimer = EffectTimerMax;
             int spread = Globals.Enemies.Gutter.WinebubbleSpreadPixels;
-            var at = new Vector3(GutterPos.X + Rand.Range(-spread, spread) * Globals.PixelScale, 0f, 0f);
+            var at = new Vector3(GutterPosition.X + Rand.Range(-spread, spread) * Globals.PixelScale, 0f, 0f);
             var kind = Rand.Value < 0.5f ? EffectType.Winebubble1 : EffectType.Winebubble2;
             RunController.SpawnEffect(GameObject, at, kind, SortingOrderOf(SortingLayer.EffectsFront) - 1, "");
         }

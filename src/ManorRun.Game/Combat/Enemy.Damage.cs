@@ -32,7 +32,7 @@ public sealed partial class Enemy
         {
             // One chance per gutter: the moment the player passes under the outlet.
             var playerBody = _player.GetBody();
-            if (playerBody != null && playerBody.Transform.Position.X + playerBody.Bounds.Right >= GutterPos.X)
+            if (playerBody != null && playerBody.Transform.Position.X + playerBody.Bounds.Right >= GutterPosition.X)
             {
                 RunController.DamagePlayer(Damage);
                 PlayerDamagedCount++;
@@ -136,10 +136,10 @@ public sealed partial class Enemy
             for (int i = 0; i < Globals.Enemies.HitEffectCount; i++) SpawnHitEffect(c, order);
             return;
         }
-        int count = (int)MathF.Floor(SmokeDistributionLenH);
+        int count = (int)MathF.Floor(SmokeDistributionLengthH);
         if (count <= 0) return;
-        float step = SmokeDistributionLenH / count;
-        float x0 = c.X - SmokeDistributionLenH * 0.5f;
+        float step = SmokeDistributionLengthH / count;
+        float x0 = c.X - SmokeDistributionLengthH * 0.5f;
         for (int i = 0; i < count; i++) SpawnHitEffect(new Vector3(x0 + step * i, c.Y, c.Z), order);
     }
 
@@ -187,7 +187,7 @@ public sealed partial class Enemy
     public void SpawnCoins(int amount)
     {
         bool gutter = Type == EnemyType.Gutter;
-        RunController.SpawnAmountOfPickupsScaled(GameObject, gutter ? GutterPos : Center, PickupType.Coin, amount, gutter);
+        RunController.SpawnAmountOfPickupsScaled(GameObject, gutter ? GutterPosition : Center, PickupType.Coin, amount, gutter);
     }
 
     /// <summary>
@@ -203,7 +203,7 @@ public sealed partial class Enemy
         float fy = IsAirEnemy && Rand.Value < 0.5f ? -force.Y : force.Y;
         if (MathF.Abs(fy) > MathF.Abs(v.Y) || SignOf(fy) != SignOf(v.Y)) v.Y = fy;
         BodyHitbox.Velocity = v;
-        FollowPosSpeed = 0f;
+        FollowPositionSpeed = 0f;
         float stunned = Type switch
         {
             EnemyType.Slurper => Globals.Enemies.SlurperStunnedAttackCooldown,

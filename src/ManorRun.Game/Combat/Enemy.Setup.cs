@@ -23,7 +23,7 @@ public sealed partial class Enemy
         {
             case EnemyType.Bat:
             {
-                AnimNameOrg = Pick(di, ActorPaths.BatIdle, ActorPaths.BatIdleMedium, ActorPaths.BatIdleHard);
+                AnimationNameOriginal = Pick(di, ActorPaths.BatIdle, ActorPaths.BatIdleMedium, ActorPaths.BatIdleHard);
                 hitL = -Globals.Enemies.Bat.HalfSize; hitR = Globals.Enemies.Bat.HalfSize;
                 hitU = Globals.Enemies.Bat.HalfSize; hitD = -Globals.Enemies.Bat.HalfSize;
                 HealthMax = Globals.Enemies.Health.Bat;
@@ -35,21 +35,21 @@ public sealed partial class Enemy
                 outline = true;
                 IsAirEnemy = true;
                 IsFollowingOffsetPosition = true;
-                float amplitude = Pick(di, Globals.Enemies.BatEasyPosOffsetLen, Globals.Enemies.BatMediumPosOffsetLen, Globals.Enemies.BatHardPosOffsetLen);
+                float amplitude = Pick(di, Globals.Enemies.BatEasyPositionOffsetLength, Globals.Enemies.BatMediumPositionOffsetLength, Globals.Enemies.BatHardPositionOffsetLength);
                 // The height of the figure-eight is a share of the room's height (in pixels, like the width).
-                PosOffsetLen = new Vector3(amplitude, Globals.Enemies.Bat.VerticalAmplitudeCeilingShare * RunController.CeilingHeight / Globals.PixelScale, 0f);
-                PosOffsetCounterSpeed = Pick(di, Globals.Enemies.Bat.CycleSpeedEasy, Globals.Enemies.Bat.CycleSpeedMedium, Globals.Enemies.Bat.CycleSpeedHard);
+                PositionOffsetLength = new Vector3(amplitude, Globals.Enemies.Bat.VerticalAmplitudeCeilingShare * RunController.CeilingHeight / Globals.PixelScale, 0f);
+                PositionOffsetCounterSpeed = Pick(di, Globals.Enemies.Bat.CycleSpeedEasy, Globals.Enemies.Bat.CycleSpeedMedium, Globals.Enemies.Bat.CycleSpeedHard);
                 if (d != Difficulty.Easy && Animator != null)
-                    Animator.SetFloat(Animator.MultiplierParameter, d == Difficulty.Medium ? Globals.Enemies.Bat.AnimMultiplierMedium : Globals.Enemies.Bat.AnimMultiplierHard);
-                FollowPosSpeedMax = Globals.Enemies.Bat.FollowSpeedPerAmplitude * amplitude;
-                FollowPosSpeedRecoveryFactor = Globals.Enemies.Bat.FollowSpeedRecoveryFactor;
-                PosOffsetCounter = Rand.Range(0f, 360f);
+                    Animator.SetFloat(Animator.MultiplierParameter, d == Difficulty.Medium ? Globals.Enemies.Bat.AnimationMultiplierMedium : Globals.Enemies.Bat.AnimationMultiplierHard);
+                FollowPositionSpeedMax = Globals.Enemies.Bat.FollowSpeedPerAmplitude * amplitude;
+                FollowPositionSpeedRecoveryFactor = Globals.Enemies.Bat.FollowSpeedRecoveryFactor;
+                PositionOffsetCounter = Rand.Range(0f, 360f);
                 Transform.Position -= new Vector3(0f, Globals.Enemies.Bat.SpawnDrop, 0f);
                 break;
             }
             case EnemyType.Slurper:
             {
-                AnimNameOrg = Pick(di, ActorPaths.SlurperIdleGreen, ActorPaths.SlurperIdleYellow, ActorPaths.SlurperIdleRed);
+                AnimationNameOriginal = Pick(di, ActorPaths.SlurperIdleGreen, ActorPaths.SlurperIdleYellow, ActorPaths.SlurperIdleRed);
                 hitL = -Globals.Enemies.Slurper.HalfWidth; hitR = Globals.Enemies.Slurper.HalfWidth; hitU = Globals.Enemies.Slurper.Height;
                 CenterOffset = new Vector3(0f, Globals.Enemies.Slurper.CenterY, 0f);
                 HealthMax = ChestProgressRawValue = Globals.Enemies.Health.Slurper;
@@ -58,7 +58,7 @@ public sealed partial class Enemy
                 MaxDropValue[(int)EnemyDropValueType.Exp] = Globals.Enemies.Slurper.Exp;
                 gravity = Globals.Enemies.Slurper.Gravity; bounciness = Globals.Enemies.Slurper.Bounciness;
                 TriggerDist = Pick(di, Globals.Enemies.Slurper.TriggerDistEasy, Globals.Enemies.Slurper.TriggerDistMedium, Globals.Enemies.Slurper.TriggerDistHard);
-                JumpForce = RunController.LengthDir(
+                JumpForce = RunController.LengthDirection(
                     Pick(di, Globals.Enemies.Slurper.JumpForceEasy, Globals.Enemies.Slurper.JumpForceMedium, Globals.Enemies.Slurper.JumpForceHard),
                     Pick(di, Globals.Enemies.Slurper.JumpAngleEasy, Globals.Enemies.Slurper.JumpAngleMedium, Globals.Enemies.Slurper.JumpAngleHard), false);
                 outline = true;
@@ -66,7 +66,7 @@ public sealed partial class Enemy
             }
             case EnemyType.Grunt:
             {
-                AnimNameOrg = Pick(di, ActorPaths.GruntIdle, ActorPaths.GruntIdleKatana, ActorPaths.GruntIdleGun);
+                AnimationNameOriginal = Pick(di, ActorPaths.GruntIdle, ActorPaths.GruntIdleKatana, ActorPaths.GruntIdleGun);
                 hitL = -Globals.Enemies.Grunt.HalfWidth; hitR = Globals.Enemies.Grunt.HalfWidth; hitU = Globals.Enemies.Grunt.Height;
                 CenterOffset = new Vector3(0f, Globals.Enemies.Grunt.CenterY, 0f);
                 HealthMax = ChestProgressRawValue = Globals.Enemies.Health.Grunt;
@@ -80,7 +80,7 @@ public sealed partial class Enemy
             }
             case EnemyType.Lion:
             {
-                AnimNameOrg = Pick(di, ActorPaths.LionIdleEasy, ActorPaths.LionIdleMedium, ActorPaths.LionIdleHard);
+                AnimationNameOriginal = Pick(di, ActorPaths.LionIdleEasy, ActorPaths.LionIdleMedium, ActorPaths.LionIdleHard);
                 hitL = -Globals.Enemies.Lion.HalfWidth; hitR = Globals.Enemies.Lion.HalfWidth; hitU = Globals.Enemies.Lion.Height;
                 hurtL = -Globals.Enemies.Lion.HurtHalfWidth; hurtR = Globals.Enemies.Lion.HurtHalfWidth; hurtU = Globals.Enemies.Lion.HurtHeight;
                 CenterOffset = new Vector3(0f, Globals.Enemies.Lion.CenterY, 0f);
@@ -95,7 +95,7 @@ public sealed partial class Enemy
             }
             case EnemyType.Gutter:
             {
-                AnimNameOrg = ActorPaths.LeverOn;
+                AnimationNameOriginal = ActorPaths.LeverOn;
                 hitL = Globals.Enemies.Gutter.Left; hitR = Globals.Enemies.Gutter.Right;
                 hitU = Globals.Enemies.Gutter.HalfHeight; hitD = -Globals.Enemies.Gutter.HalfHeight;
                 hasHurtbox = false;
@@ -108,7 +108,7 @@ public sealed partial class Enemy
             }
             case EnemyType.Chest:
             {
-                AnimNameOrg = ActorPaths.ChestGoldOpen;
+                AnimationNameOriginal = ActorPaths.ChestGoldOpen;
                 hitL = -Globals.Enemies.Chest.HalfWidth; hitR = Globals.Enemies.Chest.HalfWidth; hitU = Globals.Enemies.Chest.Height;
                 hasHurtbox = false;
                 CenterOffset = new Vector3(0f, Globals.Enemies.Chest.CenterY, 0f);
@@ -124,7 +124,7 @@ public sealed partial class Enemy
             }
             case EnemyType.Spikes:
             {
-                AnimNameOrg = Pick(di, ActorPaths.TrapEasy, ActorPaths.TrapMedium, ActorPaths.TrapHard);
+                AnimationNameOriginal = Pick(di, ActorPaths.TrapEasy, ActorPaths.TrapMedium, ActorPaths.TrapHard);
                 float half = Pick(di, Globals.Enemies.Spikes.HalfWidthEasy, Globals.Enemies.Spikes.HalfWidthMedium, Globals.Enemies.Spikes.HalfWidthHard);
                 hitL = -half; hitR = half; hitU = Globals.Enemies.Spikes.Height;
                 hurtL = -half; hurtR = half; hurtU = Globals.Enemies.Spikes.HurtHeight;
@@ -136,7 +136,7 @@ public sealed partial class Enemy
                 BehaviourFlags |= EnemyBehaviourFlags.Immovable;
                 layer = SortingLayer.FloorFront;
                 DistributeSmokeH = true;
-                SmokeDistributionLenH = 2f * half;
+                SmokeDistributionLengthH = 2f * half;
                 break;
             }
         }
@@ -144,7 +144,7 @@ public sealed partial class Enemy
         {
             hurtL = hitL; hurtR = hitR; hurtU = hitU; hurtD = hitD;
         }
-        AnimName = AnimNameOrg;
+        AnimationName = AnimationNameOriginal;
         if (layer.HasValue && _sortingGroup != null) _sortingGroup.SortingOrder = SortingOrderOf(layer.Value);
 
         // Health scales with the difficulty (all alike for now).
@@ -183,11 +183,11 @@ public sealed partial class Enemy
 
         if (IsFollowingOffsetPosition)
         {
-            PosOriginal = Transform.Position;
-            FollowPosSpeed = FollowPosSpeedMax;
+            PositionOriginal = Transform.Position;
+            FollowPositionSpeed = FollowPositionSpeedMax;
         }
 
-        PlayAnimation(AnimNameOrg);
+        PlayAnimation(AnimationNameOriginal);
         if ((Type == EnemyType.Chest || Type == EnemyType.Spikes) && Animator != null) Animator.Speed = 0f;
         if (outline && Sprite != null) Sprite.Material = RunController.ShaderOutlineBlack;
         if (Sprite != null) MaterialDefault = Sprite.Material;
@@ -202,13 +202,13 @@ public sealed partial class Enemy
     {
         var pos = Transform.Position;
         float x = pos.X;
-        GutterPos = new Vector3(x + Globals.Enemies.Gutter.OutletOffsetX, Globals.Enemies.Gutter.OutletY, 0f);
-        RunController.SpawnProp(new Vector3(GutterPos.X, 0f, 0f), PropType.Drain);
-        var wine = RunController.SpawnEffect(GameObject, new Vector3(GutterPos.X, 0f, 0f), EffectType.WineGushing,
+        GutterPosition = new Vector3(x + Globals.Enemies.Gutter.OutletOffsetX, Globals.Enemies.Gutter.OutletY, 0f);
+        RunController.SpawnProp(new Vector3(GutterPosition.X, 0f, 0f), PropType.Drain);
+        var wine = RunController.SpawnEffect(GameObject, new Vector3(GutterPosition.X, 0f, 0f), EffectType.WineGushing,
             SortingOrderOf(SortingLayer.EffectsFront), "");
         Wine = wine.GetComponent<Effect>();
 
-        GutterLeverSliderPos = pos + new Vector3(0f, Globals.Enemies.Gutter.LeverShiftUpDefault, 0f);
+        GutterLeverSliderPosition = pos + new Vector3(0f, Globals.Enemies.Gutter.LeverShiftUpDefault, 0f);
         float rise = Globals.Enemies.Gutter.LeverShiftUpDefault;
         if (EnemyDifficulty == Difficulty.Medium || EnemyDifficulty == Difficulty.Hard)
         {
@@ -224,10 +224,10 @@ public sealed partial class Enemy
         var outletSprite = AdditionalSprite(AdditionalEnemySprite.GutterOutlet);
         var sliderSprite = AdditionalSprite(AdditionalEnemySprite.GutterLeverSlider);
         GutterOutletObject = RunController.AddSprite(Transform, 1, outletSprite, false);
-        GutterOutletObject.Transform.Position = GutterPos;
+        GutterOutletObject.Transform.Position = GutterPosition;
         GutterOutletObject.GetComponent<SpriteRenderer>().Material = outline;
         GutterLeverSliderObject = RunController.AddSprite(Transform, -1, sliderSprite, false);
-        GutterLeverSliderObject.Transform.Position = GutterLeverSliderPos;
+        GutterLeverSliderObject.Transform.Position = GutterLeverSliderPosition;
         GutterLeverSliderObject.GetComponent<SpriteRenderer>().Material = outline;
 
         GutterLeverShadowObject = RunController.AddShadow(Transform, -1,

@@ -56,16 +56,16 @@ public sealed partial class Enemy : Behaviour, IDamageable
     public Vector3 JumpForce;
     public float AttackCooldown;
     public bool DistributeSmokeH;
-    public float SmokeDistributionLenH;
+    public float SmokeDistributionLengthH;
 
     // Figure-eight flight (bats); offsets and amplitudes in pixels, speeds in pixels per second.
     public bool IsAirEnemy;
     public bool IsFollowingOffsetPosition;
-    public Vector3 PosOriginal, PosOffset, PosOffsetLen;
-    public float PosOffsetCounter, PosOffsetCounterSpeed;
-    public float FollowPosSpeed, FollowPosSpeedMax, FollowPosSpeedRecoveryFactor;
+    public Vector3 PositionOriginal, PositionOffset, PositionOffsetLength;
+    public float PositionOffsetCounter, PositionOffsetCounterSpeed;
+    public float FollowPositionSpeed, FollowPositionSpeedMax, FollowPositionSpeedRecoveryFactor;
 
-    public string AnimName = "", AnimNameOrg = "";
+    public string AnimationName = "", AnimationNameOriginal = "";
     public float EffectTimer, EffectTimerMax, EffectCounter;
     public bool SpewPickups;
     public float SpewPickupTimer;
@@ -76,7 +76,7 @@ public sealed partial class Enemy : Behaviour, IDamageable
     public bool OwnCollisionDetection;
 
     // The wine gutter.
-    public Vector3 GutterPos, GutterLeverSliderPos;
+    public Vector3 GutterPosition, GutterLeverSliderPosition;
     public float GutterLeverShiftUp = Globals.Enemies.Gutter.LeverShiftUpDefault;
     public float GutterLeverShiftUpMax = Globals.Enemies.Gutter.LeverShiftUpMax;
     public float GutterLeverHeightMin, GutterLeverHeightMiddle, GutterLeverMoveCounter;
@@ -166,16 +166,16 @@ public sealed partial class Enemy : Behaviour, IDamageable
     /// <summary>Moves towards the figure-eight's current point, at a follow speed that recovers after a knockback.</summary>
     void HandleFollowOffsetPosition(float dt)
     {
-        var target = PosOriginal + PosOffset * Globals.PixelScale;
+        var target = PositionOriginal + PositionOffset * Globals.PixelScale;
         var pos = Transform.Position;
         var delta = target - pos;
         float distancePixels = delta.Length() / Globals.PixelScale;
         if (distancePixels > 0f)
         {
-            float step = MathF.Min(distancePixels, FollowPosSpeed * dt);
+            float step = MathF.Min(distancePixels, FollowPositionSpeed * dt);
             Transform.Position = pos + delta * (step / distancePixels);
         }
-        FollowPosSpeed += MathF.Min(FollowPosSpeedMax - FollowPosSpeed, FollowPosSpeedMax * FollowPosSpeedRecoveryFactor * dt);
+        FollowPositionSpeed += MathF.Min(FollowPositionSpeedMax - FollowPositionSpeed, FollowPositionSpeedMax * FollowPositionSpeedRecoveryFactor * dt);
     }
 
     // ---------------- queries ----------------

@@ -56,7 +56,7 @@ public sealed partial class Projectile
                 SrSprite.Transform.LocalPosition = new Vector3(0f, Globals.Projectiles.RocketSwayBob * Mathx.SinDeg(p), 0f);
                 SrSprite.Transform.LocalRotation = Globals.Projectiles.RocketSwayTilt * Mathx.SinDeg(p + Globals.Projectiles.RocketSwayTiltPhase);
             }
-            var swing = RunController.LengthDir(Globals.Projectiles.RocketTrailSwingPixels,
+            var swing = RunController.LengthDirection(Globals.Projectiles.RocketTrailSwingPixels,
                 Globals.Projectiles.RocketTrailSwingAngle * Mathx.SinDeg(p + Globals.Projectiles.RocketTrailSwingPhase) - 180f, false);
             _swayTrailOffset = new Vector3(Globals.Projectiles.RocketTrailShiftX + swing.X, swing.Y, swing.Z);
             PendulumCounter = p + Globals.Projectiles.RocketSwaySpeed * dt;
@@ -71,7 +71,7 @@ public sealed partial class Projectile
             {
                 SpawnEffectTimer = 0f;
                 var at = Transform.Position
-                    + RunController.LengthDir(SpawnEffectOffsetLen, Transform.LocalRotation + SpawnEffectOffsetAngle, false) + _swayTrailOffset;
+                    + RunController.LengthDirection(SpawnEffectOffsetLength, Transform.LocalRotation + SpawnEffectOffsetAngle, false) + _swayTrailOffset;
                 int order = (SrSprite != null ? SrSprite.SortingOrder : 0) - 1;
                 RunController.SpawnEffect(GameObject, at, SpawnEffectType, order, "");
             }

@@ -103,7 +103,7 @@ public sealed partial class Projectile
         if (IsExplosion)
         {
             float dir = RunController.PointDirection(Transform.Position, other.Transform.Position + target.GetCenterOffset());
-            var force = RunController.LengthDir(ExplosionKnockback, dir, false);
+            var force = RunController.LengthDirection(ExplosionKnockback, dir, false);
             if (IsExplosionMine) force.Y = 0f;
             return force;
         }

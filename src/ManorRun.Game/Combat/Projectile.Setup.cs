@@ -135,7 +135,7 @@ public sealed partial class Projectile
                 break;
             case WeaponType.Dynamite:
                 v = 20f; b = 30f; g = 30f;
-                Trail(SpawnEffectOffsetLen, SpawnEffectOffsetAngle, 100f);
+                Trail(SpawnEffectOffsetLength, SpawnEffectOffsetAngle, 100f);
                 LifetimeMax = 0.4f;
                 break;
             case WeaponType.Kunai:
@@ -147,7 +147,7 @@ public sealed partial class Projectile
             case WeaponType.Bomb:
                 v = 25f; b = 25f; g = 30f;
                 ExplosionSize = ExplosionSize.ExtraLarge;
-                Trail(SpawnEffectOffsetLen, SpawnEffectOffsetAngle, 100f);
+                Trail(SpawnEffectOffsetLength, SpawnEffectOffsetAngle, 100f);
                 break;
             case WeaponType.Mine:
             case WeaponType.Gravimine:
@@ -155,11 +155,11 @@ public sealed partial class Projectile
                 break;
             case WeaponType.Firecracker:
                 ExplosionSize = ExplosionSize.SmallMine;
-                Trail(SpawnEffectOffsetLen, SpawnEffectOffsetAngle, 100f);
+                Trail(SpawnEffectOffsetLength, SpawnEffectOffsetAngle, 100f);
                 RotationSpeed = 5f;
                 break;
             case WeaponType.Cherrybomb:
-                Trail(SpawnEffectOffsetLen, SpawnEffectOffsetAngle, 100f);
+                Trail(SpawnEffectOffsetLength, SpawnEffectOffsetAngle, 100f);
                 RotationSpeed = 5f;
                 break;
             case WeaponType.Mininuke:
@@ -261,7 +261,7 @@ public sealed partial class Projectile
     /// <summary>A smoke trail from a point (pixels, degrees from the sprite's rotation) at a rate (0: the point only).</summary>
     void Trail(float offsetLen, float offsetAngle, float rate = 0f)
     {
-        SpawnEffectOffsetLen = offsetLen;
+        SpawnEffectOffsetLength = offsetLen;
         SpawnEffectOffsetAngle = offsetAngle;
         if (rate <= 0f) return;
         SpawnEffectType = EffectType.SmokeTransparent;

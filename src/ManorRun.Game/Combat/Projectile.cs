@@ -53,7 +53,7 @@ public sealed partial class Projectile : Behaviour
     public int BounceCount, BounceCountMax;
     public float BounceEnergyLoss;
     public EffectType SpawnEffectType = (EffectType)(-1);
-    public float SpawnEffectOffsetLen, SpawnEffectOffsetAngle;
+    public float SpawnEffectOffsetLength, SpawnEffectOffsetAngle;
     public float SpawnEffectTimer, SpawnEffectRate;
     /// <summary>Degrees; the rocket's sway.</summary>
     public float PendulumCounter;

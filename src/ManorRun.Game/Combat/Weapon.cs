@@ -29,8 +29,8 @@ public sealed class Weapon
     public bool IsFiring;
     public float FiringTimer;
     public int FiringCounter;
-    public float RecoilLen;
-    public float RecoilDir;
+    public float RecoilLength;
+    public float RecoilDirection;
     public bool CanTrigger = true;
 
     public Weapon(Player player)
@@ -140,7 +140,7 @@ public sealed class Weapon
         controller.SpawnProjectile(owner, pos, WeaponStats.Type, spreadAmountProjectiles, spreadIndex, ownerVelocityH, 0f);
 
         DoRecoil();
-        controller.ShakeCamera(WeaponStats.CamShakeStrength, 0f);
+        controller.ShakeCamera(WeaponStats.CameraShakeStrength, 0f);
 
         var muzzleData = WeaponStats.MuzzleData;
         if (muzzleData.Size == MuzzleSize.None) return;
@@ -151,7 +151,7 @@ public sealed class Weapon
         {
             effect.FollowTransform = owner.Transform;
             effect.FollowTransformOffset = flashPos - owner.Transform.Position;
-            effect.AnimTimeStart = GetMuzzleflashStart(muzzleData.Size);
+            effect.AnimationTimeStart = GetMuzzleflashStart(muzzleData.Size);
         }
         for (int i = 0; i < muzzleData.AmountEffects; i++)
             controller.SpawnEffect(owner, flashPos, muzzleData.EffectType, Globals.Effects.SortingOrderDefault, "");
@@ -168,26 +168,26 @@ public sealed class Weapon
     public void DoRecoil()
     {
         var r = WeaponStats.RecoilData;
-        RecoilLen = r.Len;
-        RecoilDir = r.Type == RecoilType.RandomDir ? Rand.Range(0f, 360f) : r.Dir;
+        RecoilLength = r.Length;
+        RecoilDirection = r.Type == RecoilType.RandomDir ? Rand.Range(0f, 360f) : r.Direction;
         UpdateRecoilValue();
     }
 
     /// <summary>The kick recovers at the weapon's recovery speed.</summary>
     public void HandleRecoil()
     {
-        if (RecoilLen == 0f) return;
+        if (RecoilLength == 0f) return;
         UpdateRecoilValue();
-        if (RecoilLen > 0f) RecoilLen -= MathF.Min(WeaponStats.RecoilData.Recovery * Time.DeltaTime, RecoilLen);
+        if (RecoilLength > 0f) RecoilLength -= MathF.Min(WeaponStats.RecoilData.Recovery * Time.DeltaTime, RecoilLength);
     }
 
     public void ResetRecoil()
     {
-        RecoilLen = 0f;
-        RecoilDir = 0f;
+        RecoilLength = 0f;
+        RecoilDirection = 0f;
         Recoil = Vector3.Zero;
     }
 
     public void UpdateRecoilValue()
-        => Recoil = new Vector3(Mathx.CosDeg(RecoilDir) * RecoilLen, Mathx.SinDeg(RecoilDir) * RecoilLen, 0f);
+        => Recoil = new Vector3(Mathx.CosDeg(RecoilDirection) * RecoilLength, Mathx.SinDeg(RecoilDirection) * RecoilLength, 0f);
 }

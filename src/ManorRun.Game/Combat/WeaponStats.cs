@@ -54,17 +54,17 @@ public readonly struct MuzzleData
 public readonly struct RecoilData
 {
     public readonly RecoilType Type;
-    public readonly float Len;
-    public readonly float Dir;
+    public readonly float Length;
+    public readonly float Direction;
     public readonly float Recovery;
 
     public RecoilData(RecoilType type, float recovery, float len, float dir)
     {
         Type = type;
         Recovery = recovery;
-        Len = len;
-        Dir = dir;
-        if (Len <= 0f) Log.Error("S_RECOILDATA(): Len should be > 0");
+        Length = len;
+        Direction = dir;
+        if (Length <= 0f) Log.Error("S_RECOILDATA(): Len should be > 0");
     }
 
     /// <summary>No recoil (kept silent: the default row and the thrown weapons have none).</summary>
@@ -75,7 +75,7 @@ public readonly struct RecoilData
 public struct WeaponStats
 {
     public WeaponType Type;
-    public float CamShakeStrength;
+    public float CameraShakeStrength;
     public MuzzleData MuzzleData;
     public RecoilData RecoilData;
     /// <summary>Played once per shot.</summary>
@@ -105,7 +105,7 @@ public struct WeaponStats
         float firingTriggerTime, float firingReloadTime, int firingCounter, bool isSemiAuto, int amountProjectiles)
     {
         Type = type;
-        CamShakeStrength = camShakeStrength;
+        CameraShakeStrength = camShakeStrength;
         MuzzleData = muzzleData;
         RecoilData = recoilData;
         Audio = audio;

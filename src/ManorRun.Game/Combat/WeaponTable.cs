@@ -68,7 +68,7 @@ public static class WeaponTable
     static void Thrown(WeaponStats[] a, WeaponType type, Sound audio, bool semiAuto)
     {
         var d = WeaponStats.Default;
-        a[(int)type].SetStats(type, d.CamShakeStrength, d.MuzzleData, d.RecoilData, audio, d.FiringTriggerTime, d.FiringReloadTime,
+        a[(int)type].SetStats(type, d.CameraShakeStrength, d.MuzzleData, d.RecoilData, audio, d.FiringTriggerTime, d.FiringReloadTime,
             (int)d.FiringCounter, semiAuto, d.AmountProjectiles);
     }
 }

@@ -5,6 +5,6 @@ public sealed class DerivedValues
 {
     /// <summary>Experience within the current level.</summary>
     public int UserExp;
-    public float SettSoundLevel;
-    public float SettMusicLevel;
+    public float SettingSoundLevel;
+    public float SettingMusicLevel;
 }

@@ -36,9 +36,9 @@ public sealed partial class GameCatalog
         GeneralInt(UIDs.GenUserStatCoinsEarned, 0);
         GeneralInt(UIDs.GenUserStatCoinsSpent, 0);
         GeneralInt(UIDs.GenUserStatFeatsFlags, 0);
-        GeneralFloat(UIDs.GenSettMusicLevel, Globals.Settings.MusicLevelDefault);
-        GeneralFloat(UIDs.GenSettSoundLevel, Globals.Settings.SoundLevelDefault);
-        GeneralInt(UIDs.GenSettDifficulty, Globals.Settings.DifficultyDefault);
+        GeneralFloat(UIDs.GenSettingMusicLevel, Globals.Settings.MusicLevelDefault);
+        GeneralFloat(UIDs.GenSettingSoundLevel, Globals.Settings.SoundLevelDefault);
+        GeneralInt(UIDs.GenSettingDifficulty, Globals.Settings.DifficultyDefault);
     }
 
     void GeneralInt(int uid, int value) => AddGeneral(new GeneralData(uid, "", "", value, 0f, "", GuardedValueType.Int));

@@ -169,5 +169,5 @@ public sealed partial class GameCatalog
     }
 
     static float BaseValueOf(UpgradeData data, UpgradeCategory category)
-        => data.GetBaseUpgradeElement().GetCategIndexValueFloat(data.GetIndexOfCategory(category));
+        => data.GetBaseUpgradeElement().GetCategoryIndexValueFloat(data.GetIndexOfCategory(category));
 }

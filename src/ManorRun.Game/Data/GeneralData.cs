@@ -30,7 +30,7 @@ public sealed partial class GeneralData : GameDataEntry
             Log.Error("game data UpdateData(): compatibility check failed");
             return;
         }
-        UpdateData(saveData.Uid, saveData.MyInteger, saveData.MyFloat, saveData.MyString);
+        UpdateData(saveData.Uid, saveData.Integer, saveData.Float, saveData.String);
     }
 
     public bool IsSaveDataCompatible(SavedGeneralValue saveData) => IsSaveDataCompatible(saveData.Uid);

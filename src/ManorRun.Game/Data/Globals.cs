@@ -143,7 +143,7 @@ public static class Globals
         /// <summary>The level bar's shortest filling (canvas units).</summary>
         public const float LevelbarLengthMin = 12.5f;
         /// <summary>The level bar's vertical place on the death screen.</summary>
-        public const float LevelbarPosYDeathscreen = -80f;
+        public const float LevelbarPositionYDeathscreen = -80f;
         /// <summary>A coin number's left edge sits this far right of where it was placed.</summary>
         public const float CoinTextOffsetX = 2f;
 
@@ -213,7 +213,7 @@ public static class Globals
         public const float DestroyObsoleteToleranceLeft = 300.0f;
         public const float DestroyObsoleteToleranceRight = 600.0f;
         public const float DestroyObsoleteToleranceView = 40.0f;
-        public const float PlayerStartPosOffsetH = 2.0f;
+        public const float PlayerStartPositionOffsetH = 2.0f;
         public const float BackgroundWidth = 60.0f;
         public const float ShadowAlpha = 100f / 255f;
         public const float LightAlpha = 20f / 255f;
@@ -294,8 +294,8 @@ public static class Globals
         {
             public const float TimerBeforeAnimation = 0.75f;
             public const float TimerAfterLevelUp = 0.5f;
-            public const float TimerAfterAnimFinished = 1.5f;
-            public const float ExpAnimSpeed = 1f / 3f;
+            public const float TimerAfterAnimationFinished = 1.5f;
+            public const float ExpAnimationSpeed = 1f / 3f;
             public const float ExpBarBlinkSpeed = 8.0f;
             public const float AudioExpGainPitchMin = 1.0f;
             public const float AudioExpGainPitchMax = 1.8f;
@@ -338,11 +338,11 @@ public static class Globals
 
     public static class Generation
     {
-        public const int GenThresholdOutsideView = 10;
+        public const int GenerationThresholdOutsideView = 10;
         public const int PropsPerRoomMin = 1;
         public const int PropsPerRoomMax = 10;
-        public const int GenCountNextEnemyMin = 1;
-        public const int GenCountNextEnemyMax = 4;
+        public const int GenerationCountNextEnemyMin = 1;
+        public const int GenerationCountNextEnemyMax = 4;
         public const int RandDistObjectsMin = 20;
         public const int RandDistObjectsMax = 50;
         public const float DistWallToBar = 5.875f;
@@ -522,7 +522,7 @@ public static class Globals
             /// <summary>The camera must be more than this far ahead (one pixel) before the catch-up bonus applies.</summary>
             public const float CatchUpTolerance = 0.0625f;
             /// <summary>Animations run faster than normal once the speed passes this.</summary>
-            public const float AnimSpeedReference = 20.0f;
+            public const float AnimationSpeedReference = 20.0f;
             /// <summary>Slide dust: a puff every 15 px slid, 1.2 units behind the feet.</summary>
             public const float EffDustDistMax = 0.9375f;
             public const float DustOffsetX = -1.2f;
@@ -636,9 +636,9 @@ public static class Globals
         public const float SlurperStunnedAttackCooldown = 0.8f;
         public const float GruntAttackCooldown = 1.5f;
         public const float GruntStunnedAttackCooldown = 1.2f;
-        public const float BatEasyPosOffsetLen = 20.0f;
-        public const float BatMediumPosOffsetLen = 40.0f;
-        public const float BatHardPosOffsetLen = 60.0f;
+        public const float BatEasyPositionOffsetLength = 20.0f;
+        public const float BatMediumPositionOffsetLength = 40.0f;
+        public const float BatHardPositionOffsetLength = 60.0f;
         public const float GruntEasyHurtboxLeft = 30.0f;
         public const float GruntMediumHurtboxLeft = 40.0f;
         public const float GruntHardHurtboxLeft = 50.0f;
@@ -678,7 +678,7 @@ public static class Globals
             /// <summary>The figure-eight's height is this share of the ceiling height.</summary>
             public const float VerticalAmplitudeCeilingShare = 0.2f;
             public const float CycleSpeedEasy = 0.4f, CycleSpeedMedium = 0.5f, CycleSpeedHard = 0.6f;
-            public const float AnimMultiplierMedium = 1.5f, AnimMultiplierHard = 2f;
+            public const float AnimationMultiplierMedium = 1.5f, AnimationMultiplierHard = 2f;
             /// <summary>Top follow speed in pixels per second per pixel of horizontal amplitude.</summary>
             public const float FollowSpeedPerAmplitude = 7.5f;
             public const float FollowSpeedRecoveryFactor = 1f;
@@ -890,16 +890,16 @@ public static class Globals
         public const int ReviveCostConsecutiveBase = 200;
         public const int ReviveCostConsecutiveIncrease = 100;
         public const int ReviveCostMax = 1000;
-        public const float AnimLenMax = 6000.0f;
-        public const float AnimSpeedMult = 4.0f;
+        public const float AnimationLengthMax = 6000.0f;
+        public const float AnimationSpeedMult = 4.0f;
         public const int RewardDoubleCoinsNoneCollected = 100;
         /// <summary>The slide up's swing, degrees per second (two full swings a second).</summary>
-        public const float AnimUpDegreesPerSecond = 720f;
+        public const float AnimationUpDegreesPerSecond = 720f;
         /// <summary>The slide down's arc, degrees per second, and where it ends.</summary>
-        public const float AnimDownDegreesPerSecond = 360f;
-        public const float AnimDownDegreesEnd = 180f;
+        public const float AnimationDownDegreesPerSecond = 360f;
+        public const float AnimationDownDegreesEnd = 180f;
         /// <summary>The slide is over once its length is this small.</summary>
-        public const float AnimLenMin = 1f;
+        public const float AnimationLengthMin = 1f;
         /// <summary>The countdown's filling stays this much shorter than its bar.</summary>
         public const float BarWidthInset = 5f;
     }
@@ -942,8 +942,8 @@ public static class Globals
     public static class Leaderboard
     {
         public const float ReloadTimerMax = 0.3f;
-        public const int MaxLenUsername = 127;
-        public const int MaxLenExtra = 100;
+        public const int MaxLengthUsername = 127;
+        public const int MaxLengthExtra = 100;
         public const int MaxEntriesPerPage = 100;
         public const int MaxEntriesPerLeaderboard = 1000;
         /// <summary>The inactive category and period buttons are darker by this share of red, green and blue.</summary>

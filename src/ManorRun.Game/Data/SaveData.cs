@@ -55,9 +55,9 @@ public sealed class SavedAchievement : SavedRecord
 /// <summary>The value of one general datum, in the field of the cell's type (the others keep 0, 0, null).</summary>
 public sealed class SavedGeneralValue : SavedRecord
 {
-    public int MyInteger;
-    public float MyFloat;
-    public string MyString;
+    public int Integer;
+    public float Float;
+    public string String;
 
     public SavedGeneralValue() { }
 
@@ -72,9 +72,9 @@ public sealed class SavedGeneralValue : SavedRecord
         var cell = entry.IntegrityData;
         switch (cell.DataType)
         {
-            case GuardedValueType.Int: MyInteger = cell.GetInt(); break;
-            case GuardedValueType.Float: MyFloat = cell.GetFloat(); break;
-            case GuardedValueType.String: MyString = cell.GetString(); break;
+            case GuardedValueType.Int: Integer = cell.GetInt(); break;
+            case GuardedValueType.Float: Float = cell.GetFloat(); break;
+            case GuardedValueType.String: String = cell.GetString(); break;
         }
     }
 }

@@ -48,11 +48,11 @@ public static class SaveJson
         {
             if (i > 0) sb.Append(',');
             var r = data.SaveDataGeneral[i];
-            sb.Append("{\"myInteger\":").Append(Int(r.MyInteger))
+            sb.Append("{\"myInteger\":").Append(Int(r.Integer))
               .Append(",\"myFloat\":");
-            AppendFloat(sb, r.MyFloat);
+            AppendFloat(sb, r.Float);
             sb.Append(",\"myString\":");
-            AppendString(sb, r.MyString);
+            AppendString(sb, r.String);
             sb.Append(",\"UID\":").Append(Int(r.Uid)).Append('}');
         }
         sb.Append("]}");
@@ -216,9 +216,9 @@ public static class SaveJson
             switch (p.Name)
             {
                 case "UID": r.Uid = ReadInt(p); break;
-                case "myInteger": r.MyInteger = ReadInt(p); break;
-                case "myFloat": r.MyFloat = ReadFloat(p); break;
-                case "myString": r.MyString = ReadString(p); break;
+                case "myInteger": r.Integer = ReadInt(p); break;
+                case "myFloat": r.Float = ReadFloat(p); break;
+                case "myString": r.String = ReadString(p); break;
             }
         }
         return r;

@@ -15,7 +15,7 @@ public static class UIDs
         public const int PoolSize = 10000;
 
         public const int GenUserBase = 0;
-        public const int GenSettBase = 10000;
+        public const int GenSettingBase = 10000;
         public const int ShopPrimBase = 20000;
         public const int ShopTactBase = 30000;
         public const int ShopMineBase = 40000;
@@ -60,9 +60,9 @@ public static class UIDs
     public const int GenUserStatFeatsFlags = UIDPool.GenUserBase + 28;
 
     // General data that are settings.
-    public const int GenSettMusicLevel = UIDPool.GenSettBase + 0;
-    public const int GenSettSoundLevel = UIDPool.GenSettBase + 1;
-    public const int GenSettDifficulty = UIDPool.GenSettBase + 2;
+    public const int GenSettingMusicLevel = UIDPool.GenSettingBase + 0;
+    public const int GenSettingSoundLevel = UIDPool.GenSettingBase + 1;
+    public const int GenSettingDifficulty = UIDPool.GenSettingBase + 2;
 
     // Shop: primary weapons (numbered in the order they were added to the game).
     public const int ShopPrimRusty = UIDPool.ShopPrimBase + 0;

@@ -33,9 +33,9 @@ public sealed class UpgradeData
         }
         var element = new UpgradeValueElement(cost, value1, value2, value3, value4, value5);
         UpgradeElements[EntryIndex] = element;
-        for (int slot = 0; slot < element.CategValues.Length; slot++)
+        for (int slot = 0; slot < element.CategoryValues.Length; slot++)
         {
-            float value = element.CategValues[slot];
+            float value = element.CategoryValues[slot];
             if (UpgradeCategoryData.UpgradeCategories[slot] == UpgradeCategory.Invalid && value != 0f)
             {
                 // Left in its slot uncounted: the next AddEntry overwrites it.
@@ -108,7 +108,7 @@ public sealed class UpgradeData
     {
         int last = Math.Min(AmountUpgradesPerformed, EntryIndex - 1);
         float sum = 0f;
-        for (int i = 0; i <= last; i++) sum += UpgradeElements[i].CategValues[slot];
+        for (int i = 0; i <= last; i++) sum += UpgradeElements[i].CategoryValues[slot];
         return sum;
     }
 
@@ -125,7 +125,7 @@ public sealed class UpgradeData
             return 0f;
         }
         int slot = GetIndexOfCategory(category);
-        return slot < 0 ? 0f : UpgradeElements[AmountUpgradesPerformed + 1].CategValues[slot];
+        return slot < 0 ? 0f : UpgradeElements[AmountUpgradesPerformed + 1].CategoryValues[slot];
     }
 
     public UpgradeCategory GetUpgradeCategoryOfIndex(int index) => UpgradeCategoryData.GetUpgradeCategoryOfIndex(index);

@@ -29,7 +29,7 @@ public sealed class UsernameGuard
     /// <summary>True when the name is one protected first word followed directly by one protected last word.</summary>
     public bool IsUsernameLegal(string username)
     {
-        if (string.IsNullOrEmpty(username) || username.Length > Globals.Leaderboard.MaxLenUsername) return false;
+        if (string.IsNullOrEmpty(username) || username.Length > Globals.Leaderboard.MaxLengthUsername) return false;
         foreach (string f in _firstProtected)
         {
             string first = Reveal(f);

@@ -29,7 +29,7 @@ public partial class MenuController
     public float TimerEvaluateAchievements;
 
     // The run as last seen, to tell a new run from a revive and to see deaths and ends.
-    RunState _achievementsPrevIngameState = RunState.Idle;
+    RunState _achievementsPreviousIngameState = RunState.Idle;
     bool _achievementsRunActive;
     int _achievementsDeathsThisRun;
     float _achievementsLastPlayerX;
@@ -57,8 +57,8 @@ public partial class MenuController
     {
         if (RunController == null) return false;
         var state = RunController.RunState;
-        var prev = _achievementsPrevIngameState;
-        _achievementsPrevIngameState = state;
+        var prev = _achievementsPreviousIngameState;
+        _achievementsPreviousIngameState = state;
         bool evaluate = false;
 
         if (state == RunState.Playing && prev != RunState.Playing && prev != RunState.AfterRevive)

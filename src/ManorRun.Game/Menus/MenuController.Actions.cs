@@ -219,12 +219,12 @@ public partial class MenuController
             case UIDs.GenUserUsername:
                 OnUsernameChanged();
                 break;
-            case UIDs.GenSettMusicLevel:
-                GameManager.GameDataTemp.SettMusicLevel = cell.GetFloat();
+            case UIDs.GenSettingMusicLevel:
+                GameManager.GameDataTemp.SettingMusicLevel = cell.GetFloat();
                 Screens?.SetMusicVolume(cell.GetFloat());
                 break;
-            case UIDs.GenSettSoundLevel:
-                GameManager.GameDataTemp.SettSoundLevel = cell.GetFloat();
+            case UIDs.GenSettingSoundLevel:
+                GameManager.GameDataTemp.SettingSoundLevel = cell.GetFloat();
                 break;
         }
     }

@@ -30,7 +30,7 @@ public enum DialogButtonType
 // is paused through the Dialog pause flag (the form sets and clears it).
 public partial class MenuController
 {
-    public DialogConsequence DiagConsequenceType;
+    public DialogConsequence DialogConsequenceType;
 
     public const string TextReturnMainmenu = "Do you really want to return to the main menu? You will lose all coins and exp that you have collected so far!";
     public const string TextLoadAd = "Failed to load an ad, do you want to try reloading one?";
@@ -39,19 +39,19 @@ public partial class MenuController
     public const string TextPlayTutorialBeforeNormalGame = "Do you want to play the tutorial first?";
 
     /// <summary>An information with Ok.</summary>
-    public void DiagInfo(string text) => OpenDialog(DialogConsequence.None, DialogFormState.Info, text);
+    public void DialogInfo(string text) => OpenDialog(DialogConsequence.None, DialogFormState.Info, text);
 
-    public void DiagReturnMainmenu() => OpenDialog(DialogConsequence.ReturnMainmenu, DialogFormState.Question, TextReturnMainmenu);
+    public void DialogReturnMainmenu() => OpenDialog(DialogConsequence.ReturnMainmenu, DialogFormState.Question, TextReturnMainmenu);
 
-    public void DiagLoadAd() => OpenDialog(DialogConsequence.LoadAd, DialogFormState.Question, TextLoadAd);
+    public void DialogLoadAd() => OpenDialog(DialogConsequence.LoadAd, DialogFormState.Question, TextLoadAd);
 
-    public void DiagRewardDoubleCoinsNoneCollected() => OpenDialog(DialogConsequence.RewardDoubleNoneCollected, DialogFormState.Question,
+    public void DialogRewardDoubleCoinsNoneCollected() => OpenDialog(DialogConsequence.RewardDoubleNoneCollected, DialogFormState.Question,
         "You haven't collected any coins yet, so you will receive " + Globals.Revivescreen.RewardDoubleCoinsNoneCollected + " coins instead. Do you still want to watch an ad?");
 
-    public void DiagMailMe() => OpenDialog(DialogConsequence.MailMe, DialogFormState.Question, TextMailMe);
+    public void DialogMailMe() => OpenDialog(DialogConsequence.MailMe, DialogFormState.Question, TextMailMe);
 
     /// <summary>The question before a name change, telling how many changes remain after it.</summary>
-    public void DiagConfirmTakeUsername()
+    public void DialogConfirmTakeUsername()
     {
         int n = GeneralInt(UIDs.GenUserNamechangesLeft) - 1;
         string x = n <= 0
@@ -62,13 +62,13 @@ public partial class MenuController
             "After you press 'Yes', you " + x + "\n\nAre you sure you want to change your name to '" + name + "'?");
     }
 
-    public void DiagPlayTutorial() => OpenDialog(DialogConsequence.PlayTutorial, DialogFormState.Question, TextPlayTutorial);
+    public void DialogPlayTutorial() => OpenDialog(DialogConsequence.PlayTutorial, DialogFormState.Question, TextPlayTutorial);
 
-    public void DiagPlayTutorialBeforeNormalGame() => OpenDialog(DialogConsequence.PlayTutorialBeforeNormalGame, DialogFormState.Question, TextPlayTutorialBeforeNormalGame);
+    public void DialogPlayTutorialBeforeNormalGame() => OpenDialog(DialogConsequence.PlayTutorialBeforeNormalGame, DialogFormState.Question, TextPlayTutorialBeforeNormalGame);
 
     void OpenDialog(DialogConsequence consequence, DialogFormState kind, string text)
     {
-        DiagConsequenceType = consequence;
+        DialogConsequenceType = consequence;
         if (DialogForm == null)
         {
             Log.Warning("dialog: no dialog form, the text was: " + text);
@@ -89,7 +89,7 @@ public partial class MenuController
         QuitDialog();
         if (buttonType == DialogButtonType.Yes || buttonType == DialogButtonType.Ok)
         {
-            switch (DiagConsequenceType)
+            switch (DialogConsequenceType)
             {
                 case DialogConsequence.None:
                     break;
@@ -108,7 +108,7 @@ public partial class MenuController
                 case DialogConsequence.TakeUsername:
                     string name = UsernameGenerator.GetCurrentSelectedUsername();
                     ChangeUsername(name, true);
-                    DiagInfo("Your name is now '" + name + "'. Resubmit your highscores in order to update your name on the leaderboard.");
+                    DialogInfo("Your name is now '" + name + "'. Resubmit your highscores in order to update your name on the leaderboard.");
                     break;
                 case DialogConsequence.PlayTutorial:
                     StartTutorial(RunFlags.None);
@@ -117,14 +117,14 @@ public partial class MenuController
                     StartTutorial(RunFlags.AfterTutorialStartGame);
                     break;
                 default:
-                    DialogConsequenceOfRunEnd(DiagConsequenceType, true);
+                    DialogConsequenceOfRunEnd(DialogConsequenceType, true);
                     break;
             }
         }
         else if (buttonType == DialogButtonType.No)
         {
-            if (DiagConsequenceType == DialogConsequence.PlayTutorialBeforeNormalGame) OnClickPlay();
-            else DialogConsequenceOfRunEnd(DiagConsequenceType, false);
+            if (DialogConsequenceType == DialogConsequence.PlayTutorialBeforeNormalGame) OnClickPlay();
+            else DialogConsequenceOfRunEnd(DialogConsequenceType, false);
         }
     }
 

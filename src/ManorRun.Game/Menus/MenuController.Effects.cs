@@ -22,7 +22,7 @@ public partial class MenuController
         HandleGUIShake();
         HandleFlashScreen();
         HandleFadeScreenOverlay();
-        if (RtMenuIngame != null) RtMenuIngame.AnchoredPosition = new Vector2(GuiOffsetShake.X, GuiOffsetShake.Y);
+        if (MenuIngameRect != null) MenuIngameRect.AnchoredPosition = new Vector2(GuiOffsetShake.X, GuiOffsetShake.Y);
     }
 
     /// <summary>Frame step 6: seconds since the last attempt to load an advertisement.</summary>

@@ -40,7 +40,7 @@ public partial class MenuController
         if (GeneralInt(UIDs.GenUserAskPlayTutorial) > 0 && HasTutorial())
         {
             PerformAction(General(UIDs.GenUserAskPlayTutorial), MenuAction.GeneralModifyAbsolute, true, integer: 0);
-            DiagPlayTutorialBeforeNormalGame();
+            DialogPlayTutorialBeforeNormalGame();
             return;
         }
         StartIngame(false, RunFlags.None);
@@ -55,7 +55,7 @@ public partial class MenuController
             Log.Info("tutorial: the guided run is not in this scene");
             return;
         }
-        DiagPlayTutorial();
+        DialogPlayTutorial();
     }
 
     /// <summary>Starts the guided run; the question at the first play is not asked again.</summary>
@@ -81,7 +81,7 @@ public partial class MenuController
     public void OnClickReturn()
     {
         if (MenuState == MenuState.Deathscreen) SetState(MenuState.Main);
-        else if (MenuState == MenuState.Ingame) DiagReturnMainmenu();
+        else if (MenuState == MenuState.Ingame) DialogReturnMainmenu();
     }
 
     /// <summary>True when the scene has the guided run's form.</summary>
@@ -137,8 +137,8 @@ public partial class MenuController
     public void OnSliderChanged(int sliderType, int sliderSubtype, float value)
     {
         int uid = -1;
-        if (sliderType == SliderTypes.Settings && sliderSubtype == SliderSubtypesSettings.Music) uid = UIDs.GenSettMusicLevel;
-        else if (sliderType == SliderTypes.Settings && sliderSubtype == SliderSubtypesSettings.Sound) uid = UIDs.GenSettSoundLevel;
+        if (sliderType == SliderTypes.Settings && sliderSubtype == SliderSubtypesSettings.Music) uid = UIDs.GenSettingMusicLevel;
+        else if (sliderType == SliderTypes.Settings && sliderSubtype == SliderSubtypesSettings.Sound) uid = UIDs.GenSettingSoundLevel;
         if (uid < 0)
         {
             Log.Error("game data general is unassigned, unhandled switch statement!");

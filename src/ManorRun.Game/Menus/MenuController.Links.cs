@@ -7,7 +7,7 @@ namespace ManorRun.Game;
 public partial class MenuController
 {
     /// <summary>The mail button: the question whose Yes opens a mail to the developer.</summary>
-    public void OnClickMail() => DiagMailMe();
+    public void OnClickMail() => DialogMailMe();
 
     public void OnClickWebsite() => OpenUrl(Globals.MenuController.Info.WebsiteUrl);
 

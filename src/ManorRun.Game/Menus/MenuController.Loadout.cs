@@ -90,7 +90,7 @@ public partial class MenuController
             : overwriteDifficulty;
         EnemyDifficulty = d;
         Screens?.OnDifficultyChanged();
-        PerformAction(General(UIDs.GenSettDifficulty), MenuAction.GeneralModifyAbsolute, true, integer: (int)d);
+        PerformAction(General(UIDs.GenSettingDifficulty), MenuAction.GeneralModifyAbsolute, true, integer: (int)d);
     }
 
     // ------------------------------------------------------------------ display order
@@ -162,7 +162,7 @@ public partial class MenuController
         {
             if (!isParked)
             {
-                SetGeneralInt(UIDs.GenUserTutloadoutEnemyDifficulty, GeneralInt(UIDs.GenSettDifficulty));
+                SetGeneralInt(UIDs.GenUserTutloadoutEnemyDifficulty, GeneralInt(UIDs.GenSettingDifficulty));
                 SetGeneralInt(UIDs.GenUserTutloadoutUIDCharacter, EquippedPlayerCharacter?.Uid ?? UIDs.InvalidUID);
                 SetGeneralInt(UIDs.GenUserTutloadoutUIDPrimary, EquippedPlayerSlot[(int)SlotType.Primary]?.Uid ?? UIDs.InvalidUID);
                 SetGeneralInt(UIDs.GenUserTutloadoutUIDTactical, EquippedPlayerSlot[(int)SlotType.Tactical]?.Uid ?? UIDs.InvalidUID);

@@ -9,7 +9,7 @@ public partial class MenuController
 {
     public AudioSource AudioSourceShop, AudioSourceIngame;
     /// <summary>True while the in-run track is the selected one.</summary>
-    public bool IsAudioIngamestatePrev;
+    public bool IsAudioIngamestatePrevious;
 
     /// <summary>Deferred initialisation step 2: both players, created looping and playing.</summary>
     partial void SpawnMusicPlayers()
@@ -28,12 +28,12 @@ public partial class MenuController
             || (state == MenuState.Settings && MenuStatePrevious == MenuState.Ingame);
         if (ingameTrack)
         {
-            if (both || !IsAudioIngamestatePrev)
+            if (both || !IsAudioIngamestatePrevious)
             {
                 AudioSourceShop.Pause();
                 AudioSourceIngame.Play();
             }
-            IsAudioIngamestatePrev = true;
+            IsAudioIngamestatePrevious = true;
         }
         else if (state == MenuState.Predeathscreen || state == MenuState.Deathscreen)
         {
@@ -41,12 +41,12 @@ public partial class MenuController
         }
         else
         {
-            if (both || IsAudioIngamestatePrev)
+            if (both || IsAudioIngamestatePrevious)
             {
                 AudioSourceIngame.Pause();
                 AudioSourceShop.Play();
             }
-            IsAudioIngamestatePrev = false;
+            IsAudioIngamestatePrevious = false;
         }
     }
 

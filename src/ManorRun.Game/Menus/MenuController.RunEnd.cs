@@ -132,7 +132,7 @@ public partial class MenuController
             }
             else
             {
-                DiagLoadAd();
+                DialogLoadAd();
                 reloadAsked = true;
             }
         }
@@ -167,7 +167,7 @@ public partial class MenuController
     {
         if (RunCoins <= 0f)
         {
-            DiagRewardDoubleCoinsNoneCollected();
+            DialogRewardDoubleCoinsNoneCollected();
             return;
         }
         if (IsAdBlockerActive())
@@ -183,7 +183,7 @@ public partial class MenuController
         }
         else
         {
-            DiagLoadAd();
+            DialogLoadAd();
             ReviveScreen?.SetAllButtonsClickable(true);
         }
         RevivescreenUpdate();
@@ -227,7 +227,7 @@ public partial class MenuController
             }
             else
             {
-                DiagLoadAd();
+                DialogLoadAd();
                 RevivescreenUpdate();
                 return;
             }
@@ -256,7 +256,7 @@ public partial class MenuController
     partial void PredeathscreenPostLevelUp() => PreDeathScreen?.PostLevelUp();
 
     /// <summary>Called by the pre-death screen once its animation and the wait after it are over.</summary>
-    public void OnPredeathscreenLevelAnimFinished()
+    public void OnPredeathscreenLevelAnimationFinished()
     {
         if (MenuState == MenuState.Predeathscreen) SetState(MenuState.Deathscreen);
     }

@@ -80,11 +80,11 @@ public partial class MenuController
 
         var temp = GameManager.GameDataTemp;
         temp.UserExp = GetExpFromProgress(GeneralFloat(UIDs.GenUserLevelProgress), GeneralInt(UIDs.GenUserLevel));
-        temp.SettMusicLevel = GeneralFloat(UIDs.GenSettMusicLevel);
-        temp.SettSoundLevel = GeneralFloat(UIDs.GenSettSoundLevel);
-        Screens?.SetSettingsSliders(temp.SettMusicLevel, temp.SettSoundLevel);
+        temp.SettingMusicLevel = GeneralFloat(UIDs.GenSettingMusicLevel);
+        temp.SettingSoundLevel = GeneralFloat(UIDs.GenSettingSoundLevel);
+        Screens?.SetSettingsSliders(temp.SettingMusicLevel, temp.SettingSoundLevel);
 
-        EnemyDifficulty = (Difficulty)GeneralInt(UIDs.GenSettDifficulty);
+        EnemyDifficulty = (Difficulty)GeneralInt(UIDs.GenSettingDifficulty);
         Screens?.OnDifficultyChanged();
 
         if (string.IsNullOrEmpty(GeneralString(UIDs.GenUserUsername)))

@@ -36,7 +36,7 @@ public partial class MenuController
             if (!WriteCapture(image, filepath)) return;
             ShareSheet ??= new DesktopShare(Scene.App);
             LastShareNotice = ShareSheet.Share(filepath, ShareSubject, ShareText(), Globals.MenuController.Info.GameUrlGooglePlay);
-            if (LastShareNotice != null) DiagInfo(LastShareNotice);
+            if (LastShareNotice != null) DialogInfo(LastShareNotice);
         });
     }
 

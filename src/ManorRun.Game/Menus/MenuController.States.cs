@@ -72,7 +72,7 @@ public partial class MenuController
     public bool OnclickbackMenuWasIngame;
 
     /// <summary>The level bar's vertical anchored position when the controller was created.</summary>
-    public float LevelbarPosYDefault;
+    public float LevelbarPositionYDefault;
 
     // Screens and overlays of the canvas.
     public GameObject BackgroundObject, BackgroundLightingObject, MenuStartscreenObject, MenuIntroObject, MenuMainObject, MenuShopObject,
@@ -81,7 +81,7 @@ public partial class MenuController
         MenuDeathscreenObject, ButtonBackObject, LevelbarObject, CoinsObject, ButtonsIngameObject, PopupItemunlockedObject, DialogObject, ForegroundObject;
 
     public Image ImageBackground, ImageBackgroundLighting, ImageForeground;
-    public RectTransform RtLevelbar, RtMenuIngame;
+    public RectTransform LevelbarRect, MenuIngameRect;
 
     // Forms.
     public SettingsScreen SettingsScreen;
@@ -140,8 +140,8 @@ public partial class MenuController
         DialogObject = Child(NameDialog);
         ForegroundObject = Child(NameForeground);
         ImageForeground = ForegroundObject?.GetComponent<Image>();
-        RtLevelbar = LevelbarObject?.RectTransform;
-        RtMenuIngame = MenuIngameObject?.RectTransform;
+        LevelbarRect = LevelbarObject?.RectTransform;
+        MenuIngameRect = MenuIngameObject?.RectTransform;
 
         SettingsScreen = MenuSettingsObject?.GetComponent<SettingsScreen>();
         NameChange = MenuNamechangeObject?.GetComponent<NameChange>();
@@ -151,7 +151,7 @@ public partial class MenuController
 
         for (int i = 0; i < ShopButton.Length; i++) ShopButton[i] = MenuShopObject?.Transform.Find(ShopButtonNames[i])?.GameObject;
 
-        if (RtLevelbar != null) LevelbarPosYDefault = RtLevelbar.AnchoredPosition.Y;
+        if (LevelbarRect != null) LevelbarPositionYDefault = LevelbarRect.AnchoredPosition.Y;
 
         var main = MenuMainObject?.Transform;
         if (main != null)
@@ -200,7 +200,7 @@ public partial class MenuController
         MenuStatePrevious = MenuState;
         MenuState = state;
 
-        var levelbarPos = RtLevelbar?.AnchoredPosition ?? Vector2.Zero;
+        var levelbarPos = LevelbarRect?.AnchoredPosition ?? Vector2.Zero;
         var colorBackground = Hsv(Globals.MenuController.BackdropDefault);
         var colorLighting = Hsv(Globals.MenuController.LightingDefault);
         bool backdrop = true;
@@ -215,7 +215,7 @@ public partial class MenuController
                 RunController?.SetIngameState(RunState.Idle, false, RunFlags.None);
                 backdrop = false;
                 s1 = MenuMainObject; s2 = CoinsObject; s3 = LevelbarObject;
-                levelbarY = LevelbarPosYDefault;
+                levelbarY = LevelbarPositionYDefault;
                 break;
             case MenuState.Shop:
                 ResetShopItemsWiggle();
@@ -276,7 +276,7 @@ public partial class MenuController
                 OnclickbackMenuWasDeathscreen = true;
                 backdrop = false;
                 s1 = MenuDeathscreenObject; s2 = CoinsObject; s3 = LevelbarObject;
-                levelbarY = Globals.Gui.LevelbarPosYDeathscreen;
+                levelbarY = Globals.Gui.LevelbarPositionYDeathscreen;
                 break;
             case MenuState.Integrity:
                 s1 = MenuIntegrityObject; s2 = CoinsObject;
@@ -295,7 +295,7 @@ public partial class MenuController
             o.SetActive(o == s1 || o == s2 || o == s3 || o == s4);
         }
         MenuTutorialObject?.SetActive((ingameFlags & RunFlags.IsTutorial) != 0);
-        if (RtLevelbar != null) RtLevelbar.AnchoredPosition = new Vector2(levelbarPos.X, levelbarY);
+        if (LevelbarRect != null) LevelbarRect.AnchoredPosition = new Vector2(levelbarPos.X, levelbarY);
         ForegroundObject?.SetActive(true);
         if (state == MenuState.Main) UpdateHighscoreText();
         if (state == MenuState.Main || state == MenuState.Predeathscreen)

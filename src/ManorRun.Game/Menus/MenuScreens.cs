@@ -36,7 +36,7 @@ public sealed class MenuScreens : IMenuDataScreens
         _menu.SettingsScreen?.SetSliderValue(SettingsSlider.Sound, soundLevel);
     }
 
-    public void ShowInfoDialog(string text) => _menu.DiagInfo(text);
+    public void ShowInfoDialog(string text) => _menu.DialogInfo(text);
 
     public void PlayItemBuySound() => _menu.RunController?.SpawnAudio(Sound.ItemBuy, false);
 

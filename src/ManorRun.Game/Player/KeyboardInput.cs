@@ -81,7 +81,7 @@ public sealed class KeyboardInput : Behaviour
             _touchButtons = canvas.GetComponentsInChildren<TouchButton>(includeInactive: true);
         }
         foreach (var b in _touchButtons)
-            if (b.MyInputType == inputType && b.IsPressed && b.Exists()) return true;
+            if (b.InputType == inputType && b.IsPressed && b.Exists()) return true;
         return false;
     }
 }

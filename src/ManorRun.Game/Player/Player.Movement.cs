@@ -32,7 +32,7 @@ public sealed partial class Player
 
     /// <summary>The position before the last physics step.</summary>
     public Vector3 PositionBefore;
-    public float AnimSpeedMultiplier = 1f;
+    public float AnimationSpeedMultiplier = 1f;
 
     // Tombstone
     public bool CanSpawnTombstone = true;
@@ -64,7 +64,7 @@ public sealed partial class Player
         if (CanMove)
         {
             float limit = d.MoveSpeedLimit.GetFloat();
-            float bonus = RunController.CamPosX > pos.X + Globals.Player.Body.CatchUpTolerance
+            float bonus = RunController.CameraPositionX > pos.X + Globals.Player.Body.CatchUpTolerance
                 ? limit * Globals.Player.MoveSpeedLimitCatchUpBonusFactor : 0f;
             d.MoveSpeedLimitBonusChaseCamera.SetFloat(bonus);
             float speed = d.MoveSpeed.GetFloat();
@@ -104,7 +104,7 @@ public sealed partial class Player
 
         // 6. Back to running near the ground; a throw lasts one play of its animation.
         if (IsAlmostGrounded() && !slideState && BodyState != PlayerBodyState.Running
-            && !(BodyState == PlayerBodyState.ExecutingTactical && AnimTorso.NormalizedTime <= 1f))
+            && !(BodyState == PlayerBodyState.ExecutingTactical && AnimationTorso.NormalizedTime <= 1f))
             SetBodyState(PlayerBodyState.Running);
 
         // 7. Jump.
@@ -143,7 +143,7 @@ public sealed partial class Player
         bool startedSlidingNow = false;
         if (BodyState == PlayerBodyState.StartSliding)
         {
-            if (AnimTorso.NormalizedTime > 1f)
+            if (AnimationTorso.NormalizedTime > 1f)
             {
                 SetBodyState(PlayerBodyState.Sliding);
                 startedSlidingNow = true;
@@ -151,7 +151,7 @@ public sealed partial class Player
         }
         else if (BodyState == PlayerBodyState.EndSliding)
         {
-            if (AnimTorso.NormalizedTime < 0f) SetBodyState(PlayerBodyState.Running);
+            if (AnimationTorso.NormalizedTime < 0f) SetBodyState(PlayerBodyState.Running);
         }
         if (!startedSlidingNow && BodyState == PlayerBodyState.Sliding && !SlidingInProgress)
             SetBodyState(PlayerBodyState.EndSliding);
@@ -238,9 +238,9 @@ public sealed partial class Player
         HandleFootsteps();
 
         // 20. Animations speed up with the running speed.
-        AnimSpeedMultiplier = MathF.Max(1f, d.MoveSpeed.GetFloat() / Globals.Player.Body.AnimSpeedReference);
-        AnimLegs?.SetFloat(Animator.MultiplierParameter, AnimSpeedMultiplier);
-        if (!slideState) AnimTorso?.SetFloat(Animator.MultiplierParameter, AnimSpeedMultiplier);
+        AnimationSpeedMultiplier = MathF.Max(1f, d.MoveSpeed.GetFloat() / Globals.Player.Body.AnimationSpeedReference);
+        AnimationLegs?.SetFloat(Animator.MultiplierParameter, AnimationSpeedMultiplier);
+        if (!slideState) AnimationTorso?.SetFloat(Animator.MultiplierParameter, AnimationSpeedMultiplier);
     }
 
     /// <summary>Landed while dead: the body disappears under a tombstone and the run stops.</summary>

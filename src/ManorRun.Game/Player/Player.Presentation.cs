@@ -15,8 +15,8 @@ public sealed partial class Player
     public const string NameArmPrimary = "arm_primary";
     public const string NameShield = "eff_shield";
 
-    public const string AnimArmsPrimary = "player_arms_primary";
-    public const string AnimArmsPrimaryBack = "player_arms_primary_back";
+    public const string AnimationArmsPrimary = "player_arms_primary";
+    public const string AnimationArmsPrimaryBack = "player_arms_primary_back";
 
     /// <summary>Torso animation per <see cref="AnimationState"/>; empty: not drawn.</summary>
     public readonly string[] AnimationNamesBody = new string[(int)AnimationState.Count];
@@ -32,13 +32,13 @@ public sealed partial class Player
     public GameObject Torso, Legs, WeaponPrimary, ArmPrimary;
     public SpriteRenderer SrTorso, SrLegs, SrWeaponPrimary, SrArmPrimary;
     public SpriteRenderer SrTorsoOutline, SrLegsOutline, SrArmPrimaryOutline;
-    public Animator AnimTorso, AnimLegs, AnimArmPrimary;
+    public Animator AnimationTorso, AnimationLegs, AnimationArmPrimary;
     public SpriteRenderer Bubble;
     SortingGroup _sortingGroup;
 
     public AnimationState AnimationState = AnimationState.Running;
-    public string LegsAnimNamePrevious = "";
-    public int WeaponSortOrderOrg, ArmsSortOrderOrg;
+    public string LegsAnimationNamePrevious = "";
+    public int WeaponSortOrderOriginal, ArmsSortOrderOriginal;
     public bool IsCharacterEquipped;
     public CharacterType EquippedCharacter;
     /// <summary>One skin per <see cref="CharacterType"/> (null: none for that character); a template setting.</summary>
@@ -83,9 +83,9 @@ public sealed partial class Player
         SrLegs = Legs?.GetComponent<SpriteRenderer>();
         SrWeaponPrimary = WeaponPrimary?.GetComponent<SpriteRenderer>();
         SrArmPrimary = ArmPrimary?.GetComponent<SpriteRenderer>();
-        AnimTorso = Torso?.GetComponent<Animator>();
-        AnimLegs = Legs?.GetComponent<Animator>();
-        AnimArmPrimary = ArmPrimary?.GetComponent<Animator>();
+        AnimationTorso = Torso?.GetComponent<Animator>();
+        AnimationLegs = Legs?.GetComponent<Animator>();
+        AnimationArmPrimary = ArmPrimary?.GetComponent<Animator>();
         _sortingGroup = GameObject.GetComponent<SortingGroup>();
     }
 
@@ -98,8 +98,8 @@ public sealed partial class Player
         SrArmPrimaryOutline = AddOutline(SrArmPrimary, Globals.Player.Presentation.OutlineSortingArms);
         Array.Copy(DefaultAnimationNamesBody, AnimationNamesBody, AnimationNamesBody.Length);
         Array.Copy(DefaultAnimationNamesLegs, AnimationNamesLegs, AnimationNamesLegs.Length);
-        WeaponSortOrderOrg = SrWeaponPrimary?.SortingOrder ?? 0;
-        ArmsSortOrderOrg = SrArmPrimary?.SortingOrder ?? 0;
+        WeaponSortOrderOriginal = SrWeaponPrimary?.SortingOrder ?? 0;
+        ArmsSortOrderOriginal = SrArmPrimary?.SortingOrder ?? 0;
     }
 
     /// <summary>An animated outline: a sprite child of the part, drawn with the black outline, that copies the part's sprite every late phase.</summary>
@@ -134,22 +134,22 @@ public sealed partial class Player
 
         // Torso
         string body = AnimationNamesBody[(int)state];
-        if (string.IsNullOrEmpty(body)) SetPartShown(SrTorso, SrTorsoOutline, AnimTorso, false);
-        else if (AnimTorso != null)
+        if (string.IsNullOrEmpty(body)) SetPartShown(SrTorso, SrTorsoOutline, AnimationTorso, false);
+        else if (AnimationTorso != null)
         {
-            SetPartShown(SrTorso, SrTorsoOutline, AnimTorso, true);
+            SetPartShown(SrTorso, SrTorsoOutline, AnimationTorso, true);
             if (reverse)
             {
-                AnimTorso.Play(body, 1f);
-                AnimTorso.SetFloat(Animator.MultiplierParameter, -AnimSpeedMultiplier * speed);
+                AnimationTorso.Play(body, 1f);
+                AnimationTorso.SetFloat(Animator.MultiplierParameter, -AnimationSpeedMultiplier * speed);
             }
             else
             {
                 // The running torso starts where the running legs are, so both stay in step.
-                bool legsPlaying = LegsAnimNamePrevious.Length > 0 && AnimLegs != null && AnimLegs.Enabled;
-                float start = state == AnimationState.Running && legsPlaying ? AnimLegs.NormalizedTime : 0f;
-                AnimTorso.Play(body, start);
-                AnimTorso.SetFloat(Animator.MultiplierParameter, AnimSpeedMultiplier * speed);
+                bool legsPlaying = LegsAnimationNamePrevious.Length > 0 && AnimationLegs != null && AnimationLegs.Enabled;
+                float start = state == AnimationState.Running && legsPlaying ? AnimationLegs.NormalizedTime : 0f;
+                AnimationTorso.Play(body, start);
+                AnimationTorso.SetFloat(Animator.MultiplierParameter, AnimationSpeedMultiplier * speed);
             }
         }
 
@@ -157,16 +157,16 @@ public sealed partial class Player
         string legsName = AnimationNamesLegs[(int)state];
         if (string.IsNullOrEmpty(legsName))
         {
-            SetPartShown(SrLegs, SrLegsOutline, AnimLegs, false);
-            LegsAnimNamePrevious = "";
+            SetPartShown(SrLegs, SrLegsOutline, AnimationLegs, false);
+            LegsAnimationNamePrevious = "";
         }
         else
         {
-            SetPartShown(SrLegs, SrLegsOutline, AnimLegs, true);
-            if (legsName != LegsAnimNamePrevious)
+            SetPartShown(SrLegs, SrLegsOutline, AnimationLegs, true);
+            if (legsName != LegsAnimationNamePrevious)
             {
-                LegsAnimNamePrevious = legsName;
-                AnimLegs?.Play(legsName, 0f);
+                LegsAnimationNamePrevious = legsName;
+                AnimationLegs?.Play(legsName, 0f);
             }
         }
 
@@ -203,14 +203,14 @@ public sealed partial class Player
         SetRendererShown(SrWeaponPrimary, weaponShown);
         SetRendererShown(SrArmPrimary, armsShown);
         SetRendererShown(SrArmPrimaryOutline, armsShown);
-        if (AnimArmPrimary != null) AnimArmPrimary.Enabled = armsShown;
+        if (AnimationArmPrimary != null) AnimationArmPrimary.Enabled = armsShown;
 
         bool behind = s is AnimationState.StartSliding or AnimationState.Sliding;
         int drop = behind ? Globals.Player.Presentation.SlideSortingDrop : 0;
-        if (SrWeaponPrimary != null) SrWeaponPrimary.SortingOrder = WeaponSortOrderOrg - drop;
-        if (SrArmPrimary != null) SrArmPrimary.SortingOrder = ArmsSortOrderOrg - drop;
-        string arms = behind ? AnimArmsPrimaryBack : AnimArmsPrimary;
-        if (AnimArmPrimary != null && !AnimArmPrimary.IsPlaying(arms) && AnimArmPrimary.HasState(arms)) AnimArmPrimary.Play(arms, 0f);
+        if (SrWeaponPrimary != null) SrWeaponPrimary.SortingOrder = WeaponSortOrderOriginal - drop;
+        if (SrArmPrimary != null) SrArmPrimary.SortingOrder = ArmsSortOrderOriginal - drop;
+        string arms = behind ? AnimationArmsPrimaryBack : AnimationArmsPrimary;
+        if (AnimationArmPrimary != null && !AnimationArmPrimary.IsPlaying(arms) && AnimationArmPrimary.HasState(arms)) AnimationArmPrimary.Play(arms, 0f);
     }
 
     void SetPartMaterials(Material body, Material weapon)
@@ -254,8 +254,8 @@ public sealed partial class Player
 
     void HandleWeaponShift()
     {
-        float tt = AnimTorso?.NormalizedTime ?? 0f;
-        float tl = AnimLegs?.NormalizedTime ?? 0f;
+        float tt = AnimationTorso?.NormalizedTime ?? 0f;
+        float tl = AnimationLegs?.NormalizedTime ?? 0f;
         float rotation = Transform.LocalRotation;
 
         Vector3 torsoOffset = Vector3.Zero;
@@ -267,7 +267,7 @@ public sealed partial class Player
                 break;
             case PlayerBodyState.Jumping:
                 // Straight above the feet in the world, whatever the spin.
-                torsoOffset = RunController.LengthDir(Globals.Player.Presentation.TorsoJumpOffsetPixels, 90f - rotation, false);
+                torsoOffset = RunController.LengthDirection(Globals.Player.Presentation.TorsoJumpOffsetPixels, 90f - rotation, false);
                 break;
         }
         if (Torso != null) Torso.Transform.LocalPosition = torsoOffset;
@@ -282,7 +282,7 @@ public sealed partial class Player
                 ProjectileShiftOffset = shift;
                 break;
             case PlayerBodyState.Jumping:
-                baseOffset = SsWeaponJumpOffset + RunController.LengthDir(Globals.Player.Presentation.WeaponJumpOffsetPixels, Globals.Player.Presentation.WeaponJumpOffsetAngle, true);
+                baseOffset = SsWeaponJumpOffset + RunController.LengthDirection(Globals.Player.Presentation.WeaponJumpOffsetPixels, Globals.Player.Presentation.WeaponJumpOffsetAngle, true);
                 shift = torsoOffset;
                 angle = rotation;
                 ProjectileShiftOffset = Vector3.Zero;
@@ -348,7 +348,7 @@ public sealed partial class Player
             AudioFootstepTimeThreshold = 0f;
             return;
         }
-        float t = AnimLegs?.NormalizedTime ?? 0f;
+        float t = AnimationLegs?.NormalizedTime ?? 0f;
         bool grounded = Body.IsGrounded;
         // Steps only make a puff or a sound while the character is alive and running.
         bool audible = CanMove && !IsDead();
@@ -395,7 +395,7 @@ public sealed partial class Player
             return;
         }
         EquippedCharacter = type;
-        foreach (var a in new[] { AnimTorso, AnimLegs, AnimArmPrimary })
+        foreach (var a in new[] { AnimationTorso, AnimationLegs, AnimationArmPrimary })
         {
             if (a == null) continue;
             a.Skin = skin;

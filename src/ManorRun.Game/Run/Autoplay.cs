@@ -207,7 +207,7 @@ public sealed class Autoplay : Behaviour
         standing = null;
         hanging = null;
         var c = RunController;
-        float viewRight = c.CameraX + c.CamSize.X * 0.5f;
+        float viewRight = c.CameraX + c.CameraSize.X * 0.5f;
         float ceiling = c.CeilingHeight;
         foreach (var t in c.TerrainBounds)
         {
@@ -244,7 +244,7 @@ public sealed class Autoplay : Behaviour
         var c = RunController;
         _throwCooldown -= Time.DeltaTime;
         var pos = player.Transform.Position;
-        float viewRight = c.CameraX + c.CamSize.X * 0.5f;
+        float viewRight = c.CameraX + c.CameraSize.X * 0.5f;
         int ahead = 0, near = 0;
         bool trapBelow = false;
         foreach (var b in c.Bodies)

@@ -24,7 +24,7 @@ public sealed class Effect : Behaviour
     public Transform FollowTransform;
     public Vector3 FollowTransformOffset;
     /// <summary>Normalised time the animation starts at.</summary>
-    public float AnimTimeStart;
+    public float AnimationTimeStart;
     /// <summary>Size of explosions, their smoke and hit flashes (0 unless set).</summary>
     public float EffectScale;
     /// <summary>Smoke puffs an explosion throws out.</summary>
@@ -34,7 +34,7 @@ public sealed class Effect : Behaviour
     /// <summary>The effect does not end with its animation; its type's own rule ends it.</summary>
     public bool DontDestroyOnFinish;
     public float Friction;
-    public float InitialDir;
+    public float InitialDirection;
     public Vector3 Velocity;
     public float StartSpeed;
     /// <summary>Seconds the effect lives at most (0: no limit).</summary>
@@ -80,7 +80,7 @@ public sealed class Effect : Behaviour
         CreationTime = Globals.Effects.CreationTimeFactor * Time.SinceStart;
 
         SetUpType(out float speed, out float dir);
-        InitialDir = dir;
+        InitialDirection = dir;
 
         if (Type == EffectType.Explosion || Type == EffectType.ExplosionMine)
         {
@@ -95,7 +95,7 @@ public sealed class Effect : Behaviour
             }
         }
 
-        PlayAnimation(GetAnimationName(Type), AnimTimeStart);
+        PlayAnimation(GetAnimationName(Type), AnimationTimeStart);
 
         if (_text != null)
         {

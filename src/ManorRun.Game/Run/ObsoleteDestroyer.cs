@@ -36,7 +36,7 @@ public sealed class ObsoleteDestroyer : Behaviour
     /// <summary>Whether an actor at this x has left play, by the flags.</summary>
     public bool IsObsolete(float x)
     {
-        float viewHalf = RunController.CamSize.X * 0.5f;
+        float viewHalf = RunController.CameraSize.X * 0.5f;
         float playerViewLeft = RunController.GetPlayerViewBoundsLeft();
         float cameraViewRight = RunController.CameraX + viewHalf;
         if (x <= playerViewLeft - Globals.Controller.DestroyObsoleteToleranceLeft * Globals.PixelScale) return true;

@@ -83,8 +83,8 @@ public sealed class Pickup : Behaviour
         MagnetRange = Player?.GetUpgradeManager()?.GetValueFloat(ValueCategory.MagnetRange) ?? 0f;
 
         var velocity = DropFromTop
-            ? RunController.LengthDir(speed * 0.5f, -angle, true)
-            : RunController.LengthDir(speed, angle, true);
+            ? RunController.LengthDirection(speed * 0.5f, -angle, true)
+            : RunController.LengthDirection(speed, angle, true);
         Body = RunController.CreateBody(Transform, BodyTag.Pickup, bounds, false);
         Body.GravityScale = Globals.Pickups.CoinGravity;
         Body.Bounciness = Globals.Pickups.CoinBounciness;
@@ -145,7 +145,7 @@ public sealed class Pickup : Behaviour
                 float f = RunController.SafeDivide(MagnetRange - d, MagnetRange);
                 float s = MathF.Max(playerSpeed, Globals.Pickups.MagnetSpeedMin) * Globals.Pickups.MagnetSpeedFactor;
                 Body.Velocity = Vector3.Zero;
-                Body.VelocityMagnet = RunController.LengthDir(MathF.Max(s, 2f * f * s), RunController.PointDirection(toTarget), true);
+                Body.VelocityMagnet = RunController.LengthDirection(MathF.Max(s, 2f * f * s), RunController.PointDirection(toTarget), true);
             }
             else Body.VelocityMagnet = Vector3.Zero;
         }

@@ -107,10 +107,10 @@ public sealed partial class RunController
     partial void SpawnPickupCoinAudio() => SpawnAudio(Sound.PickupCoin, false);
 
     /// <summary>The settings' music level (0..1): the catalog's setting (its default until the save is applied; 1 without a menu controller).</summary>
-    public float GetMusicLevel() => GetSettingLevel(UIDs.GenSettMusicLevel, Globals.Settings.MusicLevelDefault);
+    public float GetMusicLevel() => GetSettingLevel(UIDs.GenSettingMusicLevel, Globals.Settings.MusicLevelDefault);
 
     /// <summary>The settings' sound level (0..1), read like the music level.</summary>
-    public float GetSoundLevel() => GetSettingLevel(UIDs.GenSettSoundLevel, Globals.Settings.SoundLevelDefault);
+    public float GetSoundLevel() => GetSettingLevel(UIDs.GenSettingSoundLevel, Globals.Settings.SoundLevelDefault);
 
     float GetSettingLevel(int uid, float fallback)
     {

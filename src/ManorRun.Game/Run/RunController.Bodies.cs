@@ -42,7 +42,7 @@ public sealed partial class RunController
     };
 
     /// <summary>The nearest terrain coordinate from the body's current position in a direction.</summary>
-    public float GetCollisionPos(Body body, Direction direction)
+    public float GetCollisionPosition(Body body, Direction direction)
     {
         var p = body.Transform.Position;
         float x = p.X, y = p.Y;
@@ -106,8 +106,8 @@ public sealed partial class RunController
         var b = body.Bounds;
         var lim = body.Limit;
 
-        lim.Left = GetCollisionPos(body, Direction.Left);
-        lim.Right = GetCollisionPos(body, Direction.Right);
+        lim.Left = GetCollisionPosition(body, Direction.Left);
+        lim.Right = GetCollisionPosition(body, Direction.Right);
         float vx = body.Velocity.X + body.VelocityMagnet.X;
         float nx = p.X + vx * dt;
         if (nx + b.Right > lim.Right)
@@ -123,8 +123,8 @@ public sealed partial class RunController
             nx = lim.Left - b.Left;
         }
 
-        lim.Up = GetCollisionPos(body, Direction.Up);
-        lim.Down = GetCollisionPos(body, Direction.Down);
+        lim.Up = GetCollisionPosition(body, Direction.Up);
+        lim.Down = GetCollisionPosition(body, Direction.Down);
         float vy = body.Velocity.Y + body.VelocityMagnet.Y;
         float ny = p.Y + vy * dt;
         if (ny + b.Up > lim.Up)
@@ -237,7 +237,7 @@ public sealed partial class RunController
             var t = TerrainBounds[i];
             if (t.Right <= edge)
             {
-                GameObject.Destroy(t.MyTerrainObject);
+                GameObject.Destroy(t.TerrainObject);
                 TerrainBounds.RemoveAt(i);
             }
             else i++;

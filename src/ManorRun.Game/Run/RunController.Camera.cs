@@ -9,42 +9,42 @@ namespace ManorRun.Game;
 // and pans back to the player. Shake is added on top.
 public sealed partial class RunController
 {
-    public Camera Cam;
+    public Camera Camera;
     /// <summary>The view's width and height in world units.</summary>
-    public Vector2 CamSize;
-    Vector2 _camSizePrevious;
+    public Vector2 CameraSize;
+    Vector2 _cameraSizePrevious;
 
     public CameraState CameraState = CameraState.Idle;
     /// <summary>The anchor: where the player runs, never behind the player.</summary>
-    public float CamPosX;
-    public float CamStartMovingTimer;
-    public float CamScrollSpeed;
+    public float CameraPositionX;
+    public float CameraStartMovingTimer;
+    public float CameraScrollSpeed;
 
-    public float CamPanOffsetLen;
-    public float CamPanCounter;
-    public Vector3 CamPanOffset;
+    public float CameraPanOffsetLength;
+    public float CameraPanCounter;
+    public Vector3 CameraPanOffset;
 
-    public float CamShakeStrength;
-    public float CamShakeStrengthOriginal;
-    public float CamShakeDuration;
-    public float CamShakeDissipationDuration;
-    public float CamShakeRateTimer;
-    public Vector3 CamOffsetShake;
+    public float CameraShakeStrength;
+    public float CameraShakeStrengthOriginal;
+    public float CameraShakeDuration;
+    public float CameraShakeDissipationDuration;
+    public float CameraShakeRateTimer;
+    public Vector3 CameraOffsetShake;
 
     /// <summary>The camera object's actual x (the anchor when there is no camera object).</summary>
-    public float CameraX => CameraObject.Exists() ? CameraObject.Transform.Position.X : CamPosX;
+    public float CameraX => CameraObject.Exists() ? CameraObject.Transform.Position.X : CameraPositionX;
 
-    public void SetCamState(CameraState state)
+    public void SetCameraState(CameraState state)
     {
         if (CameraState == CameraState.IngamePanToPlayer && state != CameraState.IngamePanToPlayer)
         {
-            CamPanOffset = Vector3.Zero;
-            if (HasPlayer) CamPosX = PlayerX;
+            CameraPanOffset = Vector3.Zero;
+            if (HasPlayer) CameraPositionX = PlayerX;
         }
         if (state == CameraState.IngamePanToPlayer)
         {
-            CamScrollSpeed = 0f;
-            CamPanCounter = Globals.Camera.PanCounterStart;
+            CameraScrollSpeed = 0f;
+            CameraPanCounter = Globals.Camera.PanCounterStart;
         }
         CameraState = state;
     }
@@ -52,13 +52,13 @@ public sealed partial class RunController
     /// <summary>The view's world extent: the camera's picture (the whole world view between the picture's corners).</summary>
     void MeasureView()
     {
-        if (Cam == null && CameraObject.Exists()) Cam = CameraObject.GetComponent<Camera>();
-        if (Cam != null) CamSize = Cam.ViewSize;
+        if (Camera == null && CameraObject.Exists()) Camera = CameraObject.GetComponent<Camera>();
+        if (Camera != null) CameraSize = Camera.ViewSize;
     }
 
     void HandleCameraBeforePlayer()
     {
-        if (HasPlayer && PlayerX > CamPosX) CamPosX = PlayerX;
+        if (HasPlayer && PlayerX > CameraPositionX) CameraPositionX = PlayerX;
     }
 
     void HandleCamera()
@@ -66,32 +66,32 @@ public sealed partial class RunController
         if (!HasPlayer) return;
 
         MeasureView();
-        if ((CamSize - _camSizePrevious).LengthSquared() >= Globals.Camera.ViewSizeChangeTolerance)
+        if ((CameraSize - _cameraSizePrevious).LengthSquared() >= Globals.Camera.ViewSizeChangeTolerance)
         {
-            _camSizePrevious = CamSize;
+            _cameraSizePrevious = CameraSize;
             var p = PlayerObject.Transform.Position;
-            PlayerStartPos = new Vector3(GetPlayerStartPos().X, p.Y, p.Z);
-            if (Player.GetPlayerState() == PlayerState.PreIngame) Player.SetPosition(PlayerStartPos);
+            PlayerStartPosition = new Vector3(GetPlayerStartPosition().X, p.Y, p.Z);
+            if (Player.GetPlayerState() == PlayerState.PreIngame) Player.SetPosition(PlayerStartPosition);
         }
 
         bool dead = Player.IsDead();
         if (Player.GetPlayerState() == PlayerState.Ingame && !dead && CameraState == CameraState.Idle)
         {
-            CamStartMovingTimer += Time.DeltaTime;
-            if (PlayerX >= CamPosX) CamStartMovingTimer = Globals.Camera.StartMovingTimerMax;
-            if (CamStartMovingTimer >= Globals.Camera.StartMovingTimerMax) SetCamState(CameraState.IngameScroll);
+            CameraStartMovingTimer += Time.DeltaTime;
+            if (PlayerX >= CameraPositionX) CameraStartMovingTimer = Globals.Camera.StartMovingTimerMax;
+            if (CameraStartMovingTimer >= Globals.Camera.StartMovingTimerMax) SetCameraState(CameraState.IngameScroll);
         }
         else if (dead && CameraState == CameraState.IngameScroll)
         {
-            SetCamState(PlayerX >= CamPosX ? CameraState.IngamePanToPlayer : CameraState.IngameDecelerate);
+            SetCameraState(PlayerX >= CameraPositionX ? CameraState.IngamePanToPlayer : CameraState.IngameDecelerate);
         }
         else if (dead && CameraState == CameraState.IngameDecelerate)
         {
-            if (CamScrollSpeed <= Globals.Camera.DecelerateToPanSpeedThreshold) SetCamState(CameraState.IngamePanToPlayer);
+            if (CameraScrollSpeed <= Globals.Camera.DecelerateToPanSpeedThreshold) SetCameraState(CameraState.IngamePanToPlayer);
         }
-        else if (CameraState == CameraState.IngamePanToPlayer && CamPanCounter >= Globals.Camera.PanCounterEnd)
+        else if (CameraState == CameraState.IngamePanToPlayer && CameraPanCounter >= Globals.Camera.PanCounterEnd)
         {
-            SetCamState(CameraState.Idle);
+            SetCameraState(CameraState.Idle);
         }
     }
 
@@ -103,49 +103,49 @@ public sealed partial class RunController
         switch (CameraState)
         {
             case CameraState.Idle:
-                CamScrollSpeed = 0f;
+                CameraScrollSpeed = 0f;
                 break;
             case CameraState.IngameScroll:
                 // Rises at most by the acceleration; a lower limit takes effect at once.
-                CamScrollSpeed += MathF.Min(limit - CamScrollSpeed, Globals.Camera.ScrollAcceleration * dt);
+                CameraScrollSpeed += MathF.Min(limit - CameraScrollSpeed, Globals.Camera.ScrollAcceleration * dt);
                 break;
             case CameraState.IngameDecelerate:
-                CamScrollSpeed -= MathF.Min(CamScrollSpeed, limit * Globals.Camera.DecelerateSpeedFactor * dt);
+                CameraScrollSpeed -= MathF.Min(CameraScrollSpeed, limit * Globals.Camera.DecelerateSpeedFactor * dt);
                 break;
             case CameraState.IngamePanToPlayer:
                 // The offset swings smoothly from 0 to -2d, which puts the view back on the player.
-                float d = (CamPosX - PlayerX) * Globals.Camera.PanOffsetFactor;
-                CamPanOffsetLen = d;
-                CamPanCounter = MathF.Min(CamPanCounter + Globals.Camera.PanRate * dt, Globals.Camera.PanCounterEnd);
-                CamPanOffset.X = d * Mathx.SinDeg(CamPanCounter) - d;
+                float d = (CameraPositionX - PlayerX) * Globals.Camera.PanOffsetFactor;
+                CameraPanOffsetLength = d;
+                CameraPanCounter = MathF.Min(CameraPanCounter + Globals.Camera.PanRate * dt, Globals.Camera.PanCounterEnd);
+                CameraPanOffset.X = d * Mathx.SinDeg(CameraPanCounter) - d;
                 break;
         }
-        CamPosX += CamScrollSpeed * dt;
+        CameraPositionX += CameraScrollSpeed * dt;
 
         if (!CameraObject.Exists()) return;
         var t = CameraObject.Transform;
         var pos = t.Position;
         t.Position = new Vector3(
-            CamPosX + CamOffsetShake.X + CamSize.X * CamOffsetPlayer.X + CamPanOffset.X,
-            CeilingHeight * 0.5f + CamOffsetShake.Y + CamSize.X * CamOffsetPlayer.Y + CamPanOffset.Y,
-            pos.Z + CamOffsetShake.Z + CamSize.X * CamOffsetPlayer.Z + CamPanOffset.Z);
+            CameraPositionX + CameraOffsetShake.X + CameraSize.X * CameraOffsetPlayer.X + CameraPanOffset.X,
+            CeilingHeight * 0.5f + CameraOffsetShake.Y + CameraSize.X * CameraOffsetPlayer.Y + CameraPanOffset.Y,
+            pos.Z + CameraOffsetShake.Z + CameraSize.X * CameraOffsetPlayer.Z + CameraPanOffset.Z);
     }
 
     /// <summary>Starts a shake unless a stronger one runs; a duration of 0 lasts Strength / 30 seconds.</summary>
     public void ShakeCamera(float strength, float duration)
     {
-        if (!(strength > CamShakeStrength)) return;
-        CamShakeStrength = CamShakeStrengthOriginal = strength;
+        if (!(strength > CameraShakeStrength)) return;
+        CameraShakeStrength = CameraShakeStrengthOriginal = strength;
         if (duration == 0f) duration = strength / Globals.Camera.ShakeDurationFromStrengthDivisor;
-        CamShakeDuration = CamShakeDissipationDuration = duration;
-        CamShakeRateTimer = 0f;
+        CameraShakeDuration = CameraShakeDissipationDuration = duration;
+        CameraShakeRateTimer = 0f;
     }
 
     void HandleCameraShake()
     {
-        if (CamShakeDuration == 0f)
+        if (CameraShakeDuration == 0f)
         {
-            CamOffsetShake = Vector3.Zero;
+            CameraOffsetShake = Vector3.Zero;
             return;
         }
         // While the game is paused the scaled frame time stands still; the shake still dies
@@ -155,16 +155,16 @@ public sealed partial class RunController
         float dt = paused ? Time.UnscaledDeltaTime : Time.DeltaTime;
 
         float theta = 360f * Rand.Value;
-        float s = CamShakeStrength;
-        CamShakeStrength -= MathF.Min(CamShakeStrength,
-            dt * CamShakeStrengthOriginal / MathF.Max(CamShakeDissipationDuration, Globals.Camera.ShakeDissipationDurationMin));
-        if (CamShakeDuration > 0f) CamShakeDuration -= MathF.Min(CamShakeDuration, dt);
+        float s = CameraShakeStrength;
+        CameraShakeStrength -= MathF.Min(CameraShakeStrength,
+            dt * CameraShakeStrengthOriginal / MathF.Max(CameraShakeDissipationDuration, Globals.Camera.ShakeDissipationDurationMin));
+        if (CameraShakeDuration > 0f) CameraShakeDuration -= MathF.Min(CameraShakeDuration, dt);
 
-        if (paused) CamOffsetShake = Vector3.Zero;
-        CamShakeRateTimer -= dt;
-        if (CamShakeRateTimer > 0f) return;
-        CamShakeRateTimer = Globals.Camera.ShakeRate;
-        CamOffsetShake = paused
+        if (paused) CameraOffsetShake = Vector3.Zero;
+        CameraShakeRateTimer -= dt;
+        if (CameraShakeRateTimer > 0f) return;
+        CameraShakeRateTimer = Globals.Camera.ShakeRate;
+        CameraOffsetShake = paused
             ? Vector3.Zero
             : new Vector3(s * Mathx.SinDeg(theta) * Globals.PixelScale, s * Mathx.CosDeg(theta) * Globals.PixelScale, 0f);
     }

@@ -16,32 +16,32 @@ public sealed partial class RunController
     public readonly List<int> GeneratableProps = new();
     public readonly List<int> GeneratableWalls = new();
     /// <summary>The generatable lists by <see cref="GenerationCategory"/>.</summary>
-    public readonly List<List<int>> GenCateg = new();
+    public readonly List<List<int>> GenerationCategories = new();
 
-    public readonly List<GenerationData> EnemyGenData = new();
-    public readonly List<GenerationData> PropGenData = new();
-    public readonly List<GenerationData> WallGenData = new();
+    public readonly List<GenerationData> EnemyGenerationData = new();
+    public readonly List<GenerationData> PropGenerationData = new();
+    public readonly List<GenerationData> WallGenerationData = new();
     /// <summary>The extent lists by <see cref="GenerationCategory"/>, each by type.</summary>
-    public readonly List<List<GenerationData>> GenData = new();
+    public readonly List<List<GenerationData>> GenerationDataLists = new();
 
     /// <summary>The candidates of the current turn (kept to avoid allocating each frame).</summary>
-    readonly List<int> _genObjFiltered = new();
+    readonly List<int> _generationObjFiltered = new();
 
     // ---------------- generation state ----------------
 
-    public bool GenAllowGeneration;
-    public bool GenIsInitialized;
+    public bool IsGenerationAllowed;
+    public bool IsGenerationInitialized;
     /// <summary>The frontier: the world x up to which the building is made.</summary>
-    public float GenDistance;
+    public float GenerationDistance;
     /// <summary>Objects placed since the last reset.</summary>
-    public int GenCount;
-    public int GenCountNextEnemy;
-    public GenerationCategory GenCurrentCategory = GenerationCategory.Prop;
-    public GenerationCategory GenPreviousCategory = GenerationCategory.Prop;
+    public int GenerationCount;
+    public int GenerationCountNextEnemy;
+    public GenerationCategory GenerationCurrentCategory = GenerationCategory.Prop;
+    public GenerationCategory GenerationPreviousCategory = GenerationCategory.Prop;
     /// <summary>The type of the last placed object (−1: none since the reset).</summary>
-    public int GenPreviousType = -1;
-    public int GenNewRoomPropCount;
-    public int GenNewRoomPropCountTrigger;
+    public int GenerationPreviousType = -1;
+    public int GenerationNewRoomPropCount;
+    public int GenerationNewRoomPropCountTrigger;
     public bool WillSpawnWall;
     public bool WillSpawnProp;
     /// <summary>Right edges of the last bar, wall and enemy placed.</summary>
@@ -79,23 +79,23 @@ public sealed partial class RunController
         GeneratableWalls.Clear();
         GeneratableWalls.Add((int)WallType.Standing);
         GeneratableWalls.Add((int)WallType.Hanging);
-        GenCateg.Clear();
-        GenCateg.Add(GeneratableEnemies);
-        GenCateg.Add(GeneratableProps);
-        GenCateg.Add(GeneratableWalls);
+        GenerationCategories.Clear();
+        GenerationCategories.Add(GeneratableEnemies);
+        GenerationCategories.Add(GeneratableProps);
+        GenerationCategories.Add(GeneratableWalls);
 
-        Fill(EnemyGenData, (int)EnemyType.Count);
-        Fill(PropGenData, (int)PropType.Count);
-        Fill(WallGenData, (int)WallType.Count);
-        GenData.Clear();
-        GenData.Add(EnemyGenData);
-        GenData.Add(PropGenData);
-        GenData.Add(WallGenData);
+        Fill(EnemyGenerationData, (int)EnemyType.Count);
+        Fill(PropGenerationData, (int)PropType.Count);
+        Fill(WallGenerationData, (int)WallType.Count);
+        GenerationDataLists.Clear();
+        GenerationDataLists.Add(EnemyGenerationData);
+        GenerationDataLists.Add(PropGenerationData);
+        GenerationDataLists.Add(WallGenerationData);
 
-        for (int i = 0; i < PropGenData.Count; i++)
-            PropGenData[i].SetBoundaries(PropExtentsPixels[i, 0], PropExtentsPixels[i, 1], PropExtentsPixels[i, 2],
+        for (int i = 0; i < PropGenerationData.Count; i++)
+            PropGenerationData[i].SetBoundaries(PropExtentsPixels[i, 0], PropExtentsPixels[i, 1], PropExtentsPixels[i, 2],
                 PropExtentsPixels[i, 3], PropExtentsPixels[i, 4], PropExtentsPixels[i, 5]);
-        foreach (var w in WallGenData) w.SetBoundaries(0f, WallExtentRightPixels, 0f, 0f, 0f, 0f);
+        foreach (var w in WallGenerationData) w.SetBoundaries(0f, WallExtentRightPixels, 0f, 0f, 0f, 0f);
         SetEnemyGenerationExtents(EnemyDifficulty);
         CheckBuildingSprites();
 
@@ -109,99 +109,99 @@ public sealed partial class RunController
     /// <summary>The enemies' extents for a difficulty (bats fly wider, grunts reach and spikes span further on harder ones).</summary>
     partial void SetEnemyGenerationExtents(Difficulty difficulty)
     {
-        if (EnemyGenData.Count < (int)EnemyType.Count) return;
+        if (EnemyGenerationData.Count < (int)EnemyType.Count) return;
         float batRange, gruntReach, spikesHalf;
         switch (difficulty)
         {
             case Difficulty.Medium:
-                batRange = Globals.Enemies.BatMediumPosOffsetLen;
+                batRange = Globals.Enemies.BatMediumPositionOffsetLength;
                 gruntReach = Globals.Enemies.GruntMediumHurtboxLeft;
                 spikesHalf = Globals.Enemies.SpikesMediumHurtboxLeft;
                 break;
             case Difficulty.Hard:
-                batRange = Globals.Enemies.BatHardPosOffsetLen;
+                batRange = Globals.Enemies.BatHardPositionOffsetLength;
                 gruntReach = Globals.Enemies.GruntHardHurtboxLeft;
                 spikesHalf = Globals.Enemies.SpikesHardHurtboxLeft;
                 break;
             default:
-                batRange = Globals.Enemies.BatEasyPosOffsetLen;
+                batRange = Globals.Enemies.BatEasyPositionOffsetLength;
                 gruntReach = Globals.Enemies.GruntEasyHurtboxLeft;
                 spikesHalf = Globals.Enemies.SpikesEasyHurtboxLeft;
                 break;
         }
-        EnemyGenData[(int)EnemyType.Bat].SetBoundaries(-12, 12, -batRange, batRange, 0, 0);
-        EnemyGenData[(int)EnemyType.Slurper].SetBoundaries(-12, 12, 0, 0, 0, 0);
-        EnemyGenData[(int)EnemyType.Grunt].SetBoundaries(-gruntReach, 12, 0, 0, 0, 0);
-        EnemyGenData[(int)EnemyType.Lion].SetBoundaries(-32, 32, 0, 0, 0, 0);
-        EnemyGenData[(int)EnemyType.Gutter].SetBoundaries(-8, 150, 0, 0, 0, 0);
-        EnemyGenData[(int)EnemyType.Chest].SetBoundaries(-12, 12, 0, 0, 0, 0);
-        EnemyGenData[(int)EnemyType.Spikes].SetBoundaries(-spikesHalf, spikesHalf, 0, 0, 0, 0);
+        EnemyGenerationData[(int)EnemyType.Bat].SetBoundaries(-12, 12, -batRange, batRange, 0, 0);
+        EnemyGenerationData[(int)EnemyType.Slurper].SetBoundaries(-12, 12, 0, 0, 0, 0);
+        EnemyGenerationData[(int)EnemyType.Grunt].SetBoundaries(-gruntReach, 12, 0, 0, 0, 0);
+        EnemyGenerationData[(int)EnemyType.Lion].SetBoundaries(-32, 32, 0, 0, 0, 0);
+        EnemyGenerationData[(int)EnemyType.Gutter].SetBoundaries(-8, 150, 0, 0, 0, 0);
+        EnemyGenerationData[(int)EnemyType.Chest].SetBoundaries(-12, 12, 0, 0, 0, 0);
+        EnemyGenerationData[(int)EnemyType.Spikes].SetBoundaries(-spikesHalf, spikesHalf, 0, 0, 0, 0);
     }
 
-    partial void SetGenerationAllowed(bool allowed) => GenAllowGeneration = allowed;
+    partial void SetGenerationAllowed(bool allowed) => IsGenerationAllowed = allowed;
 
     /// <summary>The extents of a type of a category.</summary>
-    public GenerationData GetGenerationData(GenerationCategory category, int type) => GenData[(int)category][type];
+    public GenerationData GetGenerationData(GenerationCategory category, int type) => GenerationDataLists[(int)category][type];
 
     // ---------------- the frame's step ----------------
 
     partial void HandleGeneration()
     {
-        if (!GenAllowGeneration || GenCateg.Count == 0) return;
+        if (!IsGenerationAllowed || GenerationCategories.Count == 0) return;
         // The frontier stays within a few units of the view's right edge.
-        if (GenDistance > CameraX + CamSize.X * 0.5f + Globals.Generation.GenThresholdOutsideView) return;
+        if (GenerationDistance > CameraX + CameraSize.X * 0.5f + Globals.Generation.GenerationThresholdOutsideView) return;
 
-        var category = GenCurrentCategory;
-        var types = GenCateg[(int)category];
-        var data = GenData[(int)category];
-        _genObjFiltered.Clear();
+        var category = GenerationCurrentCategory;
+        var types = GenerationCategories[(int)category];
+        var data = GenerationDataLists[(int)category];
+        _generationObjFiltered.Clear();
         for (int i = 0; i < types.Count; i++)
         {
             if (IsSkippedThisTurn(category, i)) continue;
             var d = data[types[i]];
-            if (d.SpawnPause <= 0) _genObjFiltered.Add(types[i]);
+            if (d.SpawnPause <= 0) _generationObjFiltered.Add(types[i]);
             else d.SpawnPause--;
         }
-        if (_genObjFiltered.Count <= 0)
+        if (_generationObjFiltered.Count <= 0)
         {
             Log.Warning("HandleGeneration: lstGenObjFiltered.Count <= 0");
             return;
         }
 
-        int type = _genObjFiltered[Rand.Range(0, _genObjFiltered.Count)];
+        int type = _generationObjFiltered[Rand.Range(0, _generationObjFiltered.Count)];
         if (category == GenerationCategory.Enemy && RunValues.ChestProgress.GetFloat() >= Globals.Generation.ChestProgressPerChest)
             type = (int)EnemyType.Chest;
-        GenPreviousType = type;
+        GenerationPreviousType = type;
         var entry = data[type];
 
         float gap = Rand.Range(Globals.Generation.RandDistObjectsMin, Globals.Generation.RandDistObjectsMax) * Globals.PixelScale;
-        float viewRight = CamPosX + CamSize.X * (0.5f + CamOffsetPlayer.X);
-        if (!GenIsInitialized)
+        float viewRight = CameraPositionX + CameraSize.X * (0.5f + CameraOffsetPlayer.X);
+        if (!IsGenerationInitialized)
         {
             // The first object's picture starts at the view's right edge.
-            GenIsInitialized = true;
-            GenDistance += viewRight + MathF.Abs(entry.VisualLeft);
+            IsGenerationInitialized = true;
+            GenerationDistance += viewRight + MathF.Abs(entry.VisualLeft);
             gap = 0f;
         }
 
-        float g = GenDistance;
+        float g = GenerationDistance;
         float clearance = GetClearance(category, type, g);
         float visibility = viewRight - g + MathF.Abs(entry.VisualLeft);
         float x = g + MathF.Abs(entry.BodyLeft) + MathF.Abs(entry.MovespaceLeft) + MathF.Max(gap, MathF.Max(clearance, visibility));
-        GenDistance = x;
+        GenerationDistance = x;
 
         int pause = 0;
         switch (category)
         {
             case GenerationCategory.Wall:
                 SpawnWall(x, (WallType)type, false, 0f);
-                GenNewRoomPropCountTrigger = Rand.Range(Globals.Generation.PropsPerRoomMin, Globals.Generation.PropsPerRoomMax + 1);
-                GenNewRoomPropCount = 0;
+                GenerationNewRoomPropCountTrigger = Rand.Range(Globals.Generation.PropsPerRoomMin, Globals.Generation.PropsPerRoomMax + 1);
+                GenerationNewRoomPropCount = 0;
                 pause = Globals.Generation.SpawnPauseWall;
                 break;
             case GenerationCategory.Prop:
                 SpawnProp(new Vector3(x, 0f, 0f), (PropType)type);
-                GenNewRoomPropCount++;
+                GenerationNewRoomPropCount++;
                 pause = Globals.Generation.SpawnPauseProp;
                 break;
             case GenerationCategory.Enemy:
@@ -213,10 +213,10 @@ public sealed partial class RunController
                 break;
         }
 
-        GenDistance += entry.BodyRight + entry.MovespaceRight;
-        if (category == GenerationCategory.Wall) LastRedgeWall = GenDistance;
-        else if (category == GenerationCategory.Enemy) LastRedgeEnemy = GenDistance;
-        else if (type == (int)PropType.Bar) LastRedgeBar = GenDistance;
+        GenerationDistance += entry.BodyRight + entry.MovespaceRight;
+        if (category == GenerationCategory.Wall) LastRedgeWall = GenerationDistance;
+        else if (category == GenerationCategory.Enemy) LastRedgeEnemy = GenerationDistance;
+        else if (type == (int)PropType.Bar) LastRedgeBar = GenerationDistance;
         entry.SpawnPause = pause;
 
         ChooseNextCategory();
@@ -228,11 +228,11 @@ public sealed partial class RunController
         switch (category)
         {
             case GenerationCategory.Prop:
-                return position == 0 && GenPreviousCategory == GenerationCategory.Enemy && GenPreviousType == (int)EnemyType.Lion;
+                return position == 0 && GenerationPreviousCategory == GenerationCategory.Enemy && GenerationPreviousType == (int)EnemyType.Lion;
             case GenerationCategory.Enemy:
                 if (position == (int)EnemyType.Chest) return true;
-                return position == (int)EnemyType.Lion && GenPreviousCategory == GenerationCategory.Prop
-                    && GenPreviousType == (int)PropType.Exitdoor;
+                return position == (int)EnemyType.Lion && GenerationPreviousCategory == GenerationCategory.Prop
+                    && GenerationPreviousType == (int)PropType.Exitdoor;
             default:
                 return false;
         }
@@ -260,28 +260,28 @@ public sealed partial class RunController
     /// <summary>The room rhythm: props until the room is full, one more, a wall, a forced prop; an enemy every one to three objects.</summary>
     void ChooseNextCategory()
     {
-        GenPreviousCategory = GenCurrentCategory;
-        GenCount++;
+        GenerationPreviousCategory = GenerationCurrentCategory;
+        GenerationCount++;
         if (WillSpawnWall)
         {
-            GenCurrentCategory = GenerationCategory.Wall;
+            GenerationCurrentCategory = GenerationCategory.Wall;
             WillSpawnWall = false;
             WillSpawnProp = true;
         }
         else if (WillSpawnProp)
         {
-            GenCurrentCategory = GenerationCategory.Prop;
+            GenerationCurrentCategory = GenerationCategory.Prop;
             WillSpawnProp = false;
         }
-        else if (GenCountNextEnemy < GenCount)
+        else if (GenerationCountNextEnemy < GenerationCount)
         {
-            GenCountNextEnemy = GenCount + Rand.Range(Globals.Generation.GenCountNextEnemyMin, Globals.Generation.GenCountNextEnemyMax);
-            GenCurrentCategory = GenerationCategory.Enemy;
+            GenerationCountNextEnemy = GenerationCount + Rand.Range(Globals.Generation.GenerationCountNextEnemyMin, Globals.Generation.GenerationCountNextEnemyMax);
+            GenerationCurrentCategory = GenerationCategory.Enemy;
         }
         else
         {
-            GenCurrentCategory = GenerationCategory.Prop;
-            if (GenNewRoomPropCount >= GenNewRoomPropCountTrigger) WillSpawnWall = true;
+            GenerationCurrentCategory = GenerationCategory.Prop;
+            if (GenerationNewRoomPropCount >= GenerationNewRoomPropCountTrigger) WillSpawnWall = true;
         }
     }
 
@@ -295,7 +295,7 @@ public sealed partial class RunController
             int count = Globals.Generation.ReviveHitEffectsPerWall;
             for (int w = 0; w < TerrainBounds.Count; w++)
             {
-                var wall = TerrainBounds[w].MyTerrainObject;
+                var wall = TerrainBounds[w].TerrainObject;
                 if (!wall.Exists()) continue;
                 float x = wall.Transform.Position.X;
                 for (int i = 0; i < count; i++)
@@ -310,22 +310,22 @@ public sealed partial class RunController
         }
         else
         {
-            GenAllowGeneration = false;
-            GenIsInitialized = false;
-            GenDistance = 0f;
-            GenNewRoomPropCount = 0;
-            GenNewRoomPropCountTrigger = Rand.Range(Globals.Generation.PropsPerRoomMin, Globals.Generation.PropsPerRoomFirstMax);
+            IsGenerationAllowed = false;
+            IsGenerationInitialized = false;
+            GenerationDistance = 0f;
+            GenerationNewRoomPropCount = 0;
+            GenerationNewRoomPropCountTrigger = Rand.Range(Globals.Generation.PropsPerRoomMin, Globals.Generation.PropsPerRoomFirstMax);
             WillSpawnWall = false;
             WillSpawnProp = false;
-            GenCount = 0;
-            GenCountNextEnemy = Rand.Range(Globals.Generation.GenCountNextEnemyMin, Globals.Generation.GenCountNextEnemyMax);
-            GenCurrentCategory = GenerationCategory.Prop;
-            GenPreviousCategory = GenerationCategory.Prop;
-            GenPreviousType = -1;
+            GenerationCount = 0;
+            GenerationCountNextEnemy = Rand.Range(Globals.Generation.GenerationCountNextEnemyMin, Globals.Generation.GenerationCountNextEnemyMax);
+            GenerationCurrentCategory = GenerationCategory.Prop;
+            GenerationPreviousCategory = GenerationCategory.Prop;
+            GenerationPreviousType = -1;
             LastRedgeBar = LastRedgeWall = LastRedgeEnemy = 0f;
             // Everything the cleanup behaviour looks after goes (they unregister at the frame's end).
             for (int i = 0; i < DestroyObsolete.Count; i++) DestroyObsolete[i].DestroySelf();
-            for (int w = 0; w < TerrainBounds.Count; w++) GameObject.Destroy(TerrainBounds[w].MyTerrainObject);
+            for (int w = 0; w < TerrainBounds.Count; w++) GameObject.Destroy(TerrainBounds[w].TerrainObject);
         }
         TerrainBounds.Clear();
     }

@@ -60,7 +60,7 @@ public sealed partial class RunController
             enemy.GameProgress = RunValues.GameProgress.GetFloat();
             enemy.Healthiness = healthiness;
             enemy.EnemyDifficulty = EnemyDifficulty;
-            enemy.FirstLeftWallPositionX = GetFirstLeftWallPosX(o.Transform);
+            enemy.FirstLeftWallPositionX = GetFirstLeftWallPositionX(o.Transform);
         }
         var group = o.GetComponent<SortingGroup>() ?? o.AddComponent<SortingGroup>();
         group.SortingOrder = SortingOrder[(int)SortingLayer.EnemiesInfrontPlayer];
@@ -110,11 +110,11 @@ public sealed partial class RunController
         }
 
         float strength = Globals.Explosions.ShakeStrengthPerScale * row.Scale;
-        if (CamShakeStrength < strength)
+        if (CameraShakeStrength < strength)
         {
-            CamShakeStrength = CamShakeStrengthOriginal = strength;
-            CamShakeDuration = CamShakeDissipationDuration = Globals.Explosions.ShakeDuration;
-            CamShakeRateTimer = 0f;
+            CameraShakeStrength = CameraShakeStrengthOriginal = strength;
+            CameraShakeDuration = CameraShakeDissipationDuration = Globals.Explosions.ShakeDuration;
+            CameraShakeRateTimer = 0f;
         }
 
         var carrier = known ? (int)AdditionalProjectileType.ExplosionSmall + size : (int)AdditionalProjectileType.ExplosionSmall;

@@ -185,7 +185,7 @@ public sealed partial class RunController
     }
 
     /// <summary>The right edge of the nearest wall left of a transform (the latest such wall in the list; 0 when none).</summary>
-    public float GetFirstLeftWallPosX(Transform transform)
+    public float GetFirstLeftWallPositionX(Transform transform)
     {
         float x = transform.Position.X;
         for (int i = TerrainBounds.Count - 1; i >= 0; i--)

@@ -33,14 +33,14 @@ public sealed partial class RunController : Behaviour
     public GameObject CanvasMenuObject;
 
     /// <summary>The camera's offset from the anchor in fractions of the view width (x: where the player runs).</summary>
-    public Vector3 CamOffsetPlayer;
+    public Vector3 CameraOffsetPlayer;
     public float CeilingHeight;
     public float WallHeightFloor;
     public float WallGapCeiling;
     public List<Sprite> BackgroundSprites = new();
     public List<Sprite> WallSprites = new();
     public List<Sprite> PropSprites = new();
-    public Material MatSpritesDefault = Material.Default;
+    public Material SpritesDefaultMaterial = Material.Default;
     public Material ShaderOutlineBlack = Material.OutlineBlack;
     public Material ShaderColorRed = Material.FlashRed;
     public Material ShaderColorYellow = Material.FlashYellow;
@@ -53,7 +53,7 @@ public sealed partial class RunController : Behaviour
     public RunState RunState = RunState.Idle;
     public RunFlags RunFlags;
     public Difficulty EnemyDifficulty = Difficulty.Easy;
-    public Vector3 PlayerStartPos;
+    public Vector3 PlayerStartPosition;
 
     public float TimerPlayerDead;
     public bool CanTriggerOnDeath = true;
@@ -113,9 +113,9 @@ public sealed partial class RunController : Behaviour
         for (int i = 0; i < SortingOrder.Length; i++) SortingOrder[i] = i * Globals.Sortingorder.LayerDifference;
         SpawnBackgrounds();
         MeasureView();
-        _camSizePrevious = CamSize;
-        PlayerStartPos = GetPlayerStartPos();
-        SpawnPlayer(PlayerStartPos);
+        _cameraSizePrevious = CameraSize;
+        PlayerStartPosition = GetPlayerStartPosition();
+        SpawnPlayer(PlayerStartPosition);
         BuildGenerationLists();
         InputsUi = new bool[(int)InputAction.Count];
         IsInitialized = true;
@@ -181,7 +181,7 @@ public sealed partial class RunController : Behaviour
 
             case RunState.Playing:
                 if (HasPlayer && CameraState == CameraState.IngameScroll
-                    && PlayerX <= CameraX - CamSize.X * 0.5f - Globals.Controller.Ingame.DieOutsideViewDistance * Globals.PixelScale)
+                    && PlayerX <= CameraX - CameraSize.X * 0.5f - Globals.Controller.Ingame.DieOutsideViewDistance * Globals.PixelScale)
                 {
                     Player.TakeDamage(Globals.Controller.Ingame.DieOutsideViewDamage, true);
                 }
@@ -237,7 +237,7 @@ public sealed partial class RunController : Behaviour
             float progress = RunValues.GameProgress.GetFloat() + dt * Globals.Controller.Ingame.GameProgressSpeed;
             RunValues.GameProgress.SetFloat(MathF.Min(progress, 1f));
         }
-        if (HasPlayer) RunValues.Score.SetFloat(MathF.Abs(PlayerStartPos.X - PlayerX));
+        if (HasPlayer) RunValues.Score.SetFloat(MathF.Abs(PlayerStartPosition.X - PlayerX));
         MenuController.IngameUpdateStats(false);
         if (playing && Player != null)
         {
@@ -287,9 +287,9 @@ public sealed partial class RunController : Behaviour
         if (!revive)
         {
             RunValues.SetAllMembers(0);
-            SetCamState(CameraState.Idle);
-            CamPosX = 0f;
-            CamStartMovingTimer = 0f;
+            SetCameraState(CameraState.Idle);
+            CameraPositionX = 0f;
+            CameraStartMovingTimer = 0f;
             Player?.SetPlayerState(PlayerState.PreIngame);
         }
         InitializePlayer(revive);
@@ -307,13 +307,13 @@ public sealed partial class RunController : Behaviour
     {
         if (Player == null) return;
         Player.ResetIngame(revive);
-        if (!revive) Player.SetPosition(PlayerStartPos);
+        if (!revive) Player.SetPosition(PlayerStartPosition);
     }
 
     public void SetTimerRevive(float time) => TimerRevivescreenActive = time;
 
-    public Vector3 GetPlayerStartPos()
-        => new(-CamSize.X * 0.5f - Globals.Controller.PlayerStartPosOffsetH + CamSize.X * CamOffsetPlayer.X, 0f, 0f);
+    public Vector3 GetPlayerStartPosition()
+        => new(-CameraSize.X * 0.5f - Globals.Controller.PlayerStartPositionOffsetH + CameraSize.X * CameraOffsetPlayer.X, 0f, 0f);
 
     // ---------------- run-value events ----------------
 
@@ -382,7 +382,7 @@ public sealed partial class RunController : Behaviour
         => (Player?.GetMoveSpeed() ?? 0f) / Globals.Controller.Ingame.BaseMoveSpeedLimit;
 
     /// <summary>The left edge of a view centred on the player.</summary>
-    public float GetPlayerViewBoundsLeft() => (HasPlayer ? PlayerX : 0f) - CamSize.X * 0.5f;
+    public float GetPlayerViewBoundsLeft() => (HasPlayer ? PlayerX : 0f) - CameraSize.X * 0.5f;
 
     public void EquipPlayerCharacter(CharacterType type) => Player?.EquipCharacter(type);
 
@@ -420,7 +420,7 @@ public sealed partial class RunController : Behaviour
     // ---------------- shared helpers ----------------
 
     /// <summary>A vector of a length (in world units, or in art pixels when not Units) along an angle in degrees.</summary>
-    public static Vector3 LengthDir(float length, float dir, bool units)
+    public static Vector3 LengthDirection(float length, float dir, bool units)
     {
         float l = units ? length : length * Globals.PixelScale;
         return new Vector3(Mathx.CosDeg(dir) * l, Mathx.SinDeg(dir) * l, 0f);

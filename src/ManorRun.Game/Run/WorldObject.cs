@@ -15,7 +15,7 @@ public sealed class WorldObject : Behaviour
     public RunController RunController;
 
     public Body Body;
-    public ObjectAnimation CurrentAnimType;
+    public ObjectAnimation CurrentAnimationType;
     public SpriteRenderer Sprite;
     public Animator Animator;
     /// <summary>The outline copy of the sprite.</summary>
@@ -70,11 +70,11 @@ public sealed class WorldObject : Behaviour
         {
             case ObjectAnimation.TombstoneRevive:
                 Animator?.SetFloat(Animator.MultiplierParameter, AnimationTimings.TombstoneReviveMultiplier);
-                CurrentAnimType = animation;
+                CurrentAnimationType = animation;
                 Play(ActorPaths.TombstoneRevive);
                 break;
             case ObjectAnimation.TombstoneAppear:
-                CurrentAnimType = animation;
+                CurrentAnimationType = animation;
                 Play(ActorPaths.TombstoneAppear);
                 break;
             default:
@@ -99,7 +99,7 @@ public sealed class WorldObject : Behaviour
     {
         if (Body == null) return;
         RunController.HandleBody(Body);
-        if (CurrentAnimType != ObjectAnimation.TombstoneRevive || Animator == null
+        if (CurrentAnimationType != ObjectAnimation.TombstoneRevive || Animator == null
             || Animator.CurrentStateName != ActorPaths.TombstoneRevive) return;
         float t = Animator.NormalizedTime;
         if (t > AnimationTimings.TombstoneReviveOutlineHidden && t <= 1f)

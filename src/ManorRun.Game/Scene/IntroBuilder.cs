@@ -47,9 +47,9 @@ public static class IntroBuilder
         box.RectTransform.Pivot = new Vector2(0.5f, 0f);
         box.RectTransform.AnchoredPosition = BoxRest;
         Picture(box, MenuPaths.IntroBox);
-        var clip = Resources.LoadAnimation(MenuPaths.AnimIntrobox);
+        var clip = Resources.LoadAnimation(MenuPaths.AnimationIntrobox);
         var animator = box.AddComponent<Animator>();
-        if (clip != null) animator.AddState(MenuPaths.AnimIntrobox, clip);
+        if (clip != null) animator.AddState(MenuPaths.AnimationIntrobox, clip);
         animator.Speed = 0f;
         intro.AddComponent<Intro>();
         intro.SetActive(false);

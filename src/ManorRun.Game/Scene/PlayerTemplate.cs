@@ -56,8 +56,8 @@ public static class PlayerTemplate
             AddClip(torsoAnim, Player.DefaultAnimationNamesBody[i], PlaceholderLength(i), (AnimationState)i != AnimationState.StartSliding && (AnimationState)i != AnimationState.ExecutingTactical, true, missing);
         AddClip(legs.GetComponent<Animator>(), Player.DefaultAnimationNamesLegs[0], PlaceholderRunLength, true, false, missing);
         var armsAnim = arms.GetComponent<Animator>();
-        AddClip(armsAnim, Player.AnimArmsPrimary, PlaceholderRunLength, true, false, missing);
-        AddClip(armsAnim, Player.AnimArmsPrimaryBack, PlaceholderRunLength, true, false, missing);
+        AddClip(armsAnim, Player.AnimationArmsPrimary, PlaceholderRunLength, true, false, missing);
+        AddClip(armsAnim, Player.AnimationArmsPrimaryBack, PlaceholderRunLength, true, false, missing);
         if (missing.Count > 0)
             Log.Warning("Player animations missing (" + string.Join(", ", missing) + "); drawing the placeholder body");
 

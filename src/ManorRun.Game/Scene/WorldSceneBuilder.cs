@@ -18,7 +18,7 @@ public static class WorldSceneBuilder
     public const float WallHeightFloor = 3f;
     public const float WallGapCeiling = 2f;
     /// <summary>The player runs a quarter of the view width left of the view's centre.</summary>
-    public static readonly Vector3 CamOffsetPlayer = new(0.25f, 0f, 0f);
+    public static readonly Vector3 CameraOffsetPlayer = new(0.25f, 0f, 0f);
 
     public const int PictureWidth = 384;
     public const int PictureHeight = 216;
@@ -64,8 +64,8 @@ public static class WorldSceneBuilder
         var o = new GameObject(Globals.SceneObjects.NameController);
         var controller = o.AddComponent<RunController>();
         controller.CameraObject = camera;
-        controller.Cam = cam;
-        controller.CamOffsetPlayer = CamOffsetPlayer;
+        controller.Camera = cam;
+        controller.CameraOffsetPlayer = CameraOffsetPlayer;
         controller.CeilingHeight = CeilingHeight;
         controller.WallHeightFloor = WallHeightFloor;
         controller.WallGapCeiling = WallGapCeiling;

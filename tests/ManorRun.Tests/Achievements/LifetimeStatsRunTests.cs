@@ -14,7 +14,7 @@ public class LifetimeStatsRunTests
         // No rooms: a standing wall, a hanging wall, then a wall from floor to ceiling that ends the run.
         autoplay.RunStarted = a =>
         {
-            f.C.GenAllowGeneration = false;
+            f.C.IsGenerationAllowed = false;
             f.Wall(6f, 7f, 0f, f.C.WallHeightFloor + 0.4375f);
             f.Wall(20f, 24f, f.C.WallGapCeiling - 0.4375f, f.C.CeilingHeight);
             f.Wall(40f, 41f, 0f, f.C.CeilingHeight);

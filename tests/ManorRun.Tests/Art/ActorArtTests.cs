@@ -75,7 +75,7 @@ public class ActorArtTests : IClassFixture<ActorArtFixture>
             if (name != null) Assert.True(_fx.Res.Animation(name) != null, "effect " + (EffectType)t + " has no clip " + name);
         }
         foreach (var name in Player.DefaultAnimationNamesBody.Concat(Player.DefaultAnimationNamesLegs)
-                     .Append(Player.AnimArmsPrimary).Append(Player.AnimArmsPrimaryBack).Where(n => !string.IsNullOrEmpty(n)))
+                     .Append(Player.AnimationArmsPrimary).Append(Player.AnimationArmsPrimaryBack).Where(n => !string.IsNullOrEmpty(n)))
             Assert.True(_fx.Res.Animation(name) != null, "player clip " + name + " missing");
     }
 

@@ -71,7 +71,7 @@ public class MenuArtPreviewTests
         Write("menu_icons_1x.png", MenuArtPreview.Sheet(book, p => p.StartsWith("sprites/menu/icons"), 1, 700));
         Write("menu_hud.png", MenuArtPreview.Sheet(book, p => p.StartsWith(MenuPaths.HudPrefix) || p.StartsWith(MenuPaths.TouchPrefix), 4));
         Write("menu_ui.png", MenuArtPreview.Sheet(book, p => p.StartsWith(MenuPaths.UiPrefix) && !p.Contains("backdrop") && !p.Contains("foreground"), 3));
-        Write("menu_intro.png", MenuArtPreview.Sheet(book, p => p.StartsWith(MenuPaths.IntroPrefix) || p == MenuPaths.AnimIntrobox || p.Contains("backdrop"), 2));
+        Write("menu_intro.png", MenuArtPreview.Sheet(book, p => p.StartsWith(MenuPaths.IntroPrefix) || p == MenuPaths.AnimationIntrobox || p.Contains("backdrop"), 2));
         Write("menu_lessons.png", MenuArtPreview.Sheet(book, p => p.StartsWith(MenuPaths.LessonPrefix), 4, 1600));
     }
 }

@@ -192,7 +192,7 @@ public class MenuArtTests
     public void TheIntroBoxShowsTheNameFromSevenTenthsOfItsAnimation()
     {
         using var scene = LoadedScene();
-        var clip = scene.Resources.Animation(MenuPaths.AnimIntrobox);
+        var clip = scene.Resources.Animation(MenuPaths.AnimationIntrobox);
         Assert.NotNull(clip);
         Assert.False(clip.Loop);
         Assert.Same(scene.Resources.Sprite(MenuPaths.IntroBox), clip.FrameAt(0f));

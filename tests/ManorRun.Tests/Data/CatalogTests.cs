@@ -65,15 +65,15 @@ public class CatalogTests : IDisposable
         Assert.Equal(0f, Float(UIDs.GenUserLevelProgress));
         Assert.Equal(2, Int(UIDs.GenUserNamechangesLeft));
         Assert.Equal(1, Int(UIDs.GenUserAskPlayTutorial));
-        Assert.Equal(1f, Float(UIDs.GenSettMusicLevel));
-        Assert.Equal(1f, Float(UIDs.GenSettSoundLevel));
-        Assert.Equal((int)Difficulty.Easy, Int(UIDs.GenSettDifficulty));
+        Assert.Equal(1f, Float(UIDs.GenSettingMusicLevel));
+        Assert.Equal(1f, Float(UIDs.GenSettingSoundLevel));
+        Assert.Equal((int)Difficulty.Easy, Int(UIDs.GenSettingDifficulty));
         Assert.Equal(UIDs.ShopCharBuckbuster, Int(UIDs.GenUserTutloadoutUIDCharacter));
         Assert.Equal(UIDs.ShopMineMine, Int(UIDs.GenUserTutloadoutUIDMine));
         var name = Catalog.GetDataGeneralFromUID(UIDs.GenUserUsername);
         Assert.Equal(GuardedValueType.String, name.DataType);
         Assert.Equal("gameData.6", name.IntegrityData.Name);
-        Assert.Equal("gameData.10002", Catalog.GetDataGeneralFromUID(UIDs.GenSettDifficulty).IntegrityData.Name);
+        Assert.Equal("gameData.10002", Catalog.GetDataGeneralFromUID(UIDs.GenSettingDifficulty).IntegrityData.Name);
         Assert.Equal(new[] { "Rusty", "Grenade", "Mine", "Buck Buster", "Coin Magnet" }, Catalog.DefaultShopItem.Select(i => i.Name));
         Assert.Empty(_fx.Lines);
     }
@@ -198,13 +198,13 @@ public class CatalogTests : IDisposable
     public void GeneralDataTakeOnlyMatchingRecordsAndTheirOwnType()
     {
         var coins = Catalog.GetDataGeneralFromUID(UIDs.GenUserCoins);
-        coins.UpdateData(new SavedGeneralValue { Uid = UIDs.GenUserLevel, MyInteger = 999 });
+        coins.UpdateData(new SavedGeneralValue { Uid = UIDs.GenUserLevel, Integer = 999 });
         Assert.Equal(100, coins.IntegrityData.GetValue<int>());
         Assert.Equal(new[] { "save data UID does not match general data UID. this should not happen!", "game data UpdateData(): compatibility check failed" },
             _fx.Lines.Select(l => l.Text));
 
         _fx.ClearLog();
-        coins.UpdateData(new SavedGeneralValue { Uid = UIDs.GenUserCoins, MyInteger = 250, MyFloat = 9f, MyString = "x" });
+        coins.UpdateData(new SavedGeneralValue { Uid = UIDs.GenUserCoins, Integer = 250, Float = 9f, String = "x" });
         coins.UpdateDataRelative(-50, 9f, "x");
         Assert.Equal(200, coins.IntegrityData.GetValue<int>());
         var progress = Catalog.GetDataGeneralFromUID(UIDs.GenUserLevelProgress);

@@ -13,7 +13,7 @@ public class ConstantsTests
         Assert.Equal("* Fast tap the fire button to rapid fire!\n\n", Globals.Weapons.DescExplanationSemiAuto);
         Assert.Equal(0.016666668f, Globals.Gui.ShakeRate);
         Assert.Equal(0.008333334f, Globals.Controller.Ingame.GameProgressSpeed);
-        Assert.Equal(0.33333334f, Globals.MenuController.Predeathscreen.ExpAnimSpeed);
+        Assert.Equal(0.33333334f, Globals.MenuController.Predeathscreen.ExpAnimationSpeed);
     }
 
     [Fact]

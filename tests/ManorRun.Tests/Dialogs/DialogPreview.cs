@@ -14,13 +14,13 @@ public class DialogPreview
         using var h = AtMainMenu();
         var m = Menu(h);
         h.Frames(10);
-        m.DiagReturnMainmenu();
+        m.DialogReturnMainmenu();
         h.Frames(2);
         SavePng(h.Screenshot(), Path.Combine(folder, "dialog_question.png"));
         m.OnClickMail();
         h.Frames(2);
         SavePng(h.Screenshot(), Path.Combine(folder, "dialog_mail.png"));
-        m.DiagInfo("Your name is now 'CuteBear'. Resubmit your highscores in order to update your name on the leaderboard.");
+        m.DialogInfo("Your name is now 'CuteBear'. Resubmit your highscores in order to update your name on the leaderboard.");
         h.Frames(2);
         SavePng(h.Screenshot(), Path.Combine(folder, "dialog_info.png"));
         m.QuitDialog();

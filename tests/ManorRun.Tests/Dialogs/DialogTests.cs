@@ -28,7 +28,7 @@ public class DialogTests
 
     public static readonly TheoryData<Question> Questions = new()
     {
-        new Question("return to the main menu", true, m => m.DiagReturnMainmenu(), MenuController.TextReturnMainmenu,
+        new Question("return to the main menu", true, m => m.DialogReturnMainmenu(), MenuController.TextReturnMainmenu,
             h =>
             {
                 Assert.Equal(MenuState.Main, Menu(h).MenuState);
@@ -43,7 +43,7 @@ public class DialogTests
         new Question("mail me", false, m => m.OnClickMail(), MenuController.TextMailMe,
             h => Assert.Equal("mailto:" + GameSettings.Current.DeveloperEMail, Assert.Single(h.Scene.App.OpenedUrls)),
             h => Assert.Empty(h.Scene.App.OpenedUrls)),
-        new Question("play the tutorial", false, m => m.DiagPlayTutorial(), MenuController.TextPlayTutorial,
+        new Question("play the tutorial", false, m => m.DialogPlayTutorial(), MenuController.TextPlayTutorial,
             h =>
             {
                 Assert.Equal(MenuState.Ingame, Menu(h).MenuState);
@@ -95,7 +95,7 @@ public class DialogTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        m.DiagPlayTutorialBeforeNormalGame();
+        m.DialogPlayTutorialBeforeNormalGame();
         h.TapKey(Key.Escape);
         h.Frames(3);
         Assert.False(m.IsDialogActive());
@@ -110,8 +110,8 @@ public class DialogTests
         using var h = AtMainMenu();
         var m = Menu(h);
         StartRun(h);
-        m.DiagReturnMainmenu();
-        m.DiagInfo("Hello there.");
+        m.DialogReturnMainmenu();
+        m.DialogInfo("Hello there.");
         Assert.Equal("Hello there.", m.DialogForm.Text.Value);
         Assert.True(Shown(h, Ok));
         Assert.False(Shown(h, Yes) || Shown(h, No));
@@ -129,7 +129,7 @@ public class DialogTests
         var m = Menu(h);
         StartRun(h);
         m.OnClickIngamePause();
-        m.DiagReturnMainmenu();
+        m.DialogReturnMainmenu();
         Assert.Equal(PauseFlags.Ingame | PauseFlags.Dialog, m.GamePauseFlags);
         Press(h, No);
         Assert.Equal(PauseFlags.Ingame, m.GamePauseFlags);
@@ -145,12 +145,12 @@ public class DialogTests
         m.OnClickDifficulty(Difficulty.Medium);
         var smg = m.GameManager.GetDataShopFromUID(UIDs.ShopPrimSMG);
         m.PerformAction(smg, MenuAction.ShopPurchase, true);
-        m.DiagPlayTutorial();
+        m.DialogPlayTutorial();
         Press(h, Yes);
         Assert.Equal(Difficulty.Easy, m.EnemyDifficulty);
         Assert.Equal(UIDs.ShopPrimRusty, m.EquippedPlayerSlot[0].Uid);
 
-        m.DiagReturnMainmenu();
+        m.DialogReturnMainmenu();
         Press(h, Yes);
         Assert.Equal(MenuState.Main, m.MenuState);
         Assert.Equal(Difficulty.Medium, m.EnemyDifficulty);

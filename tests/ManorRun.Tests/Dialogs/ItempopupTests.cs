@@ -74,7 +74,7 @@ public class ItempopupTests
         m.OnLevelUp(2);
         h.Frames();
         Press(h, Popup);
-        m.DiagInfo("Wait.");
+        m.DialogInfo("Wait.");
         h.Frames(30);
         Assert.True(Shown(h, Popup));
         m.QuitDialog();

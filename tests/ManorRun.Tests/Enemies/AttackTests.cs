@@ -139,7 +139,7 @@ public class AttackTests
         using var f = new EnemyFixture();
         f.Hold(-8f);
         var g = f.Spawn(EnemyType.Gutter, 0f);
-        Assert.Equal(new Vector3(6.25f, 9.0625f, 0f), g.GutterPos);
+        Assert.Equal(new Vector3(6.25f, 9.0625f, 0f), g.GutterPosition);
         Assert.Equal(1.5f, g.Transform.Position.Y, 4);
         Assert.Equal(1, f.Count("prop_Drain"));
         Assert.Equal(1, f.Count("effect_WineGushing"));
@@ -192,7 +192,7 @@ public class AttackTests
         Assert.All(heights, y => Assert.InRange(y, 1.5f - 1e-3f, 7.75f + 1e-3f));
         Assert.Equal(moves, heights.Max() - heights.Min() > 0.5f);
         // The outlet and the rail stay where they are.
-        Assert.Equal(g.GutterPos, g.GutterOutletObject.Transform.Position);
+        Assert.Equal(g.GutterPosition, g.GutterOutletObject.Transform.Position);
         Assert.Equal(new Vector3(0f, 1.5f, 0f), g.GutterLeverSliderObject.Transform.Position);
     }
 
@@ -215,9 +215,9 @@ public class AttackTests
             Assert.InRange(maxX - minX, 4.5f, 5.01f); // 40 px either side
             b.ApplyForce(new Vector3(3f, 4f, 0f));
             signs.Add(MathF.Sign(b.BodyHitbox.Velocity.Y));
-            Assert.Equal(0f, b.FollowPosSpeed);
+            Assert.Equal(0f, b.FollowPositionSpeed);
             f.Frames(61);
-            Assert.Equal(b.FollowPosSpeedMax, b.FollowPosSpeed, 3);
+            Assert.Equal(b.FollowPositionSpeedMax, b.FollowPositionSpeed, 3);
         }
         Assert.Equal(new HashSet<int> { -1, 1 }, signs);
     }

@@ -98,8 +98,8 @@ public class DamageTests
         Assert.Equal(Material.OutlineBlack, grunt.Sprite.Material);
         Assert.Equal(Material.Default, lion.Sprite.Material);
         // The bat hangs one unit below half the ceiling.
-        Assert.Equal(f.C.CeilingHeight * 0.5f - 1f, bat.PosOriginal.Y, 4);
-        Assert.Equal(60f, bat.PosOffsetLen.X);
+        Assert.Equal(f.C.CeilingHeight * 0.5f - 1f, bat.PositionOriginal.Y, 4);
+        Assert.Equal(60f, bat.PositionOffsetLength.X);
         Assert.Equal(2f, bat.Animator.GetFloat(Animator.MultiplierParameter));
         // The chest and the spikes are held on their first frame.
         Assert.Equal(0f, chest.Animator.Speed);

@@ -148,8 +148,8 @@ public class PlayerHealthTests
         Assert.Equal(deathX, f.P.Transform.Position.X, 1);
         Assert.Empty(f.C.TerrainBounds);
         f.Frames();
-        Assert.False(wallBehind.MyTerrainObject.Exists());
-        Assert.False(wallAhead.MyTerrainObject.Exists());
+        Assert.False(wallBehind.TerrainObject.Exists());
+        Assert.False(wallAhead.TerrainObject.Exists());
         Assert.True(spikes.GameObject.Exists()); // enemies stay
         Assert.Equal(3, f.Hearts);
         Assert.Equal(f.P.GetUpgradeManager().GetValueInt(ValueCategory.ShieldsRevive), f.Shields);

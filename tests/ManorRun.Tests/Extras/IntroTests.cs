@@ -23,14 +23,14 @@ public class IntroTests
         // Idle: the box hangs a canvas above its place, hidden shadow.
         h.Frames(20);
         Assert.False(intro.LetBoxFall);
-        Assert.Equal(intro.BoxStartHeight, intro.BoxPos.Y);
+        Assert.Equal(intro.BoxStartHeight, intro.BoxPosition.Y);
         h.FramesUntil(() => intro.LetBoxFall, 30);
         h.Frames(20);
-        Assert.True(intro.BoxPos.Y < intro.BoxStartHeight && intro.BoxPos.Y > 0f);
+        Assert.True(intro.BoxPosition.Y < intro.BoxStartHeight && intro.BoxPosition.Y > 0f);
         Assert.True(Shown(h, "menu_intro/introbox_shadow"));
 
         // Landing: the animation runs, the shadow goes.
-        h.FramesUntil(() => intro.BoxPos.Y <= 0f, 120);
+        h.FramesUntil(() => intro.BoxPosition.Y <= 0f, 120);
         h.Frames(2);
         Assert.Equal(1f, intro.BoxAnimator.Speed);
         Assert.False(Shown(h, "menu_intro/introbox_shadow"));
@@ -85,7 +85,7 @@ public class IntroTests
         h.Frames(15);
         h.Scene.Ui.Press("canvas_menu/menu_intro");
         Assert.True(intro.FadeScreen);
-        Assert.Equal(0f, intro.BoxPos.Y);
+        Assert.Equal(0f, intro.BoxPosition.Y);
         Assert.False(intro.CanPlayAudioFall); // a skip never plays the impact
         int frames = 0;
         while (Shown(h, "menu_intro") && frames < 120) { h.Frames(); frames++; }
@@ -99,10 +99,10 @@ public class IntroTests
     {
         using var h = Launch(withIntro: true);
         var menu = Menu(h);
-        menu.DiagInfo("held");
+        menu.DialogInfo("held");
         h.Frames(120);
         Assert.False(menu.Intro.LetBoxFall);
-        Assert.Equal(menu.Intro.BoxStartHeight, menu.Intro.BoxPos.Y);
+        Assert.Equal(menu.Intro.BoxStartHeight, menu.Intro.BoxPosition.Y);
     }
 
     [Fact]

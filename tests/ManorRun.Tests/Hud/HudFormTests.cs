@@ -71,12 +71,12 @@ public class HudFormTests
         f.D.ChestProgress.SetFloat(0.8f);
         f.Frames();
         Assert.True(form.ChestProgressSlow >= 0.8f);
-        Assert.False(form.ChestAnimPlaying);
+        Assert.False(form.ChestAnimationPlaying);
 
         f.D.ChestProgress.SetFloat(1.1f);
         f.Frames();
-        Assert.True(form.ChestAnimPlaying);
-        Assert.Equal(1, form.ChestProgressPrev);
+        Assert.True(form.ChestAnimationPlaying);
+        Assert.Equal(1, form.ChestProgressPrevious);
         Assert.True(form.ChestProgressSlow > 0.7f); // slides down one share per second, not at once
         f.Frames(10);
         Assert.NotEqual(0f, form.ChestSymbol.Transform.LocalRotation);
@@ -85,7 +85,7 @@ public class HudFormTests
         Assert.Equal(c, form.ChestGauge.GameObject.GetComponent<Image>().Color);
 
         f.Frames(90); // 1.5 s: wiggle and flash are over, the filling is down at the new chest's share
-        Assert.False(form.ChestAnimPlaying);
+        Assert.False(form.ChestAnimationPlaying);
         Assert.Equal(0f, form.ChestSymbol.Transform.LocalRotation);
         Assert.Equal(form.ChestSymbolColorDefault, form.ChestSymbol.Color);
         Assert.InRange(form.ChestProgressSlow, 1.1f - 1f, 0.3f);
@@ -102,8 +102,8 @@ public class HudFormTests
         // A new run counts its chests from 0 again, without an animation.
         f.D.ChestProgress.SetFloat(0f);
         f.Frames();
-        Assert.Equal(0, form.ChestProgressPrev);
-        Assert.False(form.ChestAnimPlaying);
+        Assert.Equal(0, form.ChestProgressPrevious);
+        Assert.False(form.ChestAnimationPlaying);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class HudFormTests
             var form = f.Form;
             Assert.False(form.SymbolMultijump.ActiveSelf);
             Assert.True(form.SymbolCometdash.ActiveSelf);
-            Assert.Equal(form.SymbolMultijumpPos, form.SymbolCometdash.RectTransform.AnchoredPosition);
+            Assert.Equal(form.SymbolMultijumpPosition, form.SymbolCometdash.RectTransform.AnchoredPosition);
             Assert.Equal(1f, form.SymbolCometdashFilling.FillAmount);
             Assert.Equal(Color.White, form.SymbolCometdashFilling.Color);
 
@@ -142,7 +142,7 @@ public class HudFormTests
             f.StartRun();
             var form = f.Form;
             Assert.True(form.SymbolMultijump.ActiveSelf);
-            Assert.Equal(form.SymbolCometdashPos, form.SymbolCometdash.RectTransform.AnchoredPosition);
+            Assert.Equal(form.SymbolCometdashPosition, form.SymbolCometdash.RectTransform.AnchoredPosition);
             int jumps = f.P.GetUpgradeManager().GetValueInt(ValueCategory.Jumps);
             f.P.PlayerData.JumpsLeft.SetInt(1);
             f.Menu.IngameUpdateStats(false);

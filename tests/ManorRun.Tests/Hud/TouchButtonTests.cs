@@ -144,7 +144,7 @@ public class TouchButtonTests
         for (int i = 0; i < 4; i++)
         {
             var b = f.Button((InputAction)i);
-            Assert.Equal((InputAction)i, b.MyInputType);
+            Assert.Equal((InputAction)i, b.InputType);
             Assert.Equal(names[i], b.Transform.Find(HudBuilder.NameLabel).GameObject.GetComponent<Text>().Value);
             Assert.Same(b.Image, f.Buttons.ButtonImages[i]);
         }

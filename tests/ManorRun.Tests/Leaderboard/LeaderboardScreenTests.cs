@@ -62,8 +62,8 @@ public class LeaderboardScreenTests
         h.Frames(40);
         Assert.Equal(2, client.Fetches.Count);
         Assert.Equal(LeaderboardPeriods.Day, client.Fetches[1].Period);
-        Assert.Equal(form.ColorOrg, form.ButtonTimeperiod[3].Color);
-        Assert.NotEqual(form.ColorOrg, form.ButtonTimeperiod[0].Color);
+        Assert.Equal(form.ColorOriginal, form.ButtonTimeperiod[3].Color);
+        Assert.NotEqual(form.ColorOriginal, form.ButtonTimeperiod[0].Color);
 
         // A request while a fetch runs waits for it, then goes out once.
         Press(h, "periods/button_time_month");
@@ -79,10 +79,10 @@ public class LeaderboardScreenTests
         Press(h, "categories/button_hard");
         Assert.Equal(4, client.Fetches.Count);
         Assert.Equal(GameSettings.Current.LeaderboardKeyHard, client.Fetches[3].Key);
-        Assert.Equal(form.ColorOrg, form.ButtonCategory[2].Color);
+        Assert.Equal(form.ColorOriginal, form.ButtonCategory[2].Color);
         var dim = form.ButtonCategory[0].Color;
-        Assert.Equal(form.ColorOrg.R * 0.8f, dim.R, 4);
-        Assert.Equal(form.ColorOrg.A, dim.A);
+        Assert.Equal(form.ColorOriginal.R * 0.8f, dim.R, 4);
+        Assert.Equal(form.ColorOriginal.A, dim.A);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class MenuFlowTests
         h.FramesUntil(() => m.MenuState == MenuState.Deathscreen, 60 * 60);
         Assert.True(h.Controller.IsPlayerDead());
         Assert.True(Shown(h, "menu_deathscreen/text_score"));
-        Assert.Equal(Globals.Gui.LevelbarPosYDeathscreen, m.RtLevelbar.AnchoredPosition.Y);
+        Assert.Equal(Globals.Gui.LevelbarPositionYDeathscreen, m.LevelbarRect.AnchoredPosition.Y);
         Assert.True(m.AudioSourceIngame.IsPlaying); // the run's music runs on over the death screen
         int score = (int)h.Controller.RunValues.Score.GetFloat();
         Assert.True(score > 0);
@@ -69,7 +69,7 @@ public class MenuFlowTests
         h.Frames(2);
         Assert.Equal(MenuState.Main, m.MenuState);
         Assert.Equal(RunState.Idle, h.Controller.RunState);
-        Assert.Equal(m.LevelbarPosYDefault, m.RtLevelbar.AnchoredPosition.Y);
+        Assert.Equal(m.LevelbarPositionYDefault, m.LevelbarRect.AnchoredPosition.Y);
         Assert.True(m.AudioSourceShop.IsPlaying);
         Assert.False(m.AudioSourceIngame.IsPlaying);
         Assert.Equal(score.ToString(), m.TextHighscoreNumber.Value);
@@ -93,7 +93,7 @@ public class MenuFlowTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        var saved = m.GameManager.GetDataGeneralFromUID(UIDs.GenSettDifficulty).IntegrityData;
+        var saved = m.GameManager.GetDataGeneralFromUID(UIDs.GenSettingDifficulty).IntegrityData;
         var pips = h.Find("canvas_menu/menu_main/button_difficulty/content").GetComponentsInChildren<Image>(true);
         (Difficulty d, string unlock)[] cycle = { (Difficulty.Medium, "5"), (Difficulty.Hard, "15"), (Difficulty.Easy, null) };
         foreach (var (d, unlock) in cycle)

@@ -30,11 +30,11 @@ public class SmallWidgetTests
             text.Value = value;
             h.Frames();
             float left = o.Transform.LocalPosition.X - text.PreferredWidth / 2f;
-            Assert.Equal(place.PosXOrg + Globals.Gui.CoinTextOffsetX, left, 3);
+            Assert.Equal(place.PositionXOriginal + Globals.Gui.CoinTextOffsetX, left, 3);
         }
         text.Value = "";
         h.Frames();
-        Assert.Equal(place.PosXOrg + Globals.Gui.CoinTextOffsetX, o.Transform.LocalPosition.X, 3);
+        Assert.Equal(place.PositionXOriginal + Globals.Gui.CoinTextOffsetX, o.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public class SmallWidgetTests
         o.SetActive(false);
         var animator = o.AddComponent<Animator>();
         animator.AddState("idle", new AnimationClip("idle", new Sprite[] { null, null }, 1f, true));
-        o.AddComponent<DefaultAnimation>().AnimName = "idle";
+        o.AddComponent<DefaultAnimation>().AnimationName = "idle";
         o.SetActive(true);
         h.Frames(30);
         o.SetActive(false);
         o.SetActive(true);
         Assert.Equal(0f, animator.NormalizedTime, 3);
-        o.GetComponent<DefaultAnimation>().AnimName = "nope";
+        o.GetComponent<DefaultAnimation>().AnimationName = "nope";
         o.SetActive(false);
         o.SetActive(true);
         Assert.True(h.Logged(": Unknown animation: nope"));
@@ -107,10 +107,10 @@ public class SmallWidgetTests
     {
         using var h = AtMainMenu();
         var m = Menu(h);
-        float music = m.GameManager.GameDataTemp.SettMusicLevel;
+        float music = m.GameManager.GameDataTemp.SettingMusicLevel;
         m.OnSliderChanged(SliderTypes.Settings, 5, 0.1f);
         m.OnSliderChanged(3, SliderSubtypesSettings.Music, 0.1f);
         Assert.True(h.Logged("game data general is unassigned, unhandled switch statement!"));
-        Assert.Equal(music, m.GameManager.GameDataTemp.SettMusicLevel);
+        Assert.Equal(music, m.GameManager.GameDataTemp.SettingMusicLevel);
     }
 }

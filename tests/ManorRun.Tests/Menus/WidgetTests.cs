@@ -64,8 +64,8 @@ public class WidgetTests
             using (var h = AtMainMenu(dir))
             {
                 var m = Menu(h);
-                Assert.Equal(0.5f, m.GameManager.GameDataTemp.SettMusicLevel, 2);
-                Assert.Equal(0.456f, m.GameManager.GameDataTemp.SettSoundLevel, 3);
+                Assert.Equal(0.5f, m.GameManager.GameDataTemp.SettingMusicLevel, 2);
+                Assert.Equal(0.456f, m.GameManager.GameDataTemp.SettingSoundLevel, 3);
                 Assert.Equal(0.5f, m.AudioSourceShop.Volume, 2);
                 Assert.Equal(0.5f, h.Find("canvas_menu/menu_settings/panel/slider_music").GetComponent<Slider>().Value, 2);
                 Assert.Equal("45%", h.Find("canvas_menu/menu_settings/panel/slider_sound/text_value").GetComponent<Text>().Value);
@@ -197,7 +197,7 @@ public class WidgetTests
         coins.SetCoinValue(0, true);
         coins.SetCoinValue(target, false);
         int frames = 0;
-        while (coins.CoinsAnim != target && frames < 600) { h.Frames(); frames++; }
+        while (coins.CoinsAnimation != target && frames < 600) { h.Frames(); frames++; }
         Assert.Equal(target.ToString(), coins.Text.Value);
         Assert.InRange(frames / 60f, minSeconds, maxSeconds);
     }

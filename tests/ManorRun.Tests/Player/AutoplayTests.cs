@@ -17,7 +17,7 @@ public class AutoplayTests
         // Every run: no rooms, but a standing wall, a hanging wall, then a wall from floor to ceiling that ends it.
         autoplay.RunStarted = a =>
         {
-            f.C.GenAllowGeneration = false;
+            f.C.IsGenerationAllowed = false;
             f.Wall(6f, 7f, 0f, f.C.WallHeightFloor + 0.4375f);
             f.Wall(20f, 24f, f.C.WallGapCeiling - 0.4375f, f.C.CeilingHeight);
             f.Wall(40f, 41f, 0f, f.C.CeilingHeight);
@@ -122,7 +122,7 @@ sealed class WallKeeper : Behaviour
     {
         var c = Scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         if (c == null) return;
-        c.GenAllowGeneration = false;
+        c.IsGenerationAllowed = false;
         if (c.TerrainBounds.Count > 0) return;
         var wall = new WallBounds(new GameObject(Scene, "wall_front"), 0, 0, 0, 0);
         wall.Set(10f, 11f, c.CeilingHeight, 0f, true);

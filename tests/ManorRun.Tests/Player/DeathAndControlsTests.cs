@@ -8,7 +8,7 @@ namespace ManorRun.Tests.Players;
 public class DeathAndControlsTests
 {
     /// <summary>The x at which the run controller kills a character: one unit behind the view's left edge.</summary>
-    static float KillLine(RunController c) => c.CameraX - c.CamSize.X * 0.5f - 1f;
+    static float KillLine(RunController c) => c.CameraX - c.CameraSize.X * 0.5f - 1f;
 
     [Theory]
     [InlineData(0f, true)]       // exactly one unit behind the edge

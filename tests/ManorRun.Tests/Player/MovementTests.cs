@@ -133,7 +133,7 @@ public class MovementTests
         Assert.True(f.H.Scene.Clock.Time - start > 0.4f);
         f.FramesUntil(() => f.P.BodyState == PlayerBodyState.EndSliding, 30);
         Assert.Equal(2.1875f, f.P.Body.Bounds.Up);
-        Assert.True(f.P.AnimTorso.GetFloat(Animator.MultiplierParameter) < 0f); // the start of the slide, backwards
+        Assert.True(f.P.AnimationTorso.GetFloat(Animator.MultiplierParameter) < 0f); // the start of the slide, backwards
         f.FramesUntil(() => f.P.BodyState == PlayerBodyState.Running, 30);
     }
 
@@ -240,7 +240,7 @@ public class MovementTests
         f.P.PlayerData.MoveSpeed.SetFloat(8f);
         for (int i = 0; i < 30; i++)
         {
-            f.C.CamPosX = f.X + cameraAhead;
+            f.C.CameraPositionX = f.X + cameraAhead;
             f.Frames();
         }
         Assert.Equal(effectiveLimit, f.P.GetCurrentMoveSpeed(), 3);

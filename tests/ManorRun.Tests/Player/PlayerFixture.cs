@@ -48,9 +48,9 @@ public sealed class PlayerFixture : IDisposable
         Input(input, false);
     }
 
-    public Vector3 Pos => P.Transform.Position;
-    public float X => Pos.X;
-    public float Y => Pos.Y;
+    public Vector3 Position => P.Transform.Position;
+    public float X => Position.X;
+    public float Y => Position.Y;
 
     /// <summary>Puts the character at a point, at rest.</summary>
     public void Place(float x, float y = 0f)

@@ -12,23 +12,23 @@ public class PresentationTests
     {
         using var f = new PlayerFixture();
         var p = f.P;
-        int weaponOrg = p.WeaponSortOrderOrg, armsOrg = p.ArmsSortOrderOrg;
+        int weaponOrg = p.WeaponSortOrderOriginal, armsOrg = p.ArmsSortOrderOriginal;
         Assert.True(armsOrg > weaponOrg);
 
         void Expect(PlayerBodyState state, string torso, bool legs, bool weapon, bool arms, bool behind, string armsClip)
         {
             p.SetBodyState(state);
-            Assert.Equal(torso, p.AnimTorso.CurrentStateName);
+            Assert.Equal(torso, p.AnimationTorso.CurrentStateName);
             Assert.True(p.SrTorso.Enabled && p.SrTorsoOutline.Enabled);
             Assert.Equal(legs, p.SrLegs.Enabled);
             Assert.Equal(legs, p.SrLegsOutline.Enabled);
-            Assert.Equal(legs, p.AnimLegs.Enabled);
+            Assert.Equal(legs, p.AnimationLegs.Enabled);
             Assert.Equal(weapon, p.SrWeaponPrimary.Enabled);
             Assert.Equal(arms, p.SrArmPrimary.Enabled);
             Assert.Equal(arms, p.SrArmPrimaryOutline.Enabled);
             Assert.Equal(behind ? weaponOrg - 5 : weaponOrg, p.SrWeaponPrimary.SortingOrder);
             Assert.Equal(behind ? armsOrg - 5 : armsOrg, p.SrArmPrimary.SortingOrder);
-            Assert.Equal(armsClip, p.AnimArmPrimary.CurrentStateName);
+            Assert.Equal(armsClip, p.AnimationArmPrimary.CurrentStateName);
         }
 
         Expect(PlayerBodyState.Running, "player_body_run_equipped", true, true, true, false, "player_arms_primary");
@@ -36,8 +36,8 @@ public class PresentationTests
         Expect(PlayerBodyState.StartSliding, "player_start_slide", false, true, false, true, "player_arms_primary_back");
         Expect(PlayerBodyState.Sliding, "player_slide", false, true, true, true, "player_arms_primary_back");
         Expect(PlayerBodyState.EndSliding, "player_start_slide", false, true, false, true, "player_arms_primary_back");
-        Assert.Equal(1f, p.AnimTorso.NormalizedTime);
-        Assert.True(p.AnimTorso.GetFloat(Animator.MultiplierParameter) < 0f);
+        Assert.Equal(1f, p.AnimationTorso.NormalizedTime);
+        Assert.True(p.AnimationTorso.GetFloat(Animator.MultiplierParameter) < 0f);
         Expect(PlayerBodyState.ExecutingTactical, "player_body_throw", true, false, false, false, "player_arms_primary");
 
         // The outlines sit behind their parts.
@@ -54,14 +54,14 @@ public class PresentationTests
         var p = f.P;
         f.StartRun();
         f.Frames(20);
-        float legs = p.AnimLegs.NormalizedTime;
+        float legs = p.AnimationLegs.NormalizedTime;
         Assert.True(legs > 0f);
         p.SetBodyState(PlayerBodyState.ExecutingTactical);
-        Assert.Equal(legs, p.AnimLegs.NormalizedTime); // not restarted
-        Assert.Equal(0f, p.AnimTorso.NormalizedTime);
+        Assert.Equal(legs, p.AnimationLegs.NormalizedTime); // not restarted
+        Assert.Equal(0f, p.AnimationTorso.NormalizedTime);
         f.Frames(5);
         p.SetBodyState(PlayerBodyState.Running);
-        Assert.Equal(p.AnimLegs.NormalizedTime, p.AnimTorso.NormalizedTime);
+        Assert.Equal(p.AnimationLegs.NormalizedTime, p.AnimationTorso.NormalizedTime);
     }
 
     [Fact]

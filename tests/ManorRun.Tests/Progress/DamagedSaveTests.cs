@@ -97,7 +97,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         // The next save got as far as its temporary file when the program ended: once whole, once cut off.
         var newer = SaveStore.Decode(oldBytes, ProgramRuns.Key);
-        newer.SaveDataGeneral.Find(r => r.Uid == UIDs.GenUserCoins).MyInteger = 9999;
+        newer.SaveDataGeneral.Find(r => r.Uid == UIDs.GenUserCoins).Integer = 9999;
         byte[] newerBytes = SaveStore.Encode(newer, ProgramRuns.Key);
         string temp = _runs.SavePath + ".tmp";
         foreach (byte[] written in new[] { newerBytes, newerBytes[..(newerBytes.Length / 3)] })

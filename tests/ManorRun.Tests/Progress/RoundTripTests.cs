@@ -41,7 +41,7 @@ public sealed class RoundTripTests : IDisposable
         },
         ["username by the player"] = r => r.Menu.ChangeUsername("CuteBear", true),
         ["difficulty"] = r => r.Menu.OnClickDifficulty(Difficulty.Medium),
-        ["music volume"] = r => r.Menu.PerformAction(r.General(UIDs.GenSettMusicLevel), MenuAction.GeneralModifyAbsolute, true, floatArgument: 0.35f),
+        ["music volume"] = r => r.Menu.PerformAction(r.General(UIDs.GenSettingMusicLevel), MenuAction.GeneralModifyAbsolute, true, floatArgument: 0.35f),
         ["end of a run"] = r =>
         {
             var d = r.Controller.RunValues;

@@ -37,7 +37,7 @@ public class BackgroundTests
     {
         using var f = new RunFixture();
         var c = f.Controller;
-        c.CamPosX = 4.3f; // camera at 10.3
+        c.CameraPositionX = 4.3f; // camera at 10.3
         f.Step();
         Assert.Equal(10.3f, c.CameraObject.Transform.Position.X, 5);
         float stripeStep = 7f / 16f;

@@ -132,8 +132,8 @@ public class BodyTests
         for (int i = 0; i < 30; i++) f.Controller.HandleBody(b);
         Assert.False(b.IsGrounded);
         Assert.True(Y(b) < -1f);
-        Assert.Equal(Y(b) - 1000000f, f.Controller.GetCollisionPos(b, Direction.Down), 0);
-        Assert.Equal(X(b) + 1000000f, f.Controller.GetCollisionPos(b, Direction.Right), 0);
+        Assert.Equal(Y(b) - 1000000f, f.Controller.GetCollisionPosition(b, Direction.Down), 0);
+        Assert.Equal(X(b) + 1000000f, f.Controller.GetCollisionPosition(b, Direction.Right), 0);
     }
 
     [Fact]
@@ -249,7 +249,7 @@ public class BodyTests
         var ahead = f.Wall(30f, 31.25f, 0f, 3f);
         f.Step();
         Assert.Equal(removed, !f.Controller.TerrainBounds.Contains(wall));
-        Assert.Equal(removed, !wall.MyTerrainObject.Exists());
+        Assert.Equal(removed, !wall.TerrainObject.Exists());
         Assert.Contains(ahead, f.Controller.TerrainBounds);
     }
 }

@@ -32,7 +32,7 @@ public class CameraTests
         f.PlacePlayer(0f);
         f.Step();
         Assert.Equal(CameraState.IngameScroll, f.Controller.CameraState);
-        Assert.Equal(2f, f.Controller.CamStartMovingTimer);
+        Assert.Equal(2f, f.Controller.CameraStartMovingTimer);
     }
 
     [Fact]
@@ -43,18 +43,18 @@ public class CameraTests
         f.PlacePlayer(0f);
         f.Step(12);
         var c = f.Controller;
-        Assert.Equal(12 * 20f * Dt, c.CamScrollSpeed, 4);
+        Assert.Equal(12 * 20f * Dt, c.CameraScrollSpeed, 4);
         f.Player.MoveSpeedLimit = 2f;
         f.Step();
-        Assert.Equal(2f, c.CamScrollSpeed, 5);
+        Assert.Equal(2f, c.CameraScrollSpeed, 5);
         f.Player.MoveSpeedLimit = 8f;
         f.Step();
-        Assert.Equal(2f + 20f * Dt, c.CamScrollSpeed, 4);
+        Assert.Equal(2f + 20f * Dt, c.CameraScrollSpeed, 4);
         f.Run(1f);
-        Assert.Equal(8f, c.CamScrollSpeed);
+        Assert.Equal(8f, c.CameraScrollSpeed);
         // The anchor runs ahead of a player who stands still.
-        Assert.True(c.CamPosX > 5f);
-        Assert.Equal(c.CamPosX + 6f, CameraX(f), 4);
+        Assert.True(c.CameraPositionX > 5f);
+        Assert.Equal(c.CameraPositionX + 6f, CameraX(f), 4);
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public class CameraTests
         f.PlacePlayer(0f);
         f.Run(1f);
         var c = f.Controller;
-        f.PlacePlayer(c.CamPosX + 1f);
+        f.PlacePlayer(c.CameraPositionX + 1f);
         f.Player.Dead = true;
         f.Step();
         Assert.Equal(CameraState.IngamePanToPlayer, c.CameraState);
-        Assert.Equal(0f, c.CamScrollSpeed);
+        Assert.Equal(0f, c.CameraScrollSpeed);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class CameraTests
         f.PlacePlayer(0f);
         f.Run(1f);
         var c = f.Controller;
-        float px = c.CamPosX - 3f;
+        float px = c.CameraPositionX - 3f;
         f.PlacePlayer(px);
         f.Player.Dead = true;
         f.Step();
@@ -89,12 +89,12 @@ public class CameraTests
         Assert.Equal(CameraState.IngameDecelerate, c.CameraState);
         f.Run(0.2f);
         Assert.Equal(CameraState.IngamePanToPlayer, c.CameraState);
-        float anchor = c.CamPosX;
+        float anchor = c.CameraPositionX;
         f.Run(0.5f);
         // Over half a second the view swings back onto the player, then the anchor is moved there.
         Assert.Equal(CameraState.Idle, c.CameraState);
-        Assert.Equal(px, c.CamPosX);
-        Assert.Equal(Vector3.Zero, c.CamPanOffset);
+        Assert.Equal(px, c.CameraPositionX);
+        Assert.Equal(Vector3.Zero, c.CameraPanOffset);
         Assert.True(anchor > px + 3f);
         Assert.Equal(px + 6f, CameraX(f), 4);
     }
@@ -106,13 +106,13 @@ public class CameraTests
         var c = f.Controller;
         c.ShakeCamera(10f, 1f);
         f.Run(0.9f);
-        float left = c.CamShakeStrength;
+        float left = c.CameraShakeStrength;
         Assert.InRange(left, 0.9f, 1.1f);
         c.ShakeCamera(left * 0.9f, 1f);
-        Assert.Equal(10f, c.CamShakeStrengthOriginal);
-        Assert.Equal(left, c.CamShakeStrength);
+        Assert.Equal(10f, c.CameraShakeStrengthOriginal);
+        Assert.Equal(left, c.CameraShakeStrength);
         c.ShakeCamera(left + 0.1f, 1f);
-        Assert.Equal(left + 0.1f, c.CamShakeStrength);
+        Assert.Equal(left + 0.1f, c.CameraShakeStrength);
     }
 
     [Fact]
@@ -121,16 +121,16 @@ public class CameraTests
         using var f = new RunFixture();
         var c = f.Controller;
         c.ShakeCamera(3f, 0f);
-        Assert.Equal(0.1f, c.CamShakeDuration, 6);
-        Assert.Equal(0.1f, c.CamShakeDissipationDuration, 6);
+        Assert.Equal(0.1f, c.CameraShakeDuration, 6);
+        Assert.Equal(0.1f, c.CameraShakeDissipationDuration, 6);
         f.Step();
-        Assert.NotEqual(Vector3.Zero, c.CamOffsetShake);
-        Assert.True(c.CamOffsetShake.Length() <= 3f * 0.0625f + 1e-5f);
+        Assert.NotEqual(Vector3.Zero, c.CameraOffsetShake);
+        Assert.True(c.CameraOffsetShake.Length() <= 3f * 0.0625f + 1e-5f);
         f.Run(0.1f);
-        Assert.Equal(0f, c.CamShakeDuration);
-        Assert.Equal(0f, c.CamShakeStrength);
+        Assert.Equal(0f, c.CameraShakeDuration);
+        Assert.Equal(0f, c.CameraShakeStrength);
         f.Step();
-        Assert.Equal(Vector3.Zero, c.CamOffsetShake);
+        Assert.Equal(Vector3.Zero, c.CameraOffsetShake);
     }
 
     [Fact]
@@ -140,39 +140,39 @@ public class CameraTests
         var c = f.Controller;
         c.ShakeCamera(6f, 0.5f);
         f.Step();
-        Assert.NotEqual(Vector3.Zero, c.CamOffsetShake);
+        Assert.NotEqual(Vector3.Zero, c.CameraOffsetShake);
         f.Menu.Paused = true;
         f.Scene.Clock.TimeScale = 0f;
-        float before = c.CamShakeStrength;
+        float before = c.CameraShakeStrength;
         for (int i = 0; i < 12; i++)
         {
             f.Step();
-            Assert.Equal(Vector3.Zero, c.CamOffsetShake);
+            Assert.Equal(Vector3.Zero, c.CameraOffsetShake);
         }
-        Assert.Equal(before - 12 * Dt * 6f / 0.5f, c.CamShakeStrength, 4);
+        Assert.Equal(before - 12 * Dt * 6f / 0.5f, c.CameraShakeStrength, 4);
         f.Run(0.5f);
-        Assert.Equal(0f, c.CamShakeDuration);
+        Assert.Equal(0f, c.CameraShakeDuration);
         f.Menu.Paused = false;
         f.Scene.Clock.TimeScale = 1f;
         f.Step();
-        Assert.Equal(Vector3.Zero, c.CamOffsetShake);
+        Assert.Equal(Vector3.Zero, c.CameraOffsetShake);
     }
 
     [Fact]
     public void ResizingTheViewMovesTheStartPositionAndAWaitingPlayer()
     {
         using var f = new RunFixture();
-        f.Controller.Cam.PixelWidth = 320; // 20 units wide
+        f.Controller.Camera.PixelWidth = 320; // 20 units wide
         f.Step();
-        Assert.Equal(new Vector2(20f, 13.5f), f.Controller.CamSize);
-        Assert.Equal(-7f, f.Controller.PlayerStartPos.X);
+        Assert.Equal(new Vector2(20f, 13.5f), f.Controller.CameraSize);
+        Assert.Equal(-7f, f.Controller.PlayerStartPosition.X);
         Assert.Equal(-7f, f.Player.Transform.Position.X);
 
         f.StartRun();
         f.PlacePlayer(3f);
-        f.Controller.Cam.PixelWidth = 384;
+        f.Controller.Camera.PixelWidth = 384;
         f.Step();
-        Assert.Equal(-8f, f.Controller.PlayerStartPos.X);
+        Assert.Equal(-8f, f.Controller.PlayerStartPosition.X);
         Assert.Equal(3f, f.Player.Transform.Position.X);
         Assert.Equal(10f, f.Controller.RunValues.Score.GetFloat()); // the score counts from the new start next frame
         f.Step();

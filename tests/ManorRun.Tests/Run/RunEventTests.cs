@@ -129,10 +129,10 @@ public class RunEventTests
     [Fact]
     public void LengthDirAndPointDirectionAgree()
     {
-        var v = RunController.LengthDir(16f, 90f, false);
+        var v = RunController.LengthDirection(16f, 90f, false);
         Assert.Equal(0f, v.X, 5);
         Assert.Equal(1f, v.Y, 5);
-        Assert.Equal(135f, RunController.PointDirection(RunController.LengthDir(2f, 135f, true)), 3);
+        Assert.Equal(135f, RunController.PointDirection(RunController.LengthDirection(2f, 135f, true)), 3);
         Assert.Equal(-90f, RunController.PointDirection(new(1, 5, 0), new(1, 2, 0)), 3);
     }
 

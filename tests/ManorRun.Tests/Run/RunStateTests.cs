@@ -19,8 +19,8 @@ public class RunStateTests
         Assert.Equal(1200, c.PlayerObject.GetComponent<SortingGroup>().SortingOrder);
         Assert.Equal(2300, c.SortingOrder[(int)SortingLayer.EffectsFront]);
         // View 24 units wide, player a quarter of it left of centre: 2 units left of the view.
-        Assert.Equal(new Vector2(24f, 13.5f), c.CamSize);
-        Assert.Equal(new Vector3(-8f, 0f, 0f), c.PlayerStartPos);
+        Assert.Equal(new Vector2(24f, 13.5f), c.CameraSize);
+        Assert.Equal(new Vector3(-8f, 0f, 0f), c.PlayerStartPosition);
         Assert.Equal(-8f, c.PlayerObject.Transform.Position.X);
     }
 
@@ -129,7 +129,7 @@ public class RunStateTests
         f.StartRun();
         var c = f.Controller;
         c.CameraState = state;
-        c.CamPosX = 100f; // the anchor stays ahead of the player
+        c.CameraPositionX = 100f; // the anchor stays ahead of the player
         c.CameraObject.Transform.Position = new Vector3(20f, 6f, 0f);
         f.PlacePlayer(20f - 12f - 1f + beyondLine);
         f.Step();

@@ -14,7 +14,7 @@ public class WorldSceneTests
         var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         using var scene = NewScene(dir);
         var c = WorldSceneBuilder.Build(scene);
-        Assert.Equal(new Vector3(0.25f, 0f, 0f), c.CamOffsetPlayer);
+        Assert.Equal(new Vector3(0.25f, 0f, 0f), c.CameraOffsetPlayer);
         Assert.True(c.CeilingHeight > c.WallGapCeiling && c.WallGapCeiling > 0f);
         scene.Step(1f / 60f);
 
@@ -31,8 +31,8 @@ public class WorldSceneTests
         Assert.True(c.PlayerObject.Transform.Position.X > -8f + 3f * 8f);
         Assert.Equal(0f, c.PlayerObject.Transform.Position.Y);
         Assert.Equal(CameraState.IngameScroll, c.CameraState);
-        Assert.True(c.CamScrollSpeed > 7.9f);
-        Assert.Equal(c.CamPosX + 6f, scene.Find(WorldSceneBuilder.NameCamera).Transform.Position.X, 3);
+        Assert.True(c.CameraScrollSpeed > 7.9f);
+        Assert.Equal(c.CameraPositionX + 6f, scene.Find(WorldSceneBuilder.NameCamera).Transform.Position.X, 3);
 
         c.SetIngameState(RunState.Idle, false, 0);
         scene.Step(1f / 60f);

@@ -62,7 +62,7 @@ public class GameOverTests
                     f.PressUnderCanvas(MenuController.NamePopupItemunlocked);
                 }
                 Assert.Equal(new[] { "Spike Mine", "Difficulty: Medium" }, shown);
-                f.H.FramesUntil(() => f.Predeath.State == LevelLockedState.Free && f.Predeath.ExpAnim > 0f, 600);
+                f.H.FramesUntil(() => f.Predeath.State == LevelLockedState.Free && f.Predeath.ExpAnimation > 0f, 600);
                 f.H.Frames(20);
                 f.Shot("predeathscreen_filling");
                 Assert.True(f.Predeath.AudioGainExp.IsPlaying);
@@ -79,7 +79,7 @@ public class GameOverTests
                 Assert.Equal("12", f.Death.TextCoins.Value);
                 Assert.Equal("COLLECTED (+100%)", f.Death.TextCoinsCaption.Value); // the Coin Doubler starts equipped
                 Assert.False(string.IsNullOrEmpty(f.Death.TextPoetic.Value));
-                Assert.Equal(Globals.Gui.LevelbarPosYDeathscreen, f.M.RtLevelbar.AnchoredPosition.Y);
+                Assert.Equal(Globals.Gui.LevelbarPositionYDeathscreen, f.M.LevelbarRect.AnchoredPosition.Y);
             }
             // All of it was saved.
             using (var again = new RunEndFixture(dir))
@@ -107,7 +107,7 @@ public class GameOverTests
         Assert.Equal(LevelLockedState.Finished, f.Predeath.State);
         // A tap anywhere: the remaining 1.5 s pass in a quarter of the time.
         f.H.Scene.Ui.Press("canvas_menu/menu_predeathscreen/text_title");
-        Assert.Equal(Globals.MenuController.Predeathscreen.TapSpeedMultiplier, f.Predeath.AnimSpeedMultiplier);
+        Assert.Equal(Globals.MenuController.Predeathscreen.TapSpeedMultiplier, f.Predeath.AnimationSpeedMultiplier);
         f.H.FramesUntil(() => f.M.MenuState == MenuState.Deathscreen, 40);
     }
 

@@ -82,12 +82,12 @@ public class ReviveTests
         Assert.Equal(type == ReviveButtonType.ReviveCoins ? (900, 1, 0) : (1000, 0, 1), paid);
 
         // The offer is still sliding away: the resting finger lifts, then a fresh tap lands on the button.
-        Assert.True(f.Form.AnimRunning && f.Form.AnimDirection == Direction.Down);
+        Assert.True(f.Form.AnimationRunning && f.Form.AnimationDirection == Direction.Down);
         f.H.PointerUp(resting);
         f.H.Frames();
         f.H.Scene.Input.RemoveScriptPointer(resting);
         f.PressUnderCanvas(button);
-        Assert.True(f.Form.AnimRunning, "the second tap came after the slide");
+        Assert.True(f.Form.AnimationRunning, "the second tap came after the slide");
 
         Assert.Equal(paid, (f.Purse, f.M.AmountRevivesCoins, f.M.AmountRevivesAd));
         Assert.Equal(MenuState.Ingame, f.M.MenuState);

@@ -174,11 +174,11 @@ public sealed class ActionTests : IDisposable
         _fx.SetInt(UIDs.GenUserHighscoreMedium, 10);
         Assert.Equal(5, _fx.Int(UIDs.GenUserHasSubmittedHighscoresFlags));
 
-        Menu.PerformAction(_fx.General(UIDs.GenSettMusicLevel), MenuAction.GeneralModifyAbsolute, false, floatArgument: 0.25f);
-        Assert.Equal(0.25f, _fx.Catalog.GameDataTemp.SettMusicLevel);
+        Menu.PerformAction(_fx.General(UIDs.GenSettingMusicLevel), MenuAction.GeneralModifyAbsolute, false, floatArgument: 0.25f);
+        Assert.Equal(0.25f, _fx.Catalog.GameDataTemp.SettingMusicLevel);
         Assert.Equal(0.25f, _fx.Screens.LastMusicVolume);
-        Menu.PerformAction(_fx.General(UIDs.GenSettSoundLevel), MenuAction.GeneralModifyAbsolute, false, floatArgument: 0.75f);
-        Assert.Equal(0.75f, _fx.Catalog.GameDataTemp.SettSoundLevel);
+        Menu.PerformAction(_fx.General(UIDs.GenSettingSoundLevel), MenuAction.GeneralModifyAbsolute, false, floatArgument: 0.75f);
+        Assert.Equal(0.75f, _fx.Catalog.GameDataTemp.SettingSoundLevel);
 
         _fx.SetInt(UIDs.GenUserLevel, 3);
         Menu.PerformAction(_fx.General(UIDs.GenUserLevelProgress), MenuAction.GeneralModifyAbsolute, false, floatArgument: 0.5f);

@@ -191,7 +191,7 @@ public sealed class LevelTests : IDisposable
         Menu.OnClickDifficulty((Difficulty)(-1));
         Assert.Equal(Difficulty.Easy, _fx.Run.EnemyDifficulty);
         Menu.OnClickDifficulty(Difficulty.Hard);
-        Assert.Equal(2, _fx.Int(UIDs.GenSettDifficulty));
+        Assert.Equal(2, _fx.Int(UIDs.GenSettingDifficulty));
         Assert.Equal(saves + 4, _fx.Saves);
 
         _fx.Restart();

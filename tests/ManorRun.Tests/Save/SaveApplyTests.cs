@@ -34,7 +34,7 @@ public sealed class SaveApplyTests : IDisposable
         Assert.Equal(Difficulty.Easy, _fx.Run.EnemyDifficulty);
 
         var saved = ReadSave();
-        Assert.Contains(saved.SaveDataGeneral, r => r.Uid == UIDs.GenUserUsername && r.MyString == name);
+        Assert.Contains(saved.SaveDataGeneral, r => r.Uid == UIDs.GenUserUsername && r.String == name);
         Assert.Null(_fx.Screens.LastDialog);
 
         // The name survives the next start and is not drawn again.
@@ -79,13 +79,13 @@ public sealed class SaveApplyTests : IDisposable
         d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = UIDs.AchRookie, IsLocked = false, IsCollected = false });
         d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = UIDs.AchVeteran, IsLocked = false, IsCollected = true });
         d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = unknownAchievement, IsLocked = false, IsCollected = true });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserCoins, MyInteger = 4321 });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevel, MyInteger = 7 });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevelProgress, MyFloat = 0.25f });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserUsername, MyString = "CuteBear" });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettSoundLevel, MyFloat = 0.4f });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettDifficulty, MyInteger = 1 });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = unknownGeneral, MyInteger = 1 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserCoins, Integer = 4321 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevel, Integer = 7 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevelProgress, Float = 0.25f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserUsername, String = "CuteBear" });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettingSoundLevel, Float = 0.4f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenSettingDifficulty, Integer = 1 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = unknownGeneral, Integer = 1 });
         WriteSave(d);
 
         Assert.Equal(SaveStatus.Ok, Menu.LoadAndApplySaveData());
@@ -115,7 +115,7 @@ public sealed class SaveApplyTests : IDisposable
         Assert.Equal(4321, _fx.Int(UIDs.GenUserCoins));
         Assert.Equal(2000, _fx.Catalog.GameDataTemp.UserExp); // a quarter of level 7's 8000
         Assert.Equal((1f, 0.4f), _fx.Screens.Sliders);
-        Assert.Equal(0.4f, _fx.Catalog.GameDataTemp.SettSoundLevel);
+        Assert.Equal(0.4f, _fx.Catalog.GameDataTemp.SettingSoundLevel);
         Assert.Equal(Difficulty.Medium, _fx.Run.EnemyDifficulty);
         Assert.Equal("CuteBear", _fx.Screens.LastUsername);
 
@@ -204,6 +204,6 @@ public sealed class SaveApplyTests : IDisposable
         Assert.True(_fx.Item(UIDs.ShopPrimSMG).IsEquipped);
         Assert.False(_fx.Item(UIDs.ShopPrimRusty).IsEquipped);
         Assert.Equal(Difficulty.Medium, _fx.Run.EnemyDifficulty);
-        Assert.Equal(1, _fx.Int(UIDs.GenSettDifficulty));
+        Assert.Equal(1, _fx.Int(UIDs.GenSettingDifficulty));
     }
 }

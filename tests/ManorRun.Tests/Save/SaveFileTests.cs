@@ -19,10 +19,10 @@ public sealed class SaveFileTests : IDisposable
         var d = new SaveData();
         d.SaveDataShopItems.Add(new SavedShopItem { Uid = 20001, IsOwned = true, IsEquipped = false, AmountUpgrades = 2 });
         d.SaveDataAchievementItems.Add(new SavedAchievement { Uid = 70000, IsLocked = false, IsCollected = true });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 0, MyInteger = 150 });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 2, MyFloat = 0.25f });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 10000, MyFloat = 1f });
-        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 6, MyString = "CuteBear" });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 0, Integer = 150 });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 2, Float = 0.25f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 10000, Float = 1f });
+        d.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 6, String = "CuteBear" });
         return d;
     }
 
@@ -70,9 +70,9 @@ public sealed class SaveFileTests : IDisposable
     {
         var m = NewManager();
         m.Data = SmallSave();
-        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 11, MyString = "quote \" back\\slash/\nnew é \u0001 lone \uD800 end" });
-        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 12, MyFloat = float.NaN });
-        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 13, MyFloat = float.NegativeInfinity, MyInteger = int.MinValue });
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 11, String = "quote \" back\\slash/\nnew é \u0001 lone \uD800 end" });
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 12, Float = float.NaN });
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 13, Float = float.NegativeInfinity, Integer = int.MinValue });
         m.SaveData();
 
         string plain = SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.Path)), Key);
@@ -81,7 +81,7 @@ public sealed class SaveFileTests : IDisposable
         var again = NewManager();
         Assert.Equal(SaveStatus.Ok, again.LoadData(out _));
         Assert.Equal(Dump(m.Data), Dump(again.Data));
-        Assert.True(float.IsNaN(again.Data.SaveDataGeneral[^2].MyFloat));
+        Assert.True(float.IsNaN(again.Data.SaveDataGeneral[^2].Float));
     }
 
     static string Dump(SaveData d) => SaveJson.Write(d);
@@ -98,7 +98,7 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal(SaveStatus.Ok, m.LoadData(out _));
         var g = Assert.Single(m.Data.SaveDataGeneral);
-        Assert.Equal((6, 3, 1e-5f, "Zip"), (g.Uid, g.MyInteger, g.MyFloat, g.MyString));
+        Assert.Equal((6, 3, 1e-5f, "Zip"), (g.Uid, g.Integer, g.Float, g.String));
         var s = Assert.Single(m.Data.SaveDataShopItems);
         Assert.Equal((20000, true, true, 1), (s.Uid, s.IsOwned, s.IsEquipped, s.AmountUpgrades));
         Assert.Empty(m.Data.SaveDataAchievementItems);
@@ -205,7 +205,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(SaveStatus.SaveFileCorrupted, m.LoadData(out _));
         Assert.Equal(damaged, File.ReadAllBytes(m.Path));
 
-        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 0, MyInteger = 5 });
+        m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 0, Integer = 5 });
         Assert.Equal(SaveStatus.Error, m.SaveData());
         Assert.Equal(damaged, File.ReadAllBytes(m.Path));
 
@@ -215,7 +215,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(m.PathBackup));
         var again = NewManager();
         Assert.Equal(SaveStatus.Ok, again.LoadData(out _));
-        Assert.Equal(5, Assert.Single(again.Data.SaveDataGeneral).MyInteger);
+        Assert.Equal(5, Assert.Single(again.Data.SaveDataGeneral).Integer);
     }
 
     [Fact]
@@ -227,7 +227,7 @@ public sealed class SaveFileTests : IDisposable
         byte[] before = File.ReadAllBytes(m.Path);
 
         Directory.CreateDirectory(m.Path + ".tmp"); // the temporary file cannot be created
-        m.Data.SaveDataGeneral[0].MyInteger = 999;
+        m.Data.SaveDataGeneral[0].Integer = 999;
         Assert.Equal(SaveStatus.Error, m.SaveData());
         Assert.True(_fx.Scene.Log.Contains("exception "));
         Assert.Equal(before, File.ReadAllBytes(m.Path));
@@ -236,7 +236,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(SaveStatus.Ok, m.SaveData());
         var again = NewManager();
         again.LoadData(out _);
-        Assert.Equal(999, again.Data.SaveDataGeneral[0].MyInteger);
+        Assert.Equal(999, again.Data.SaveDataGeneral[0].Integer);
     }
 
     [Fact]

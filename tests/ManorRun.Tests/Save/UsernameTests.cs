@@ -22,7 +22,7 @@ public sealed class UsernameTests : IDisposable
             Assert.Equal(list.OrderBy(w => w, StringComparer.Ordinal), list.OrderBy(w => w, StringComparer.InvariantCultureIgnoreCase));
         }
         Assert.Equal(25, UsernameWords.First.Max(w => w.Length) + UsernameWords.Last.Max(w => w.Length));
-        Assert.True(UsernameWords.LongestUsername < Globals.Leaderboard.MaxLenUsername);
+        Assert.True(UsernameWords.LongestUsername < Globals.Leaderboard.MaxLengthUsername);
     }
 
     [Fact]

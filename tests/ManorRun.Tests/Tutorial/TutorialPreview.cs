@@ -14,9 +14,9 @@ public class TutorialPreview
         using var h = MenuFixture.AtMainMenu();
         var form = h.Find("canvas_menu/menu_tutorial").GetComponent<TutorialPanel>();
         MenuFixture.Menu(h).StartTutorial(RunFlags.None);
-        for (int i = 0; i < form.TutLessons.Length; i++)
+        for (int i = 0; i < form.Lessons.Length; i++)
         {
-            var lesson = form.TutLessons[i];
+            var lesson = form.Lessons[i];
             h.FramesUntil(() => form.CurrentLessonIndex == i, 60 * 60);
             h.Frames(2);
             if (i is 0 or 3 or 8 or 15) MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "lesson_" + i + ".png"));

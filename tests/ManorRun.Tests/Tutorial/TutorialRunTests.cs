@@ -27,9 +27,9 @@ public class TutorialRunTests
     {
         var form = Form(h);
         var c = h.Controller;
-        for (int i = 0; i < Math.Min(lessons, form.TutLessons.Length); i++)
+        for (int i = 0; i < Math.Min(lessons, form.Lessons.Length); i++)
         {
-            var lesson = form.TutLessons[i];
+            var lesson = form.Lessons[i];
             var button = lesson.ButtonToHighlight;
             float minApproachScale = 1f;
             bool triedEarly = false;
@@ -157,8 +157,8 @@ public class TutorialRunTests
         var c = h.Controller;
         MenuFixture.Menu(h).StartTutorial(RunFlags.None);
         h.Frames();
-        int hold = Array.FindIndex(form.TutLessons, l => l.DistanceToHoldButton > 0f);
-        var lesson = form.TutLessons[hold];
+        int hold = Array.FindIndex(form.Lessons, l => l.DistanceToHoldButton > 0f);
+        var lesson = form.Lessons[hold];
         PlayThrough(h, check: false, lessons: hold);
         h.FramesUntil(() => form.CurrentLessonIndex == hold, 60 * 60);
         h.Frames();

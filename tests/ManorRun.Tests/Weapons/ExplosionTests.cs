@@ -60,7 +60,7 @@ public class ExplosionTests
         w.EquipAndStart();
         w.NewSounds();
         w.C.SpawnExplosion(w.P.GameObject, new Vector3(w.F.X + 3f, 1f, 0f), ExplosionSize.Large, 2f, default);
-        Assert.Equal(2f * 2.3f, w.C.CamShakeStrength, 3);
+        Assert.Equal(2f * 2.3f, w.C.CameraShakeStrength, 3);
         var effect = w.F.H.Scene.FindAll<Effect>().Single(e => e.Type == EffectType.Explosion);
         Assert.Equal(2.3f, effect.EffectScale, 3);
         Assert.Equal(1, w.NewSounds().GetValueOrDefault("audio_ExplosionLarge"));

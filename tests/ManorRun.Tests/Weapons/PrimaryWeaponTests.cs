@@ -160,15 +160,15 @@ public class PrimaryWeaponTests
         var gun = w.Weapon(SlotType.Primary);
         w.F.Tap(InputAction.Primary);
         // Launcher: 5 px at 200°, recovering 5 px/s; shake 6.
-        Assert.Equal(5f - 5f * Dt, gun.RecoilLen, 3);
-        Assert.Equal(200f, gun.RecoilDir);
+        Assert.Equal(5f - 5f * Dt, gun.RecoilLength, 3);
+        Assert.Equal(200f, gun.RecoilDirection);
         Assert.Equal(Mathx.CosDeg(200f) * 5f, gun.Recoil.X, 3);
-        Assert.True(w.C.CamShakeStrengthOriginal >= 6f);
+        Assert.True(w.C.CameraShakeStrengthOriginal >= 6f);
         var flash = w.F.H.Scene.FindAll<Effect>().Single(e => e.Type == EffectType.Muzzleflash);
         Assert.Same(w.P.Transform, flash.FollowTransform);
-        Assert.Equal(0f, flash.AnimTimeStart);
+        Assert.Equal(0f, flash.AnimationTimeStart);
         w.F.Frames(70);
-        Assert.Equal(0f, gun.RecoilLen);
+        Assert.Equal(0f, gun.RecoilLength);
         Assert.Equal(Vector3.Zero, gun.Recoil, new Vec3Tolerance(0.1f));
     }
 

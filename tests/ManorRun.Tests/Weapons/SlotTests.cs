@@ -191,7 +191,7 @@ public class SlotTests
         // Thrown and dropped weapons: no shake, no flash, no recoil.
         for (int i = (int)WeaponType.Grenade; i < table.Length; i++)
             if (!WeaponTable.IsSlotMarker(i))
-                Assert.Equal((0f, MuzzleSize.None, 0f), (table[i].CamShakeStrength, table[i].MuzzleData.Size, table[i].RecoilData.Len));
+                Assert.Equal((0f, MuzzleSize.None, 0f), (table[i].CameraShakeStrength, table[i].MuzzleData.Size, table[i].RecoilData.Length));
 
         using var scene = new Scene(new HeadlessBackend(), new AppServices(Path.GetTempPath()) { IsHeadless = true }, 1);
         var blank = new WeaponStats[(int)WeaponType.Count];

@@ -42,7 +42,7 @@ public class EffectsTests
     {
         using var f = new WorldFixture();
         var flash = f.Effect(EffectType.Muzzleflash);
-        flash.AnimTimeStart = 0.6f;
+        flash.AnimationTimeStart = 0.6f;
         Assert.InRange(Lifetime(f, flash), 0.4f * WorldFixture.ClipLength, 0.4f * WorldFixture.ClipLength + 2 * Dt);
         var scratch = f.Effect(EffectType.ScratchSmall);
         f.Step();
@@ -127,7 +127,7 @@ public class EffectsTests
         f.Step();
         float speed0 = dust.Velocity.Length() + 1f * Dt; // its speed before the first frame's friction
         Assert.InRange(speed0, 1f, 2f);
-        Assert.InRange(dust.InitialDir, -30f, 30f);
+        Assert.InRange(dust.InitialDirection, -30f, 30f);
         Assert.Equal(0.8f * dust.Velocity.Length(), dust.Transform.LocalScale.X, 4);
         float life = Dt + Lifetime(f, dust);
         Assert.InRange(life, speed0 - Dt, speed0 + Dt); // friction 1: at rest after its start speed in seconds
@@ -139,7 +139,7 @@ public class EffectsTests
         using var f = new WorldFixture();
         var ring = f.Effect(EffectType.PlayerDoublejump);
         f.Step();
-        Assert.Equal(-90f, ring.InitialDir);
+        Assert.Equal(-90f, ring.InitialDirection);
         float k = (12f - 72f * Dt) / 12f;
         Assert.Equal(new Vector3(k + 5f, k + 1f, 0f), ring.Transform.LocalScale);
         Assert.Equal(k, ring.GetComponent<SpriteRenderer>().Color.A, 5);
@@ -154,7 +154,7 @@ public class EffectsTests
         var smoke = f.Effect(EffectType.SmokeShotgun);
         f.Step();
         Assert.InRange(smoke.StartSpeed, 4f, 8f);
-        Assert.InRange(smoke.InitialDir, 50f, 130f);
+        Assert.InRange(smoke.InitialDirection, 50f, 130f);
         float k = smoke.Velocity.Length() / smoke.StartSpeed;
         Assert.Equal(k, smoke.GetComponent<SpriteRenderer>().Color.A, 4);
         Assert.Equal(k + 0.3f, smoke.Transform.LocalScale.X, 4);
@@ -180,7 +180,7 @@ public class EffectsTests
         Assert.Equal(15, smoke.Count);
         Assert.All(smoke, s => Assert.Equal(3.5f, s.EffectScale));
         Assert.All(smoke, s => Assert.Equal(f.Layer(SortingLayer.EffectsFront) + 1, s.GetComponent<SpriteRenderer>().SortingOrder));
-        Assert.True(smoke.Select(s => s.InitialDir).Distinct().Count() > 10); // all directions
+        Assert.True(smoke.Select(s => s.InitialDirection).Distinct().Count() > 10); // all directions
         Assert.InRange(smoke[0].Transform.LocalScale.X, 1.75f - 3 * 1.2f * Dt, 1.75f);
         Assert.NotEqual(0f, blast.Transform.LocalRotation);
         Assert.Equal(3.5f - 2 * 10f * Dt, blast.Transform.LocalScale.X, 3); // 3.5 and 10 less per second
@@ -225,7 +225,7 @@ public class EffectsTests
         using var f = new WorldFixture();
         var bubble = f.Effect(EffectType.Winebubble2, 0f, 0f);
         f.Step();
-        Assert.Equal(90f, bubble.InitialDir);
+        Assert.Equal(90f, bubble.InitialDirection);
         Assert.InRange(bubble.Transform.Position.Y, 1f * Dt, 2f * Dt);
         Assert.Equal(0f, bubble.Transform.Position.X, 5);
         Lifetime(f, bubble);

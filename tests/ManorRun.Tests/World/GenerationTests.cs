@@ -25,27 +25,27 @@ public class GenerationTests
         var c = h.Controller;
         c.EnemyDifficulty = difficulty;
         c.SetIngameState(RunState.Playing, false, 0);
-        int firstTrigger = c.GenNewRoomPropCountTrigger;
+        int firstTrigger = c.GenerationNewRoomPropCountTrigger;
         var list = new List<Placement>(count);
-        float w = c.CamSize.X;
+        float w = c.CameraSize.X;
         for (int frame = 0; list.Count < count; frame++)
         {
             Assert.True(frame < count * 4, "generation stalled");
-            c.CamPosX = c.GenDistance - w * (0.5f + c.CamOffsetPlayer.X) - 9f;
-            c.PlayerObject.Transform.Position = new Vector3(c.CamPosX, 0f, 0f);
+            c.CameraPositionX = c.GenerationDistance - w * (0.5f + c.CameraOffsetPlayer.X) - 9f;
+            c.PlayerObject.Transform.Position = new Vector3(c.CameraPositionX, 0f, 0f);
             KeepPlayerUnhurt(c);
             if (frame % 997 == 500) c.RunValues.ChestProgress.SetFloat(1.7f);
-            int before = c.GenCount;
+            int before = c.GenerationCount;
             float chestBefore = c.RunValues.ChestProgress.GetFloat();
             h.Frames();
-            if (c.GenCount == before) continue;
-            Assert.Equal(before + 1, c.GenCount);
-            var category = c.GenPreviousCategory;
-            int type = c.GenPreviousType;
+            if (c.GenerationCount == before) continue;
+            Assert.Equal(before + 1, c.GenerationCount);
+            var category = c.GenerationPreviousCategory;
+            int type = c.GenerationPreviousType;
             var d = c.GetGenerationData(category, type);
-            float x = c.GenDistance - d.BodyRight - d.MovespaceRight;
-            list.Add(new Placement(list.Count, category, type, x, x - MathF.Abs(d.BodyLeft) - MathF.Abs(d.MovespaceLeft), c.GenDistance,
-                chestBefore, c.RunValues.ChestProgress.GetFloat(), c.GenNewRoomPropCountTrigger));
+            float x = c.GenerationDistance - d.BodyRight - d.MovespaceRight;
+            list.Add(new Placement(list.Count, category, type, x, x - MathF.Abs(d.BodyLeft) - MathF.Abs(d.MovespaceLeft), c.GenerationDistance,
+                chestBefore, c.RunValues.ChestProgress.GetFloat(), c.GenerationNewRoomPropCountTrigger));
         }
         return (list, firstTrigger, h);
     }
@@ -160,14 +160,14 @@ public class GenerationTests
         using var f = new WorldFixture(seed: 4);
         var c = f.Controller;
         c.SetIngameState(RunState.Playing, false, 0);
-        float right = c.CamPosX + c.CamSize.X * (0.5f + c.CamOffsetPlayer.X);
+        float right = c.CameraPositionX + c.CameraSize.X * (0.5f + c.CameraOffsetPlayer.X);
         f.Step();
-        Assert.Equal(1, c.GenCount);
-        Assert.Equal(GenerationCategory.Prop, c.GenPreviousCategory);
-        var d = c.GetGenerationData(GenerationCategory.Prop, c.GenPreviousType);
-        var prop = f.Named("prop_" + (PropType)c.GenPreviousType).Single();
+        Assert.Equal(1, c.GenerationCount);
+        Assert.Equal(GenerationCategory.Prop, c.GenerationPreviousCategory);
+        var d = c.GetGenerationData(GenerationCategory.Prop, c.GenerationPreviousType);
+        var prop = f.Named("prop_" + (PropType)c.GenerationPreviousType).Single();
         Assert.Equal(right + MathF.Abs(d.VisualLeft) + MathF.Abs(d.BodyLeft), prop.Transform.Position.X, 4);
-        Assert.Equal(prop.Transform.Position.X + d.BodyRight, c.GenDistance, 4);
+        Assert.Equal(prop.Transform.Position.X + d.BodyRight, c.GenerationDistance, 4);
     }
 
     [Fact]
@@ -176,13 +176,13 @@ public class GenerationTests
         using var f = new WorldFixture();
         var c = f.Controller;
         c.SetIngameState(RunState.Playing, false, 0);
-        foreach (var d in c.PropGenData) d.SpawnPause = 2;
+        foreach (var d in c.PropGenerationData) d.SpawnPause = 2;
         f.Step();
         Assert.True(f.Scene.Log.Contains("HandleGeneration: lstGenObjFiltered.Count <= 0"));
-        Assert.Equal((0, 0f), (c.GenCount, c.GenDistance));
-        Assert.Equal(1, c.PropGenData[(int)PropType.Desk].SpawnPause);
+        Assert.Equal((0, 0f), (c.GenerationCount, c.GenerationDistance));
+        Assert.Equal(1, c.PropGenerationData[(int)PropType.Desk].SpawnPause);
         f.Step(2);
-        Assert.Equal(1, c.GenCount); // the third turn has candidates again
+        Assert.Equal(1, c.GenerationCount); // the third turn has candidates again
     }
 
     [Theory]
@@ -196,16 +196,16 @@ public class GenerationTests
         c.EnemyDifficulty = difficulty;
         c.SetIngameState(RunState.Playing, false, 0);
         const float px = Globals.PixelScale;
-        var bat = c.EnemyGenData[(int)EnemyType.Bat];
+        var bat = c.EnemyGenerationData[(int)EnemyType.Bat];
         Assert.Equal((-12 * px, 12 * px, -batRange * px, batRange * px), (bat.BodyLeft, bat.BodyRight, bat.MovespaceLeft, bat.MovespaceRight));
-        Assert.Equal(-gruntReach * px, c.EnemyGenData[(int)EnemyType.Grunt].BodyLeft);
-        var trap = c.EnemyGenData[(int)EnemyType.Spikes];
+        Assert.Equal(-gruntReach * px, c.EnemyGenerationData[(int)EnemyType.Grunt].BodyLeft);
+        var trap = c.EnemyGenerationData[(int)EnemyType.Spikes];
         Assert.Equal((-spikes * px, spikes * px), (trap.BodyLeft, trap.BodyRight));
-        var gutter = c.EnemyGenData[(int)EnemyType.Gutter];
+        var gutter = c.EnemyGenerationData[(int)EnemyType.Gutter];
         Assert.Equal((-8 * px, 150 * px), (gutter.BodyLeft, gutter.BodyRight));
-        var bar = c.PropGenData[(int)PropType.Bar];
+        var bar = c.PropGenerationData[(int)PropType.Bar];
         Assert.Equal((-60 * px, 60 * px, -116 * px, 116 * px), (bar.BodyLeft, bar.BodyRight, bar.VisualLeft, bar.VisualRight));
-        Assert.Equal((0f, 20 * px), (c.WallGenData[0].BodyLeft, c.WallGenData[0].BodyRight));
+        Assert.Equal((0f, 20 * px), (c.WallGenerationData[0].BodyLeft, c.WallGenerationData[0].BodyRight));
     }
 
     [Theory]

@@ -96,8 +96,8 @@ public class SoundTests
         menu.GameObject.Name = "settings_menu";
         c.MenuControllerObject = menu.GameObject;
         Assert.Equal(1f, c.SpawnAudio(Sound.MusicShop, true).Volume); // the settings' defaults until the save is applied
-        var music = menu.GameManager.GetDataGeneralFromUID(UIDs.GenSettMusicLevel).IntegrityData;
-        var sound = menu.GameManager.GetDataGeneralFromUID(UIDs.GenSettSoundLevel).IntegrityData;
+        var music = menu.GameManager.GetDataGeneralFromUID(UIDs.GenSettingMusicLevel).IntegrityData;
+        var sound = menu.GameManager.GetDataGeneralFromUID(UIDs.GenSettingSoundLevel).IntegrityData;
         music.SetFloat(0.5f);
         sound.SetFloat(0.25f);
         Assert.Equal(0.5f, c.SpawnAudio(Sound.MusicShop, true).Volume);

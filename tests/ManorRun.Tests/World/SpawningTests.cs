@@ -109,7 +109,7 @@ public class SpawningTests
         var c = f.Controller;
         f.Player.Transform.Position = Vector3.Zero;
         f.Step(); // the camera object sits 6 units right of the anchor: its view ends at 18
-        Assert.Equal(18f, c.CameraX + c.CamSize.X * 0.5f, 4);
+        Assert.Equal(18f, c.CameraX + c.CameraSize.X * 0.5f, 4);
         float behind = 0f - 12f - 300 * Globals.PixelScale; // the player's view edge minus 300 pixels
 
         GameObject Enemy(float x) => c.SpawnEnemy(new Vector3(x, 0f, 0f), EnemyType.Grunt, 1f);
@@ -178,15 +178,15 @@ public class SpawningTests
         var prop = c.SpawnProp(new Vector3(7f, 0f, 0f), PropType.Desk);
         var enemy = c.SpawnEnemy(new Vector3(8f, 0f, 0f), EnemyType.Slurper, 1f);
         f.Step();
-        float frontier = c.GenDistance;
-        int count = c.GenCount;
+        float frontier = c.GenerationDistance;
+        int count = c.GenerationCount;
 
         c.SetIngameState(RunState.Playing, true, 0);
         Assert.Empty(c.TerrainBounds);
         f.Step();
         Assert.False(hanging.Exists());
         Assert.True(prop.Exists() && enemy.Exists());
-        Assert.True(c.GenDistance >= frontier && c.GenCount >= count); // generation goes on from where it was
+        Assert.True(c.GenerationDistance >= frontier && c.GenerationCount >= count); // generation goes on from where it was
         var hits = f.Named("effect_Hit");
         Assert.Equal(30, hits.Count); // ten per extent, the stub's included
         Assert.All(hits, h => Assert.Equal(3f, h.GetComponent<Effect>().EffectScale));
@@ -202,10 +202,10 @@ public class SpawningTests
         Assert.Empty(f.Named("effect_Hit"));
         Assert.Empty(c.TerrainBounds);
         Assert.Empty(c.DestroyObsolete);
-        Assert.False(c.GenAllowGeneration);
-        Assert.Equal((0f, 0, -1, GenerationCategory.Prop), (c.GenDistance, c.GenCount, c.GenPreviousType, c.GenCurrentCategory));
-        Assert.InRange(c.GenNewRoomPropCountTrigger, 1, 9);
-        Assert.InRange(c.GenCountNextEnemy, 1, 3);
+        Assert.False(c.IsGenerationAllowed);
+        Assert.Equal((0f, 0, -1, GenerationCategory.Prop), (c.GenerationDistance, c.GenerationCount, c.GenerationPreviousType, c.GenerationCurrentCategory));
+        Assert.InRange(c.GenerationNewRoomPropCountTrigger, 1, 9);
+        Assert.InRange(c.GenerationCountNextEnemy, 1, 3);
     }
 
     sealed class FloatComparer : IEqualityComparer<float>
@@ -227,15 +227,15 @@ public class SpawningTests
         var carrier = Assert.Single(f.Named("projectile_ExplosionLargeMine")).GetComponent<Projectile>();
         Assert.Equal(((WeaponType)34, 1, 0, 0f, 7f), (carrier.WeaponType, carrier.SpreadAmountProjectiles, carrier.SpreadIndex, carrier.OwnerVelocityH, carrier.DamageOverride));
         Assert.Single(f.Named("audio_ExplosionLarge"));
-        Assert.Equal((4.6f, 4.6f, 0.25f, 0.25f, 0f), (c.CamShakeStrength, c.CamShakeStrengthOriginal, c.CamShakeDuration, c.CamShakeDissipationDuration, c.CamShakeRateTimer));
+        Assert.Equal((4.6f, 4.6f, 0.25f, 0.25f, 0f), (c.CameraShakeStrength, c.CameraShakeStrengthOriginal, c.CameraShakeDuration, c.CameraShakeDissipationDuration, c.CameraShakeRateTimer));
 
         // A weaker or equal explosion in the same frame leaves the shake alone; a stronger one takes over.
-        c.CamShakeRateTimer = 0.5f;
+        c.CameraShakeRateTimer = 0.5f;
         c.SpawnExplosion(owner, Vector3.Zero, ExplosionSize.Large, 1f, new Color(0.2f, 0.4f, 0.6f, 1f));
-        Assert.Equal(0.5f, c.CamShakeRateTimer);
+        Assert.Equal(0.5f, c.CameraShakeRateTimer);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), Assert.Single(f.Named("effect_Explosion")).GetComponent<Effect>().Color);
         c.SpawnExplosion(owner, Vector3.Zero, ExplosionSize.ExtraLarge, 1f, Color.Clear);
-        Assert.Equal((7f, 0f), (c.CamShakeStrength, c.CamShakeRateTimer));
+        Assert.Equal((7f, 0f), (c.CameraShakeStrength, c.CameraShakeRateTimer));
 
         c.SpawnExplosion(owner, Vector3.Zero, (ExplosionSize)9, 1f, Color.Clear);
         Assert.True(f.Scene.Log.Contains("Unhandled explosion size 9"));

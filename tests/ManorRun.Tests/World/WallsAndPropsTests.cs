@@ -42,9 +42,9 @@ public class WallsAndPropsTests
         Assert.Equal(2, c.TerrainBounds.Count);
         var stubExtent = c.TerrainBounds[0];
         var wallExtent = c.TerrainBounds[1];
-        Assert.Same(wall, wallExtent.MyTerrainObject);
+        Assert.Same(wall, wallExtent.TerrainObject);
         Assert.Equal((10f, 10f + 1.25f, -9 * Px + 3f + 1f, -9 * Px), (wallExtent.Left, wallExtent.Right, wallExtent.Up, wallExtent.Down));
-        var stub = stubExtent.MyTerrainObject;
+        var stub = stubExtent.TerrainObject;
         Assert.Same(wall.Transform, stub.Transform.Parent);
         Assert.True(R(stub).FlipY);
         Assert.Equal(new Vector3(10f, 12f + 9 * Px, 0f), stub.Transform.Position);
@@ -95,13 +95,13 @@ public class WallsAndPropsTests
         var c = f.Controller;
         var probe = new GameObject("probe");
         probe.Transform.Position = new Vector3(5f, 0f, 0f);
-        Assert.Equal(0f, c.GetFirstLeftWallPosX(probe.Transform));
+        Assert.Equal(0f, c.GetFirstLeftWallPositionX(probe.Transform));
         c.SpawnWall(0f, WallType.Hanging, false, 0f);  // right edge 1.25
         c.SpawnWall(2f, WallType.Hanging, false, 0f);  // right edge 3.25
         c.SpawnWall(4.5f, WallType.Hanging, false, 0f); // right edge 5.75: not left of the probe
-        Assert.Equal(3.25f, c.GetFirstLeftWallPosX(probe.Transform));
+        Assert.Equal(3.25f, c.GetFirstLeftWallPositionX(probe.Transform));
         probe.Transform.Position = new Vector3(3.25f, 0f, 0f); // a right edge at the object's x does not count
-        Assert.Equal(1.25f, c.GetFirstLeftWallPosX(probe.Transform));
+        Assert.Equal(1.25f, c.GetFirstLeftWallPositionX(probe.Transform));
     }
 
     public static TheoryData<PropType, PropSprite, SortingLayer, float, SortingLayer, float, float> Props => new()

@@ -15,14 +15,14 @@ public class WorldAllocationTests
         // Build a few rooms ahead, then keep the view still: walls, props, enemies and their cleanup stay.
         for (int i = 0; i < 400; i++)
         {
-            c.CamPosX = c.GenDistance - c.CamSize.X * 0.75f - 9f;
+            c.CameraPositionX = c.GenerationDistance - c.CameraSize.X * 0.75f - 9f;
             f.Step();
         }
-        f.Player.Transform.Position = new Vector3(c.CamPosX, 0f, 0f);
-        c.GenAllowGeneration = false;
-        var wine = f.Effect(EffectType.WineGushing, c.CamPosX);
-        var dust = f.Effect(EffectType.DustMedium, c.CamPosX);
-        var follower = f.Effect(EffectType.WineGushing, c.CamPosX);
+        f.Player.Transform.Position = new Vector3(c.CameraPositionX, 0f, 0f);
+        c.IsGenerationAllowed = false;
+        var wine = f.Effect(EffectType.WineGushing, c.CameraPositionX);
+        var dust = f.Effect(EffectType.DustMedium, c.CameraPositionX);
+        var follower = f.Effect(EffectType.WineGushing, c.CameraPositionX);
         follower.FollowTransform = f.Player.Transform;
         f.Step(30);
         Assert.True(c.TerrainBounds.Count > 0 && c.DestroyObsolete.Count > 10);

@@ -67,8 +67,8 @@ public class WorldPreview
         while (shots < 8 && frames++ < 20000)
         {
             // Fly the view along the building at a fast run's speed, the player at the anchor.
-            c.CamPosX += 0.3f;
-            c.PlayerObject.Transform.Position = new Vector3(c.CamPosX, 0f, 0f);
+            c.CameraPositionX += 0.3f;
+            c.PlayerObject.Transform.Position = new Vector3(c.CameraPositionX, 0f, 0f);
             GenerationTests.KeepPlayerUnhurt(c);
             scene.Step(1f / 60f);
             // A picture whenever a wall or a bar passes the middle of the view.

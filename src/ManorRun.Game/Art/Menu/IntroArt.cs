@@ -33,7 +33,7 @@ public static class IntroArt
             var img = Frame(i);
             frames[i] = i == 0 ? book.Sprite(MenuPaths.IntroBox, img, pivot) : book.Picture("introbox_" + i, img, pivot);
         }
-        book.Animation(new AnimationClip(MenuPaths.AnimIntrobox, frames, IntroboxLength, loop: false));
+        book.Animation(new AnimationClip(MenuPaths.AnimationIntrobox, frames, IntroboxLength, loop: false));
         book.Sprite(MenuPaths.IntroBoxShadow, Shadow(), new Vector2(0.5f, 0.5f));
         book.Sprite(MenuPaths.IntroLogo, Logo(), new Vector2(0.5f, 0.5f));
         book.Sprite(MenuPaths.StartScreen, StartScreen(), new Vector2(0.5f, 0.5f));

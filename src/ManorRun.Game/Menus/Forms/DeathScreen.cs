@@ -22,7 +22,7 @@ public sealed class DeathScreen : Behaviour
     public const string NameTextPoetic = "button_rate/text_poetic";
 
     public Text TextScoreCaption, TextScore, TextBestCaption, TextBest, TextCoinsCaption, TextCoins, TextExpCaption, TextExp, TextPoetic;
-    public RectTransform RtTextPoetic;
+    public RectTransform TextPoeticRect;
     public Color ColorScoreCaptionDefault, ColorCoinsCaptionDefault;
     public HighscoreState HighscoreState;
     public float HighscoreHue;
@@ -38,7 +38,7 @@ public sealed class DeathScreen : Behaviour
         Find("text_earned_coins", out TextCoinsCaption, out TextCoins);
         Find("text_earned_exp", out TextExpCaption, out TextExp);
         var poetic = Transform.Find(NameTextPoetic);
-        RtTextPoetic = poetic as RectTransform;
+        TextPoeticRect = poetic as RectTransform;
         TextPoetic = poetic?.GameObject.GetComponent<Text>();
         ColorScoreCaptionDefault = TextScoreCaption?.Color ?? Color.White;
         ColorCoinsCaptionDefault = TextCoinsCaption?.Color ?? Color.White;
@@ -139,13 +139,13 @@ public sealed class DeathScreen : Behaviour
             TextScoreCaption.Color = Color.HSVToRGB(HighscoreHue, 1f, 1f);
             HighscoreHue = (HighscoreHue + Time.DeltaTime) % 1f;
         }
-        if (RtTextPoetic != null)
+        if (TextPoeticRect != null)
         {
             float k = TextPoeticCounter;
             float scale = 1f - Globals.MenuController.Deathscreen.QuoteScalePulse * MathF.Abs(MathF.Sin(k * MathF.PI / 180f));
-            RtTextPoetic.LocalScale = new Vector3(scale, scale, 1f);
+            TextPoeticRect.LocalScale = new Vector3(scale, scale, 1f);
             TextPoeticCounter = (TextPoeticCounter + Globals.MenuController.Deathscreen.QuotePulseSpeed * Time.UnscaledDeltaTime) % 720f;
-            RtTextPoetic.LocalRotation = Globals.MenuController.Deathscreen.QuoteTiltBase
+            TextPoeticRect.LocalRotation = Globals.MenuController.Deathscreen.QuoteTiltBase
                                          + Globals.MenuController.Deathscreen.QuoteTiltSwing * MathF.Sin(TextPoeticCounter / 2f * MathF.PI / 180f);
         }
     }

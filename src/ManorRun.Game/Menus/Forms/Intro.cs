@@ -26,12 +26,12 @@ public sealed class Intro : Behaviour, IPointerDownHandler
     public RunController RunController;
     public MenuController MenuController;
 
-    public RectTransform RtBox, RtShadow;
+    public RectTransform BoxRect, ShadowRect;
     public Animator BoxAnimator;
     public GameObject BoxObject, ShadowObject;
 
     public float BoxStartHeight;
-    public Vector3 BoxPos;
+    public Vector3 BoxPosition;
     public float BoxFallSpeed;
     public float IdleTime, IntroTime;
     public bool LetBoxFall, RunIntroTimer, CanFadeScreen, FadeScreen, CanPlayAudioFall, CanPlayAudioText;
@@ -47,11 +47,11 @@ public sealed class Intro : Behaviour, IPointerDownHandler
             ?? GameObject.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         BoxObject = Transform.Find(NameIntrobox)?.GameObject;
         ShadowObject = Transform.Find(NameIntroboxShadow)?.GameObject;
-        RtBox = BoxObject?.RectTransform;
-        RtShadow = ShadowObject?.RectTransform;
+        BoxRect = BoxObject?.RectTransform;
+        ShadowRect = ShadowObject?.RectTransform;
         BoxAnimator = BoxObject?.GetComponent<Animator>();
-        if (RtBox != null) _boxRest = RtBox.AnchoredPosition;
-        if (RtShadow != null) _shadowZ = RtShadow.LocalScale.Z;
+        if (BoxRect != null) _boxRest = BoxRect.AnchoredPosition;
+        if (ShadowRect != null) _shadowZ = ShadowRect.LocalScale.Z;
         // The box starts a whole canvas above its resting place.
         var canvasRect = Transform.Parent?.GameObject.RectTransform;
         BoxStartHeight = canvasRect != null && canvasRect.Rect.H > 0f ? canvasRect.Rect.H : Canvas.ReferenceHeight;
@@ -66,7 +66,7 @@ public sealed class Intro : Behaviour, IPointerDownHandler
     public void PlayIntro()
     {
         BoxFallSpeed = 0f;
-        BoxPos = new Vector3(0f, BoxStartHeight, 0f);
+        BoxPosition = new Vector3(0f, BoxStartHeight, 0f);
         PlaceBox();
         IntroTime = 0f;
         RunIntroTimer = false;
@@ -78,7 +78,7 @@ public sealed class Intro : Behaviour, IPointerDownHandler
         CanPlayAudioText = true;
         if (BoxAnimator != null)
         {
-            BoxAnimator.Play(MenuPaths.AnimIntrobox, 0f);
+            BoxAnimator.Play(MenuPaths.AnimationIntrobox, 0f);
             BoxAnimator.Speed = 0f;
         }
         ShadowObject?.SetActive(false);
@@ -112,8 +112,8 @@ public sealed class Intro : Behaviour, IPointerDownHandler
 
     void Fall(float dt)
     {
-        BoxPos.Y -= BoxFallSpeed * dt;
-        bool inAir = BoxPos.Y > 0f;
+        BoxPosition.Y -= BoxFallSpeed * dt;
+        bool inAir = BoxPosition.Y > 0f;
         if (!inAir)
         {
             if (CanPlayAudioFall)
@@ -121,14 +121,14 @@ public sealed class Intro : Behaviour, IPointerDownHandler
                 CanPlayAudioFall = false;
                 RunController?.SpawnAudio(Sound.IntroImpact, false);
             }
-            BoxPos.Y = 0f;
+            BoxPosition.Y = 0f;
             if (BoxAnimator != null) BoxAnimator.Speed = 1f;
         }
-        else BoxFallSpeed += Globals.Intro.BoxFallSpeedFactor * BoxPos.Y * dt;
+        else BoxFallSpeed += Globals.Intro.BoxFallSpeedFactor * BoxPosition.Y * dt;
         PlaceBox();
 
-        float k = MathF.Max((BoxStartHeight - BoxPos.Y) / BoxStartHeight, 0f);
-        if (RtShadow != null) RtShadow.LocalScale = new Vector3(k, k, _shadowZ);
+        float k = MathF.Max((BoxStartHeight - BoxPosition.Y) / BoxStartHeight, 0f);
+        if (ShadowRect != null) ShadowRect.LocalScale = new Vector3(k, k, _shadowZ);
         ShadowObject?.SetActive(k > 0f && inAir);
         BoxObject?.SetActive(true);
     }
@@ -154,7 +154,7 @@ public sealed class Intro : Behaviour, IPointerDownHandler
 
     void PlaceBox()
     {
-        if (RtBox != null) RtBox.AnchoredPosition = _boxRest + new Vector2(0f, BoxPos.Y);
+        if (BoxRect != null) BoxRect.AnchoredPosition = _boxRest + new Vector2(0f, BoxPosition.Y);
     }
 
     /// <summary>A tap after the first quarter second: the box lands silently, the animation ends and the black fade starts.</summary>
@@ -163,12 +163,12 @@ public sealed class Intro : Behaviour, IPointerDownHandler
     public void Skip()
     {
         if (IdleTime <= SkipAfter) return;
-        BoxPos.Y = 0f;
+        BoxPosition.Y = 0f;
         CanPlayAudioFall = false;
         PlaceBox();
         if (BoxAnimator != null)
         {
-            BoxAnimator.Play(MenuPaths.AnimIntrobox, 1f);
+            BoxAnimator.Play(MenuPaths.AnimationIntrobox, 1f);
             BoxAnimator.Speed = 1f;
         }
         ShadowObject?.SetActive(false);

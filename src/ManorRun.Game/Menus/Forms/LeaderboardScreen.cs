@@ -37,7 +37,7 @@ public sealed class LeaderboardScreen : Behaviour
     public bool IsSubmittingHighscore;
     public float ReloadTimer = Globals.Leaderboard.ReloadTimerMax;
     public float LoadingIndicatorAngle;
-    public Color ColorOrg = Color.White;
+    public Color ColorOriginal = Color.White;
     public float ButtonBrightnessShiftInactive = Globals.Leaderboard.ButtonBrightnessShiftInactive;
 
     public readonly Image[] ButtonCategory = new Image[CategoryNames.Length];
@@ -71,7 +71,7 @@ public sealed class LeaderboardScreen : Behaviour
             ButtonTimeperiod[i] = Transform.FindDeep(TimeperiodNames[i])?.GameObject.GetComponent<Image>();
             if (ButtonTimeperiod[i] == null) Log.Error("aButtonTimeperiod[" + i + "] = null");
         }
-        if (ButtonCategory[0] != null) ColorOrg = ButtonCategory[0].Color;
+        if (ButtonCategory[0] != null) ColorOriginal = ButtonCategory[0].Color;
         var scrollObject = Transform.Find("image_background_content/scroll");
         Scroll = scrollObject?.GameObject.GetComponent<ScrollRect>();
         Content = scrollObject?.Find("content");
@@ -115,7 +115,7 @@ public sealed class LeaderboardScreen : Behaviour
         if (_illegalUsernameTimer >= 0f)
         {
             _illegalUsernameTimer -= dt;
-            if (_illegalUsernameTimer < 0f) DiagHighscoreSubmissionResult(false, TextIllegalUsername);
+            if (_illegalUsernameTimer < 0f) DialogHighscoreSubmissionResult(false, TextIllegalUsername);
         }
     }
 
@@ -295,13 +295,13 @@ public sealed class LeaderboardScreen : Behaviour
     public void UpdateCategoryButtonColors(Difficulty state)
     {
         for (int i = 0; i < ButtonCategory.Length; i++)
-            if (ButtonCategory[i] != null) ButtonCategory[i].Color = i == (int)state ? ColorOrg : Inactive(ColorOrg);
+            if (ButtonCategory[i] != null) ButtonCategory[i].Color = i == (int)state ? ColorOriginal : Inactive(ColorOriginal);
     }
 
     public void UpdateTimeperiodButtonColors(int timePeriod)
     {
         for (int i = 0; i < ButtonTimeperiod.Length; i++)
-            if (ButtonTimeperiod[i] != null) ButtonTimeperiod[i].Color = Timeperiods[i] == timePeriod ? ColorOrg : Inactive(ColorOrg);
+            if (ButtonTimeperiod[i] != null) ButtonTimeperiod[i].Color = Timeperiods[i] == timePeriod ? ColorOriginal : Inactive(ColorOriginal);
     }
 
     // ------------------------------------------------------------------ submitting
@@ -313,11 +313,11 @@ public sealed class LeaderboardScreen : Behaviour
         var menu = Menu;
         if (IsSubmittingHighscore || menu == null) return;
         var client = Client;
-        if (client == null || !client.IsReachable) { menu.DiagInfo(TextNoInternet); return; }
-        if (menu.IsBannedFromLeaderboards()) { menu.DiagInfo(TextBanned); return; }
-        if (!CanSubmit()) { menu.DiagInfo(TextAlreadySubmitted); return; }
+        if (client == null || !client.IsReachable) { menu.DialogInfo(TextNoInternet); return; }
+        if (menu.IsBannedFromLeaderboards()) { menu.DialogInfo(TextBanned); return; }
+        if (!CanSubmit()) { menu.DialogInfo(TextAlreadySubmitted); return; }
         int highscore = GeneralInt(GetCurrentHighscoreUID());
-        if (highscore <= 0) { menu.DiagInfo(TextHighscoreZero); return; }
+        if (highscore <= 0) { menu.DialogInfo(TextHighscoreZero); return; }
         string username = menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserUsername)?.IntegrityData.GetString() ?? "";
         var guard = menu.UsernameGenerator?.Guard;
         if (guard == null || !guard.IsUsernameLegal(username))
@@ -339,21 +339,21 @@ public sealed class LeaderboardScreen : Behaviour
         if (menu == null) return;
         int flags = GeneralInt(UIDs.GenUserHasSubmittedHighscoresFlags) | (1 << (int)_submittingState);
         menu.PerformAction(menu.GameManager.GetDataGeneralFromUID(UIDs.GenUserHasSubmittedHighscoresFlags), MenuAction.GeneralModifyAbsolute, true, integer: flags);
-        DiagHighscoreSubmissionResult(true, null);
+        DialogHighscoreSubmissionResult(true, null);
         ReloadLeaderboard();
     }
 
     public void SubmitHighscoreErrorCallback(string errorMessage)
     {
         IsSubmittingHighscore = false;
-        DiagHighscoreSubmissionResult(false, errorMessage);
+        DialogHighscoreSubmissionResult(false, errorMessage);
     }
 
-    public void DiagHighscoreSubmissionResult(bool succeeded, string errorMessage)
+    public void DialogHighscoreSubmissionResult(bool succeeded, string errorMessage)
     {
         var menu = Menu;
         if (menu == null) return;
-        if (succeeded) menu.DiagInfo(TextSubmitted);
-        else menu.DiagInfo("Failed to submit your highscore. Server responded: '" + errorMessage + "'.\n\nPlease try again in a few minutes.");
+        if (succeeded) menu.DialogInfo(TextSubmitted);
+        else menu.DialogInfo("Failed to submit your highscore. Server responded: '" + errorMessage + "'.\n\nPlease try again in a few minutes.");
     }
 }

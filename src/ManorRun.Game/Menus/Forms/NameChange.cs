@@ -140,8 +140,8 @@ public sealed class NameChange : Behaviour
         if (menu == null) return;
         string stored = StoredUsername;
         if (GetCurrentSelectedUsername() == stored) return;
-        if (NameChangesLeft <= 0) menu.DiagInfo("You cannot change your user name anymore. '" + stored + "' is a great name!");
-        else menu.DiagConfirmTakeUsername();
+        if (NameChangesLeft <= 0) menu.DialogInfo("You cannot change your user name anymore. '" + stored + "' is a great name!");
+        else menu.DialogConfirmTakeUsername();
     }
 
     /// <summary>Highlights the selected entry of each list and shows the selected name.</summary>

@@ -26,10 +26,10 @@ public sealed class PreDeathScreen : Behaviour, IPointerDownHandler
     public float BarLengthMin = Globals.Gui.LevelbarLengthMin;
 
     public LevelProgress LevelCompTarget = new(0, 0);
-    public LevelProgress LevelCompAnim = new(0, 0);
+    public LevelProgress LevelCompAnimation = new(0, 0);
     public LevelLockedState State = LevelLockedState.Finished;
-    public float ExpAnim, BarLightingCounter, TimerBeforeAnimStart, TimerAfterLevelUp, TimerAfterAnimFinished;
-    public float AnimSpeedMultiplier = 1f;
+    public float ExpAnimation, BarLightingCounter, TimerBeforeAnimationStart, TimerAfterLevelUp, TimerAfterAnimationFinished;
+    public float AnimationSpeedMultiplier = 1f;
     public AudioSource AudioGainExp;
 
     MenuController _menuController;
@@ -58,92 +58,92 @@ public sealed class PreDeathScreen : Behaviour, IPointerDownHandler
     public void SetLevelComponents(LevelProgress levelComponents, bool instant)
     {
         LevelCompTarget = levelComponents.Copy();
-        if (instant) LevelCompAnim = levelComponents.Copy();
-        ExpAnim = LevelCompAnim.Exp;
-        UpdateInterface(MenuController.GetLevelComponentDifferences(LevelCompAnim, LevelCompTarget).Exp, 0);
+        if (instant) LevelCompAnimation = levelComponents.Copy();
+        ExpAnimation = LevelCompAnimation.Exp;
+        UpdateInterface(MenuController.GetLevelComponentDifferences(LevelCompAnimation, LevelCompTarget).Exp, 0);
     }
 
     /// <summary>The bar's width, the level number (with a bias while a level-up shows) and, when given, the gained experience.</summary>
     public void UpdateInterface(int expGained, int levelBias)
     {
-        LevelCompAnim.Exp = (int)ExpAnim;
+        LevelCompAnimation.Exp = (int)ExpAnimation;
         if (RectProgress != null)
         {
-            float max = MathF.Max(MenuController.GetMaxExpFromLevel(LevelCompAnim.Level), 0.001f);
-            RectProgress.SetSize(0, MathF.Max(BarLengthMin, BarLengthMax * ExpAnim / max));
+            float max = MathF.Max(MenuController.GetMaxExpFromLevel(LevelCompAnimation.Level), 0.001f);
+            RectProgress.SetSize(0, MathF.Max(BarLengthMin, BarLengthMax * ExpAnimation / max));
         }
-        if (TextLevel != null) TextLevel.Value = (LevelCompAnim.Level + levelBias).ToString(CultureInfo.InvariantCulture);
+        if (TextLevel != null) TextLevel.Value = (LevelCompAnimation.Level + levelBias).ToString(CultureInfo.InvariantCulture);
         if (expGained >= 0 && TextExpGained != null) TextExpGained.Value = "+" + expGained.ToString(CultureInfo.InvariantCulture) + " XP";
     }
 
     public void OnEnterPredeatscreen()
     {
         State = LevelLockedState.Free;
-        TimerBeforeAnimStart = 0f;
+        TimerBeforeAnimationStart = 0f;
         TimerAfterLevelUp = Globals.MenuController.Predeathscreen.TimerAfterLevelUp;
-        TimerAfterAnimFinished = 0f;
-        AnimSpeedMultiplier = 1f;
+        TimerAfterAnimationFinished = 0f;
+        AnimationSpeedMultiplier = 1f;
     }
 
     /// <summary>The level's pop-ups are done: the bar goes on at normal speed.</summary>
     public void PostLevelUp()
     {
         State = LevelLockedState.Free;
-        AnimSpeedMultiplier = 1f;
+        AnimationSpeedMultiplier = 1f;
     }
 
-    public void SetAnimationSpeedMultiplier(float multiplier) => AnimSpeedMultiplier = multiplier;
+    public void SetAnimationSpeedMultiplier(float multiplier) => AnimationSpeedMultiplier = multiplier;
 
     public void OnPointerDown(PointerEventData e) => SetAnimationSpeedMultiplier(Globals.MenuController.Predeathscreen.TapSpeedMultiplier);
 
     protected override void Update()
     {
-        float m = AnimSpeedMultiplier, dt = Time.DeltaTime;
+        float m = AnimationSpeedMultiplier, dt = Time.DeltaTime;
         bool lit = false;
         float alpha = 0f;
         const float afterLevelUp = Globals.MenuController.Predeathscreen.TimerAfterLevelUp;
         switch (State)
         {
             case LevelLockedState.Finished:
-                if (TimerAfterAnimFinished < Globals.MenuController.Predeathscreen.TimerAfterAnimFinished) TimerAfterAnimFinished += m * dt;
-                else Menu?.OnPredeathscreenLevelAnimFinished();
+                if (TimerAfterAnimationFinished < Globals.MenuController.Predeathscreen.TimerAfterAnimationFinished) TimerAfterAnimationFinished += m * dt;
+                else Menu?.OnPredeathscreenLevelAnimationFinished();
                 break;
-            case LevelLockedState.Free when TimerBeforeAnimStart < Globals.MenuController.Predeathscreen.TimerBeforeAnimation:
-                TimerBeforeAnimStart += m * dt;
+            case LevelLockedState.Free when TimerBeforeAnimationStart < Globals.MenuController.Predeathscreen.TimerBeforeAnimation:
+                TimerBeforeAnimationStart += m * dt;
                 break;
             case LevelLockedState.Free when TimerAfterLevelUp < afterLevelUp:
                 TimerAfterLevelUp += m * dt;
                 UpdateInterface(-1, 0);
-                if (LevelCompAnim.Level >= LevelCompTarget.Level && LevelCompTarget.Exp <= 0) TimerAfterLevelUp = afterLevelUp;
+                if (LevelCompAnimation.Level >= LevelCompTarget.Level && LevelCompTarget.Exp <= 0) TimerAfterLevelUp = afterLevelUp;
                 break;
             case LevelLockedState.Free:
             {
-                float max = MenuController.GetMaxExpFromLevel(LevelCompAnim.Level);
-                bool below = LevelCompAnim.Level < LevelCompTarget.Level;
+                float max = MenuController.GetMaxExpFromLevel(LevelCompAnimation.Level);
+                bool below = LevelCompAnimation.Level < LevelCompTarget.Level;
                 float goal = below ? max : LevelCompTarget.Exp;
-                ExpAnim += MathF.Min(dt * m * max * Globals.MenuController.Predeathscreen.ExpAnimSpeed, goal - ExpAnim);
-                UpdateInterface(-1, below && ExpAnim >= goal ? 1 : 0);
+                ExpAnimation += MathF.Min(dt * m * max * Globals.MenuController.Predeathscreen.ExpAnimationSpeed, goal - ExpAnimation);
+                UpdateInterface(-1, below && ExpAnimation >= goal ? 1 : 0);
                 if (AudioGainExp != null)
                 {
                     const float pMin = Globals.MenuController.Predeathscreen.AudioExpGainPitchMin;
                     const float pMax = Globals.MenuController.Predeathscreen.AudioExpGainPitchMax;
-                    AudioGainExp.Pitch = pMin + (pMax - pMin) * ExpAnim / MathF.Max(goal, 0.001f);
+                    AudioGainExp.Pitch = pMin + (pMax - pMin) * ExpAnimation / MathF.Max(goal, 0.001f);
                     if (!AudioGainExp.IsPlaying) AudioGainExp.UnPause();
                 }
                 alpha = (0.5f * MathF.Sin(BarLightingCounter * Globals.MenuController.Predeathscreen.BarLightingDegreesPerBlink * Globals.MenuController.Predeathscreen.ExpBarBlinkSpeed * MathF.PI / 180f) + 0.5f)
                         * Globals.MenuController.Predeathscreen.BarLightingAlphaMax;
                 BarLightingCounter += dt;
                 lit = true;
-                if (ExpAnim >= goal)
+                if (ExpAnimation >= goal)
                 {
                     AudioGainExp?.Pause();
                     if (below)
                     {
-                        LevelCompAnim.Level++;
+                        LevelCompAnimation.Level++;
                         TimerAfterLevelUp = 0f;
                         State = LevelLockedState.Frozen;
-                        ExpAnim = 0f;
-                        Menu?.OnLevelUp(LevelCompAnim.Level);
+                        ExpAnimation = 0f;
+                        Menu?.OnLevelUp(LevelCompAnimation.Level);
                     }
                     else State = LevelLockedState.Finished;
                 }

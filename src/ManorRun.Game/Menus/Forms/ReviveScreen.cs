@@ -36,11 +36,11 @@ public sealed class ReviveScreen : Behaviour
     public Color ColDisabled = new(0.5f, 0.5f, 0.5f, 1f);
     public bool CanClickButton;
 
-    public Direction AnimDirection;
-    public float AnimLen, AnimCounter;
-    public bool AnimRunning;
+    public Direction AnimationDirection;
+    public float AnimationLength, AnimationCounter;
+    public bool AnimationRunning;
 
-    public float ButtonHeightOrg, BarOffsetY, TextCoinsCollectedOffsetY, TextCoinsTotalOffsetY, BarMaxWidth;
+    public float ButtonHeightOriginal, BarOffsetY, TextCoinsCollectedOffsetY, TextCoinsTotalOffsetY, BarMaxWidth;
     float _fillingFullWidth;
     public bool IsInitialized;
 
@@ -72,10 +72,10 @@ public sealed class ReviveScreen : Behaviour
             Log.Error("scr_revivescreenform: the revive screen misses its parts");
             return;
         }
-        ButtonHeightOrg = RectPlacement[0].AnchoredPosition.Y;
-        BarOffsetY = RectTransBar.AnchoredPosition.Y - ButtonHeightOrg;
-        TextCoinsCollectedOffsetY = RectTransCoinsEarned.AnchoredPosition.Y - ButtonHeightOrg;
-        TextCoinsTotalOffsetY = (RectTransCoinsTotal?.AnchoredPosition.Y ?? 0f) - ButtonHeightOrg;
+        ButtonHeightOriginal = RectPlacement[0].AnchoredPosition.Y;
+        BarOffsetY = RectTransBar.AnchoredPosition.Y - ButtonHeightOriginal;
+        TextCoinsCollectedOffsetY = RectTransCoinsEarned.AnchoredPosition.Y - ButtonHeightOriginal;
+        TextCoinsTotalOffsetY = (RectTransCoinsTotal?.AnchoredPosition.Y ?? 0f) - ButtonHeightOriginal;
         BarMaxWidth = RectTransBar.SizeDelta.X - Globals.Revivescreen.BarWidthInset;
         _fillingFullWidth = RectTransBarFilling.SizeDelta.X;
         IsInitialized = true;
@@ -95,11 +95,11 @@ public sealed class ReviveScreen : Behaviour
         switch (direction)
         {
             case Direction.Down:
-                AnimLen = 0f;
+                AnimationLength = 0f;
                 BlockerImage?.GameObject.SetActive(false);
                 break;
             case Direction.Up:
-                AnimLen = Globals.Revivescreen.AnimLenMax;
+                AnimationLength = Globals.Revivescreen.AnimationLengthMax;
                 CanClickButton = true;
                 BlockerImage?.GameObject.SetActive(true);
                 break;
@@ -107,29 +107,29 @@ public sealed class ReviveScreen : Behaviour
                 Log.Error("unsupported animation direction " + ExternalNames.InLog(direction));
                 return;
         }
-        AnimRunning = true;
-        AnimDirection = direction;
-        AnimCounter = 0f;
+        AnimationRunning = true;
+        AnimationDirection = direction;
+        AnimationCounter = 0f;
         PlaceContent();
     }
 
     protected override void Update()
     {
-        if (!AnimRunning || !IsInitialized) return;
+        if (!AnimationRunning || !IsInitialized) return;
         float dt = Time.DeltaTime;
-        if (AnimDirection == Direction.Up)
+        if (AnimationDirection == Direction.Up)
         {
-            AnimCounter += Globals.Revivescreen.AnimUpDegreesPerSecond * dt;
-            AnimLen -= Globals.Revivescreen.AnimSpeedMult * AnimLen * dt;
-            if (AnimLen <= Globals.Revivescreen.AnimLenMin) AnimRunning = false;
+            AnimationCounter += Globals.Revivescreen.AnimationUpDegreesPerSecond * dt;
+            AnimationLength -= Globals.Revivescreen.AnimationSpeedMult * AnimationLength * dt;
+            if (AnimationLength <= Globals.Revivescreen.AnimationLengthMin) AnimationRunning = false;
         }
         else
         {
-            AnimCounter += Globals.Revivescreen.AnimDownDegreesPerSecond * dt;
-            AnimLen += AnimCounter / Globals.Revivescreen.AnimDownDegreesEnd * Globals.Revivescreen.AnimLenMax * Globals.Revivescreen.AnimSpeedMult * dt;
-            if (AnimCounter >= Globals.Revivescreen.AnimDownDegreesEnd)
+            AnimationCounter += Globals.Revivescreen.AnimationDownDegreesPerSecond * dt;
+            AnimationLength += AnimationCounter / Globals.Revivescreen.AnimationDownDegreesEnd * Globals.Revivescreen.AnimationLengthMax * Globals.Revivescreen.AnimationSpeedMult * dt;
+            if (AnimationCounter >= Globals.Revivescreen.AnimationDownDegreesEnd)
             {
-                AnimRunning = false;
+                AnimationRunning = false;
                 ShowContent(false);
             }
         }
@@ -139,8 +139,8 @@ public sealed class ReviveScreen : Behaviour
     /// <summary>The buttons, the bar and the texts at the slide's height; horizontal places stay.</summary>
     void PlaceContent()
     {
-        float a = AnimDirection == Direction.Up ? AnimCounter - 90f : 90f - AnimCounter;
-        float y = ButtonHeightOrg + AnimLen * Globals.PixelScale * MathF.Sin(a * MathF.PI / 180f);
+        float a = AnimationDirection == Direction.Up ? AnimationCounter - 90f : 90f - AnimationCounter;
+        float y = ButtonHeightOriginal + AnimationLength * Globals.PixelScale * MathF.Sin(a * MathF.PI / 180f);
         for (int i = 0; i < Count; i++) SetY(RectPlacement[i], y);
         SetY(RectTransBar, y + BarOffsetY);
         SetY(RectTransCoinsEarned, y + TextCoinsCollectedOffsetY);

@@ -47,7 +47,7 @@ public sealed class StartScreen : Behaviour, IPointerDownHandler
     }
 
     /// <summary>The width of the camera's view in world units.</summary>
-    float ViewWidth => RunController != null && RunController.CamSize.X > 0f ? RunController.CamSize.X : DefaultViewWidth;
+    float ViewWidth => RunController != null && RunController.CameraSize.X > 0f ? RunController.CameraSize.X : DefaultViewWidth;
 
     /// <summary>The view's width before the run controller has measured it (384 art pixels at 16 a unit).</summary>
     public const float DefaultViewWidth = 24f;

@@ -12,9 +12,9 @@ public sealed partial class TutorialPanel
     public void GenerateTutorial()
     {
         if (RunController == null) return;
-        for (int i = 0; i < TutLessons.Length; i++)
+        for (int i = 0; i < Lessons.Length; i++)
         {
-            float x = TutLessons[i].Distance + TutLessons[i].OffsetSpawnobject;
+            float x = Lessons[i].Distance + Lessons[i].OffsetSpawnobject;
             switch ((TutorialLessonId)i)
             {
                 case TutorialLessonId.JumpOverWall:

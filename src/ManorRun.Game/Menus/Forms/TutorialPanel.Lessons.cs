@@ -16,25 +16,25 @@ public sealed partial class TutorialPanel
     {
         float x = PlayerX;
         int i = -1;
-        for (int k = 0; k < TutLessons.Length; k++)
-            if (TutLessons[k].Distance <= x) i = k;
+        for (int k = 0; k < Lessons.Length; k++)
+            if (Lessons[k].Distance <= x) i = k;
         int n = i + 1;
 
         bool isApproaching = false;
-        if (n < TutLessons.Length && TutLessons[n].Distance - x <= Globals.Tutorial.LessonSlomoTriggerDist)
+        if (n < Lessons.Length && Lessons[n].Distance - x <= Globals.Tutorial.LessonSlomoTriggerDist)
         {
             // Nearing the next lesson: slow down toward it and bring its panel in.
             isApproaching = true;
-            SetTimeScale(MathF.Max(TutLessons[n].Distance - x, Globals.Tutorial.LessonSlomoMinTimeScale));
+            SetTimeScale(MathF.Max(Lessons[n].Distance - x, Globals.Tutorial.LessonSlomoMinTimeScale));
             if (PreparedLessonIndex < n)
             {
                 PreparedLessonIndex = n;
-                PrepareLesson(TutLessons[n]);
+                PrepareLesson(Lessons[n]);
             }
         }
         else
         {
-            if (n >= TutLessons.Length && TutorialTimeScale >= 1f && CanTriggerTutorialEnd)
+            if (n >= Lessons.Length && TutorialTimeScale >= 1f && CanTriggerTutorialEnd)
             {
                 CanTriggerTutorialEnd = false;
                 OnTutorialEnded();
@@ -48,7 +48,7 @@ public sealed partial class TutorialPanel
         SetBackgroundAlpha(1f - TutorialTimeScale);
 
         if (i < 0) return;
-        var lesson = TutLessons[i];
+        var lesson = Lessons[i];
         if (i != CurrentLessonIndex)
         {
             CurrentLessonIndex = i;
@@ -66,7 +66,7 @@ public sealed partial class TutorialPanel
     public bool IsButtonTimeWindowActive()
     {
         if (CurrentLessonIndex < 0) return false;
-        var lesson = TutLessons[CurrentLessonIndex];
+        var lesson = Lessons[CurrentLessonIndex];
         float h = lesson.DistanceToHoldButton;
         return !(h >= 0f && PlayerX - lesson.Distance > h);
     }

@@ -18,7 +18,7 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
 
     /// <summary>Scene-set: the sixteen lesson pictures, by <see cref="TutorialLessonId"/>.</summary>
     public Sprite[] LessonImages = new Sprite[(int)TutorialLessonId.Count];
-    public TutorialLesson[] TutLessons;
+    public TutorialLesson[] Lessons;
 
     public GameObject LessonBackground;
     public Text LessonText;
@@ -52,7 +52,7 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
         _lessonBackgroundImage = LessonBackground?.GetComponent<Image>();
         LessonText = LessonBackground?.Transform.Find(NameText)?.GameObject.GetComponent<Text>();
         LessonImage = Transform.Find(NameImage)?.GameObject.GetComponent<Image>();
-        TutLessons = TutorialLessons.Build(LessonImages);
+        Lessons = ManorRun.Game.TutorialLessons.Build(LessonImages);
     }
 
     protected override void Start()
@@ -118,7 +118,7 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
     {
         if (!IsTeaching) return true;
         if (CurrentLessonIndex < 0) return false;
-        return inputType == TutLessons[CurrentLessonIndex].ButtonToHighlight && IsButtonTimeWindowActive();
+        return inputType == Lessons[CurrentLessonIndex].ButtonToHighlight && IsButtonTimeWindowActive();
     }
 
     /// <summary>
@@ -133,7 +133,7 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
         {
             if (IsButtonAllowed(inputType)) IsTimeRunning = true;
         }
-        else if (CurrentLessonIndex >= 0 && inputType == TutLessons[CurrentLessonIndex].ButtonToHighlight && IsButtonTimeWindowActive())
+        else if (CurrentLessonIndex >= 0 && inputType == Lessons[CurrentLessonIndex].ButtonToHighlight && IsButtonTimeWindowActive())
             IsTimeRunning = false;
     }
 }

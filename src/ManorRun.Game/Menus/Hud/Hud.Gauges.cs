@@ -15,7 +15,7 @@ public sealed partial class Hud
     /// <summary>Each gauge's length: the width of its own rectangle, read once.</summary>
     public float AmmoGaugeBase, GrenadeGaugeBase, RageGaugeBase, ChestGaugeBase;
     /// <summary>Where the two ability symbols start (the comet dash moves to the multi-jump place without multi-jump).</summary>
-    public Vector2 SymbolMultijumpPos, SymbolCometdashPos;
+    public Vector2 SymbolMultijumpPosition, SymbolCometdashPosition;
     /// <summary>The symbols' own colours, read once from their images.</summary>
     public Color GrenadeSymbolColorDefault = Color.White, RageSymbolColorDefault = Color.White, ChestSymbolColorDefault = Color.White;
 
@@ -27,8 +27,8 @@ public sealed partial class Hud
         SymbolCometdash = AmmoGauge?.Find(NameSymbolCometdash)?.GameObject;
         SymbolMultijumpFilling = SymbolMultijump?.Transform.Find(NameSymbolFilling)?.GameObject.GetComponent<Image>();
         SymbolCometdashFilling = SymbolCometdash?.Transform.Find(NameSymbolFilling)?.GameObject.GetComponent<Image>();
-        if (SymbolMultijump != null) SymbolMultijumpPos = SymbolMultijump.RectTransform.AnchoredPosition;
-        if (SymbolCometdash != null) SymbolCometdashPos = SymbolCometdash.RectTransform.AnchoredPosition;
+        if (SymbolMultijump != null) SymbolMultijumpPosition = SymbolMultijump.RectTransform.AnchoredPosition;
+        if (SymbolCometdash != null) SymbolCometdashPosition = SymbolCometdash.RectTransform.AnchoredPosition;
 
         GrenadeGauge = Rect(NameGrenadeGauge);
         GrenadeFilling = GrenadeGauge?.Find(NameFilling) as RectTransform;
@@ -135,17 +135,17 @@ public sealed partial class Hud
         SetGaugeFilling(ChestFilling, ChestGaugeBase, ChestProgressSlow);
 
         int chests = (int)whole;
-        if (chests > ChestProgressPrev)
+        if (chests > ChestProgressPrevious)
         {
-            ChestProgressPrev = chests;
+            ChestProgressPrevious = chests;
             PlayChestAnimation();
         }
-        else if (chests < ChestProgressPrev) ChestProgressPrev = chests;
+        else if (chests < ChestProgressPrevious) ChestProgressPrevious = chests;
     }
 
     public void PlayChestAnimation()
     {
-        ChestAnimPlaying = true;
+        ChestAnimationPlaying = true;
         ChestSymbolWiggleCounter = 0f;
         ChestFlashColorCounter = Globals.Controller.Ingame.ChestAnimationDuration;
         RunController?.SpawnAudio(Sound.ChestMeterFilled, false);
@@ -156,12 +156,12 @@ public sealed partial class Hud
     {
         float s = 1f + ChestDamageWiggleBonusScale;
         float rotation = 0f;
-        if (ChestAnimPlaying)
+        if (ChestAnimationPlaying)
         {
             ChestSymbolWiggleCounter += Globals.Ingameform.ChestWiggleSpeed * dt;
             if (ChestSymbolWiggleCounter >= Globals.Ingameform.ChestWiggleEnd)
             {
-                ChestAnimPlaying = false;
+                ChestAnimationPlaying = false;
                 ChestSymbolWiggleCounter = 0f;
             }
             float twice = 2f * ChestSymbolWiggleCounter;

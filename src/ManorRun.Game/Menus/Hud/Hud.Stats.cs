@@ -22,7 +22,7 @@ public sealed partial class Hud
     {
         if (!EnsureData()) return;
         var d = IngameData;
-        var prev = _ingameDataPrev;
+        var prev = _ingameDataPrevious;
         if (initialize)
         {
             CoinTextPrefix = BonusPrefix(UpgradeCategory.CoinCollectBonusMult);

@@ -65,11 +65,11 @@ public sealed partial class Hud : Behaviour
     // ---------------- state ----------------
 
     /// <summary>The values last shown, to write texts and slots only when they change.</summary>
-    readonly RunValues _ingameDataPrev = new();
+    readonly RunValues _ingameDataPrevious = new();
     public string CoinTextPrefix = "", ExpTextPrefix = "";
-    public int ChestProgressPrev;
+    public int ChestProgressPrevious;
     public float ChestProgressSlow, ChestSymbolWiggleCounter, ChestFlashColorCounter, ChestDamageWiggleBonusScale;
-    public bool ChestAnimPlaying, IsPaused, Initialized;
+    public bool ChestAnimationPlaying, IsPaused, Initialized;
     public HudState IngameFormState = HudState.Playing;
     public RunFlags IngameFormFlags;
 
@@ -188,7 +188,7 @@ public sealed partial class Hud : Behaviour
         EnsureData();
         if (SymbolCometdash == null) return;
         int jumps = UpgradeManager?.GetValueInt(ValueCategory.Jumps) ?? 0;
-        SymbolCometdash.RectTransform.AnchoredPosition = jumps < Globals.Ingameform.MultijumpMinJumps ? SymbolMultijumpPos : SymbolCometdashPos;
+        SymbolCometdash.RectTransform.AnchoredPosition = jumps < Globals.Ingameform.MultijumpMinJumps ? SymbolMultijumpPosition : SymbolCometdashPosition;
     }
 
     public void OnResetIngame() => ChestProgressSlow = 0f;

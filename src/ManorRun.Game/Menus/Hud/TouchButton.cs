@@ -15,7 +15,7 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
 
     /// <summary>Template setting: one of <see cref="Ingameinputtypes"/>.</summary>
     public int Category;
-    public InputAction MyInputType = (InputAction)(-1);
+    public InputAction InputType = (InputAction)(-1);
 
     public RunController RunController;
     public Image Image;
@@ -42,7 +42,7 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
         IngameInputColorPressed = IngameInputColorIdle.WithAlpha(MathF.Min(IngameInputColorIdle.A * Globals.Ingameform.ButtonPressedAlphaFactor, 1f));
         IngameInputColorHighlighted = Color.HSVToRGB(Globals.Ingameform.ButtonHighlightHue, 1f, 1f);
         IngameInputColorHighlightedPressed = IngameInputColorHighlighted.WithAlpha(Globals.Ingameform.ButtonHighlightedPressedAlpha);
-        MyInputType = GetInputsTypeEnum(Category);
+        InputType = GetInputsTypeEnum(Category);
     }
 
     protected override void Start() => RefreshColor();
@@ -85,7 +85,7 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
         _fingers.Add(finger);
         if (_fingers.Count > 1) return;
         _releasePending = false;
-        FindController()?.OnClickIngameUi(MyInputType, true);
+        FindController()?.OnClickIngameUi(InputType, true);
         RefreshColor();
     }
 
@@ -108,8 +108,8 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
     {
         if (FindController() == null) return;
         // A key still held on the same input keeps it held; the key's release lets it go.
-        if (FindKeyboard()?.Holds(MyInputType) == true) return;
-        RunController.OnClickIngameUi(MyInputType, false);
+        if (FindKeyboard()?.Holds(InputType) == true) return;
+        RunController.OnClickIngameUi(InputType, false);
         _releasePending = RunController.MenuController.IsGamePaused();
     }
 

@@ -10,13 +10,13 @@ namespace ManorRun.Game;
 public sealed class CenterCoinText : Behaviour
 {
     public Text Text;
-    public float PosXOrg;
+    public float PositionXOriginal;
     public float OffsetX;
 
     protected override void Awake()
     {
         Text = GameObject.GetComponent<Text>();
-        PosXOrg = Transform.LocalPosition.X;
+        PositionXOriginal = Transform.LocalPosition.X;
     }
 
     protected override void Update()
@@ -24,6 +24,6 @@ public sealed class CenterCoinText : Behaviour
         float w = Text?.PreferredWidth ?? 0f;
         OffsetX = w > 0f ? w / 2f + Globals.Gui.CoinTextOffsetX : Globals.Gui.CoinTextOffsetX;
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(PosXOrg + OffsetX, p.Y, p.Z);
+        Transform.LocalPosition = new Vector3(PositionXOriginal + OffsetX, p.Y, p.Z);
     }
 }

@@ -13,7 +13,7 @@ public sealed class CoinDisplay : Behaviour
     /// <summary>The coin picture (its first child).</summary>
     public Image Image;
     public long Coins;
-    public float CoinsAnim;
+    public float CoinsAnimation;
     public int SignAtStart = 1;
 
     protected override void Awake()
@@ -25,24 +25,24 @@ public sealed class CoinDisplay : Behaviour
     public void SetCoinValue(long coins, bool skipAnimation)
     {
         Coins = coins;
-        SignAtStart = coins < (long)CoinsAnim ? -1 : 1;
+        SignAtStart = coins < (long)CoinsAnimation ? -1 : 1;
         if (skipAnimation)
         {
-            CoinsAnim = coins;
+            CoinsAnimation = coins;
             SetCoinsText((int)coins);
         }
     }
 
     protected override void Update()
     {
-        if (CoinsAnim == Coins) return;
+        if (CoinsAnimation == Coins) return;
         float dt = Time.DeltaTime;
-        float d = MathF.Abs(Coins - CoinsAnim);
+        float d = MathF.Abs(Coins - CoinsAnimation);
         float step = MathF.Max(Globals.Gui.CoinCountGapFactor * d * dt, MathF.Min(Globals.Gui.CoinCountMinSpeed * dt, d));
-        CoinsAnim += step * SignAtStart;
+        CoinsAnimation += step * SignAtStart;
         // Land exactly on the target rather than overshoot it.
-        if ((SignAtStart > 0 && CoinsAnim > Coins) || (SignAtStart < 0 && CoinsAnim < Coins)) CoinsAnim = Coins;
-        SetCoinsText((int)CoinsAnim);
+        if ((SignAtStart > 0 && CoinsAnimation > Coins) || (SignAtStart < 0 && CoinsAnimation < Coins)) CoinsAnimation = Coins;
+        SetCoinsText((int)CoinsAnimation);
     }
 
     public void SetCoinsText(int coins)

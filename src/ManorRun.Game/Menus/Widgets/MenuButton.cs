@@ -26,7 +26,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     public Shadow CompShadow;
 
     public readonly Transform[] SymbolTransform = new Transform[Globals.Gui.SymbolsMax];
-    public readonly float[] SymbolDefaultPos = new float[Globals.Gui.SymbolsMax];
+    public readonly float[] SymbolDefaultPosition = new float[Globals.Gui.SymbolsMax];
     int _symbolCount;
 
     // Wiggle.
@@ -82,7 +82,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         for (int i = 0; i < _symbolCount; i++)
         {
             SymbolTransform[i] = t.GetChild(i);
-            SymbolDefaultPos[i] = SymbolY(SymbolTransform[i]);
+            SymbolDefaultPosition[i] = SymbolY(SymbolTransform[i]);
         }
         DoReactOnPointerDown = true;
 
@@ -143,7 +143,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     {
         if (HideShadowOnPress && CompShadow != null) CompShadow.Enabled = true;
         for (int i = 0; i < _symbolCount; i++)
-            if (SymbolTransform[i] != null) SetSymbolY(SymbolTransform[i], SymbolDefaultPos[i]);
+            if (SymbolTransform[i] != null) SetSymbolY(SymbolTransform[i], SymbolDefaultPosition[i]);
         // A tile whose press was cancelled (by a scroll) stays quiet.
         if (!(MenuButtonType == MenubuttonTypes.Shopitem && !IsPressed)) PlaySound(AudioPointerUp);
         if (DoWiggle && IsPressed) HasExited = false;

@@ -16,27 +16,27 @@ public sealed class SliderHandler : Behaviour
 
     public Slider Slider;
     public Text TextValue;
-    public float SliderValuePrev;
+    public float SliderValuePrevious;
     MenuController _menuController;
 
     protected override void Awake()
     {
         Slider = GameObject.GetComponent<Slider>();
         TextValue = Transform.Find(NameTextValue)?.GameObject.GetComponent<Text>();
-        SliderValuePrev = Slider?.Value ?? 0f;
+        SliderValuePrevious = Slider?.Value ?? 0f;
     }
 
     MenuController Menu => _menuController ??= GameObject.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
 
     protected override void Update()
     {
-        if (Slider != null && Slider.Value != SliderValuePrev) OnSliderValueChanged();
+        if (Slider != null && Slider.Value != SliderValuePrevious) OnSliderValueChanged();
     }
 
     public void OnSliderValueChanged()
     {
         float value = Slider?.Value ?? 0f;
-        SliderValuePrev = value;
+        SliderValuePrevious = value;
         Menu?.OnSliderChanged(SliderType, SliderSubtype, value);
         if (TextValue != null) TextValue.Value = ((int)(value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }

@@ -24,7 +24,7 @@ public sealed class LeaderboardStore
     const int CompactionMargin = 64;
 
     public const string ErrorUnknownBoard = "Unknown leaderboard";
-    public static readonly string ErrorUsername = "Username must be 1 to " + Globals.Leaderboard.MaxLenUsername + " printable characters";
+    public static readonly string ErrorUsername = "Username must be 1 to " + Globals.Leaderboard.MaxLengthUsername + " printable characters";
     public const string ErrorScore = "Score must be greater than 0";
     public const string ErrorPeriod = "Unknown time period";
     public static readonly string ErrorWindow = "Skip must be 0 to " + (Globals.Leaderboard.MaxEntriesPerLeaderboard - 1)
@@ -64,7 +64,7 @@ public sealed class LeaderboardStore
 
     public static bool IsValidUsername(string name)
     {
-        if (string.IsNullOrEmpty(name) || name.Length > Globals.Leaderboard.MaxLenUsername) return false;
+        if (string.IsNullOrEmpty(name) || name.Length > Globals.Leaderboard.MaxLengthUsername) return false;
         foreach (char c in name)
             if (char.IsControl(c)) return false;
         return true;
