@@ -92,6 +92,51 @@ public class LeaderboardSubmitTests
         finally { try { Directory.Delete(dir, true); } catch { } }
     }
 
+    /// <summary>The service works off the main thread; what it finds damaged still reaches the game's log.</summary>
+    [Fact]
+    public void A_damaged_board_and_player_id_are_reported_in_the_log_and_the_good_entries_shown()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            string boards = Path.Combine(dir, LeaderboardStore.FolderName);
+            Directory.CreateDirectory(boards);
+            string key = GameSettings.Current.LeaderboardKeyEasy;
+            File.WriteAllText(Path.Combine(boards, key.ToLowerInvariant() + LeaderboardStore.FileExtension),
+                1.ToString("x32") + "\t700\t" + DateTime.UtcNow.Ticks + "\tCuteBear\r\nnot a line\r\n");
+            File.WriteAllText(Path.Combine(dir, PlayerIdentity.FileName), "not an id");
+            using var h = Start(null, dir);
+            Open(h);
+            WaitForRows(h);
+            Assert.Equal(new[] { "#1 CuteBear | 700" }, RowTexts(h));
+            FramesUntil(h, () => h.Logged("damaged line skipped (line 2)"));
+            Assert.True(h.Logged(PlayerIdentity.FileName + " is damaged; it is kept as " + PlayerIdentity.FileName + SafeFile.BackupInfix));
+        }
+        finally { try { Directory.Delete(dir, true); } catch { } }
+    }
+
+    /// <summary>A board folder that cannot be made is not a lost connection: the submission says what could not be written, and the flags stay.</summary>
+    [Fact]
+    public void A_board_that_cannot_be_written_says_so_when_submitting()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            string boards = Path.Combine(dir, LeaderboardStore.FolderName);
+            File.WriteAllText(boards, "a file where the board folder goes");
+            using var h = Start(null, dir);
+            SetGeneral(h, UIDs.GenUserHasSubmittedHighscoresFlags, 0);
+            SetGeneral(h, UIDs.GenUserHighscoreEasy, 500);
+            Open(h);
+            Press(h, "extension_bottom/button_submit");
+            WaitForDialog(h);
+            Assert.StartsWith("Failed to submit your highscore. Server responded: '" + LeaderboardStore.ErrorNotWritten + " (", DialogText(h));
+            Assert.Equal(0, General(h, UIDs.GenUserHasSubmittedHighscoresFlags));
+        }
+        finally { try { Directory.Delete(dir, true); } catch { } }
+    }
+
     /// <summary>The screen with a full first page of other players around this player's entry.</summary>
     [Fact]
     public void Screenshot_of_the_board_with_entries()

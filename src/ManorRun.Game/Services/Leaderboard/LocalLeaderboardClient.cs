@@ -21,11 +21,20 @@ public sealed class LocalLeaderboardClient : ILeaderboardClient
         _post = post ?? throw new ArgumentNullException(nameof(post));
     }
 
-    /// <summary>The client of the store in a data folder, for the player identified there.</summary>
+    /// <summary>The client of the store in a data folder, for the player identified there; the store's reports go to the game's log on the main thread.</summary>
     public static LocalLeaderboardClient InDataFolder(string dataFolder, Action<Action> post)
-        => new(new LeaderboardStore(Path.Combine(dataFolder, LeaderboardStore.FolderName)), PlayerIdentity.LoadOrCreate(dataFolder), post);
+    {
+        ArgumentNullException.ThrowIfNull(post);
+        var store = new LeaderboardStore(Path.Combine(dataFolder, LeaderboardStore.FolderName),
+            report: message => post(() => ManorRun.Engine.Log.Warning(message)));
+        return new LocalLeaderboardClient(store, PlayerIdentity.LoadOrCreate(dataFolder), post);
+    }
 
-    public bool IsReachable => _store.IsAvailable;
+    /// <summary>
+    /// The boards on this computer are always there. A folder that cannot be written is not a lost
+    /// connection: the submission itself fails and says what could not be written.
+    /// </summary>
+    public bool IsReachable => true;
 
     public void GetEntries(string publicKey, int timePeriod, int skip, int take, Action<IReadOnlyList<LeaderboardEntry>> onEntries, Action<string> onError)
         => Run(() => _store.Query(publicKey, timePeriod, skip, take, _playerId), entries => onEntries?.Invoke(entries), onError);

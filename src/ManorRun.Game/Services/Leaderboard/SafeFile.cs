@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text;
+
+namespace ManorRun.Game;
+
+/// <summary>
+/// The two careful file operations of the leaderboard folder and the player's identity: writing a
+/// whole file so that a crash leaves the old or the new one, and keeping a copy of a file before
+/// it is replaced, under a name that nothing ever overwrites.
+/// </summary>
+public static class SafeFile
+{
+    /// <summary>A backup is named after its file, followed by this and the time in milliseconds since 1970 (UTC).</summary>
+    public const string BackupInfix = ".backup_";
+    /// <summary>Names tried when backups are made within the same millisecond, before giving up.</summary>
+    const int BackupNameAttempts = 1000;
+
+    /// <summary>Writes a whole file so that a crash leaves the old or the new contents, never a mix.</summary>
+    public static void Write(string path, string contents)
+    {
+        string temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = new UTF8Encoding(false).GetBytes(contents);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(true);
+        }
+        File.Move(temporary, path, true);
+    }
+
+    /// <summary>
+    /// Copies a file, byte for byte, to a new backup beside it ("name.backup_" + milliseconds, with
+    /// "_1", "_2" ... added when that name is taken) and returns the backup's path. The backup is
+    /// created new, so no existing file is ever overwritten; throws IOException (or
+    /// UnauthorizedAccessException) when no copy could be made, and then leaves no partial copy.
+    /// </summary>
+    public static string KeepCopy(string path, DateTime utcNow)
+    {
+        long milliseconds = new DateTimeOffset(DateTime.SpecifyKind(utcNow, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
+        string stem = path + BackupInfix + milliseconds.ToString(CultureInfo.InvariantCulture);
+        using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        for (int n = 0; n < BackupNameAttempts; n++)
+        {
+            string candidate = n == 0 ? stem : stem + "_" + n.ToString(CultureInfo.InvariantCulture);
+            FileStream target;
+            try { target = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate)) { continue; } // taken: the next name
+            try
+            {
+                using (target)
+                {
+                    source.CopyTo(target);
+                    target.Flush(true);
+                }
+                return candidate;
+            }
+            catch
+            {
+                try { File.Delete(candidate); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                throw;
+            }
+        }
+        throw new IOException("no backup name is free beside " + path);
+    }
+}
