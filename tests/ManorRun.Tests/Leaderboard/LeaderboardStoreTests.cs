@@ -319,7 +319,9 @@ public sealed class LeaderboardStoreTests : IDisposable
             .OrderByDescending(e => e.Item2).ToArray();
         Assert.Equal(expected.ToHashSet(), Shown(NewStore()).ToHashSet());
         foreach (var store in stores) Assert.Equal(expected.ToHashSet(), Shown(store).ToHashSet());
-        Assert.True(Backups().Length > 2, "the journal was rewritten while both wrote");
+        // The journal was rewritten while both wrote; a sound journal keeps only its previous file.
+        Assert.True(File.Exists(Path.Combine(_folder, Key + LeaderboardStore.FileExtension + SafeFile.PreviousSuffix)));
+        Assert.Empty(Backups());
         Assert.Empty(_reports);
     }
 

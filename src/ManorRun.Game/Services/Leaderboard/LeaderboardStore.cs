@@ -268,15 +268,17 @@ public sealed class LeaderboardStore
     }
 
     /// <summary>
-    /// Rewrites a board's journal with only what it keeps, after copying the old file to a backup.
-    /// False, with nothing changed, when no backup could be made: then the journal only grows.
+    /// Rewrites a board's journal with only what it keeps, after copying the old file aside: a file
+    /// with damaged lines to a backup that is never overwritten, a sound one to "name.previous"
+    /// (each compaction keeps the file before it, without piling up copies of sound files).
+    /// False, with nothing changed, when no copy could be made: then the journal only grows.
     /// </summary>
     bool TryCompact(Board board, string path)
     {
         string backup = null;
         if (File.Exists(path))
         {
-            try { backup = SafeFile.KeepCopy(path, _clock()); }
+            try { backup = board.DamagedLines > 0 || board.HasCutLine ? SafeFile.KeepCopy(path, _clock()) : SafeFile.KeepPrevious(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _report("leaderboard " + Path.GetFileName(path) + ": no backup could be made (" + e.Message + "), so the file is not rewritten");

@@ -15,6 +15,18 @@ public static class SafeFile
     /// <summary>Names tried when backups are made within the same millisecond, before giving up.</summary>
     const int BackupNameAttempts = 1000;
 
+    /// <summary>The copy of a sound file kept by its last rewrite: its name followed by this.</summary>
+    public const string PreviousSuffix = ".previous";
+
+    /// <summary>Copies a file over its ".previous" copy (whole or not at all) and returns that copy's path.</summary>
+    public static string KeepPrevious(string path)
+    {
+        string previous = path + PreviousSuffix, temporary = previous + ".tmp";
+        File.Copy(path, temporary, overwrite: true);
+        File.Move(temporary, previous, overwrite: true);
+        return previous;
+    }
+
     /// <summary>Writes a whole file so that a crash leaves the old or the new contents, never a mix.</summary>
     public static void Write(string path, string contents)
     {
