@@ -16,6 +16,8 @@ public static class ExitCodes
     public const int BlankFrame = 3;
     /// <summary>No window could be opened (no display or no GL driver).</summary>
     public const int NoWindow = 4;
+    /// <summary>Another running game holds the data folder.</summary>
+    public const int FolderInUse = 6;
 }
 
 /// <summary>
@@ -74,6 +76,18 @@ public static class GameApp
             stderr.WriteLine("Try " + ProgramName + " --help.");
             return ExitCodes.Usage;
         }
+
+        // One game per data folder, settled before anything in it is read or written, the log
+        // included. The lock is held until the program ends (crash log and all).
+        using var folderLock = DataFolderLock.Acquire(dataDir);
+        if (folderLock.State == DataFolderLockState.InUse)
+        {
+            stderr.WriteLine(ProgramName + ": " + DataFolderLock.InUseMessage(dataDir) + "; close that one first, or give this one another folder with --data-dir");
+            return ExitCodes.FolderInUse;
+        }
+        if (folderLock.State == DataFolderLockState.Unavailable)
+            stderr.WriteLine(ProgramName + ": warning: the data folder " + dataDir + " cannot be locked (" + folderLock.Problem
+                + "), so a second game started on it would not be stopped");
 
         CurrentDataDir = dataDir;
         try
