@@ -18,6 +18,8 @@ public static class ExitCodes
     public const int NoWindow = 4;
     /// <summary>Another running game holds the data folder.</summary>
     public const int FolderInUse = 6;
+    /// <summary>The autoplay gave up: nothing moved on for its stall timeout.</summary>
+    public const int AutoplayStalled = 7;
 }
 
 /// <summary>
@@ -132,11 +134,11 @@ public static class GameApp
 
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
-            if (o.Autoplay) StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout);
+            var autoplay = o.Autoplay ? StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout, stderr) : null;
 
             GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
 
-            int code = ExitCodes.Ok;
+            int code = autoplay?.StallReason != null ? ExitCodes.AutoplayStalled : ExitCodes.Ok;
             var last = o.ScreenshotPath != null || o.CheckNotBlank ? backend.CaptureFrame() : null;
             if (o.ScreenshotPath != null)
             {
@@ -166,13 +168,23 @@ public static class GameApp
         }
     }
 
-    /// <summary>The policy plays the runs; each run's state line is printed as it ends (the last one at the program's end).</summary>
-    static void StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout)
+    /// <summary>
+    /// The policy plays the runs; each run's state line is printed as it ends (the last one at the
+    /// program's end). When it gives up, the program ends with the reason.
+    /// </summary>
+    static Autoplay StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout, TextWriter stderr)
     {
         var autoplay = Autoplay.Attach(scene, runs);
         if (difficulty != null) autoplay.Difficulty = (Difficulty)difficulty.Value;
         autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene)); stdout.Flush(); };
         autoplay.AllRunsDone = _ => scene.App.Quit();
+        autoplay.Stalled = (_, reason) =>
+        {
+            stderr.WriteLine(ProgramName + ": the autoplay stopped, nothing moved on for "
+                + Globals.Autoplay.StallTimeout.ToString(CultureInfo.InvariantCulture) + " s of game time: " + reason);
+            scene.App.Quit();
+        };
+        return autoplay;
     }
 
     // Kept apart so that headless runs never touch the window library.
