@@ -67,7 +67,8 @@ public static class CommandLine
             string name = arg, inline = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
-            if (!seen.Add(name) && IsKnown(name)) throw new UsageException(name + " is given more than once");
+            // An unknown option fails at its first appearance, so any name seen twice is a known one.
+            if (!seen.Add(name)) throw new UsageException(name + " is given more than once");
 
             string Value()
             {
@@ -115,9 +116,6 @@ public static class CommandLine
         if (o.Headless && (o.Fps != null || o.Uncapped)) throw new UsageException((o.Uncapped ? "--uncapped" : "--fps") + " has no effect with --headless");
         return o;
     }
-
-    static bool IsKnown(string name) => name is "--headless" or "--uncapped" or "--check-not-blank" or "--help" or "-h"
-        or "--frames" or "--seed" or "--fps" or "--screenshot" or "--data-dir" or "--script" or "--autoplay" or "--runs";
 
     static int Int(string name, string text, int min, int max)
     {

@@ -16,6 +16,10 @@ public static class ExitCodes
     public const int BlankFrame = 3;
     /// <summary>No window could be opened (no display or no GL driver).</summary>
     public const int NoWindow = 4;
+    /// <summary>Another running game holds the data folder.</summary>
+    public const int FolderInUse = 6;
+    /// <summary>The autoplay gave up: nothing moved on for its stall timeout.</summary>
+    public const int AutoplayStalled = 7;
 }
 
 /// <summary>
@@ -75,6 +79,18 @@ public static class GameApp
             return ExitCodes.Usage;
         }
 
+        // One game per data folder, settled before anything in it is read or written, the log
+        // included. The lock is held until the program ends (crash log and all).
+        using var folderLock = DataFolderLock.Acquire(dataDir);
+        if (folderLock.State == DataFolderLockState.InUse)
+        {
+            stderr.WriteLine(ProgramName + ": " + DataFolderLock.InUseMessage(dataDir) + "; close that one first, or give this one another folder with --data-dir");
+            return ExitCodes.FolderInUse;
+        }
+        if (folderLock.State == DataFolderLockState.Unavailable)
+            stderr.WriteLine(ProgramName + ": warning: the data folder " + dataDir + " cannot be locked (" + folderLock.Problem
+                + "), so a second game started on it would not be stopped");
+
         CurrentDataDir = dataDir;
         try
         {
@@ -118,11 +134,11 @@ public static class GameApp
 
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
-            if (o.Autoplay) StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout);
+            var autoplay = o.Autoplay ? StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout, stderr) : null;
 
             GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
 
-            int code = ExitCodes.Ok;
+            int code = autoplay?.StallReason != null ? ExitCodes.AutoplayStalled : ExitCodes.Ok;
             var last = o.ScreenshotPath != null || o.CheckNotBlank ? backend.CaptureFrame() : null;
             if (o.ScreenshotPath != null)
             {
@@ -152,13 +168,23 @@ public static class GameApp
         }
     }
 
-    /// <summary>The policy plays the runs; each run's state line is printed as it ends (the last one at the program's end).</summary>
-    static void StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout)
+    /// <summary>
+    /// The policy plays the runs; each run's state line is printed as it ends (the last one at the
+    /// program's end). When it gives up, the program ends with the reason.
+    /// </summary>
+    static Autoplay StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout, TextWriter stderr)
     {
         var autoplay = Autoplay.Attach(scene, runs);
         if (difficulty != null) autoplay.Difficulty = (Difficulty)difficulty.Value;
         autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene)); stdout.Flush(); };
         autoplay.AllRunsDone = _ => scene.App.Quit();
+        autoplay.Stalled = (_, reason) =>
+        {
+            stderr.WriteLine(ProgramName + ": the autoplay stopped, nothing moved on for "
+                + Globals.Autoplay.StallTimeout.ToString(CultureInfo.InvariantCulture) + " s of game time: " + reason);
+            scene.App.Quit();
+        };
+        return autoplay;
     }
 
     // Kept apart so that headless runs never touch the window library.

@@ -74,7 +74,25 @@ public static class SaveTool
             return Fail(stderr, "save " + verb + ": cannot read " + file + ": " + e.Message);
         }
 
-        return verb == "decode" ? Decode(file, input, key, outFile, stdout, stderr) : Encode(file, input, key, outFile, stdout, stderr);
+        if (verb == "decode") return Decode(file, input, key, outFile, stdout, stderr);
+        if (outFile == null) return Encode(file, input, key, null, stdout, stderr);
+
+        // A game running on the folder would write its own save over the new one (or read it
+        // half-written), so the folder's lock is held while the file is written. Reading needs no lock.
+        string outFolder = FolderOf(outFile);
+        using var folderLock = outFolder == null ? null : DataFolderLock.Acquire(outFolder, createFile: false);
+        if (folderLock?.State == DataFolderLockState.InUse)
+        {
+            stderr.WriteLine("ManorRun: save encode: " + outFile + " is not written: " + DataFolderLock.InUseMessage(outFolder) + "; close the game first");
+            return ExitCodes.FolderInUse;
+        }
+        return Encode(file, input, key, outFile, stdout, stderr);
+    }
+
+    static string FolderOf(string file)
+    {
+        try { return Path.GetDirectoryName(Path.GetFullPath(file)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
     }
 
     static int Decode(string file, byte[] input, string key, string outFile, TextWriter stdout, TextWriter stderr)

@@ -592,6 +592,8 @@ public static class Globals
         public const float RetryDelay = 2.0f;
         /// <summary>With menus the next run starts from the death screen, or after this many seconds at the latest.</summary>
         public const float MenuRetryTimeout = 30.0f;
+        /// <summary>Seconds of game time (paused or not) in which nothing moves on before the autoplay gives up and says why.</summary>
+        public const float StallTimeout = 30.0f;
         /// <summary>Frames an input is held for one press.</summary>
         public const int PressFrames = 2;
         public const float ActionCooldown = 0.25f;

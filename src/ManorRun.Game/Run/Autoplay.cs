@@ -9,6 +9,11 @@ namespace ManorRun.Game;
 /// then dives or comet-dashes, until the character dies; then the next run starts, as many
 /// times as asked. It sees only what a player sees (the walls and enemies in view and the
 /// character's own state) and presses the inputs the way the on-screen buttons do.
+///
+/// It never waits for ever: an information dialog (a damaged save's, for one) is answered
+/// with its OK, a saved difficulty that is still locked is played on the highest open one,
+/// and when nothing moves on for <see cref="Globals.Autoplay.StallTimeout"/> seconds it stops
+/// and says why (<see cref="Stalled"/>).
 /// </summary>
 public sealed class Autoplay : Behaviour
 {
@@ -26,6 +31,10 @@ public sealed class Autoplay : Behaviour
     public Action<Autoplay> RunStarted;
     /// <summary>The difficulty the runs are played on (null: the saved one). A developer's tool, so the level gate does not apply.</summary>
     public Difficulty? Difficulty;
+    /// <summary>Called once when the autoplay gives up because nothing moved on; the text says what it was waiting for.</summary>
+    public Action<Autoplay, string> Stalled;
+    /// <summary>What the autoplay was waiting for when it gave up (null while it plays).</summary>
+    public string StallReason { get; private set; }
 
     System.Random _random;
     MenuController _menu;
@@ -38,6 +47,10 @@ public sealed class Autoplay : Behaviour
     bool _firing;
     float _actionCooldown;
     float _throwCooldown;
+    /// <summary>Frame time (unscaled: a paused game stands still too) since the game last moved on.</summary>
+    float _stalledFor;
+    RunState? _lastRunState;
+    MenuState? _lastMenuState;
 
     /// <summary>Between the keys and the run controller.</summary>
     public override int UpdateOrder => -280;
@@ -62,11 +75,14 @@ public sealed class Autoplay : Behaviour
 
     protected override void Update()
     {
+        if (IsDone || StallReason != null) return;
+        if (WatchForStall()) return;
         var c = RunController;
-        if (c == null || !c.IsInitialized || IsDone || c.Player is not Player player || !player.IsInitialized) return;
+        if (c == null || !c.IsInitialized || c.Player is not Player player || !player.IsInitialized) return;
         // The menus apply the saved loadout once the world is ready; a run waits for it.
         _menu ??= GameObject.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
         if (_menu != null && !_menu.IsInitialized) return;
+        if (_menu != null && AnswerInfoDialog()) return;
         switch (c.RunState)
         {
             case RunState.Idle:
@@ -116,6 +132,84 @@ public sealed class Autoplay : Behaviour
         }
     }
 
+    /// <summary>
+    /// Counts the frame time in which nothing moves on and gives up after the stall timeout.
+    /// The game moves on when the run or the menu changes state, or while a run (or its end)
+    /// goes on in unpaused time: a run ends by itself by then (a death, the run time limit or
+    /// the run end's own timeout). Waiting in the menus for a run that does not start, for a
+    /// scene that never gets ready, or in a game paused for good is what is caught here.
+    /// </summary>
+    bool WatchForStall()
+    {
+        var c = RunController;
+        RunState? runState = c != null && c.IsInitialized ? c.RunState : null;
+        MenuState? menuState = _menu != null && _menu.IsInitialized ? _menu.MenuState : null;
+        bool moved = runState != _lastRunState || menuState != _lastMenuState
+                     || (runState is RunState s && s != RunState.Idle && Time.DeltaTime > 0f);
+        _lastRunState = runState;
+        _lastMenuState = menuState;
+        if (moved) { _stalledFor = 0f; return false; }
+        _stalledFor += Time.UnscaledDeltaTime;
+        if (_stalledFor < Globals.Autoplay.StallTimeout) return false;
+
+        StallReason = WhatIsAwaited();
+        if (c != null) ReleaseAll();
+        Log.Error("autoplay: nothing has moved on for " + Globals.Autoplay.StallTimeout.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                  + " s of game time, so it stops: " + StallReason);
+        Stalled?.Invoke(this, StallReason);
+        return true;
+    }
+
+    /// <summary>What the autoplay waits for, in words for the log.</summary>
+    string WhatIsAwaited()
+    {
+        var c = RunController;
+        if (c == null) return "the scene has no run controller";
+        if (!c.IsInitialized || c.Player is not Player player || !player.IsInitialized) return "the run controller or its player never got ready";
+        if (_menu != null && !_menu.IsInitialized) return "the menus never loaded the save";
+        if (_menu != null && _menu.IsDialogActive()) return "a question waits for an answer: \"" + FirstLine(_menu.DialogForm?.Text?.Value) + "\"";
+        if (Time.TimeScale <= 0f) return "the game is paused";
+        if (c.RunState == RunState.Idle) return "no run starts (run state " + c.RunState + (_menu != null ? ", menu " + _menu.MenuState : "") + ")";
+        return "the run stands still in run state " + c.RunState;
+    }
+
+    /// <summary>An information dialog (a damaged save's, for one) is closed with its OK, as a player would; questions are left alone.</summary>
+    bool AnswerInfoDialog()
+    {
+        if (!_menu.IsDialogActive() || _menu.DialogForm?.State != DialogFormState.Info) return false;
+        Log.Info("autoplay: pressing OK on the dialog \"" + FirstLine(_menu.DialogForm.Text?.Value) + "\"");
+        _menu.OnClickDialog(DialogButtonType.Ok);
+        return true;
+    }
+
+    static string FirstLine(string text)
+    {
+        text ??= "";
+        int end = text.IndexOf('\n');
+        return end < 0 ? text : text[..end];
+    }
+
+    /// <summary>
+    /// The saved difficulty may be one the player's level has not opened yet (the menus would
+    /// refuse the run): the runs are played on the highest open one instead, and the log says
+    /// so. The saved setting stays as it is.
+    /// </summary>
+    void PlayOpenDifficulty()
+    {
+        if (_menu.CanPlayerPlayOnCurrentDifficulty()) return;
+        var saved = _menu.EnemyDifficulty;
+        var open = Game.Difficulty.Hard;
+        for (; open > Game.Difficulty.Easy; open--)
+        {
+            _menu.EnemyDifficulty = open;
+            if (_menu.CanPlayerPlayOnCurrentDifficulty()) break;
+        }
+        _menu.EnemyDifficulty = open;
+        bool known = saved >= Game.Difficulty.Easy && saved < Game.Difficulty.Count;
+        Log.Info("autoplay: the saved difficulty " + MenuController.DifficultyName(saved) + (known ? " is still locked" : " is not one of the game's")
+                 + "; playing on " + MenuController.DifficultyName(open) + ", the highest one open");
+    }
+
     /// <summary>Taps the experience screen as a player would: faster filling, and each unlock pop-up closed.</summary>
     void HurryPredeathscreen()
     {
@@ -137,6 +231,7 @@ public sealed class Autoplay : Behaviour
             if (_menu != null) { _menu.EnemyDifficulty = d; _menu.IgnoreDifficultyGate = true; }
             else c.EnemyDifficulty = d;
         }
+        else if (_menu != null) PlayOpenDifficulty();
         if (_menu != null) _menu.StartIngame(false, RunFlags.None);
         else c.SetIngameState(RunState.Playing, false, RunFlags.None);
         RunStarted?.Invoke(this);

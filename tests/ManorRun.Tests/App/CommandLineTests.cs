@@ -46,6 +46,7 @@ public class CommandLineTests
         { new[] { "--headless" }, "--headless needs --frames N" },
         { new[] { "--headless", "--frames", "5", "--fps", "30" }, "--fps has no effect with --headless" },
         { new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once" },
+        { new[] { "--autoplay", "--difficulty", "easy", "--difficulty=hard" }, "--difficulty is given more than once" },
         { new[] { "--headless=yes" }, "--headless takes no value" },
         { new[] { "--screenshot=" }, "--screenshot needs a file or folder name" },
         { new[] { "--script", "/no/such/dir/script.txt" }, "cannot read the script /no/such/dir/script.txt" },

@@ -111,6 +111,123 @@ public class AutoplayTests
         Assert.True(firedAtEnemy, "the policy never fired at an enemy ahead");
         Assert.False(firedWithoutEnemy, "the policy fired with no enemy anywhere");
     }
+
+    // ---------------- the program never hangs ----------------
+
+    const string SaveFileName = "absolutely_not_save_data";
+    const int FrameCap = 4000;
+
+    /// <summary>
+    /// The program with --headless --autoplay on a data folder prepared by <paramref name="prepare"/>,
+    /// capped at a frame limit beyond the stall timeout: a hang ends there with code 0 and fails the test.
+    /// </summary>
+    static (int code, string stdout, string stderr, string log, string dir) AutoplayOn(Action<string> prepare, Action<Scene> build, params string[] options)
+    {
+        var dir = Directory.CreateTempSubdirectory("manor-run-autoplay-").FullName;
+        prepare(dir);
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var args = new List<string> { "--headless", "--autoplay", "--frames", FrameCap.ToString(), "--seed", "3", "--data-dir", dir };
+        args.AddRange(options);
+        int code = GameApp.Run(args, stdout, stderr, build);
+        return (code, stdout.ToString(), stderr.ToString(), File.ReadAllText(Path.Combine(dir, GameApp.LogFileName)), dir);
+    }
+
+    static void QuickDeaths(Scene scene)
+    {
+        GameBoot.Build(scene);
+        new GameObject(scene, "wall_keeper").AddComponent<WallKeeper>();
+    }
+
+    static void WriteSave(string dir, string generalRecords)
+    {
+        string json = "{\"lstSaveDataShopItems\":[],\"lstSaveDataAchievementItems\":[],\"lstSaveDataGeneral\":[" + generalRecords + "]}";
+        File.WriteAllBytes(Path.Combine(dir, SaveFileName), SaveStore.Encode(SaveJson.Read(json), GameSettings.Current.SaveFileKey));
+    }
+
+    static string Int(int uid, int value) => "{\"myInteger\":" + value + ",\"myFloat\":0.0,\"myString\":null,\"UID\":" + uid + "}";
+
+    static JsonElement OnlyRunLine(string stdout)
+    {
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var root = JsonDocument.Parse(line).RootElement;
+        Assert.Equal(1, root.GetProperty("runs").GetInt32());
+        return root;
+    }
+
+    [Theory]
+    [InlineData(0, null, UIDs.GenUserHighscoreEasy, "autoplay: the saved difficulty HARD is still locked; playing on EASY, the highest one open")]
+    [InlineData(5, null, UIDs.GenUserHighscoreMedium, "autoplay: the saved difficulty HARD is still locked; playing on MEDIUM, the highest one open")]
+    [InlineData(0, "hard", UIDs.GenUserHighscoreHard, null)]
+    public void A_saved_difficulty_still_locked_is_played_on_the_highest_open_one_and_an_explicit_one_as_given(
+        int level, string difficultyOption, int highscoreUid, string logLine)
+    {
+        var run = AutoplayOn(dir => WriteSave(dir, Int(UIDs.GenSettingDifficulty, (int)Difficulty.Hard) + "," + Int(UIDs.GenUserLevel, level)),
+            QuickDeaths, difficultyOption == null ? [] : ["--difficulty", difficultyOption]);
+        try
+        {
+            Assert.True(run.code == ExitCodes.Ok, run.stderr);
+            OnlyRunLine(run.stdout);
+            if (logLine != null) Assert.Contains(logLine, run.log);
+            else Assert.DoesNotContain("is still locked", run.log);
+            // The run counted on the difficulty it was played on; the saved setting is the player's and stays.
+            var save = SaveStore.Decode(File.ReadAllBytes(Path.Combine(run.dir, SaveFileName)), GameSettings.Current.SaveFileKey);
+            int Saved(int uid) => save.SaveDataGeneral.First(r => r.Uid == uid).Integer;
+            Assert.True(Saved(highscoreUid) > 0, "no highscore on the difficulty played");
+            Assert.Equal((int)Difficulty.Hard, Saved(UIDs.GenSettingDifficulty));
+        }
+        finally { Directory.Delete(run.dir, true); }
+    }
+
+    [Fact]
+    public void The_damaged_save_dialog_is_answered_with_its_ok_and_the_run_is_played()
+    {
+        var run = AutoplayOn(dir => File.WriteAllBytes(Path.Combine(dir, SaveFileName), "garbage{{{"u8.ToArray()), QuickDeaths);
+        try
+        {
+            Assert.True(run.code == ExitCodes.Ok, run.stderr);
+            Assert.Contains("autoplay: pressing OK on the dialog \"" + MenuController.CorruptedSaveTextStart, run.log);
+            Assert.True(OnlyRunLine(run.stdout).GetProperty("distance").GetDouble() > 1f);
+        }
+        finally { Directory.Delete(run.dir, true); }
+    }
+
+    [Theory]
+    [InlineData("an empty scene", "the scene has no run controller")]
+    [InlineData("a question nobody answers", "a question waits for an answer: \"" + MenuController.TextPlayTutorial + "\"")]
+    public void A_state_that_cannot_move_on_ends_the_program_after_30_s_of_game_time_with_the_reason(string what, string reason)
+    {
+        Action<Scene> build = what == "an empty scene" ? _ => { } : scene =>
+        {
+            GameBoot.Build(scene);
+            new GameObject(scene, "question_opener").AddComponent<QuestionOpener>();
+        };
+        var run = AutoplayOn(_ => { }, build);
+        try
+        {
+            Assert.Equal(ExitCodes.AutoplayStalled, run.code);
+            Assert.Contains("the autoplay stopped, nothing moved on for 30 s of game time: " + reason, run.stderr);
+            Assert.Contains("[error] autoplay: nothing has moved on for 30 s of game time, so it stops: " + reason, run.log);
+            // The state line still closes the program, a little past the 30 s.
+            int frames = JsonDocument.Parse(run.stdout.Trim()).RootElement.GetProperty("frames").GetInt32();
+            Assert.InRange(frames, 30 * 60, 40 * 60);
+        }
+        finally { Directory.Delete(run.dir, true); }
+    }
+}
+
+/// <summary>Asks whether to play the tutorial as soon as the menus are up, and leaves the question open.</summary>
+sealed class QuestionOpener : Behaviour
+{
+    bool _asked;
+
+    protected internal override void Update()
+    {
+        var menu = Scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
+        if (_asked || menu == null || !menu.IsInitialized) return;
+        _asked = true;
+        menu.DialogPlayTutorial();
+    }
 }
 
 /// <summary>Keeps the building empty but for one wall from floor to ceiling at x = 10.</summary>
