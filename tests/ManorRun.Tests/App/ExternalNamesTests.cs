@@ -216,6 +216,7 @@ public class ExternalNamesTests
     [InlineData("dataFile", 3, "desktop.json")]
     [InlineData("dataFile", 4, "player.id")]
     [InlineData("dataFile", 5, "settings.json")]
+    [InlineData("dataFile", 6, "game.lock")]
     [InlineData("playerValue", 0, "playerData.invulnerabilityTimerPlayer")]
     [InlineData("playerValue", 1, "playerData.invulnerabilityTimerDash")]
     [InlineData("playerValue", 2, "playerData.ammo")]
@@ -252,7 +253,7 @@ public class ExternalNamesTests
         "catalogKind" => CatalogEntry(index).ToString().Split(' ')[0],
         "saveKey" => new[] { SaveJson.KeyShopItems, SaveJson.KeyAchievementItems, SaveJson.KeyGeneral }[index],
         "dataFile" => new[] { Globals.SaveData.FileName, GameApp.LogFileName, CrashLog.FileName, DesktopSettings.FileName,
-                               PlayerIdentity.FileName, GameSettings.OverrideFileName }[index],
+                               PlayerIdentity.FileName, GameSettings.OverrideFileName, DataFolderLock.FileName }[index],
         _ => throw new ArgumentException("no such kind: " + kind),
     };
 
