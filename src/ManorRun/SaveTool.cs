@@ -10,8 +10,8 @@ namespace ManorRun.App;
 /// the shipped settings, overridden by the data folder's settings file.
 ///
 /// Encoding writes the save in the game's own form (compact, the keys in the game's order,
-/// everything outside printable ASCII escaped), so the file holds exactly what the game itself
-/// would write for those records. That text is pure ASCII and so is its scrambled form, which
+/// everything outside printable ASCII escaped, a checksum of its own), so the file holds exactly
+/// what the game itself would write for those records. That text is pure ASCII and so is its scrambled form, which
 /// is why it can go to standard output as text.
 /// </summary>
 public static class SaveTool
@@ -95,19 +95,35 @@ public static class SaveTool
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
     }
 
+    /// <summary>
+    /// Prints the text as it is stored: values are neither checked nor repaired. A file the key
+    /// cannot read is tried with the built-in key, as the game does; that, and a checksum that does
+    /// not match (the game would not load the file), are said on standard error.
+    /// </summary>
     static int Decode(string file, byte[] input, string key, string outFile, TextWriter stdout, TextWriter stderr)
     {
-        string json;
-        SaveData data;
-        try
+        string json = null;
+        SaveData data = null;
+        SaveChecksumState checksum = SaveChecksumState.Missing;
+        Exception first = null;
+        foreach (string candidate in key == SaveStore.BuiltInKey ? [key] : new[] { key, SaveStore.BuiltInKey })
         {
-            json = SaveStore.DecodeText(input, key);
-            data = SaveJson.Read(json);
+            try
+            {
+                json = SaveStore.DecodeText(input, candidate);
+                data = SaveJson.Read(json, tolerant: true, out checksum, null);
+                if (candidate != key) stderr.WriteLine("ManorRun: save: " + file + " is scrambled with the built-in key, not the key of the settings");
+                break;
+            }
+            catch (Exception e) when (SaveStore.IsUnreadable(e))
+            {
+                first ??= e;
+                data = null;
+            }
         }
-        catch (Exception e) when (e is DecoderFallbackException or FormatException or JsonException)
-        {
-            return Error(stderr, file + " is not a save file: " + Reason(e));
-        }
+        if (data == null) return Error(stderr, file + " is not a save file: " + Reason(first));
+        if (checksum == SaveChecksumState.Mismatch)
+            stderr.WriteLine("ManorRun: save: the checksum of " + file + " does not match its content: the game would take it for a damaged save");
         if (outFile == null)
         {
             stdout.WriteLine(json);
@@ -117,13 +133,18 @@ public static class SaveTool
         return WriteOut(outFile, Utf8Strict.GetBytes(json + "\n"), Describe(data), stdout, stderr);
     }
 
+    /// <summary>
+    /// Writes the save file for the JSON, with a checksum that belongs to it (whatever checksum the
+    /// JSON carried); JSON without a checksum, as builds before it wrote, gives a file without one.
+    /// </summary>
     static int Encode(string file, byte[] input, string key, string outFile, TextWriter stdout, TextWriter stderr)
     {
         SaveData data;
+        SaveChecksumState checksum;
         try
         {
             int start = input.Length >= 3 && input[0] == 0xEF && input[1] == 0xBB && input[2] == 0xBF ? 3 : 0;
-            data = SaveJson.Read(Utf8Strict.GetString(input, start, input.Length - start));
+            data = SaveJson.Read(Utf8Strict.GetString(input, start, input.Length - start), tolerant: false, out checksum, null);
         }
         catch (DecoderFallbackException)
         {
@@ -137,7 +158,7 @@ public static class SaveTool
         {
             return Error(stderr, file + " is not the JSON of a save: " + e.Message);
         }
-        byte[] bytes = SaveStore.Encode(data, key);
+        byte[] bytes = SaveStore.Encode(data, key, withChecksum: checksum != SaveChecksumState.Missing);
         if (outFile == null)
         {
             stdout.Write(Encoding.ASCII.GetString(bytes));

@@ -879,6 +879,11 @@ public static class Globals
         public const int ExpMaxGainPerLevel = 1000;
         public const int ExpMaxLimit = 20000;
         public const int CoinRewardLevelUpNoUnlocks = 1000;
+        /// <summary>
+        /// The highest level. No one plays that far (from level 19 on every level takes 20000
+        /// experience), but every loop over levels ends here, and a saved level is kept below it.
+        /// </summary>
+        public const int LevelMax = 9999;
     }
 
     public static class Revivescreen

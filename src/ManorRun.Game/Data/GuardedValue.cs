@@ -54,7 +54,8 @@ public sealed class GuardedValue
 
     public void SetValueRelative<T>(T value)
     {
-        if (value is int i && typeof(T) == typeof(int)) _valueInt += i;
+        // An int stops at its limits rather than wrapping round: a full purse never turns negative.
+        if (value is int i && typeof(T) == typeof(int)) _valueInt = (int)Math.Clamp((long)_valueInt + i, int.MinValue, int.MaxValue);
         else if (value is float f && typeof(T) == typeof(float)) _valueFloat += f;
         else if (typeof(T) == typeof(string)) Log.Error(Name + ": attempt to modify a string relatively, this is not supported");
         else Log.Error(Name + ": SetValue<>(): unhandled data type " + typeof(T).Name);

@@ -2,10 +2,32 @@ using ManorRun.Engine;
 
 namespace ManorRun.Game;
 
+/// <summary>The fields of the save records, to name the ones that could not be read.</summary>
+[Flags]
+public enum SavedField
+{
+    None = 0,
+    Uid = 1 << 0,
+    IsOwned = 1 << 1,
+    IsEquipped = 1 << 2,
+    AmountUpgrades = 1 << 3,
+    IsLocked = 1 << 4,
+    IsCollected = 1 << 5,
+    Integer = 1 << 6,
+    Float = 1 << 7,
+    String = 1 << 8,
+}
+
 /// <summary>The part every save record has: the UID of the catalog entry it belongs to.</summary>
 public class SavedRecord
 {
     public int Uid;
+
+    /// <summary>
+    /// The fields whose value in the file had the wrong type (or was a text far too long to be
+    /// one of the game's); they hold their type's default until the save is checked. Never written.
+    /// </summary>
+    public SavedField UnreadableFields { get; set; }
 }
 
 /// <summary>The mutable state of one shop item.</summary>
@@ -145,6 +167,15 @@ public sealed class SaveData
                 break;
         }
     }
+
+    /// <summary>Takes a record out of its list (a duplicate, or one that cannot belong to any entry).</summary>
+    public bool Remove(SavedRecord record) => record switch
+    {
+        SavedShopItem shop => SaveDataShopItems.Remove(shop),
+        SavedAchievement achievement => SaveDataAchievementItems.Remove(achievement),
+        SavedGeneralValue general => SaveDataGeneral.Remove(general),
+        _ => false,
+    };
 
     /// <summary>The index of the first record with the UID, or -1.</summary>
     public static int GetIndexUIDAlreadyContained<T>(List<T> data, int uid) where T : SavedRecord

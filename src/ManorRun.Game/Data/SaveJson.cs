@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -9,8 +10,9 @@ namespace ManorRun.Game;
 /// lists; each record writes its own fields first and the UID last. Floats are written in the
 /// shortest decimal form that reads back to the same float, always with a decimal point
 /// (1 as 1.0) and never with an exponent. Strings escape quotes, backslashes, control characters
-/// and everything outside ASCII, so the text is pure ASCII. The reader takes the keys in any order,
-/// ignores keys it does not know and rejects anything that is not a save object of the right shape.
+/// and everything outside ASCII, so the text is pure ASCII. The save file adds a checksum as the
+/// last key (<see cref="SaveChecksum"/>). The reader takes the keys in any order, ignores keys it
+/// does not know and rejects anything that is not a save object of the right shape.
 /// </summary>
 public static class SaveJson
 {
@@ -19,6 +21,9 @@ public static class SaveJson
     public const string KeyGeneral = "lstSaveDataGeneral";
 
     // ------------------------------------------------------------------ writing
+
+    /// <summary>The save object's JSON text with its checksum, as the save file holds it.</summary>
+    public static string WriteSealed(SaveData data) => SaveChecksum.Seal(Write(data));
 
     public static string Write(SaveData data)
     {
@@ -135,35 +140,60 @@ public static class SaveJson
     // ------------------------------------------------------------------ reading
 
     /// <summary>
-    /// Parses the JSON text of a save file. Throws (<see cref="JsonException"/> or
-    /// <see cref="FormatException"/>) for text that is not JSON, that holds no save object, or
-    /// whose values have the wrong type; a missing key keeps that field's default.
+    /// Parses the JSON text of a save file strictly: throws (<see cref="JsonException"/> or
+    /// <see cref="FormatException"/>) for text that is not JSON, that holds no save object, whose
+    /// values have the wrong type, or that gives a list twice; a missing key keeps that field's
+    /// default. The checksum is not looked at.
     /// </summary>
-    public static SaveData Read(string json)
+    public static SaveData Read(string json) => Read(json, tolerant: false, out _, null);
+
+    /// <summary>
+    /// Parses the JSON text of a save file. Text that is not JSON or not shaped like a save object
+    /// always throws. When tolerant, a field whose value has the wrong type (or is a text far longer
+    /// than any the game stores, which is never built) keeps its type's default and is named in the
+    /// record's <see cref="SavedRecord.UnreadableFields"/>, and a list given twice is read the first
+    /// time only and reported in <paramref name="problems"/>; when strict, both throw.
+    /// <paramref name="checksum"/> tells whether the text carries a checksum and whether it matches.
+    /// </summary>
+    public static SaveData Read(string json, bool tolerant, out SaveChecksumState checksum, List<string> problems)
     {
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the save file holds no save object (" + root.ValueKind + ")");
 
         var data = new SaveData();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool hasChecksum = false;
+        string storedChecksum = null;
         foreach (var p in root.EnumerateObject())
         {
+            if ((p.Name is KeyShopItems or KeyAchievementItems or KeyGeneral) && !seen.Add(p.Name))
+            {
+                // The first list wins, as the first record of a UID does.
+                if (!tolerant) throw new FormatException(p.Name + " is given more than once");
+                problems?.Add("save file: " + p.Name + " is given more than once, only the first one is read");
+                continue;
+            }
             switch (p.Name)
             {
                 case KeyShopItems:
-                    data.SaveDataShopItems.Clear(); // a repeated key: the last one wins
-                    foreach (var o in Records(p)) data.SaveDataShopItems.Add(ReadShopItem(o));
+                    foreach (var o in Records(p)) data.SaveDataShopItems.Add(ReadShopItem(o, tolerant));
                     break;
                 case KeyAchievementItems:
-                    data.SaveDataAchievementItems.Clear(); // a repeated key: the last one wins
-                    foreach (var o in Records(p)) data.SaveDataAchievementItems.Add(ReadAchievementItem(o));
+                    foreach (var o in Records(p)) data.SaveDataAchievementItems.Add(ReadAchievementItem(o, tolerant));
                     break;
                 case KeyGeneral:
-                    data.SaveDataGeneral.Clear(); // a repeated key: the last one wins
-                    foreach (var o in Records(p)) data.SaveDataGeneral.Add(ReadGeneral(o));
+                    foreach (var o in Records(p)) data.SaveDataGeneral.Add(ReadGeneral(o, tolerant));
+                    break;
+                case SaveChecksum.Key:
+                    hasChecksum = true;
+                    storedChecksum = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
                     break;
             }
         }
+        checksum = !hasChecksum ? SaveChecksumState.Missing
+            : SaveChecksum.Matches(json, storedChecksum) ? SaveChecksumState.Matches
+            : SaveChecksumState.Mismatch;
         return data;
     }
 
@@ -177,88 +207,137 @@ public static class SaveJson
         }
     }
 
-    static SavedShopItem ReadShopItem(JsonElement o)
+    static SavedShopItem ReadShopItem(JsonElement o, bool tolerant)
     {
         var r = new SavedShopItem();
         foreach (var p in o.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "UID": r.Uid = ReadInt(p); break;
-                case "isOwned": r.IsOwned = ReadBool(p); break;
-                case "isEquipped": r.IsEquipped = ReadBool(p); break;
-                case "amountUpgrades": r.AmountUpgrades = ReadInt(p); break;
+                case "UID": Take(TryInt(p.Value, out r.Uid), r, SavedField.Uid, p, tolerant); break;
+                case "isOwned": Take(TryBool(p.Value, out r.IsOwned), r, SavedField.IsOwned, p, tolerant); break;
+                case "isEquipped": Take(TryBool(p.Value, out r.IsEquipped), r, SavedField.IsEquipped, p, tolerant); break;
+                case "amountUpgrades": Take(TryInt(p.Value, out r.AmountUpgrades), r, SavedField.AmountUpgrades, p, tolerant); break;
             }
         }
         return r;
     }
 
-    static SavedAchievement ReadAchievementItem(JsonElement o)
+    static SavedAchievement ReadAchievementItem(JsonElement o, bool tolerant)
     {
         var r = new SavedAchievement();
         foreach (var p in o.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "UID": r.Uid = ReadInt(p); break;
-                case "isLocked": r.IsLocked = ReadBool(p); break;
-                case "isCollected": r.IsCollected = ReadBool(p); break;
+                case "UID": Take(TryInt(p.Value, out r.Uid), r, SavedField.Uid, p, tolerant); break;
+                case "isLocked": Take(TryBool(p.Value, out r.IsLocked), r, SavedField.IsLocked, p, tolerant); break;
+                case "isCollected": Take(TryBool(p.Value, out r.IsCollected), r, SavedField.IsCollected, p, tolerant); break;
             }
         }
         return r;
     }
 
-    static SavedGeneralValue ReadGeneral(JsonElement o)
+    static SavedGeneralValue ReadGeneral(JsonElement o, bool tolerant)
     {
         var r = new SavedGeneralValue();
         foreach (var p in o.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "UID": r.Uid = ReadInt(p); break;
-                case "myInteger": r.Integer = ReadInt(p); break;
-                case "myFloat": r.Float = ReadFloat(p); break;
-                case "myString": r.String = ReadString(p); break;
+                case "UID": Take(TryInt(p.Value, out r.Uid), r, SavedField.Uid, p, tolerant); break;
+                case "myInteger": Take(TryInt(p.Value, out r.Integer), r, SavedField.Integer, p, tolerant); break;
+                case "myFloat": Take(TryFloat(p.Value, out r.Float), r, SavedField.Float, p, tolerant); break;
+                case "myString": Take(TryString(p.Value, out r.String), r, SavedField.String, p, tolerant); break;
             }
         }
         return r;
     }
 
-    static int ReadInt(JsonProperty p)
+    /// <summary>The JSON key of a record field, for messages.</summary>
+    public static string KeyOf(SavedField field) => field switch
     {
-        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) return v;
-        throw new FormatException(p.Name + " is not an integer: " + p.Value.GetRawText());
-    }
-
-    static bool ReadBool(JsonProperty p) => p.Value.ValueKind switch
-    {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw new FormatException(p.Name + " is not a boolean: " + p.Value.GetRawText()),
+        SavedField.Uid => "UID",
+        SavedField.IsOwned => "isOwned",
+        SavedField.IsEquipped => "isEquipped",
+        SavedField.AmountUpgrades => "amountUpgrades",
+        SavedField.IsLocked => "isLocked",
+        SavedField.IsCollected => "isCollected",
+        SavedField.Integer => "myInteger",
+        SavedField.Float => "myFloat",
+        SavedField.String => "myString",
+        _ => field.ToString(),
     };
 
-    static float ReadFloat(JsonProperty p)
+    /// <summary>A value that could not be read: strictly an error, tolerantly a field to be checked later.</summary>
+    static void Take(bool isRead, SavedRecord record, SavedField field, JsonProperty p, bool tolerant)
     {
-        if (p.Value.ValueKind == JsonValueKind.Number)
-            return float.Parse(p.Value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (p.Value.ValueKind == JsonValueKind.String)
+        if (isRead) return;
+        if (!tolerant) throw new FormatException(p.Name + " is not " + Describe(field) + ": " + Excerpt(p.Value));
+        record.UnreadableFields |= field;
+    }
+
+    static string Describe(SavedField field) => field switch
+    {
+        SavedField.Uid or SavedField.AmountUpgrades or SavedField.Integer => "an integer",
+        SavedField.Float => "a number",
+        SavedField.String => "a string of at most " + SaveValueRules.MaxTextLength + " characters",
+        _ => "a boolean",
+    };
+
+    /// <summary>The start of a value's JSON text, enough to recognise it in a message.</summary>
+    static string Excerpt(JsonElement value)
+    {
+        const int shown = 40;
+        var raw = JsonMarshal.GetRawUtf8Value(value);
+        return raw.Length <= shown ? Encoding.UTF8.GetString(raw) : Encoding.UTF8.GetString(raw[..shown]) + "... (" + raw.Length + " bytes)";
+    }
+
+    static bool TryInt(JsonElement v, out int value)
+    {
+        value = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+    }
+
+    static bool TryBool(JsonElement v, out bool value)
+    {
+        value = v.ValueKind == JsonValueKind.True;
+        return v.ValueKind is JsonValueKind.True or JsonValueKind.False;
+    }
+
+    static bool TryFloat(JsonElement v, out float value)
+    {
+        value = 0f;
+        if (v.ValueKind == JsonValueKind.Number)
+            return float.TryParse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        if (v.ValueKind == JsonValueKind.String)
         {
-            switch (p.Value.GetString())
+            switch (v.GetString())
             {
-                case "NaN": return float.NaN;
-                case "Infinity": return float.PositiveInfinity;
-                case "-Infinity": return float.NegativeInfinity;
+                case "NaN": value = float.NaN; return true;
+                case "Infinity": value = float.PositiveInfinity; return true;
+                case "-Infinity": value = float.NegativeInfinity; return true;
             }
         }
-        throw new FormatException(p.Name + " is not a number: " + p.Value.GetRawText());
+        return false;
     }
 
-    static string ReadString(JsonProperty p) => p.Value.ValueKind switch
+    /// <summary>
+    /// A string or null. A literal too long to unescape into a text of at most
+    /// <see cref="SaveValueRules.MaxTextLength"/> characters is refused before any string is built
+    /// from it (an escape is at most six characters, so the literal's length bounds the text's).
+    /// </summary>
+    static bool TryString(JsonElement v, out string value)
     {
-        JsonValueKind.String => Unescape(p.Value.GetRawText()),
-        JsonValueKind.Null => null,
-        _ => throw new FormatException(p.Name + " is not a string: " + p.Value.GetRawText()),
-    };
+        value = null;
+        if (v.ValueKind == JsonValueKind.Null) return true;
+        if (v.ValueKind != JsonValueKind.String) return false;
+        if (JsonMarshal.GetRawUtf8Value(v).Length > 6 * SaveValueRules.MaxTextLength + 2) return false;
+        string text = Unescape(v.GetRawText());
+        if (text.Length > SaveValueRules.MaxTextLength) return false;
+        value = text;
+        return true;
+    }
 
     /// <summary>
     /// The value of a JSON string literal (quotes included). Done here rather than by the parser

@@ -80,11 +80,20 @@ public sealed class SaveStore
         });
     }
 
-    /// <summary>The bytes of the save file for a save object.</summary>
-    public static byte[] Encode(SaveData data, string key) => Utf8NoBom.GetBytes(Scramble(SaveJson.Write(data), key));
+    /// <summary>
+    /// The bytes of the save file for a save object, with its checksum; without it, the bytes
+    /// builds before the checksum wrote (the save tool keeps that form for a save that had none).
+    /// </summary>
+    public static byte[] Encode(SaveData data, string key, bool withChecksum = true)
+        => Utf8NoBom.GetBytes(Scramble(withChecksum ? SaveJson.WriteSealed(data) : SaveJson.Write(data), key));
 
-    /// <summary>The save object of a save file's bytes; throws when they hold none.</summary>
-    public static SaveData Decode(byte[] bytes, string key) => SaveJson.Read(DecodeText(bytes, key));
+    /// <summary>The save object of a save file's bytes; throws when they hold none, or when its checksum does not match.</summary>
+    public static SaveData Decode(byte[] bytes, string key)
+    {
+        var data = SaveJson.Read(DecodeText(bytes, key), tolerant: false, out var checksum, null);
+        if (checksum == SaveChecksumState.Mismatch) throw new FormatException(ChecksumMismatchMessage);
+        return data;
+    }
 
     /// <summary>The unscrambled JSON text of a save file's bytes; throws when they are no UTF-8 text or empty.</summary>
     public static string DecodeText(byte[] bytes, string key)
@@ -95,12 +104,73 @@ public sealed class SaveStore
         return Scramble(text, key);
     }
 
+    public const string ChecksumMismatchMessage = "the save file's checksum does not match its content";
+
+    /// <summary>The key the game ships with: a save the settings' key cannot read is tried with it before it counts as damaged.</summary>
+    public static readonly string BuiltInKey = GameSettings.CreateDefaults().SaveFileKey;
+
+    /// <summary>
+    /// Reads a save file's bytes as the game does: tolerant of values of the wrong type (they are
+    /// left to <see cref="SaveValueRules"/>), refusing a checksum that does not match. A file the
+    /// key cannot read is tried with the built-in key; <paramref name="usedBuiltInKey"/> tells.
+    /// Throws the first key's error when neither reads it.
+    /// </summary>
+    static SaveData ReadWithKeys(byte[] bytes, string key, List<string> problems, out bool usedBuiltInKey)
+    {
+        usedBuiltInKey = false;
+        try
+        {
+            return ReadWithKey(bytes, key, problems);
+        }
+        catch (Exception first) when (IsUnreadable(first) && key != BuiltInKey)
+        {
+            try
+            {
+                var data = ReadWithKey(bytes, BuiltInKey, problems);
+                usedBuiltInKey = true;
+                return data;
+            }
+            catch (Exception e) when (IsUnreadable(e))
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+                throw;
+            }
+        }
+    }
+
+    static SaveData ReadWithKey(byte[] bytes, string key, List<string> problems)
+    {
+        var found = new List<string>();
+        var data = SaveJson.Read(DecodeText(bytes, key), tolerant: true, out var checksum, found);
+        if (checksum == SaveChecksumState.Mismatch) throw new FormatException(ChecksumMismatchMessage);
+        problems?.AddRange(found);
+        return data;
+    }
+
+    /// <summary>The ways in which bytes turn out to be no save file.</summary>
+    public static bool IsUnreadable(Exception e) => e is FormatException or System.Text.Json.JsonException or DecoderFallbackException;
+
     // ------------------------------------------------------------------ loading and saving
 
-    /// <summary>Reads the save file once at start. A missing file is a first start; an unreadable one takes the corrupted path.</summary>
+    /// <summary>
+    /// Set by <see cref="LoadData"/> when the file it read should be written again at once: it
+    /// was read with the built-in key, or its text needed repairs. The file as read is kept as
+    /// a backup first (<see cref="KeepOriginalFile"/>).
+    /// </summary>
+    public bool IsRewriteNeeded { get; private set; }
+
+    bool _isOriginalKept;
+
+    /// <summary>
+    /// Reads the save file once at start. A missing file is a first start; a file that cannot be
+    /// read with the key nor with the built-in key, or whose checksum does not match, takes the
+    /// corrupted path. Values of the wrong type are left for the catalog's checks
+    /// (<see cref="SaveValueRules"/>).
+    /// </summary>
     public SaveStatus LoadData(out string pathBackup)
     {
         pathBackup = PathBackup;
+        IsRewriteNeeded = false;
         if (!File.Exists(Path))
         {
             GenerateAdditionalFiles();
@@ -108,7 +178,19 @@ public sealed class SaveStore
         }
         try
         {
-            Data = Decode(File.ReadAllBytes(Path), _encryptionKey);
+            long length = new FileInfo(Path).Length;
+            if (length > SaveValueRules.MaxFileBytes)
+                throw new FormatException("the save file has " + length + " bytes, more than a save can hold (" + SaveValueRules.MaxFileBytes + ")");
+            var problems = new List<string>();
+            Data = ReadWithKeys(File.ReadAllBytes(Path), _encryptionKey, problems, out bool usedBuiltInKey);
+            foreach (string problem in problems) Log.Warning(problem);
+            if (usedBuiltInKey)
+                Log.Warning("save file: read with the built-in key, not the key of the settings; it is written again with the key of the settings");
+            if (usedBuiltInKey || problems.Count > 0)
+            {
+                KeepOriginalFile();
+                IsRewriteNeeded = true;
+            }
             return SaveStatus.Ok;
         }
         catch (Exception e)
@@ -126,6 +208,17 @@ public sealed class SaveStore
             }
             return SaveStatus.SaveFileCorrupted;
         }
+    }
+
+    /// <summary>
+    /// Copies the save file as it was read to this run's backup name before anything is written
+    /// over it (once a program run). When the copy fails, no save is written until it succeeds.
+    /// </summary>
+    public void KeepOriginalFile()
+    {
+        if (_isOriginalKept || !File.Exists(Path)) return;
+        if (MakeBackup()) _isOriginalKept = true;
+        else _isBackupPending = true;
     }
 
     /// <summary>Writes the whole save file. A failure is logged; the records stay in memory for the next save.</summary>

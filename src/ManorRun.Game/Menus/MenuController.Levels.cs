@@ -25,13 +25,21 @@ public partial class MenuController
     public static int GetExpFromProgress(float progress, int currentLevel)
         => (int)((progress + Globals.FloatingPointPrecisionTolerance) * GetMaxExpFromLevel(currentLevel));
 
-    /// <summary>The level and the experience within it after gaining some experience from the stored state.</summary>
+    /// <summary>
+    /// The level and the experience within it after gaining some experience from the stored
+    /// state. The highest level is as far as it goes; its bar then stays just short of full.
+    /// </summary>
     public LevelProgress GetLevelComponentsFromExpGained(int expGained)
     {
         int level = GeneralInt(UIDs.GenUserLevel);
         long exp = (long)GameManager.GameDataTemp.UserExp + expGained;
         while (exp >= GetMaxExpFromLevel(level))
         {
+            if (level >= Globals.Leveling.LevelMax)
+            {
+                exp = GetMaxExpFromLevel(level) - 1;
+                break;
+            }
             exp -= GetMaxExpFromLevel(level);
             level++;
         }

@@ -29,6 +29,7 @@ public sealed class DamagedSaveTests : IDisposable
         ["valid JSON of the wrong shape: a list"] = _ => Scrambled("[{\"UID\":0,\"myInteger\":5555}]"),
         ["valid JSON of the wrong shape: a record where a list belongs"] = _ => Scrambled("{\"lstSaveDataShopItems\":{\"UID\":20000,\"isOwned\":true}}"),
         ["a key of the wrong type"] = json => Scrambled(json.Replace("\"myInteger\":5555", "\"myInteger\":\"5555\"", StringComparison.Ordinal)),
+        ["one bit flipped in the coins, still valid JSON"] = json => Scrambled(json.Replace("\"myInteger\":5555", "\"myInteger\":5557", StringComparison.Ordinal)),
         ["huge"] = json =>
         {
             // Twelve megabytes of records in a list that is never closed.

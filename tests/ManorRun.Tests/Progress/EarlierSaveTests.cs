@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using ManorRun.App;
 using ManorRun.Game;
 
@@ -5,8 +7,8 @@ namespace ManorRun.Tests.Progress;
 
 /// <summary>
 /// A save file and its decoded text as an earlier build of the game wrote them (three runs of
-/// play): today's game reads both the same, writes the file back byte for byte, and its save
-/// tool turns the one into the other and back.
+/// play, no checksum): today's game reads both the same and writes the same records back, now
+/// with their checksum, and its save tool turns the one into the other and back.
 /// </summary>
 public sealed class EarlierSaveTests : IDisposable
 {
@@ -21,15 +23,22 @@ public sealed class EarlierSaveTests : IDisposable
     string SavePath => Path.Combine(_dir, Globals.SaveData.FileName);
 
     [Fact]
-    public void The_game_loads_it_and_writes_it_back_unchanged()
+    public void The_game_loads_it_and_writes_the_same_records_back_with_their_checksum()
     {
         File.WriteAllBytes(SavePath, _save);
         var store = new SaveStore(_dir, ProgramRuns.Key);
         Assert.Equal(SaveStatus.Ok, store.LoadData(out _));
-        Assert.Equal(_json.TrimEnd('\n'), SaveJson.Write(store.Data));
+        Assert.False(store.IsRewriteNeeded);
+        string earlier = _json.TrimEnd('\n');
+        Assert.Equal(earlier, SaveJson.Write(store.Data));
         File.Delete(SavePath);
         Assert.Equal(SaveStatus.Ok, store.SaveData());
-        Assert.Equal(_save, File.ReadAllBytes(SavePath));
+
+        // The earlier text byte for byte, then the checksum of that text as the last key.
+        string written = SaveStore.Scramble(Encoding.ASCII.GetString(File.ReadAllBytes(SavePath)), ProgramRuns.Key);
+        string checksum = Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(earlier)));
+        Assert.Equal(earlier[..^1] + ",\"checksum\":\"" + checksum + "\"}", written);
+        Assert.Equal(_save[..^1], File.ReadAllBytes(SavePath)[..(_save.Length - 1)]); // the earlier bytes up to the closing brace
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class SaveToolTests : IDisposable
         var decoded = Save("decode", _runs.SavePath);
         Assert.True(decoded.code == ExitCodes.Ok, decoded.stderr);
         string json = decoded.stdout.TrimEnd('\n');
-        Assert.Equal(SaveJson.Write(SaveStore.Decode(save, ProgramRuns.Key)), json);
+        Assert.Equal(SaveJson.WriteSealed(SaveStore.Decode(save, ProgramRuns.Key)), json);
         Assert.StartsWith("{\"lstSaveDataShopItems\":", json);
         Assert.Contains("\"myInteger\":4242", json);
 
@@ -55,6 +55,21 @@ public sealed class SaveToolTests : IDisposable
         var decodedToFile = Save("decode", _runs.SavePath, "--out", InData("out/save.json"));
         Assert.Equal(ExitCodes.Ok, decodedToFile.code);
         Assert.Equal(json + "\n", File.ReadAllText(InData("out/save.json")));
+    }
+
+    [Fact]
+    public void Decode_prints_a_save_whose_checksum_does_not_match_as_it_is_and_says_so()
+    {
+        Directory.CreateDirectory(_runs.DataDir);
+        var data = new SaveData();
+        data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = UIDs.GenUserLevel, Integer = 4 });
+        string changed = SaveJson.WriteSealed(data).Replace("\"myInteger\":4", "\"myInteger\":2147483647", StringComparison.Ordinal);
+        File.WriteAllBytes(InData("changed"), Encoding.ASCII.GetBytes(SaveStore.Scramble(changed, ProgramRuns.Key)));
+
+        var (code, stdout, stderr) = Save("decode", InData("changed"));
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal(changed + "\n", stdout);
+        Assert.Contains("does not match its content: the game would take it for a damaged save", stderr);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using ManorRun.Game;
 using ManorRun.Tests.Engine;
@@ -34,6 +35,10 @@ public sealed class SaveFileTests : IDisposable
         + "{\"myInteger\":0,\"myFloat\":1.0,\"myString\":null,\"UID\":10000},"
         + "{\"myInteger\":0,\"myFloat\":0.0,\"myString\":\"CuteBear\",\"UID\":6}]}";
 
+    /// <summary>The save file's JSON for a save's content: the content with the SHA-256 of its text added as the last key.</summary>
+    static string Sealed(string content)
+        => content[..^1] + ",\"checksum\":\"" + Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(content))) + "\"}";
+
     [Fact]
     public void A_small_save_is_written_byte_for_byte()
     {
@@ -46,7 +51,7 @@ public sealed class SaveFileTests : IDisposable
         byte[] file = File.ReadAllBytes(m.Path);
 
         // Each byte is the JSON byte XOR the key byte at the same position modulo the key length; no byte-order mark.
-        byte[] json = Encoding.ASCII.GetBytes(SmallSaveJson);
+        byte[] json = Encoding.ASCII.GetBytes(Sealed(SmallSaveJson));
         var expected = new byte[json.Length];
         for (int i = 0; i < json.Length; i++) expected[i] = (byte)(json[i] ^ Key[i % Key.Length]);
         Assert.Equal(expected, file);
@@ -87,9 +92,9 @@ public sealed class SaveFileTests : IDisposable
     static string Dump(SaveData d) => SaveJson.Write(d);
 
     [Fact]
-    public void The_reader_takes_keys_in_any_order_skips_unknown_keys_and_a_byte_order_mark_and_a_repeated_key_wins_last()
+    public void The_reader_takes_keys_in_any_order_skips_unknown_keys_and_a_byte_order_mark_and_a_repeated_list_is_read_once()
     {
-        string json = "{\"lstSaveDataGeneral\":[{\"UID\":99}],\"future\":{\"a\":[1,2]},\"lstSaveDataGeneral\":[{\"UID\":6,\"myString\":\"Zip\",\"extra\":true,\"myFloat\":1e-5,\"myInteger\":3}],"
+        string json = "{\"lstSaveDataGeneral\":[{\"UID\":6,\"myString\":\"Zip\",\"extra\":true,\"myFloat\":1e-5,\"myInteger\":3}],\"future\":{\"a\":[1,2]},\"lstSaveDataGeneral\":[{\"UID\":99}],"
                       + "\"lstSaveDataShopItems\":[{\"UID\":20000,\"amountUpgrades\":1,\"isEquipped\":true,\"isOwned\":true}]}";
         byte[] bom = [0xEF, 0xBB, 0xBF];
         byte[] bytes = bom.Concat(Encoding.UTF8.GetBytes(SaveStore.Scramble(json, Key))).ToArray();
@@ -102,6 +107,11 @@ public sealed class SaveFileTests : IDisposable
         var s = Assert.Single(m.Data.SaveDataShopItems);
         Assert.Equal((20000, true, true, 1), (s.Uid, s.IsOwned, s.IsEquipped, s.AmountUpgrades));
         Assert.Empty(m.Data.SaveDataAchievementItems);
+
+        // The first list wins, as the first record of a UID does; the file as it was is kept before it is written again.
+        Assert.Single(_fx.Scene.Log.Lines, l => l.Text == "save file: lstSaveDataGeneral is given more than once, only the first one is read");
+        Assert.True(m.IsRewriteNeeded);
+        Assert.Equal(bytes, File.ReadAllBytes(m.PathBackup));
     }
 
     [Theory]
@@ -170,9 +180,8 @@ public sealed class SaveFileTests : IDisposable
             { "an array", Scrambled("[]") },
             { "a list that is null", Scrambled("{\"lstSaveDataShopItems\":null}") },
             { "a record that is a number", Scrambled("{\"lstSaveDataGeneral\":[5]}") },
-            { "an integer with a fraction", Scrambled("{\"lstSaveDataGeneral\":[{\"UID\":0,\"myInteger\":1.5}]}") },
-            { "a flag that is a string", Scrambled("{\"lstSaveDataShopItems\":[{\"UID\":0,\"isOwned\":\"yes\"}]}") },
-            { "an integer out of range", Scrambled("{\"lstSaveDataGeneral\":[{\"UID\":4294967296}]}") },
+            { "a checksum that does not match", Scrambled(Sealed(SmallSaveJson).Replace("\"myInteger\":150", "\"myInteger\":151", StringComparison.Ordinal)) },
+            { "a checksum that is not the last key", Scrambled("{\"checksum\":\"" + Sealed(SmallSaveJson)[^66..^2] + "\"," + SmallSaveJson[1..]) },
         };
     }
 
@@ -188,7 +197,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(backup));
         Assert.Matches("^super_awesome_backup_[1-9][0-9]*$", Path.GetFileName(backup));
 
-        Assert.Equal("{\"lstSaveDataShopItems\":[],\"lstSaveDataAchievementItems\":[],\"lstSaveDataGeneral\":[]}",
+        Assert.Equal(Sealed("{\"lstSaveDataShopItems\":[],\"lstSaveDataAchievementItems\":[],\"lstSaveDataGeneral\":[]}"),
             SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.Path)), Key));
         Assert.Empty(m.Data.SaveDataShopItems);
         Assert.False(File.Exists(Path.Combine(_fx.DataDir, "README.TXT")));
