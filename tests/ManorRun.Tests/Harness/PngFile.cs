@@ -50,30 +50,35 @@ public static class PngFile
         for (int y = 0; y < height; y++)
         {
             int o = y * (stride + 1);
-            byte filter = bytes[o];
-            for (int i = 0; i < stride; i++)
-            {
-                int left = i >= channels ? row[i - channels] : 0, up = prior[i], upLeft = i >= channels ? prior[i - channels] : 0;
-                int predicted = filter switch
+            Unfilter(bytes[o], bytes.AsSpan(o + 1, stride), row, prior, channels);
+            if (channels == 4) row.CopyTo(image.Pixels, y * stride);
+            else
+                for (int x = 0, d = y * width * 4; x < width; x++, d += 4)
                 {
-                    0 => 0,
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) / 2,
-                    4 => Paeth(left, up, upLeft),
-                    _ => throw new Xunit.Sdk.XunitException("filter " + filter),
-                };
-                row[i] = (byte)(bytes[o + 1 + i] + predicted);
-            }
-            for (int x = 0; x < width; x++)
-            {
-                int i = x * channels;
-                uint alpha = channels == 4 ? row[i + 3] : 255u;
-                image.Set(x, y, row[i] | (uint)row[i + 1] << 8 | (uint)row[i + 2] << 16 | alpha << 24);
-            }
+                    image.Pixels[d] = row[x * 3]; image.Pixels[d + 1] = row[x * 3 + 1]; image.Pixels[d + 2] = row[x * 3 + 2]; image.Pixels[d + 3] = 255;
+                }
             (prior, row) = (row, prior);
         }
         return image;
+    }
+
+    /// <summary>One row undone from its filter, against the row above it.</summary>
+    static void Unfilter(byte filter, ReadOnlySpan<byte> filtered, byte[] row, byte[] prior, int channels)
+    {
+        if (filter == 0) { filtered.CopyTo(row); return; }
+        for (int i = 0; i < row.Length; i++)
+        {
+            int left = i >= channels ? row[i - channels] : 0, up = prior[i], upLeft = i >= channels ? prior[i - channels] : 0;
+            int predicted = filter switch
+            {
+                1 => left,
+                2 => up,
+                3 => (left + up) / 2,
+                4 => Paeth(left, up, upLeft),
+                _ => throw new Xunit.Sdk.XunitException("filter " + filter),
+            };
+            row[i] = (byte)(filtered[i] + predicted);
+        }
     }
 
     static int Paeth(int a, int b, int c)
