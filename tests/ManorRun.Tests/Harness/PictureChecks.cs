@@ -5,10 +5,11 @@ namespace ManorRun.Tests.Harness;
 
 /// <summary>
 /// Checks on a rendered frame: its size and that it is not one flat colour, that a text is
-/// drawn in its colour inside its rectangle, and that a world sprite is drawn where it stands.
+/// drawn in its colour inside its rectangle, and that a world object is drawn where it stands.
 /// </summary>
 public static class PictureChecks
 {
+    /// <summary>The picture has the window's size and more than one colour.</summary>
     public static void AssertWindowPicture(PixelImage picture, int width, int height, string name)
     {
         Assert.Equal((width, height), (picture.Width, picture.Height));
@@ -34,20 +35,44 @@ public static class PictureChecks
     }
 
     /// <summary>
-    /// The object's own opaque pixels (its shown renderers and those of its children), drawn
-    /// alone in their places, are found on the picture for at least the given share (other
-    /// things may stand in front of the rest): an object that is not drawn, drawn elsewhere,
+    /// The object's own opaque pixels (its renderers drawn in the last frame and those of its
+    /// children), drawn alone in their places, are found on the picture for at least the given
+    /// share (other things may stand in front of the rest), and they lie around the point where
+    /// the camera shows the object's position: an object that is not drawn, drawn elsewhere,
     /// with other pictures or behind the room is not there.
     /// </summary>
     public static void AssertDrawn(Scene scene, PixelImage picture, GameObject o, string name, float share = 0.5f)
+        => AssertDrawn(scene, picture, new[] { o }, name, share);
+
+    /// <summary>The same for several objects together (coins, the puffs of an explosion), the share taken over all of them.</summary>
+    public static void AssertDrawn(Scene scene, PixelImage picture, IReadOnlyCollection<GameObject> objects, string name, float share = 0.5f)
     {
-        var (covered, matching) = DrawnPixels(scene, picture, o);
-        Assert.True(covered > 0, name + ": " + o.Name + " has no opaque pixel in view");
-        Assert.True(matching >= covered * share, $"{name}: {matching} of {covered} pixels of {o.Name} are on the picture");
+        string what = objects.Count == 1 ? objects.First().Name : objects.Count + " objects";
+        int covered = 0, matching = 0;
+        foreach (var o in objects)
+        {
+            var pixels = DrawnPixels(scene, picture, o);
+            covered += pixels.covered;
+            matching += pixels.matching;
+            if (pixels.covered == 0) continue;
+            // Something standing just outside the picture shows its pixels at the edge.
+            var frame = scene.World.Frame;
+            var at = Vector2.Clamp(scene.World.MainCamera.WorldToPicture(new Vector2(o.Transform.Position.X, o.Transform.Position.Y)),
+                Vector2.Zero, new Vector2(frame.PictureWidth, frame.PictureHeight));
+            var box = pixels.bounds;
+            const float margin = 2f;
+            Assert.True(at.X >= box.X - margin && at.X <= box.XMax + margin && at.Y >= box.Y - margin && at.Y <= box.YMax + margin,
+                $"{name}: {o.Name} stands at {at} of the picture, away from its pixels at {box}");
+        }
+        Assert.True(covered > 0, name + ": no opaque pixel of " + what + " in view");
+        Assert.True(matching >= covered * share, $"{name}: {matching} of {covered} pixels of {what} are on the picture");
     }
 
-    /// <summary>How many picture pixels the object's renderers cover fully, and how many of those the window picture shows.</summary>
-    public static (int covered, int matching) DrawnPixels(Scene scene, PixelImage picture, GameObject o)
+    /// <summary>
+    /// How many picture pixels the object's renderers cover fully, how many of those the window
+    /// picture shows, and the picture rectangle they cover.
+    /// </summary>
+    static (int covered, int matching, RectF bounds) DrawnPixels(Scene scene, PixelImage picture, GameObject o)
     {
         var world = scene.World;
         var frame = world.Frame;
@@ -62,42 +87,56 @@ public static class PictureChecks
     }
 
     /// <summary>
-    /// Draws quads of the last frame alone, once on black and once on white: the picture pixels
-    /// both agree on are the ones they cover fully, and each is looked up on the window picture
-    /// where the viewport shows it.
+    /// Draws quads of the last frame alone, once on black and once on white, on a piece of the
+    /// picture just big enough for them: the pixels both agree on are the ones they cover fully,
+    /// and each is looked up on the window picture where the viewport shows it.
     /// </summary>
-    static (int covered, int matching) CompareAlone(RenderFrame frame, List<Quad> quads, PixelImage picture, PixelImage atlas)
+    static (int covered, int matching, RectF bounds) CompareAlone(RenderFrame frame, List<Quad> quads, PixelImage picture, PixelImage atlas)
     {
-        var onBlack = Alone(frame, quads, Color.Black, atlas);
-        var onWhite = Alone(frame, quads, Color.White, atlas);
+        int left = frame.PictureWidth, top = frame.PictureHeight, right = 0, bottom = 0;
+        foreach (var q in quads)
+            foreach (var p in new[] { q.P0, q.P1, q.P2, q.P3 })
+            {
+                left = Math.Min(left, (int)MathF.Floor(p.X)); top = Math.Min(top, (int)MathF.Floor(p.Y));
+                right = Math.Max(right, (int)MathF.Ceiling(p.X)); bottom = Math.Max(bottom, (int)MathF.Ceiling(p.Y));
+            }
+        left = Math.Max(left, 0); top = Math.Max(top, 0);
+        right = Math.Min(right, frame.PictureWidth); bottom = Math.Min(bottom, frame.PictureHeight);
+        if (right <= left || bottom <= top) return (0, 0, default);
+        var offset = new Vector2(left, top);
+        var moved = quads.Select(q => { q.P0 -= offset; q.P1 -= offset; q.P2 -= offset; q.P3 -= offset; return q; }).ToList();
+        var onBlack = Alone(right - left, bottom - top, moved, Color.Black, atlas);
+        var onWhite = Alone(right - left, bottom - top, moved, Color.White, atlas);
         var vp = frame.Viewport;
-        int covered = 0, matching = 0;
-        for (int py = 0; py < onBlack.Height; py++)
-        for (int px = 0; px < onBlack.Width; px++)
+        int covered = 0, matching = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        for (int y = 0; y < onBlack.Height; y++)
+        for (int x = 0; x < onBlack.Width; x++)
         {
-            uint c = onBlack.Get(px, py);
-            if (c != onWhite.Get(px, py)) continue;
+            uint c = onBlack.Get(x, y);
+            if (c != onWhite.Get(x, y)) continue;
+            int px = left + x, py = top + y;
             covered++;
+            x0 = Math.Min(x0, px); y0 = Math.Min(y0, py); x1 = Math.Max(x1, px + 1); y1 = Math.Max(y1, py + 1);
             int wx = (int)(vp.X + (px + 0.5f) * vp.W / frame.PictureWidth), wy = (int)(vp.Y + (py + 0.5f) * vp.H / frame.PictureHeight);
             if (picture.Get(wx, wy) == c) matching++;
         }
-        return (covered, matching);
+        return (covered, matching, covered == 0 ? default : new RectF(x0, y0, x1 - x0, y1 - y0));
     }
 
-    static PixelImage Alone(RenderFrame like, List<Quad> quads, Color background, PixelImage atlas)
+    static PixelImage Alone(int width, int height, List<Quad> quads, Color background, PixelImage atlas)
     {
         var f = new RenderFrame
         {
-            PictureWidth = like.PictureWidth, PictureHeight = like.PictureHeight, PictureClearColor = background,
-            WindowWidth = like.PictureWidth, WindowHeight = like.PictureHeight, WindowClearColor = background,
-            Viewport = new RectF(0, 0, like.PictureWidth, like.PictureHeight),
+            PictureWidth = width, PictureHeight = height, PictureClearColor = background,
+            WindowWidth = width, WindowHeight = height, WindowClearColor = background,
+            Viewport = new RectF(0, 0, width, height),
         };
         f.World.AddRange(quads);
         return SoftwareRasterizer.Render(f, atlas);
     }
 
     /// <summary>An element's rectangle in window pixels (y down), as whole pixels.</summary>
-    public static (int x0, int y0, int x1, int y1) ScreenBounds(Scene scene, RectTransform rt)
+    static (int x0, int y0, int x1, int y1) ScreenBounds(Scene scene, RectTransform rt)
     {
         var r = rt.WorldRect;
         var a = scene.Ui.CanvasToScreen(new Vector2(r.X, r.YMax));
