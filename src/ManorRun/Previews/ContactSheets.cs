@@ -31,7 +31,7 @@ internal static class ContactSheets
             x += w + pad; rowH = Math.Max(rowH, h); width = Math.Max(width, x);
         }
         var sheet = new PixelImage(width, y + rowH + pad);
-        sheet.Fill(Backdrop);
+        Fill(sheet, Backdrop);
         foreach (var (img, px, py, w) in places)
             Draw(sheet, img, px, py, scale, 4, CheckerLight, CheckerDark, w);
         return sheet;
@@ -62,7 +62,7 @@ internal static class ContactSheets
             x += w + pad; rowH = Math.Max(rowH, h); width = Math.Max(width, x);
         }
         var sheet = new PixelImage(Math.Max(width, 16), y + rowH + pad);
-        sheet.Fill(Backdrop);
+        Fill(sheet, Backdrop);
         foreach (var (label, img, px, py) in places)
         {
             Draw(sheet, img, px, py, scale, 8, LabelCheckerLight, LabelCheckerDark, img.Width);
@@ -88,7 +88,7 @@ internal static class ContactSheets
             height += labelH + frames.Max(f => images[f].Height) * scale + pad;
         }
         var sheet = new PixelImage(Math.Max(width, 600), height);
-        sheet.Fill(Backdrop);
+        Fill(sheet, Backdrop);
         int y = pad;
         foreach (var (label, frames) in list)
         {
@@ -134,14 +134,33 @@ internal static class ContactSheets
     /// <summary>A picture scaled up, its left part of the given width, over a checker of the given cell size.</summary>
     static void Draw(PixelImage sheet, PixelImage img, int x, int y, int scale, int cell, uint light, uint dark, int width)
     {
+        byte[] src = img.Pixels, dst = sheet.Pixels;
         for (int iy = 0; iy < img.Height * scale; iy++)
-        for (int ix = 0; ix < width * scale; ix++)
         {
-            uint c = img.Get(ix / scale, iy / scale);
-            uint a = c >> 24;
-            if (a == 255) { sheet.Set(x + ix, y + iy, c); continue; }
-            uint back = ((x + ix) / cell + (y + iy) / cell) % 2 == 0 ? light : dark;
-            sheet.Set(x + ix, y + iy, a == 0 ? back : Palette.Mix(back, c | 0xFF000000u, a / 255f));
+            int dy = y + iy;
+            if ((uint)dy >= (uint)sheet.Height) continue;
+            for (int ix = 0; ix < width * scale; ix++)
+            {
+                int dx = x + ix;
+                if ((uint)dx >= (uint)sheet.Width) continue;
+                int s = ((iy / scale) * img.Width + ix / scale) * 4, d = (dy * sheet.Width + dx) * 4;
+                uint a = src[s + 3];
+                if (a == 255)
+                {
+                    dst[d] = src[s]; dst[d + 1] = src[s + 1]; dst[d + 2] = src[s + 2]; dst[d + 3] = 255;
+                    continue;
+                }
+                uint back = (dx / cell + dy / cell) % 2 == 0 ? light : dark;
+                uint c = a == 0 ? back : Palette.Mix(back, (uint)(src[s] | src[s + 1] << 8 | src[s + 2] << 16) | 0xFF000000u, a / 255f);
+                dst[d] = (byte)c; dst[d + 1] = (byte)(c >> 8); dst[d + 2] = (byte)(c >> 16); dst[d + 3] = (byte)(c >> 24);
+            }
         }
+    }
+
+    /// <summary>Every pixel in one colour.</summary>
+    static void Fill(PixelImage sheet, uint colour)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sheet.Pixels.AsSpan());
+        pixels.Fill(BitConverter.IsLittleEndian ? colour : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(colour));
     }
 }
