@@ -8,12 +8,13 @@ namespace ManorRun.App;
 /// <summary>
 /// The asset command for review and support: lists every sprite, sheet, animation and sound
 /// with its size or length, renders a labelled contact sheet of all sprites and animation
-/// frames, and writes every clip and track as a WAV file.
+/// frames, writes every clip and track as a WAV file, and writes the preview pictures of the
+/// art (contact sheets, the characters' poses, rooms and menu mock-ups).
 /// </summary>
 public static class AssetTool
 {
     public const string Usage =
-        "usage: ManorRun assets list | assets sheet FILE.png | assets sounds DIR";
+        "usage: ManorRun assets list | assets sheet FILE.png | assets sounds DIR | assets preview DIR";
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -21,8 +22,9 @@ public static class AssetTool
         string verb = args[0];
         string target = args.Count > 1 ? args[1] : null;
         if (args.Count > 2 || (verb == "list" && target != null)) return Fail(stderr, "assets: too many arguments");
-        if (verb is not ("list" or "sheet" or "sounds")) return Fail(stderr, "assets: unknown subcommand " + verb);
+        if (verb is not ("list" or "sheet" or "sounds" or "preview")) return Fail(stderr, "assets: unknown subcommand " + verb);
         if (verb != "list" && target == null) return Fail(stderr, "assets " + verb + ": missing " + (verb == "sheet" ? "FILE.png" : "DIR"));
+        if (verb == "preview") return Preview(target, stdout, stderr);
 
         var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-assets", Guid.NewGuid().ToString("N"));
         using var scene = new Scene(new HeadlessBackend(), new AppServices(dataDir) { IsHeadless = true }, 0, new Logger { EchoToStandardError = false });
@@ -60,6 +62,21 @@ public static class AssetTool
         finally
         {
             try { Directory.Delete(dataDir, true); } catch { }
+        }
+    }
+
+    /// <summary>The preview pictures build their own art and scenes, so they need neither the loaded art nor the sounds.</summary>
+    static int Preview(string dir, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            int n = AssetPreview.WriteAll(dir);
+            stdout.WriteLine("wrote " + n + " PNG files to " + dir);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail(stderr, "assets preview: " + e.Message);
         }
     }
 

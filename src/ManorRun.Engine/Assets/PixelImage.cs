@@ -66,13 +66,12 @@ public sealed class PixelImage
                 for (int y = 0; y < Height; y++)
                 {
                     row[0] = 0;
-                    int o = 1;
-                    for (int x = 0; x < Width; x++)
-                    {
-                        int i = (y * Width + x) * 4;
-                        row[o++] = Pixels[i]; row[o++] = Pixels[i + 1]; row[o++] = Pixels[i + 2];
-                        if (!dropAlpha) row[o++] = Pixels[i + 3];
-                    }
+                    if (!dropAlpha) Buffer.BlockCopy(Pixels, y * Width * 4, row, 1, Width * 4);
+                    else
+                        for (int x = 0, o = 1, i = y * Width * 4; x < Width; x++, i += 4)
+                        {
+                            row[o++] = Pixels[i]; row[o++] = Pixels[i + 1]; row[o++] = Pixels[i + 2];
+                        }
                     z.Write(row);
                 }
             }

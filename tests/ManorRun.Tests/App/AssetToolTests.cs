@@ -1,4 +1,5 @@
 using ManorRun.App;
+using ManorRun.Tests.Harness;
 
 namespace ManorRun.Tests.App;
 
@@ -38,10 +39,45 @@ public class AssetToolTests
         finally { try { Directory.Delete(dir, true); } catch { } }
     }
 
+    // Every picture of the preview by file name, with the window size of those drawn by the engine (0: sized by its contents).
+    static readonly (string file, int width, int height)[] PreviewPictures =
+    {
+        ("art_contact_sheet.png", 0, 0), ("art_room.png", 1152, 648), ("art_font.png", 0, 0),
+        ("actors_sheet.png", 0, 0), ("actors_lineup.png", 0, 0), ("actors_weapons.png", 0, 0),
+        ("actors_clips_player.png", 0, 0), ("actors_clips_enemies.png", 0, 0), ("actors_clips_effects.png", 0, 0),
+        ("actors_clips_pickups.png", 0, 0), ("actors_sheets.png", 0, 0), ("actors_effects.png", 0, 0),
+        ("actors_rest.png", 0, 0), ("actors_room.png", 1152, 648),
+        ("menu_props.png", 0, 0), ("menu_icons.png", 0, 0), ("menu_icons_1x.png", 0, 0), ("menu_hud.png", 0, 0),
+        ("menu_ui.png", 0, 0), ("menu_intro.png", 0, 0), ("menu_lessons.png", 0, 0),
+        ("mock_main_1280.png", 1280, 720), ("mock_shop_1280.png", 1280, 720), ("mock_hud_1280.png", 1280, 720),
+        ("mock_main_1920.png", 1920, 1080), ("mock_shop_1920.png", 1920, 1080), ("mock_hud_1920.png", 1920, 1080),
+    };
+
+    [Fact]
+    public void Preview_writes_every_picture_as_a_png_that_is_not_one_flat_colour()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, stdout, _) = Run("assets", "preview", dir);
+            Assert.Equal(ExitCodes.Ok, code);
+            Assert.Contains("wrote " + PreviewPictures.Length + " PNG files", stdout);
+            Assert.Equal(PreviewPictures.Select(p => p.file).Order(), Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+            foreach (var (file, width, height) in PreviewPictures)
+            {
+                var picture = PngFile.Read(File.ReadAllBytes(Path.Combine(dir, file)));
+                Assert.False(picture.IsUniform(), file + " is one flat colour");
+                if (width > 0) Assert.Equal((width, height), (picture.Width, picture.Height));
+            }
+        }
+        finally { try { Directory.Delete(dir, true); } catch { } }
+    }
+
     [Theory]
     [InlineData("assets")]
     [InlineData("assets", "bogus")]
     [InlineData("assets", "sheet")]
+    [InlineData("assets", "preview")]
     [InlineData("assets", "list", "extra")]
     public void Bad_asset_commands_say_so_and_exit_with_2(params string[] args)
     {

@@ -3,34 +3,39 @@ using static ManorRun.Tests.Menus.MenuFixture;
 
 namespace ManorRun.Tests.Dialogs;
 
-/// <summary>Pictures of a question, an information and the level-up pop-up (set MANORRUN_DIALOG_PREVIEW to a folder).</summary>
+/// <summary>
+/// A question, the mail question and an information as they are drawn, then the level-up
+/// pop-up opening, showing its item and its special unlock. Set MANORRUN_DIALOG_PREVIEW to a
+/// folder to have the pictures written there.
+/// </summary>
 public class DialogPreview
 {
+    const string Folder = "MANORRUN_DIALOG_PREVIEW";
+    const string DialogText = MenuController.NameDialog + "/background/text";
+
     [Fact]
-    public void PicturesOfTheDialogAndThePopup()
+    public void TheDialogsAndTheLevelUpPopupAreDrawnWithTheirTexts()
     {
-        var folder = Environment.GetEnvironmentVariable("MANORRUN_DIALOG_PREVIEW");
-        if (string.IsNullOrEmpty(folder)) return;
         using var h = AtMainMenu();
         var m = Menu(h);
         h.Frames(10);
         m.DialogReturnMainmenu();
         h.Frames(2);
-        SavePng(h.Screenshot(), Path.Combine(folder, "dialog_question.png"));
+        Shot(h, Folder, "dialog_question", DialogText);
         m.OnClickMail();
         h.Frames(2);
-        SavePng(h.Screenshot(), Path.Combine(folder, "dialog_mail.png"));
+        Shot(h, Folder, "dialog_mail", DialogText);
         m.DialogInfo("Your name is now 'CuteBear'. Resubmit your highscores in order to update your name on the leaderboard.");
         h.Frames(2);
-        SavePng(h.Screenshot(), Path.Combine(folder, "dialog_info.png"));
+        Shot(h, Folder, "dialog_info", MenuController.NameDialog + "/background/button_ok/label");
         m.QuitDialog();
         m.OnLevelUp(5);
         h.Frames(2);
-        SavePng(h.Screenshot(), Path.Combine(folder, "popup_opening.png"));
+        Shot(h, Folder, "popup_opening", "popup_itemunlocked/panel/text_caption");
         h.Frames(60);
-        SavePng(h.Screenshot(), Path.Combine(folder, "popup_item.png"));
+        Shot(h, Folder, "popup_item", "popup_itemunlocked/panel/text_name");
         Press(h, "popup_itemunlocked");
         h.Frames(60);
-        SavePng(h.Screenshot(), Path.Combine(folder, "popup_special.png"));
+        Shot(h, Folder, "popup_special", "popup_itemunlocked/panel/text_name");
     }
 }

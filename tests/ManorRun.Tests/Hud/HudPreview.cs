@@ -1,6 +1,7 @@
 using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
+using ManorRun.Tests.Harness;
 
 namespace ManorRun.Tests.HudScreens;
 
@@ -10,6 +11,8 @@ namespace ManorRun.Tests.HudScreens;
 /// </summary>
 public class HudPreview
 {
+    const string Folder = "MANORRUN_HUD_PREVIEW";
+
     [Fact]
     public void ARunWithTheFullHudRendersAtBothSizes()
     {
@@ -27,8 +30,6 @@ public class HudPreview
         f.P.PlayerData.Ammo.SetFloat(0.6f);
         int finger = f.H.PointerDown(HudFixture.ButtonPath(InputAction.Primary));
         f.Frames(3);
-        var dir = Environment.GetEnvironmentVariable("MANORRUN_HUD_PREVIEW");
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         {
             f.H.Backend.WindowWidth = w;
@@ -36,15 +37,12 @@ public class HudPreview
             f.H.PointerMove(finger, HudFixture.ButtonPath(InputAction.Primary)); // the same place on the new window
             f.Frames();
             var shot = f.H.Screenshot();
-            Assert.Equal(w, shot.Width);
             // Written before the checks, so a failing check can be looked at.
-            if (!string.IsNullOrEmpty(dir))
-            {
-                File.WriteAllBytes(Path.Combine(dir, $"hud_run_{w}.png"), shot.EncodePng(dropAlpha: true));
-                var corner = new PixelImage(w / 3, h / 4);
-                corner.Blit(shot, 0, 0, corner.Width, corner.Height, 0, 0);
-                File.WriteAllBytes(Path.Combine(dir, $"hud_corner_{w}.png"), corner.EncodePng(dropAlpha: true));
-            }
+            PreviewFolder.Write(Folder, $"hud_run_{w}", shot);
+            var corner = new PixelImage(w / 3, h / 4);
+            corner.Blit(shot, 0, 0, corner.Width, corner.Height, 0, 0);
+            PreviewFolder.Write(Folder, $"hud_corner_{w}", corner);
+            PictureChecks.AssertWindowPicture(shot, w, h, "hud_run_" + w);
             // The first heart is red; the held fire button is brighter than the idle throw button.
             var heart = Pixel(f, shot, f.Form.GetProtectionSlotImage(0).GameObject, new Vector2(0f, -0.1f));
             Assert.True(heart.R > 0.6f && heart.G < 0.4f, "heart " + heart);
@@ -54,7 +52,9 @@ public class HudPreview
         }
         f.Form.SetState(HudState.Paused, RunFlags.None);
         f.Frames();
-        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "hud_paused_1920.png"), f.H.Screenshot().EncodePng(dropAlpha: true));
+        var paused = f.H.Screenshot();
+        PreviewFolder.Write(Folder, "hud_paused_1920", paused);
+        PictureChecks.AssertTextDrawn(f.H.Scene, paused, f.Form.Transform.Find(Hud.NameTextPaused).GameObject.GetComponent<Text>(), "hud_paused_1920");
     }
 
     /// <summary>The mean brightness over a grid of points across an element (its symbol and its face alike).</summary>

@@ -42,6 +42,21 @@ public static class MenuFixture
 
     public static bool Shown(GameHarness h, string pathUnderCanvas) => h.Find("canvas_menu/" + pathUnderCanvas)?.ActiveInHierarchy ?? false;
 
+    /// <summary>
+    /// The frame as a picture, written as NAME.png when the environment variable names a folder,
+    /// and checked: the window's size, not one flat colour, the text at the path drawn.
+    /// </summary>
+    public static PixelImage Shot(GameHarness h, string folderVariable, string name, string textUnderCanvas)
+    {
+        var picture = h.Screenshot();
+        PreviewFolder.Write(folderVariable, name, picture);
+        PictureChecks.AssertWindowPicture(picture, h.Backend.WindowWidth, h.Backend.WindowHeight, name);
+        var text = h.Find("canvas_menu/" + textUnderCanvas)?.GetComponent<Text>();
+        Xunit.Assert.True(text != null, name + ": no text canvas_menu/" + textUnderCanvas);
+        PictureChecks.AssertTextDrawn(h.Scene, picture, text, name);
+        return picture;
+    }
+
     public static void SavePng(PixelImage image, string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

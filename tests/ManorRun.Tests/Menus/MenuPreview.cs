@@ -3,28 +3,32 @@ using ManorRun.Game;
 
 namespace ManorRun.Tests.Menus;
 
-/// <summary>Pictures of the menus (set MANORRUN_MENU_PREVIEW to a folder to have them written).</summary>
+/// <summary>
+/// The menus as they are drawn: the main menu, the settings, the name change and its question,
+/// the paused run and the death screen, each showing its title or main text. Set
+/// MANORRUN_MENU_PREVIEW to a folder to have the pictures written there.
+/// </summary>
 public class MenuPreview
 {
+    const string Folder = "MANORRUN_MENU_PREVIEW";
+
     [Fact]
-    public void PicturesOfTheMenus()
+    public void EachMenuIsDrawnWithItsText()
     {
-        var folder = Environment.GetEnvironmentVariable("MANORRUN_MENU_PREVIEW");
-        if (string.IsNullOrEmpty(folder)) return;
         using var h = MenuFixture.AtMainMenu();
         h.Frames(10);
-        MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "main.png"));
+        MenuFixture.Shot(h, Folder, "main", "menu_main/button_play/label");
         MenuFixture.Press(h, "menu_main/button_settings");
         h.Frames(5);
-        MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "settings.png"));
+        MenuFixture.Shot(h, Folder, "settings", "menu_settings/panel/text_title");
         MenuFixture.Press(h, "button_back");
         MenuFixture.Press(h, "gui_levelbar/button_editusername");
         h.Frames(5);
-        MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "namechange.png"));
+        MenuFixture.Shot(h, Folder, "namechange", "menu_namechange/text_title");
         MenuFixture.Press(h, "menu_namechange/extension_bottom/button_roll");
         MenuFixture.Press(h, "menu_namechange/extension_bottom/button_take");
         h.Frames(2);
-        MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "dialog.png"));
+        MenuFixture.Shot(h, Folder, "dialog", MenuController.NameDialog + "/background/text");
         h.TapKey(Key.Escape);
         h.Frames(2);
         MenuFixture.Press(h, "button_back");
@@ -32,10 +36,10 @@ public class MenuPreview
         h.Frames(120);
         h.TapKey(Key.Escape);
         h.Frames(3);
-        MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "paused.png"));
+        MenuFixture.Shot(h, Folder, "paused", "menu_ingame/text_paused");
         h.TapKey(Key.Escape);
         h.FramesUntil(() => MenuFixture.Menu(h).MenuState == MenuState.Deathscreen, 3600);
         h.Frames(5);
-        MenuFixture.SavePng(h.Screenshot(), Path.Combine(folder, "deathscreen.png"));
+        MenuFixture.Shot(h, Folder, "deathscreen", "menu_deathscreen/text_score");
     }
 }

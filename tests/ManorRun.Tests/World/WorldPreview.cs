@@ -1,17 +1,21 @@
 using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
+using ManorRun.Tests.Harness;
 
 namespace ManorRun.Tests.World;
 
 /// <summary>
-/// Pictures of a generated run for looking at the rooms: set MANORRUN_WORLD_PREVIEW to a folder
-/// and the test writes frames of a run there as PNG files. Props without art of their own are
+/// Pictures of a generated run for looking at the rooms, each with the wall or the bar passing the
+/// middle of the view drawn there, and of the effects; set MANORRUN_WORLD_PREVIEW to a folder to
+/// have them written there as PNG files. Props without art of their own are
 /// drawn as plain outlined boxes of their sizes, so their layers, heights, shadows and the
 /// bar's lights can be judged before the furniture is drawn.
 /// </summary>
 public class WorldPreview
 {
+    const string Folder = "MANORRUN_WORLD_PREVIEW";
+
     // Stand-in sizes (pixels) and pivots of the prop pictures that may not exist yet.
     static readonly (PropSprite sprite, int w, int h, bool hangs, uint colour)[] StandInProps =
     {
@@ -54,14 +58,13 @@ public class WorldPreview
     }
 
     [Fact]
-    public void AGeneratedRunDrawsRoomsWithWallsAndProps()
+    public void AGeneratedRunDrawsRoomsWithWallsAndPropsAndItsEffects()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
         using var scene = BuildScene(dataDir, seed: 3);
         scene.Step(1f / 60f);
         var c = scene.Find(Globals.SceneObjects.NameController).GetComponent<RunController>();
         c.SetIngameState(RunState.Playing, false, 0);
-        var dir = Environment.GetEnvironmentVariable("MANORRUN_WORLD_PREVIEW");
         int shots = 0, frames = 0, bars = 0;
         float lastShotX = -100f;
         while (shots < 8 && frames++ < 20000)
@@ -71,16 +74,20 @@ public class WorldPreview
             c.PlayerObject.Transform.Position = new Vector3(c.CameraPositionX, 0f, 0f);
             GenerationTests.KeepPlayerUnhurt(c);
             scene.Step(1f / 60f);
-            // A picture whenever a wall or a bar passes the middle of the view.
+            // A picture whenever a wall or a bar passes the middle of the view, which shows it drawn there.
             float mid = c.CameraX + 4f;
+            var renderers = scene.FindAll<SpriteRenderer>(false);
+            var bar = Near(renderers, "prop_Bar", mid, 0.2f);
+            var walls = Near(renderers, "wall_front", mid, 1f);
             bool wall = c.TerrainBounds.Any(t => MathF.Abs(t.Left - mid) < 0.2f);
-            bool bar = scene.FindAll<SpriteRenderer>().Any(r => r.GameObject.Name == "prop_Bar" && MathF.Abs(r.Transform.Position.X - mid) < 0.2f);
-            if (!(wall || bar) || c.CameraX - lastShotX < 10f) continue;
-            if (bar) bars++;
+            if (!(wall || bar.Length > 0) || c.CameraX - lastShotX < 10f) continue;
+            if (bar.Length > 0) bars++;
             lastShotX = c.CameraX;
             var picture = scene.Backend.CaptureFrame();
-            Assert.False(picture.IsUniform());
-            if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "world_" + shots + ".png"), picture.EncodePng());
+            string name = "world_" + shots;
+            PreviewFolder.Write(Folder, name, picture, dropAlpha: false);
+            PictureChecks.AssertWindowPicture(picture, 1280, 720, name);
+            PictureChecks.AssertDrawn(scene, picture, bar.Length > 0 ? bar : walls, name);
             shots++;
         }
         Assert.Equal(8, shots);
@@ -99,8 +106,14 @@ public class WorldPreview
         c.SpawnEffect(null, new Vector3(x + 2f, 0f, 0f), EffectType.WineGushing, c.SortingOrder[(int)SortingLayer.EffectsFront], "");
         for (int i = 0; i < 4; i++) scene.Step(1f / 60f);
         var effects = scene.Backend.CaptureFrame();
-        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "world_effects.png"), effects.EncodePng());
+        PreviewFolder.Write(Folder, "world_effects", effects, dropAlpha: false);
+        PictureChecks.AssertWindowPicture(effects, 1280, 720, "world_effects");
+        PictureChecks.AssertDrawn(scene, effects, scene.FindAll<Effect>(false).Where(e => e.GameObject.ActiveInHierarchy).Select(e => e.GameObject).ToArray(), "world_effects");
         Assert.DoesNotContain(scene.Log.Lines, l => l.Text.StartsWith("scr_effects: no animation"));
         try { Directory.Delete(dataDir, true); } catch { }
     }
+
+    /// <summary>The objects of a name whose renderers stand within a distance of the middle of the view.</summary>
+    static GameObject[] Near(List<SpriteRenderer> renderers, string name, float mid, float within)
+        => renderers.Where(r => r.GameObject.Name == name && MathF.Abs(r.Transform.Position.X - mid) < within).Select(r => r.GameObject).Distinct().ToArray();
 }

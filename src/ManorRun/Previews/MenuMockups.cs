@@ -1,15 +1,16 @@
 using System.Numerics;
 using ManorRun.Engine;
 using ManorRun.Game;
+using static ManorRun.App.PreviewScene;
 
-namespace ManorRun.Tests.Art;
+namespace ManorRun.App;
 
 /// <summary>
 /// The menu art put together on a canvas the way the screens will use it, drawn by the engine
 /// at a window size, to judge readability (main menu over the start screen, a shop page, the
-/// HUD over the bar room). Written to MANORRUN_ART_PREVIEW when set.
+/// HUD over the bar room).
 /// </summary>
-public static class MenuMockups
+internal static class MenuMockups
 {
     sealed class Ctx
     {
@@ -50,23 +51,13 @@ public static class MenuMockups
     }
 
     static PixelImage Render(int width, int height, Action<Ctx> build, bool world = false)
-    {
-        var backend = new HeadlessBackend(width, height);
-        var dir = Path.Combine(Path.GetTempPath(), "manorrun-mock-" + Guid.NewGuid().ToString("N"));
-        using var scene = new Scene(backend, new AppServices(dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
-        GameArt.Load(scene);
-        scene.BuildScene(() =>
+        => PreviewScene.Render(width, height, scene =>
         {
             if (world) Room(scene.Resources);
             var canvas = new GameObject("canvas", null, true);
             canvas.AddComponent<Canvas>();
             build(new Ctx { Scene = scene, Res = scene.Resources, Root = canvas.Transform });
         });
-        scene.Step(1f / 60f);
-        var shot = backend.CaptureFrame();
-        Directory.Delete(dir, true);
-        return shot;
-    }
 
     static void Room(ResourceStore res)
     {
@@ -75,37 +66,28 @@ public static class MenuMockups
         cam.BackgroundColor = new Color(0.1f, 0.05f, 0.08f);
         const float camX = 8f, ceiling = 12f;
         cam.Transform.Position = new Vector3(camX, ceiling / 2f, -10f);
-        SpriteAt(res.Sprite(GameArt.Stripes), new Vector3(-22f, ceiling, 0), new Vector3(1, ceiling, 1), 1);
-        SpriteAt(res.Sprite(GameArt.Timber), new Vector3(-22f, 28f / 16f, 0), Vector3.One, 2);
-        SpriteAt(res.Sprite(GameArt.Floor), new Vector3(-22f, 0, 0), Vector3.One, 2000);
-        SpriteAt(res.Sprite(GameArt.Floor), new Vector3(-22f, ceiling, 0), new Vector3(1, -1, 1), 2000);
+        Put(res.Sprite(GameArt.Stripes), new Vector3(-22f, ceiling, 0), 1, new Vector3(1, ceiling, 1));
+        Put(res.Sprite(GameArt.Timber), new Vector3(-22f, 28f / 16f, 0), 2);
+        Put(res.Sprite(GameArt.Floor), new Vector3(-22f, 0, 0), 2000);
+        Put(res.Sprite(GameArt.Floor), new Vector3(-22f, ceiling, 0), 2000, new Vector3(1, -1, 1));
         var shadow = new Color(0, 0, 0, 100 / 255f);
         float barX = 4f;
-        SpriteAt(res.Sprite(MenuPaths.PropBar), new Vector3(barX, 0, 0), Vector3.One, 400);
-        SpriteAt(res.Sprite(MenuPaths.PropBarShadow), new Vector3(barX, -35f / 16f, 0), Vector3.One, 300, shadow);
-        SpriteAt(res.Sprite(MenuPaths.PropLamps), new Vector3(barX, ceiling, 0), Vector3.One, 1900);
-        SpriteAt(res.Sprite(MenuPaths.PropLamps), new Vector3(barX + 2f / 16f, ceiling - 2f / 16f, 0), Vector3.One, 300, shadow);
-        SpriteAt(res.Sprite(MenuPaths.PropLampsLightcone), new Vector3(barX, ceiling - 35f / 16f, 0), Vector3.One, 1800, new Color(1, 1, 0, 20 / 255f));
+        Put(res.Sprite(MenuPaths.PropBar), new Vector3(barX, 0, 0), 400);
+        Put(res.Sprite(MenuPaths.PropBarShadow), new Vector3(barX, -35f / 16f, 0), 300, colour: shadow);
+        Put(res.Sprite(MenuPaths.PropLamps), new Vector3(barX, ceiling, 0), 1900);
+        Put(res.Sprite(MenuPaths.PropLamps), new Vector3(barX + 2f / 16f, ceiling - 2f / 16f, 0), 300, colour: shadow);
+        Put(res.Sprite(MenuPaths.PropLampsLightcone), new Vector3(barX, ceiling - 35f / 16f, 0), 1800, colour: new Color(1, 1, 0, 20 / 255f));
         float x = 13f;
         foreach (var (path, y) in new[] { (MenuPaths.PropPiano, 0f), (MenuPaths.PropClock, 5.75f), (MenuPaths.PropVase, 0f), (MenuPaths.PropCorkboard, 3.375f), (MenuPaths.PropSafe, 0f) })
         {
             var s = res.Sprite(path);
             float half = s.Width / 32f;
             x += half;
-            SpriteAt(s, new Vector3(x + 1f / 16f, y - 1f / 16f, 0), Vector3.One, 100, shadow);
-            SpriteAt(s, new Vector3(x, y, 0), Vector3.One, 200);
+            Put(s, new Vector3(x + 1f / 16f, y - 1f / 16f, 0), 100, colour: shadow);
+            Put(s, new Vector3(x, y, 0), 200);
             if (path != MenuPaths.PropClock && path != MenuPaths.PropCorkboard) x += half + 0.5f;
         }
-        SpriteAt(res.Sprite(GameArt.PlaceholderBody), new Vector3(1f, 0, 0), Vector3.One, 1200);
-    }
-
-    static void SpriteAt(Sprite sprite, Vector3 pos, Vector3 scale, int order, Color? colour = null)
-    {
-        var o = new GameObject(sprite.Name);
-        o.Transform.Position = pos;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite; r.SortingOrder = order; r.Color = colour ?? Color.White;
+        Put(res.Sprite(GameArt.PlaceholderBody), new Vector3(1f, 0, 0), 1200);
     }
 
     static void Button(Ctx c, string face, string symbol, Vector2 pos, Vector2 size, string text = null, float textSize = 45)
@@ -130,9 +112,8 @@ public static class MenuMockups
         c.Img(MenuPaths.Coin, coins.Transform, new Vector2(-105, 0));
         c.Label("12,345".Replace(',', '.'), coins.Transform, new Vector2(25, 0), 45, Color.White, box: new Vector2(200, 70));
         var bar = c.Img(MenuPaths.LevelbarFrame, null, new Vector2(-640, 360), size: new Vector2(520, 70), sliced: true);
-        var fill = c.Img(MenuPaths.LevelbarFill, bar.Transform, new Vector2(-60, 0), size: new Vector2(380, 40), sliced: true);
+        c.Img(MenuPaths.LevelbarFill, bar.Transform, new Vector2(-60, 0), size: new Vector2(380, 40), sliced: true);
         c.Label("LEVEL 12", bar.Transform, new Vector2(0, 60), 36, Color.White, bold: true);
-        _ = fill;
     });
 
     public static PixelImage Shop(int w, int h) => Render(w, h, c =>
@@ -153,7 +134,6 @@ public static class MenuMockups
             for (int i = 0; i < Math.Min(8, sheet.Length); i++)
             {
                 var pos = new Vector2(-700 + i * 200, 260 - s * 140);
-                if (s > 2) pos.Y += 0;
                 var tile = c.Img(MenuPaths.TileShopitem, panel.Transform, pos, size: new Vector2(180, 130), sliced: true);
                 bool locked = (i + s) % 4 == 3;
                 c.Icon(sheet[i], tile.Transform, new Vector2(0, 8), locked ? Color.Black : Color.White).RectTransform.SizeDelta = new Vector2(96, 96);
@@ -210,21 +190,4 @@ public static class MenuMockups
         c.Img(MenuPaths.Lesson(0), null, new Vector2(0, 120), 1f);
         c.Label("Press UP to jump over obstacles.", null, new Vector2(0, -30), 40, Color.White);
     }, world: true);
-}
-
-public class MenuMockupTests
-{
-    [Fact]
-    public void MockupsRenderAndAreWrittenWhenAsked()
-    {
-        var dir = Environment.GetEnvironmentVariable("MANORRUN_ART_PREVIEW");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
-        {
-            File.WriteAllBytes(Path.Combine(dir, $"mock_main_{w}.png"), MenuMockups.MainMenu(w, h).EncodePng(dropAlpha: true));
-            File.WriteAllBytes(Path.Combine(dir, $"mock_shop_{w}.png"), MenuMockups.Shop(w, h).EncodePng(dropAlpha: true));
-            File.WriteAllBytes(Path.Combine(dir, $"mock_hud_{w}.png"), MenuMockups.Hud(w, h).EncodePng(dropAlpha: true));
-        }
-    }
 }
