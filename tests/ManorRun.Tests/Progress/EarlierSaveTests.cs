@@ -28,7 +28,8 @@ public sealed class EarlierSaveTests : IDisposable
         Assert.Equal(SaveStatus.Ok, store.LoadData(out _));
         Assert.Equal(_json.TrimEnd('\n'), SaveJson.Write(store.Data));
         File.Delete(SavePath);
-        Assert.Equal(SaveStatus.Ok, store.SaveData());
+        store.SaveData();
+        Assert.Equal(SaveStatus.Ok, store.Flush());
         Assert.Equal(_save, File.ReadAllBytes(SavePath));
     }
 
