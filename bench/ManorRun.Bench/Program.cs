@@ -9,7 +9,7 @@ namespace ManorRun.Bench;
 /// <summary>
 /// Frame-cost benchmarks on the headless backend: the time of one whole frame (frame
 /// routines, physics, overlap pass, drawing into quads) and the bytes allocated per frame.
-/// Usage: dotnet run -c Release --project bench/ManorRun.Bench [-- --frames N]
+/// Usage: dotnet run -c Release --project bench/ManorRun.Bench [-- --frames N] [--case game-over]
 /// </summary>
 public static class Program
 {
@@ -18,8 +18,13 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         int frames = 3000;
+        string only = null;
         for (int i = 0; i < args.Length - 1; i++)
+        {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+            if (args[i] == "--case") only = args[i + 1];
+        }
+        if (only == "game-over") { PrintGameOver(); return 0; }
 
         var result = BodiesAndWalls(bodies: 60, walls: 40, frames);
         Console.WriteLine($"frame with {result.Bodies} bodies and {result.Walls} walls: {result.MeanMicroseconds:0.0} us mean, {result.P99Microseconds:0.0} us p99, {result.BytesPerFrame:0} bytes allocated per frame ({frames} frames)");
@@ -27,7 +32,14 @@ public static class Program
         Console.WriteLine($"generated run at full speed (autoplay, speed limit {Globals.Player.MoveSpeedLimitMax}, HUD shown): {run.MeanMicroseconds:0.0} us mean, {run.P99Microseconds:0.0} us p99, {run.BytesPerFrame:0} bytes allocated per frame, up to {run.Bodies} bodies and {run.Walls} walls ({frames} frames)");
         var board = LeaderboardStoreBench.Run();
         Console.WriteLine($"leaderboard store, 10000 submissions from 1000 players then 1000 page queries: {board.SubmitMicroseconds:0.0} us per submission, {board.QueryMicroseconds:0.0} us per query, board file {board.FileBytes} bytes");
+        PrintGameOver();
         return 0;
+    }
+
+    static void PrintGameOver()
+    {
+        var end = GameOverBench.Run();
+        Console.WriteLine($"game-over frame of autoplay runs (data folder in {Path.GetTempPath()}): first {end.FirstMilliseconds:0.00} ms (compiles the run-end code), then {end.MeanMilliseconds:0.00} ms mean, {end.MaxMilliseconds:0.00} ms max; {end.WritesPerGameOver:0.#} writes of the save file per game over ({end.GameOvers} game overs)");
     }
 
     public readonly record struct Result(int Bodies, int Walls, double MeanMicroseconds, double P99Microseconds, double BytesPerFrame);

@@ -104,8 +104,10 @@ public static class GameApp
         catch (Exception e)
         {
             string written = CrashLog.Write(dataDir, e, Version);
-            stderr.WriteLine(ProgramName + " crashed: " + e.GetType().Name + ": " + e.Message
+            WriteQuietly(stderr, ProgramName + " crashed: " + e.GetType().Name + ": " + e.Message
                 + (written != null ? " (details in " + written + ")" : ""));
+            // Without a crash log the details go to standard error.
+            if (written == null) WriteQuietly(stderr, CrashLog.Describe(e, Version));
             return ExitCodes.Crash;
         }
     }
@@ -137,6 +139,7 @@ public static class GameApp
             var autoplay = o.Autoplay ? StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout, stderr) : null;
 
             GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
+            string unsaved = SaveBeforeQuit(scene);
 
             int code = autoplay?.StallReason != null ? ExitCodes.AutoplayStalled : ExitCodes.Ok;
             var last = o.ScreenshotPath != null || o.CheckNotBlank ? backend.CaptureFrame() : null;
@@ -157,15 +160,42 @@ public static class GameApp
             }
             stdout.WriteLine(StateLine.Describe(scene));
             stdout.Flush();
+            if (unsaved != null)
+            {
+                WriteQuietly(stderr, ProgramName + ": " + unsaved);
+                // The window stays a moment so that the player reads it too.
+                if (!o.Headless) GameLoop.RunFarewell(scene, Globals.Notice.QuitShowTime, () => IsNoticeShown(scene));
+            }
             if (settings != null) SaveWindowSettings(settings, (RaylibBackend)backend, dataDir, log);
             return code;
         }
         finally
         {
-            scene?.Dispose();
-            backend?.Dispose();
-            log.CloseFile();
+            // A clean run stays clean: a step of the shutdown that fails (a full disk) is reported and the others still run.
+            ShutDownQuietly(() => scene?.Dispose(), "closing the game", stderr);
+            ShutDownQuietly(() => backend?.Dispose(), "closing the window", stderr);
+            ShutDownQuietly(log.CloseFile, "closing the log", stderr);
         }
+    }
+
+    /// <summary>The game's last save; the message about progress that could not be saved, or null.</summary>
+    static string SaveBeforeQuit(Scene scene)
+        => scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>()?.SaveBeforeQuit();
+
+    static bool IsNoticeShown(Scene scene)
+        => scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>()?.Notice?.IsShown == true;
+
+    static void ShutDownQuietly(Action step, string what, TextWriter stderr)
+    {
+        try { step(); }
+        catch (Exception e) { WriteQuietly(stderr, ProgramName + ": " + what + " failed: " + e.Message); }
+    }
+
+    /// <summary>A line on standard error, which may itself be unwritable (a full disk behind a redirection).</summary>
+    static void WriteQuietly(TextWriter stderr, string line)
+    {
+        try { stderr.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
     /// <summary>

@@ -34,4 +34,21 @@ public static class GameLoop
             if (scene.Input.QuitRequested || scene.App.QuitRequested) break;
         }
     }
+
+    /// <summary>
+    /// Frames after the window was closed, while something is left to tell (progress that could
+    /// not be saved): until the notice is gone, tapped away or timed out, and for no longer than
+    /// the given seconds of real time.
+    /// </summary>
+    public static void RunFarewell(Scene scene, float seconds, Func<bool> isShowing)
+    {
+        var backend = scene.Backend;
+        float shown = 0f;
+        while (shown < seconds && isShowing())
+        {
+            float dt = backend.BeginFrame();
+            scene.Step(dt);
+            shown += scene.Clock.UnscaledDeltaTime;
+        }
+    }
 }

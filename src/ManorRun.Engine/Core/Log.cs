@@ -42,19 +42,53 @@ public sealed class Logger
         }
     }
 
-    public void CloseFile() { _file?.Dispose(); _file = null; }
+    /// <summary>Closes the log file; a last flush that fails (a full disk) costs the file's tail, never the program.</summary>
+    public void CloseFile()
+    {
+        lock (_gate) DropFile();
+    }
 
+    /// <summary>
+    /// Writes one line. Logging never fails its caller: a standard error that cannot be written
+    /// is skipped, and a log file that cannot be written (a full disk) is given up with a
+    /// warning, the lines going on to standard error and the sinks.
+    /// </summary>
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text ?? "");
+        string prefix = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" };
+        string fileError = null;
         lock (_gate)
         {
             if (Capture && _captured.Count < CaptureLimit) _captured.Add(line);
+            if (_file != null)
+            {
+                try { _file.WriteLine(prefix + line.Text); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    fileError = e.Message;
+                    DropFile();
+                }
+            }
         }
-        string prefix = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" };
-        if (EchoToStandardError) Console.Error.WriteLine(prefix + line.Text);
-        try { _file?.WriteLine(prefix + line.Text); } catch (IOException) { }
+        if (EchoToStandardError) EchoQuietly(prefix + line.Text);
         LineWritten?.Invoke(line);
+        // The file is gone by now, so this line cannot fail the same way.
+        if (fileError != null) Write(LogLevel.Warning, "the log file could not be written, the log goes on without it: " + fileError);
+    }
+
+    static void EchoQuietly(string text)
+    {
+        try { Console.Error.WriteLine(text); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public bool Contains(string text)

@@ -21,6 +21,7 @@ public sealed class Scene : IDisposable
     readonly List<GameObject> _pendingDestroys = new();
     readonly List<(GameObject obj, float due)> _delayedDestroys = new();
     readonly List<Action> _endOfFrame = new();
+    readonly List<Action> _atShutdown = new();
     readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
     internal readonly List<Animator> _animators = new();
     internal readonly List<Renderer> _renderers = new();
@@ -214,6 +215,12 @@ public sealed class Scene : IDisposable
     public void RunAtEndOfFrame(Action action) => _endOfFrame.Add(action);
 
     /// <summary>
+    /// Runs once when the scene is disposed, before the sound and the log are closed: the last
+    /// chance to write what must not be lost. A failing step is logged and the others still run.
+    /// </summary>
+    public void RunAtShutdown(Action action) { if (action != null) _atShutdown.Add(action); }
+
+    /// <summary>
     /// Hands work from another thread (a service's callback) to the main thread; it runs at
     /// the start of the next frame, before the frame routines.
     /// </summary>
@@ -356,6 +363,16 @@ public sealed class Scene : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // The steps log into this scene, whichever scene is current on this thread.
+        var previous = _current;
+        MakeCurrent();
+        foreach (var step in _atShutdown)
+        {
+            try { step(); }
+            catch (Exception e) { Log.Write(LogLevel.Error, "shutdown: " + e.GetType().Name + ": " + e.Message); }
+        }
+        _atShutdown.Clear();
+        _current = previous;
         Audio.Dispose();
         Log.CloseFile();
         if (_current == this) _current = null;

@@ -583,6 +583,28 @@ public static class Globals
         public const int PointerId = 900;
     }
 
+    /// <summary>Writing the save file in the background, and trying again after a failure.</summary>
+    public static class SaveWriting
+    {
+        /// <summary>Seconds before the first new attempt after a failed write; each further failure doubles it.</summary>
+        public const float RetryDelayFirst = 0.5f;
+        /// <summary>The longest wait between two attempts, in seconds.</summary>
+        public const float RetryDelayMax = 30f;
+        /// <summary>How long quitting waits for a write in progress before it tries on its own, in seconds.</summary>
+        public const float QuitWaitMax = 10f;
+        /// <summary>How many later names are tried when a backup name is taken (one millisecond apart).</summary>
+        public const int BackupNameTries = 1000;
+    }
+
+    /// <summary>The banner that tells the player about the save over any screen.</summary>
+    public static class Notice
+    {
+        /// <summary>Seconds a notice stays up unless it is tapped away (real time: a pause does not hold it).</summary>
+        public const float ShowTime = 8f;
+        /// <summary>Seconds the window stays open after quitting when progress could not be saved.</summary>
+        public const float QuitShowTime = 6f;
+    }
+
     /// <summary>The autoplay policy that plays runs for tests, soaks and benchmarks.</summary>
     public static class Autoplay
     {

@@ -6,9 +6,15 @@ namespace ManorRun.Game;
 /// <summary>
 /// The save file: every recorded catalog entry's mutable state as JSON text, scrambled with the
 /// save-file key, in the app's data folder. It is read once at start; a file that cannot be read
-/// is copied aside under this program run's backup name and replaced by an empty save. Every
-/// write goes to a temporary file first and then replaces the save file, so a crash while saving
-/// leaves either the old or the new file, never half of one.
+/// is copied aside under a backup name of its own and replaced by an empty save.
+///
+/// Saving is one pipeline: game code asks for a save (<see cref="SaveData"/>), which only marks
+/// the records as changed; at the end of the frame a snapshot of them is taken on the game
+/// thread and written on a worker (<see cref="SaveWriter"/>), whole or not at all
+/// (<see cref="AtomicFileWriter"/>). So a frame writes once however often it asked, and later
+/// changes cannot tear a snapshot. A failed write keeps the progress in memory, is told to the
+/// game (<see cref="WriteStateChanged"/>) and tried again; <see cref="Close"/> writes what is
+/// left when the program ends, and says so when it could not.
 /// </summary>
 public sealed class SaveStore
 {
@@ -16,26 +22,48 @@ public sealed class SaveStore
         "If you want to transfer your save file to a new device, copy the file \"absolutely_not_save_data\" to the same folder on your new device.\n"
         + "You need a file-viewer with root-access, that has access to your app's data storage location.";
 
-    const string TempSuffix = ".tmp";
-    const int BackupNameMaxDraws = 16;
-
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public SaveData Data;
     public readonly string Path;
-    public readonly string PathBackup;
     readonly string _folder;
     readonly string _pathReadme;
     readonly string _encryptionKey;
+    readonly Scene _scene;
+    readonly SaveWriter _writer;
+    readonly long _backupStamp;
 
     /// <summary>
     /// Set when a damaged save file could not be copied aside: the damaged file is then left as
     /// it is, and no save is written over it until the copy has been made.
     /// </summary>
-    bool _isBackupPending;
+    volatile bool _isBackupPending;
+
+    /// <summary>The records changed since the last snapshot; a snapshot is taken at the end of the frame.</summary>
+    bool _isDirty;
+    bool _isWriteScheduled;
+    bool _areStaleFilesRemoved;
+    bool _isClosed;
+    SaveWriteState _reported;
+
+    /// <summary>The disk steps of writing: <see cref="AtomicFileWriter"/>, or a test's writer that fails on demand.</summary>
+    public ISaveFileWriter FileWriter { get; set; } = AtomicFileWriter.Instance;
+
+    /// <summary>
+    /// The backup name of this program run: the backup file name, "_" and the milliseconds of
+    /// the clock when the save manager was created. When a backup is made under a name that is
+    /// taken, the next millisecond's name is used and this name follows it.
+    /// </summary>
+    public string PathBackup { get; private set; }
 
     /// <summary>How many times the save file was written in this program run.</summary>
-    public int SavesWritten { get; private set; }
+    public int SavesWritten => _writer.Written;
+
+    /// <summary>How many snapshots were handed to the writer (at most one a frame, and one for each <see cref="Flush"/> with changes).</summary>
+    public int SnapshotsTaken { get; private set; }
+
+    /// <summary>Told on the game thread when an attempt to write failed, and when writing works again after failures.</summary>
+    public event Action<SaveWriteState> WriteStateChanged;
 
     /// <summary>The save manager of the running scene: its data folder and the key from the settings.</summary>
     public SaveStore() : this(Scene.Current.App.DataPath, Globals.SaveData.EncryptionKey) { }
@@ -47,26 +75,25 @@ public sealed class SaveStore
         _folder = dataFolder;
         Path = System.IO.Path.Combine(_folder, Globals.SaveData.FileName);
         _pathReadme = System.IO.Path.Combine(_folder, Globals.SaveData.FileNameReadme);
-        PathBackup = DrawBackupPath();
+        _backupStamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        PathBackup = BackupPathAt(_backupStamp);
         Data = new SaveData();
+        _writer = new SaveWriter(WriteSnapshot);
+        // Writes end with the scene's frames and the scene itself: whatever is left is written when it goes.
+        _scene = Scene.Current;
+        if (_scene != null)
+        {
+            _writer.Changed = () => _scene.Post(ReportWriteState);
+            _scene.RunAtShutdown(() => Close());
+        }
     }
 
-    /// <summary>
-    /// This program run's backup name: the backup file name, "_" and a random number from 1 to
-    /// 2147483646. A name that already belongs to an earlier run's backup is drawn again, so an
-    /// older backup is not overwritten.
-    /// </summary>
-    string DrawBackupPath()
-    {
-        string candidate = null;
-        for (int i = 0; i < BackupNameMaxDraws; i++)
-        {
-            int n = Rand.Range(1, int.MaxValue);
-            candidate = System.IO.Path.Combine(_folder, Globals.SaveData.BackupFileName + "_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (!File.Exists(candidate)) break;
-        }
-        return candidate;
-    }
+    /// <summary>The waits between attempts after failures (tests shorten them).</summary>
+    public SaveWriter Writer => _writer;
+
+    /// <summary>A backup name: the backup file name, "_" and a number of milliseconds (decimal, no leading zeros).</summary>
+    string BackupPathAt(long milliseconds)
+        => System.IO.Path.Combine(_folder, Globals.SaveData.BackupFileName + "_" + milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // ------------------------------------------------------------------ the file format
 
@@ -196,7 +223,9 @@ public sealed class SaveStore
         catch (Exception e)
         {
             Log.Error("exception " + e.Message);
-            if (MakeBackup())
+            bool isBackupMade = MakeBackup();
+            pathBackup = PathBackup;
+            if (isBackupMade)
             {
                 DeleteData();
             }
@@ -221,49 +250,108 @@ public sealed class SaveStore
         else _isBackupPending = true;
     }
 
-    /// <summary>Writes the whole save file. A failure is logged; the records stay in memory for the next save.</summary>
+    /// <summary>
+    /// Asks for a save: the records are written after this frame (or at the next
+    /// <see cref="Flush"/> outside a frame). Returns Error while writing fails, so the caller knows
+    /// the progress is only in memory for now; it is written once writing works again.
+    /// </summary>
     public SaveStatus SaveData()
     {
-        if (_isBackupPending)
+        _isDirty = true;
+        // After the last save of the program run nothing more is written (it would be told as a new failure).
+        if (_scene != null && !_isWriteScheduled && !_isClosed)
         {
-            if (File.Exists(Path) && !MakeBackup())
-            {
-                Log.Error("save file not written: the damaged save file could not be copied to " + PathBackup);
-                return SaveStatus.Error;
-            }
-            _isBackupPending = false;
+            _isWriteScheduled = true;
+            _scene.RunAtEndOfFrame(SnapshotAtEndOfFrame);
         }
-        try
-        {
-            if (!EnsureFolder())
-            {
-                Log.Error("failed to create directory for save file " + Path);
-                return SaveStatus.Error;
-            }
-            WriteReplacing(Path, Encode(Data, _encryptionKey));
-            SavesWritten++;
-            return SaveStatus.Ok;
-        }
-        catch (Exception e)
-        {
-            Log.Error("exception " + e.Message);
-            return SaveStatus.Error;
-        }
+        return _writer.State.IsFailing ? SaveStatus.Error : SaveStatus.Ok;
     }
 
-    /// <summary>Replaces the records by an empty save and writes it.</summary>
+    /// <summary>True while progress is not yet on the disk: changes not yet taken, or a snapshot not yet written.</summary>
+    public bool HasUnsavedProgress => _isDirty || _writer.IsBusy || _writer.State.IsFailing;
+
+    /// <summary>Where writing stands (as last told to the game).</summary>
+    public SaveWriteState WriteState => _reported;
+
+    void SnapshotAtEndOfFrame()
+    {
+        _isWriteScheduled = false;
+        TakeSnapshot();
+    }
+
+    /// <summary>Encodes the records now, on the game thread, and hands the bytes to the writer.</summary>
+    void TakeSnapshot()
+    {
+        if (!_isDirty) return;
+        _isDirty = false;
+        SnapshotsTaken++;
+        _writer.Submit(Encode(Data, _encryptionKey));
+    }
+
+    /// <summary>
+    /// Writes what is not yet on the disk and waits for it: Ok once it is written, Error when the
+    /// attempt failed (it is tried again later). Tests read the file after it; quitting uses it.
+    /// </summary>
+    public SaveStatus Flush() => Flush(TimeSpan.FromSeconds(Globals.SaveWriting.QuitWaitMax));
+
+    SaveStatus Flush(TimeSpan timeout)
+    {
+        TakeSnapshot();
+        bool written = _writer.WaitUntilWritten(timeout);
+        ReportWriteState();
+        return written ? SaveStatus.Ok : SaveStatus.Error;
+    }
+
+    /// <summary>
+    /// The last save of the program run: what is left is written now, and no attempts follow.
+    /// When it could not be written, one error line says what is lost; the status tells the caller.
+    /// </summary>
+    public SaveStatus Close()
+    {
+        if (_isClosed) return HasUnsavedProgress ? SaveStatus.Error : SaveStatus.Ok;
+        _isClosed = true;
+        var status = Flush();
+        _writer.StopRetrying();
+        if (status != SaveStatus.Ok)
+            Log.Error("quitting with unsaved progress: the save file " + Path + " could not be written (" + (_writer.State.Reason ?? "the write did not finish") + ")");
+        return status;
+    }
+
+    /// <summary>Logs what the writer did since the last look and tells the game when it starts or stops failing (game thread).</summary>
+    void ReportWriteState()
+    {
+        var state = _writer.State;
+        if (state == _reported) return;
+        var before = _reported;
+        _reported = state;
+        if (state.IsFailing)
+        {
+            Log.Error(state.LastError);
+            Log.Warning("save file " + Path + " not written (failed attempts: " + state.FailedAttempts
+                + "); the progress is kept in memory and saving is tried again in " + SaveWriter.DescribeSeconds(state.RetryDelaySeconds));
+        }
+        else if (before.IsFailing)
+        {
+            Log.Info("save file written again after " + before.FailedAttempts + " failed attempts");
+        }
+        else return;
+        WriteStateChanged?.Invoke(state);
+    }
+
+    /// <summary>Replaces the records by an empty save and writes it at once.</summary>
     public SaveStatus DeleteData()
     {
         Data = new SaveData();
-        return SaveData();
+        SaveData();
+        return Flush();
     }
 
-    /// <summary>Copies the save file to this run's backup name, overwriting it.</summary>
+    /// <summary>Copies the save file to a new backup file (never over an older one); false, with the error logged, when that failed.</summary>
     public bool MakeBackup()
     {
         try
         {
-            File.Copy(Path, PathBackup, overwrite: true);
+            CopyToNewBackup();
             return true;
         }
         catch (Exception e)
@@ -271,6 +359,30 @@ public sealed class SaveStore
             Log.Error("exception " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Copies the save file byte for byte to this run's backup name, or, when something has that
+    /// name already, to the next free millisecond's name; the name used becomes <see cref="PathBackup"/>.
+    /// </summary>
+    void CopyToNewBackup()
+    {
+        for (int i = 0; i < Globals.SaveWriting.BackupNameTries; i++)
+        {
+            string candidate = BackupPathAt(_backupStamp + i);
+            if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
+            try
+            {
+                FileWriter.CopyToNew(Path, candidate);
+                PathBackup = candidate;
+                return;
+            }
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+                // Taken meanwhile: the next name.
+            }
+        }
+        throw new IOException("no free backup name from " + BackupPathAt(_backupStamp) + " on");
     }
 
     /// <summary>Writes the read-me beside the save file.</summary>
@@ -283,7 +395,7 @@ public sealed class SaveStore
                 Log.Error("failed to create directory for warning files " + _folder);
                 return;
             }
-            WriteReplacing(_pathReadme, Utf8NoBom.GetBytes(ReadmeText));
+            FileWriter.Replace(_pathReadme, Utf8NoBom.GetBytes(ReadmeText));
         }
         catch (Exception e)
         {
@@ -291,30 +403,51 @@ public sealed class SaveStore
         }
     }
 
+    /// <summary>
+    /// One snapshot to the disk, on the writer's worker: the damaged file's copy first when it is
+    /// still owed, then the folder, then the file itself. Throws what failed.
+    /// </summary>
+    void WriteSnapshot(byte[] bytes)
+    {
+        if (_isBackupPending)
+        {
+            if (File.Exists(Path))
+            {
+                try { CopyToNewBackup(); }
+                catch (Exception e)
+                {
+                    throw new SaveWriteException("save file not written: the damaged save file could not be copied to " + PathBackup + " (" + e.Message + ")");
+                }
+            }
+            _isBackupPending = false;
+        }
+        if (!EnsureFolder()) throw new SaveWriteException("failed to create directory for save file " + Path);
+        if (!_areStaleFilesRemoved)
+        {
+            _areStaleFilesRemoved = true;
+            RemoveStaleTemporaryFiles();
+        }
+        FileWriter.Replace(Path, bytes);
+    }
+
+    /// <summary>Temporary files of writes that an earlier program run did not finish (it was killed between writing and renaming).</summary>
+    void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            foreach (string stale in Directory.GetFiles(_folder, Globals.SaveData.FileName + "*" + AtomicFileWriter.TempSuffix))
+                File.Delete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next run: they are never read.
+        }
+    }
+
     bool EnsureFolder()
     {
         if (!Directory.Exists(_folder)) Directory.CreateDirectory(_folder);
         return Directory.Exists(_folder);
-    }
-
-    /// <summary>Writes the bytes to a temporary file beside the target, flushes them to the disk, then moves it over the target.</summary>
-    static void WriteReplacing(string target, byte[] bytes)
-    {
-        string temp = target + TempSuffix;
-        try
-        {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
-        }
-        catch
-        {
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            throw;
-        }
     }
 
     // ------------------------------------------------------------------ records

@@ -42,6 +42,7 @@ public partial class MenuController : Behaviour
     protected override void Awake()
     {
         SaveManager = new SaveStore();
+        ObserveSaving();
         GameManager = new GameCatalog(this);
         UsernameGenerator = new UsernameGenerator();
         ApplyDefaultStates();

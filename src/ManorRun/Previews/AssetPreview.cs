@@ -36,7 +36,7 @@ internal static class AssetPreview
             ("menu_icons_1x.png", true, () => ContactSheets.Labelled(art.Value, p => p.StartsWith("sprites/menu/icons"), 1, 700)),
             ("menu_hud.png", true, () => ContactSheets.Labelled(art.Value, p => p.StartsWith(MenuPaths.HudPrefix) || p.StartsWith(MenuPaths.TouchPrefix), 4)),
             ("menu_ui.png", true, () => ContactSheets.Labelled(art.Value, p => p.StartsWith(MenuPaths.UiPrefix) && !p.Contains("backdrop") && !p.Contains("foreground"), 3)),
-            ("menu_intro.png", true, () => ContactSheets.Labelled(art.Value, p => p.StartsWith(MenuPaths.IntroPrefix) || p == MenuPaths.AnimIntrobox || p.Contains("backdrop"), 2)),
+            ("menu_intro.png", true, () => ContactSheets.Labelled(art.Value, p => p.StartsWith(MenuPaths.IntroPrefix) || p == MenuPaths.AnimationIntrobox || p.Contains("backdrop"), 2)),
             ("menu_lessons.png", true, () => ContactSheets.Labelled(art.Value, p => p.StartsWith(MenuPaths.LessonPrefix), 4, 1600)),
         };
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })

@@ -29,11 +29,14 @@ public sealed class DataFolderLockTests : IDisposable
         return Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 
-    /// <summary>Every file of the folder with its length, write time and bytes (the lock file, held, cannot be read).</summary>
+    /// <summary>Every file of the folder with its length, write time and bytes (the lock file, held, cannot be read; a write's temporary file comes and goes).</summary>
     static Dictionary<string, string> Files(string dir, params string[] except)
-        => Directory.GetFiles(dir).Where(f => !except.Contains(Path.GetFileName(f))).ToDictionary(Path.GetFileName,
+        => Directory.GetFiles(dir).Where(f => !except.Contains(Path.GetFileName(f)) && !f.EndsWith(".tmp", StringComparison.Ordinal)).ToDictionary(Path.GetFileName,
             f => new FileInfo(f).Length + " " + File.GetLastWriteTimeUtc(f).Ticks
                  + (Path.GetFileName(f) == DataFolderLock.FileName ? "" : " " + Convert.ToHexString(File.ReadAllBytes(f))));
+
+    static bool Same(Dictionary<string, string> a, Dictionary<string, string> b)
+        => a.Count == b.Count && a.All(kv => b.TryGetValue(kv.Key, out var v) && v == kv.Value);
 
     [Fact]
     public void A_second_game_on_a_held_folder_exits_with_6_before_touching_a_file_and_a_killed_game_leaves_it_free()
@@ -55,8 +58,20 @@ public sealed class DataFolderLockTests : IDisposable
                 Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the first game never drew its first frame");
                 Thread.Sleep(20);
             }
-            // The first game's log may still grow; the other files are settled by now.
+            // The first game's log may still grow; its first save is written after its first frame,
+            // on the save writer: the folder is settled once that file is there and no write is under way.
+            string save = Path.Combine(_dir, Globals.SaveData.FileName);
+            while (!File.Exists(save) || Directory.GetFiles(_dir, "*.tmp").Length > 0)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the first game never wrote its save");
+                Thread.Sleep(20);
+            }
             var before = Files(_dir, GameApp.LogFileName);
+            for (Thread.Sleep(300); !Same(before, Files(_dir, GameApp.LogFileName)); Thread.Sleep(300))
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the first game's files never settled");
+                before = Files(_dir, GameApp.LogFileName);
+            }
             Assert.Contains(DataFolderLock.FileName, before.Keys);
 
             using var second = StartGame("--headless", "--frames", "3", "--seed", "2", "--data-dir", _dir);

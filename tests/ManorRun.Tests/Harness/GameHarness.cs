@@ -85,6 +85,19 @@ public sealed class GameHarness : IDisposable
     public Vector2 ScreenPointOf(GameObject o)
         => Scene.Ui.ScreenPointOf(o.RectTransform ?? throw new Xunit.Sdk.XunitException(o.Name + " is not a UI object"));
 
+    /// <summary>The menu controller's save manager.</summary>
+    public SaveStore SaveStore => Scene.Find(Globals.SceneObjects.NameMenuController).GetComponent<MenuController>().SaveManager;
+
+    /// <summary>How many times the save file was written, once what is pending is written.</summary>
+    public int SavesWritten
+    {
+        get
+        {
+            SaveStore.Flush();
+            return SaveStore.SavesWritten;
+        }
+    }
+
     public IReadOnlyList<LogLine> LogLines => Scene.Log.Lines;
     public bool Logged(string text) => Scene.Log.Contains(text);
     public Dictionary<string, object> State => GameBoot.DescribeState(Scene);

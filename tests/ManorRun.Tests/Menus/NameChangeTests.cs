@@ -141,6 +141,7 @@ public class NameChangeTests
         Assert.Equal(1f, Time.TimeScale);
 
         // The saved file has it.
+        m.SaveManager.Flush();
         using var again = new GameHarness(1, h.DataDir);
         again.FramesUntil(() => Menu(again).IsInitialized, 120);
         Assert.Equal(chosen, Stored(Menu(again)));

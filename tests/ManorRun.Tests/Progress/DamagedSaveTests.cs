@@ -115,6 +115,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         // The next save goes through over the stale temporary file.
         _runs.Set(UIDs.GenUserCoins, 6000);
+        _runs.Menu.SaveManager.Flush();
         Assert.False(File.Exists(temp));
         _runs.Start();
         Assert.Equal(6000, _runs.Int(UIDs.GenUserCoins));

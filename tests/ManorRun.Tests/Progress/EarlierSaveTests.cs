@@ -32,7 +32,8 @@ public sealed class EarlierSaveTests : IDisposable
         string earlier = _json.TrimEnd('\n');
         Assert.Equal(earlier, SaveJson.Write(store.Data));
         File.Delete(SavePath);
-        Assert.Equal(SaveStatus.Ok, store.SaveData());
+        store.SaveData();
+        Assert.Equal(SaveStatus.Ok, store.Flush());
 
         // The earlier text byte for byte, then the checksum of that text as the last key.
         string written = SaveStore.Scramble(Encoding.ASCII.GetString(File.ReadAllBytes(SavePath)), ProgramRuns.Key);

@@ -55,8 +55,12 @@ public sealed class ProgramRuns : IDisposable
     public string ReadmePath => Path.Combine(DataDir, "README.TXT");
     public static string Key => GameSettings.Current.SaveFileKey;
 
-    /// <summary>The save file's text unscrambled with the key.</summary>
-    public string SaveJsonText() => SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(SavePath)), Key);
+    /// <summary>The save file's text unscrambled with the key, once what is pending is written.</summary>
+    public string SaveJsonText()
+    {
+        Game?.Scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>().SaveManager.Flush();
+        return SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(SavePath)), Key);
+    }
 
     public string[] Backups() => Directory.GetFiles(DataDir, "super_awesome_backup_*");
 

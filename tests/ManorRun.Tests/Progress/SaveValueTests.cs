@@ -106,8 +106,8 @@ public sealed class SaveValueTests : IDisposable
 
         // The file as it was read is the backup; the save now holds what the game uses, with its checksum.
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(_runs.Backups())));
+        Assert.Contains(",\"checksum\":\"", _runs.SaveJsonText()); // written once what is pending is
         SaveStore.Decode(File.ReadAllBytes(_runs.SavePath), ProgramRuns.Key);
-        Assert.Contains(",\"checksum\":\"", _runs.SaveJsonText());
     }
 
     [Fact]

@@ -82,9 +82,9 @@ public sealed class StartupTests : IDisposable
         Assert.DoesNotContain(game.LogLines, l => l.Level == LogLevel.Error);
 
         // The initialisation runs once: later frames neither load nor write again.
-        int saves = _runs.Menu.SaveManager.SavesWritten;
+        int saves = game.SavesWritten;
         game.Frames(120);
-        Assert.Equal(saves, _runs.Menu.SaveManager.SavesWritten);
+        Assert.Equal(saves, game.SavesWritten);
         Assert.Equal(name, _runs.String(UIDs.GenUserUsername));
         Assert.Single(Directory.GetFiles(_runs.DataDir, "absolutely_not_save_data*"));
     }
@@ -104,6 +104,7 @@ public sealed class StartupTests : IDisposable
         _runs.Game.Frames();
         Assert.True(_runs.Menu.IsInitialized);
         Assert.False(_runs.Menu.CanInitialize);
+        _runs.Menu.SaveManager.Flush();
         Assert.True(File.Exists(_runs.SavePath));
     }
 

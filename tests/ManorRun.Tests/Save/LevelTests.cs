@@ -187,12 +187,14 @@ public sealed class LevelTests : IDisposable
         int saves = _fx.Saves;
         Menu.OnClickDifficulty((Difficulty)(-1));
         Assert.Equal(Difficulty.Medium, _fx.Run.EnemyDifficulty);
+        Assert.Equal(saves + 1, _fx.Saves);
         Menu.OnClickDifficulty((Difficulty)(-1));
         Menu.OnClickDifficulty((Difficulty)(-1));
         Assert.Equal(Difficulty.Easy, _fx.Run.EnemyDifficulty);
         Menu.OnClickDifficulty(Difficulty.Hard);
         Assert.Equal(2, _fx.Int(UIDs.GenSettingDifficulty));
-        Assert.Equal(saves + 4, _fx.Saves);
+        // Three clicks between two writes are one write of the last state.
+        Assert.Equal(saves + 2, _fx.Saves);
 
         _fx.Restart();
         Assert.Equal(Difficulty.Hard, _fx.Run.EnemyDifficulty);

@@ -95,7 +95,15 @@ public sealed class MenuDataFixture : IDisposable
     public void SetInt(int uid, int value, bool save = false)
         => Menu.PerformAction(General(uid), MenuAction.GeneralModifyAbsolute, save, integer: value);
 
-    public int Saves => Menu.SaveManager.SavesWritten;
+    /// <summary>How many times the save file was written, once what is pending is written.</summary>
+    public int Saves
+    {
+        get
+        {
+            Menu.SaveManager.Flush();
+            return Menu.SaveManager.SavesWritten;
+        }
+    }
     public bool Logged(string text) => Scene.Log.Contains(text);
     /// <summary>How many times exactly this line was written at this level.</summary>
     public int LogCount(LogLevel level, string line) => Scene.Log.Lines.Count(l => l.Level == level && l.Text == line);

@@ -15,7 +15,11 @@ public sealed class SaveApplyTests : IDisposable
 
     void WriteSave(SaveData data) => File.WriteAllBytes(_fx.Menu.SaveManager.Path, SaveStore.Encode(data, Key));
 
-    SaveData ReadSave() => SaveStore.Decode(File.ReadAllBytes(_fx.Menu.SaveManager.Path), Key);
+    SaveData ReadSave()
+    {
+        _fx.Menu.SaveManager.Flush();
+        return SaveStore.Decode(File.ReadAllBytes(_fx.Menu.SaveManager.Path), Key);
+    }
 
     [Fact]
     public void A_first_start_equips_the_defaults_draws_a_free_name_and_writes_the_first_save()

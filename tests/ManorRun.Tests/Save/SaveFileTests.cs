@@ -47,7 +47,8 @@ public sealed class SaveFileTests : IDisposable
 
         var m = NewManager();
         m.Data = SmallSave();
-        Assert.Equal(SaveStatus.Ok, m.SaveData());
+        m.SaveData();
+        Assert.Equal(SaveStatus.Ok, m.Flush());
         byte[] file = File.ReadAllBytes(m.Path);
 
         // Each byte is the JSON byte XOR the key byte at the same position modulo the key length; no byte-order mark.
@@ -79,6 +80,7 @@ public sealed class SaveFileTests : IDisposable
         m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 12, Float = float.NaN });
         m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 13, Float = float.NegativeInfinity, Integer = int.MinValue });
         m.SaveData();
+        m.Flush();
 
         string plain = SaveStore.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(m.Path)), Key);
         Assert.StartsWith("{\"lstSaveDataShopItems\"", plain);
@@ -206,21 +208,25 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_damaged_file_that_cannot_be_copied_aside_is_never_overwritten()
     {
+        var disk = new FailingFileWriter { IsCopyFailing = true };
         var m = NewManager();
+        m.FileWriter = disk;
         byte[] damaged = [1, 2, 3, 4, 5];
         File.WriteAllBytes(m.Path, damaged);
-        Directory.CreateDirectory(m.PathBackup); // the copy cannot land on a folder
 
         Assert.Equal(SaveStatus.SaveFileCorrupted, m.LoadData(out _));
         Assert.Equal(damaged, File.ReadAllBytes(m.Path));
 
         m.Data.SaveDataGeneral.Add(new SavedGeneralValue { Uid = 0, Integer = 5 });
-        Assert.Equal(SaveStatus.Error, m.SaveData());
+        m.SaveData();
+        Assert.Equal(SaveStatus.Error, m.Flush());
+        Assert.True(_fx.Scene.Log.Contains("save file not written: the damaged save file could not be copied to " + m.PathBackup));
         Assert.Equal(damaged, File.ReadAllBytes(m.Path));
+        Assert.Empty(Directory.GetFiles(_fx.DataDir, "super_awesome_backup_*"));
 
-        // Once the copy can be made, the next save goes through.
-        Directory.Delete(m.PathBackup);
-        Assert.Equal(SaveStatus.Ok, m.SaveData());
+        // Once the copy can be made, the save goes through.
+        disk.IsCopyFailing = false;
+        Assert.Equal(SaveStatus.Ok, m.Flush());
         Assert.Equal(damaged, File.ReadAllBytes(m.PathBackup));
         var again = NewManager();
         Assert.Equal(SaveStatus.Ok, again.LoadData(out _));
@@ -228,24 +234,47 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_old_file_and_the_records()
+    public void A_failed_write_keeps_the_old_file_and_the_records_and_the_next_attempt_writes_them()
     {
+        var disk = new FailingFileWriter();
         var m = NewManager();
+        m.FileWriter = disk;
         m.Data = SmallSave();
         m.SaveData();
+        Assert.Equal(SaveStatus.Ok, m.Flush());
         byte[] before = File.ReadAllBytes(m.Path);
 
-        Directory.CreateDirectory(m.Path + ".tmp"); // the temporary file cannot be created
+        disk.IsWriteFailing = true;
         m.Data.SaveDataGeneral[0].Integer = 999;
-        Assert.Equal(SaveStatus.Error, m.SaveData());
-        Assert.True(_fx.Scene.Log.Contains("exception "));
+        m.SaveData();
+        Assert.Equal(SaveStatus.Error, m.Flush());
+        Assert.True(_fx.Scene.Log.Contains("exception " + FailingFileWriter.DiskFull));
         Assert.Equal(before, File.ReadAllBytes(m.Path));
+        Assert.Equal(SaveStatus.Error, m.SaveData()); // the caller is told that saving fails for now
+        Assert.Empty(Directory.GetFiles(_fx.DataDir, "*.tmp"));
 
-        Directory.Delete(m.Path + ".tmp");
-        Assert.Equal(SaveStatus.Ok, m.SaveData());
+        disk.IsWriteFailing = false;
+        Assert.Equal(SaveStatus.Ok, m.Flush());
+        Assert.True(_fx.Scene.Log.Contains("save file written again after "));
         var again = NewManager();
         again.LoadData(out _);
         Assert.Equal(999, again.Data.SaveDataGeneral[0].Integer);
+    }
+
+    [Fact]
+    public async Task Two_writers_replacing_one_file_at_once_never_share_a_temporary_file_and_leave_it_whole()
+    {
+        string target = Path.Combine(_fx.DataDir, "shared");
+        byte[] a = Enumerable.Repeat((byte)'a', 5000).ToArray(), b = Enumerable.Repeat((byte)'b', 7000).ToArray();
+        var writers = new[] { a, b }.Select(bytes => Task.Run(() =>
+        {
+            for (int i = 0; i < 40; i++) AtomicFileWriter.Instance.Replace(target, bytes);
+        })).ToArray();
+        await Task.WhenAll(writers);
+
+        byte[] final = File.ReadAllBytes(target);
+        Assert.True(final.SequenceEqual(a) || final.SequenceEqual(b));
+        Assert.Empty(Directory.GetFiles(_fx.DataDir, "*.tmp"));
     }
 
     [Fact]
@@ -258,18 +287,36 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Each_run_draws_its_own_backup_name_and_skips_names_already_taken()
+    public void A_backup_is_named_by_the_clock_in_milliseconds_and_never_replaces_another_file()
     {
-        var first = NewManager();
-        string name = Path.GetFileName(first.PathBackup);
-        long n = long.Parse(name["super_awesome_backup_".Length..]);
-        Assert.InRange(n, 1, 2147483646);
-
-        // The same draw in a later run of the same seed: an earlier backup with that name survives.
-        File.WriteAllText(first.PathBackup, "older backup");
+        long earliest = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         _fx.Scene.Rng.Reseed(7);
-        var second = NewManager();
-        Assert.NotEqual(first.PathBackup, second.PathBackup);
+        var m = NewManager();
+        uint draw = _fx.Scene.Rng.NextUInt();
+        _fx.Scene.Rng.Reseed(7);
+        Assert.Equal(_fx.Scene.Rng.NextUInt(), draw); // the game's random numbers are left alone
+        string name = Path.GetFileName(m.PathBackup);
+        Assert.Matches("^super_awesome_backup_[1-9][0-9]*$", name);
+        long stamp = long.Parse(name["super_awesome_backup_".Length..]);
+        Assert.InRange(stamp, earliest, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+        // The name and the next one are taken (an earlier run in the same millisecond, a clock set back).
+        string BackupAt(long ms) => Path.Combine(_fx.DataDir, "super_awesome_backup_" + ms);
+        File.WriteAllText(BackupAt(stamp), "older backup");
+        Directory.CreateDirectory(BackupAt(stamp + 1));
+        byte[] damaged = [0xFF, 0x00, 0x7B];
+        File.WriteAllBytes(m.Path, damaged);
+
+        Assert.Equal(SaveStatus.SaveFileCorrupted, m.LoadData(out string backup));
+        Assert.Equal(BackupAt(stamp + 2), backup);
+        Assert.Equal(backup, m.PathBackup);
+        Assert.Equal(damaged, File.ReadAllBytes(backup));
+        Assert.Equal("older backup", File.ReadAllText(BackupAt(stamp)));
+
+        // A second backup in the same run gets a name of its own too.
+        Assert.True(m.MakeBackup());
+        Assert.Equal(BackupAt(stamp + 3), m.PathBackup);
+        Assert.Equal(damaged, File.ReadAllBytes(backup));
     }
 
     [Fact]

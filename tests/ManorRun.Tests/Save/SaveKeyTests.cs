@@ -38,6 +38,7 @@ public sealed class SaveKeyTests : IDisposable
 
         // Kept as it was, and now scrambled with the settings' key.
         Assert.Equal(EarlierSave, File.ReadAllBytes(_fx.Menu.SaveManager.PathBackup));
+        _fx.Menu.SaveManager.Flush();
         byte[] now = File.ReadAllBytes(SavePath);
         Assert.Equal(590, SaveStore.Decode(now, OtherKey).SaveDataGeneral.Single(r => r.Uid == UIDs.GenUserCoins).Integer);
         Assert.ThrowsAny<Exception>(() => SaveStore.Decode(now, SaveStore.BuiltInKey));

@@ -30,11 +30,11 @@ public class AchievementListTests
         Assert.Equal(Color.White, tile.BackgroundImage.Color);
 
         string button = "menu_achievements/scroll_achievements/content/" + open.Name + "/image_background/button_collect";
-        int saves = menu.SaveManager.SavesWritten;
+        int saves = h.SavesWritten;
         MenuFixture.Press(h, button);
         Assert.True(open.IsCollected);
         Assert.Equal(open.Reward, Coins(h));
-        Assert.Equal(saves + 1, menu.SaveManager.SavesWritten);
+        Assert.Equal(saves + 1, h.SavesWritten);
         Assert.False(tile.RewardText.GameObject.ActiveSelf);
         Assert.True(tile.CollectedText.GameObject.ActiveSelf);
         MenuFixture.Press(h, button);

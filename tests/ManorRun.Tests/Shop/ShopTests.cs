@@ -26,7 +26,7 @@ public class ShopTests
         Assert.Equal(MosquitoPrice.ToString(), BuyPrice(h).Value);
         var buyImage = h.Find("canvas_menu/" + BuyButton).GetComponent<Image>();
         Assert.Equal(affordable, buyImage.Color == Color.White);
-        int savesBefore = menu.SaveManager.SavesWritten;
+        int savesBefore = h.SavesWritten;
 
         MenuFixture.Press(h, BuyButton);
         if (!affordable)
@@ -36,7 +36,7 @@ public class ShopTests
             MenuFixture.Press(h, BuyButton);
             Assert.False(item.IsOwned);
             Assert.Equal(coins, Coins(h));
-            Assert.Equal(savesBefore, menu.SaveManager.SavesWritten);
+            Assert.Equal(savesBefore, h.SavesWritten);
             return;
         }
 
@@ -59,7 +59,7 @@ public class ShopTests
         Assert.True(item.IsOwned);
         Assert.True(item.IsEquipped);
         Assert.Equal(0, Coins(h));
-        Assert.Equal(savesBefore + 1, menu.SaveManager.SavesWritten);
+        Assert.Equal(savesBefore + 1, h.SavesWritten);
         // An item with upgrade steps keeps its preview open, now owned, with an empty pip row on its tile.
         Assert.Equal(MenuState.Itempreview, menu.MenuState);
         Assert.Equal(PreviewState.Owned, form.State);

@@ -99,7 +99,7 @@ public class WeaponsPreview
         w.C.SpawnExplosion(w.P.GameObject, w.P.Transform.Position + new Vector3(5f, 1.5f, 0f), size, 1f, default);
         w.F.Frames(4);
         Shot(w, "explosion_" + size, Effects(w));
-        w.F.Frames(12);
+        w.F.Frames(8);
         Shot(w, "explosion_" + size + "_later", Effects(w));
     }
 
