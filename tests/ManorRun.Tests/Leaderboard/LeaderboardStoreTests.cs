@@ -268,11 +268,11 @@ public sealed class LeaderboardStoreTests : IDisposable
 
     /// <summary>
     /// Permissions do not stop the tests' user, so a folder that cannot be written is made by
-    /// standing a folder where the writer's lock file or temporary file would go.
+    /// standing a folder where the writer's lock file would go (each write's temporary file has a
+    /// name of its own, so it cannot be blocked that way).
     /// </summary>
     [Theory]
     [InlineData(LeaderboardStore.LockExtension)]
-    [InlineData(".tmp")]
     public void A_board_that_cannot_be_written_stays_viewable_and_unchanged(string blocked)
     {
         Directory.CreateDirectory(_folder);

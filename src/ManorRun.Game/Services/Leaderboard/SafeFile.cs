@@ -27,18 +27,8 @@ public static class SafeFile
         return previous;
     }
 
-    /// <summary>Writes a whole file so that a crash leaves the old or the new contents, never a mix.</summary>
-    public static void Write(string path, string contents)
-    {
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = new UTF8Encoding(false).GetBytes(contents);
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(true);
-        }
-        File.Move(temporary, path, true);
-    }
+    /// <summary>Writes a whole file so that a crash leaves the old or the new contents, never a mix (as the save file is written).</summary>
+    public static void Write(string path, string contents) => AtomicFileWriter.Instance.Replace(path, new UTF8Encoding(false).GetBytes(contents));
 
     /// <summary>
     /// Copies a file, byte for byte, to a new backup beside it ("name.backup_" + milliseconds, with
@@ -50,27 +40,16 @@ public static class SafeFile
     {
         long milliseconds = new DateTimeOffset(DateTime.SpecifyKind(utcNow, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
         string stem = path + BackupInfix + milliseconds.ToString(CultureInfo.InvariantCulture);
-        using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         for (int n = 0; n < BackupNameAttempts; n++)
         {
             string candidate = n == 0 ? stem : stem + "_" + n.ToString(CultureInfo.InvariantCulture);
-            FileStream target;
-            try { target = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
-            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate)) { continue; } // taken: the next name
+            if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
             try
             {
-                using (target)
-                {
-                    source.CopyTo(target);
-                    target.Flush(true);
-                }
+                AtomicFileWriter.Instance.CopyToNew(path, candidate);
                 return candidate;
             }
-            catch
-            {
-                try { File.Delete(candidate); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-                throw;
-            }
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate)) { } // taken meanwhile: the next name
         }
         throw new IOException("no backup name is free beside " + path);
     }
