@@ -16,11 +16,11 @@ public class AchievementBannerTests
     static List<GameObject> Chimes(GameHarness h)
         => h.Scene.Roots.Where(r => r.GameObject.Name == ChimeName && !r.GameObject.IsDestroyed).Select(r => r.GameObject).ToList();
 
-    static void ShotIfAsked(GameHarness h, string name)
-    {
-        var dir = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
-        if (!string.IsNullOrEmpty(dir)) SavePng(h.Screenshot(), Path.Combine(dir, name + ".png"));
-    }
+    const string NameText = MenuController.NameAchievementBanner + "/" + AchievementBanner.NamePanel + "/text_name";
+
+    /// <summary>The frame, checked for the text drawn where it belongs (written as NAME.png when MANORRUN_ACHIEVEMENT_PREVIEW names a folder).</summary>
+    static void Picture(GameHarness h, string name, string textUnderCanvas = NameText)
+        => Shot(h, "MANORRUN_ACHIEVEMENT_PREVIEW", name, textUnderCanvas);
 
     /// <summary>Steps frames until the banner shows the achievement; returns how many frames that took.</summary>
     static int UntilShowing(GameHarness h, AchievementBanner banner, int uid, int limit = 600)
@@ -56,7 +56,7 @@ public class AchievementBannerTests
         h.Frames(40); // slid in and resting
         Assert.True(banner.Panel.ActiveInHierarchy);
         Assert.Equal(B.RestY, banner.Panel.RectTransform.AnchoredPosition.Y, 1);
-        ShotIfAsked(h, "achievement_banner_menu");
+        Picture(h, "achievement_banner_menu");
 
         // The second waits for the first to be done, then comes with its own chime.
         chimesBefore = Chimes(h);
@@ -107,14 +107,14 @@ public class AchievementBannerTests
         Assert.Equal(RunState.Playing, h.Controller.RunState);
         Assert.Equal(1f, Time.TimeScale);
         Assert.DoesNotContain(banner.GameObject.GetComponentsInChildren<Graphic>(true), g => g.RaycastTarget);
-        ShotIfAsked(h, "achievement_banner_run");
+        Picture(h, "achievement_banner_run");
 
         // With the save notice up, the banner rests below it instead of under it.
         m.Notice.Show(MenuController.TitleSaveFailed, MenuController.TextSaveFailed("/home/player/.local/share/manor-run/absolutely_not_save_data", "No space left on device"), 10f);
         h.Frames(2);
         Assert.True(m.Notice.IsShown);
         Assert.Equal(B.BelowNoticeY, banner.Panel.RectTransform.AnchoredPosition.Y, 1);
-        ShotIfAsked(h, "achievement_banner_with_notice");
+        Picture(h, "achievement_banner_with_notice");
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class AchievementBannerTests
                 UntilShowing(h, m.AchievementBanner, UIDs.AchManoflearning);
                 Assert.True(Shown(h, MenuController.PathAchievementBadge));
                 h.Frames(30);
-                ShotIfAsked(h, "achievement_badge");
+                Picture(h, "achievement_badge", MenuController.PathAchievementBadge + "/text_mark");
             }
             using (var h = AtMainMenu(dir))
             {
