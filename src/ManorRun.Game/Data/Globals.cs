@@ -605,6 +605,25 @@ public static class Globals
         public const float QuitShowTime = 6f;
     }
 
+    /// <summary>The banner that slides in when an achievement unlocks (canvas units, real-time seconds).</summary>
+    public static class AchievementBanner
+    {
+        /// <summary>Seconds one achievement is on screen, its slides included.</summary>
+        public const float ShowTime = 3.5f;
+        /// <summary>Seconds the slide in and the slide out take each.</summary>
+        public const float SlideTime = 0.3f;
+        /// <summary>The panel's top edge: out of sight above the screen, resting below the HUD's top gauges, and below the save notice while it shows.</summary>
+        public const float HiddenY = 170f;
+        public const float RestY = -230f;
+        public const float BelowNoticeY = -424f;
+        public const float Width = 900f;
+        public const float Height = 150f;
+        /// <summary>Space between the reward's coin and its number.</summary>
+        public const float RewardCoinGap = 8f;
+        /// <summary>The chime of an unlock: the purchase sound.</summary>
+        public const ManorRun.Game.Sound Sound = ManorRun.Game.Sound.ItemBuy;
+    }
+
     /// <summary>The autoplay policy that plays runs for tests, soaks and benchmarks.</summary>
     public static class Autoplay
     {

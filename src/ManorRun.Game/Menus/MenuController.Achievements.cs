@@ -195,6 +195,7 @@ public partial class MenuController
             if (!a.IsLocked || !IsAchievementConditionMet(a.Uid)) continue;
             PerformAction(a, MenuAction.AchievementUnlock, false);
             Log.Info("achievement unlocked: " + a.Name);
+            AnnounceUnlock(a);
             unlocked = true;
         }
         if (unlocked) SaveManager.SaveData();

@@ -70,6 +70,7 @@ public partial class MenuController
             repairs += SaveValueRules.CheckAchievement(record);
             // Only collected achievements come back; an unlocked one is unlocked again by its condition.
             if (!record.IsLocked && record.IsCollected) SetAchievementState(achievement, AchievementItemState.Collected);
+            else if (!record.IsLocked) RememberUnlockedInSave(achievement.Uid);
         }
 
         // After the shop records: a parked tutorial loadout must name items the player owns.

@@ -86,6 +86,7 @@ public partial class MenuController : Behaviour
     {
         achievement.ApplyState(state);
         Screens?.OnAchievementStateChanged(achievement);
+        UpdateAchievementBadge();
     }
 
     GeneralData General(int uid) => GameManager.GetDataGeneralFromUID(uid);

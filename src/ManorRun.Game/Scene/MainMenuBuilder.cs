@@ -66,7 +66,19 @@ public static class MainMenuBuilder
         for (int i = 0; i < row.Length; i++)
             Button(names[i], m, Bottom, new Vector2(x0 + i * (size + gap), 40f), new Vector2(size, size), MenubuttonTypes.Small, row[i].member,
                 MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, row[i].symbol, symbolSize: 70f).RectTransform.Pivot = new Vector2(0.5f, 0f);
+        BuildUnclaimedBadge(m.Find(names[0]));
         return menu;
+    }
+
+    /// <summary>The badge at the achievements button's top right corner: a small gold button with a dark "!", shown while a reward waits.</summary>
+    const float BadgeSize = 56f;
+
+    static void BuildUnclaimedBadge(Transform button)
+    {
+        var badge = Rect(MenuController.NameAchievementBadge, button, new Vector2(1f, 1f), new Vector2(18f, 18f), new Vector2(BadgeSize, BadgeSize));
+        Picture(badge, MenuPaths.ButtonHighlight);
+        Label("text_mark", badge.Transform, Centre, new Vector2(0f, 2f), new Vector2(BadgeSize, BadgeSize), "!", TextLarge, color: TextDark, shadow: false).Bold = true;
+        badge.SetActive(false);
     }
 
     static void AddShadowDepth(GameObject o)

@@ -47,6 +47,7 @@ public static class MenuCanvasBuilder
         BuildDialog(c);
         AdCardBuilder.Build(c);
         BuildForeground(c);
+        AchievementBannerBuilder.Build(c);
         NoticeBuilder.Build(c);
         return canvas;
     }
