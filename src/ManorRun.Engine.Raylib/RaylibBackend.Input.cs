@@ -28,6 +28,9 @@ public sealed partial class RaylibBackend
         var mouse = Raylib.GetMousePosition() * toRender;
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.Pointers.Add(new PointerState { Id = MousePointerId, Position = mouse, Down = mouseDown });
+        // Presses and releases as they happened since the last frame, however short.
+        into.PointerEdges.Clear();
+        MouseButtonEvents.Drain(into.PointerEdges, MousePointerId);
 
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)

@@ -46,6 +46,8 @@ public sealed partial class RaylibBackend : IBackend
             throw new WindowUnavailableException("the window could not be opened (see the log for the reason)");
         Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        string noEvents = MouseButtonEvents.Attach(static () => Raylib.GetMousePosition() * PointerScale());
+        if (noEvents != null) _log.Write(LogLevel.Info, "mouse clicks are read once a frame (" + noEvents + ")");
         Raylib.SetTargetFPS(_pacing == FramePacing.Capped ? Math.Max(1, options.Fps) : 0);
 
         WindowedWidth = Raylib.GetScreenWidth();

@@ -89,6 +89,8 @@ public static class GameBoot
             state["bodies"] = controller.Bodies.Count;
             state["walls"] = controller.TerrainBounds.Count;
         }
+        var menu = scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
+        if (menu != null) state["menuState"] = menu.MenuState.ToString();
         var autoplay = scene.Find(Autoplay.ObjectName)?.GetComponent<Autoplay>();
         if (autoplay != null) state["runs"] = autoplay.RunsCompleted;
         state["objects"] = scene.CountObjects();

@@ -9,6 +9,7 @@ public sealed class HeadlessBackend : IBackend
 {
     PixelImage _atlas;
     RenderFrame _last;
+    readonly List<PointerEdge> _edges = new();
 
     public HeadlessBackend(int width = 1280, int height = 720, float frameTime = 1f / 60f)
     {
@@ -29,8 +30,16 @@ public sealed class HeadlessBackend : IBackend
     public void PollInput(InputSnapshot into)
     {
         Array.Clear(into.Keys); Array.Clear(into.Pad); into.Pointers.Clear();
+        into.PointerEdges.Clear(); into.PointerEdges.AddRange(_edges); _edges.Clear();
         into.Wheel = 0; into.Focused = Focused; into.QuitRequested = false;
     }
+
+    /// <summary>
+    /// A press or release of a pointer as a window's event would report it: handed over with
+    /// the next frame's input, however many come before it.
+    /// </summary>
+    public void QueuePointerEdge(int id, System.Numerics.Vector2 windowPosition, bool down)
+        => _edges.Add(new PointerEdge { Id = id, Position = windowPosition, Down = down });
 
     public void Present(RenderFrame frame) => _last = frame;
 

@@ -23,12 +23,27 @@ public struct PointerState
     public bool Down;
 }
 
+/// <summary>A pointer going down or up, as it happened between two frames (in window pixels, y down).</summary>
+public struct PointerEdge
+{
+    public int Id;
+    public Vector2 Position;
+    public bool Down;
+}
+
 /// <summary>What the backend reports each frame.</summary>
 public sealed class InputSnapshot
 {
     public readonly bool[] Keys = new bool[(int)Key.Count];
     public readonly bool[] Pad = new bool[(int)PadButton.Count];
+    /// <summary>Where each pointer is now and whether it is held, read once a frame.</summary>
     public readonly List<PointerState> Pointers = new(4);
+    /// <summary>
+    /// Every press and release since the last frame, in the order they happened, for backends
+    /// that see them as events: a click shorter than a frame shows here though
+    /// <see cref="Pointers"/> reads the button as up.
+    /// </summary>
+    public readonly List<PointerEdge> PointerEdges = new(4);
     public bool Focused = true;
     public bool QuitRequested;
     /// <summary>Mouse wheel movement this frame (positive: away from the user).</summary>
@@ -39,6 +54,7 @@ public sealed class InputSnapshot
         Array.Copy(o.Keys, Keys, Keys.Length);
         Array.Copy(o.Pad, Pad, Pad.Length);
         Pointers.Clear(); Pointers.AddRange(o.Pointers);
+        PointerEdges.Clear(); PointerEdges.AddRange(o.PointerEdges);
         Focused = o.Focused; QuitRequested = o.QuitRequested; Wheel = o.Wheel;
     }
 }
@@ -61,6 +77,9 @@ public sealed class InputState
 
     readonly bool[] _current = new bool[(int)Key.Count];
     readonly bool[] _currentPad = new bool[(int)PadButton.Count];
+    /// <summary>Presses and releases not yet shown to the game, oldest first.</summary>
+    readonly List<PointerEdge> _pendingEdges = new(8);
+    readonly List<int> _edgeIdsThisFrame = new(4);
 
     /// <summary>Merges the scripted overlay into the backend's fresh snapshot and rolls the key history.</summary>
     internal void EndPoll(int frame)
@@ -75,8 +94,35 @@ public sealed class InputState
             _tapQueue.Clear();
         }
         Snapshot.Pointers.AddRange(Overlay.Pointers);
+        ApplyPointerEdges();
         Array.Copy(Snapshot.Keys, _current, _current.Length);
         Array.Copy(Snapshot.Pad, _currentPad, _currentPad.Length);
+    }
+
+    /// <summary>
+    /// Each frame a pointer shows at most one of its queued presses or releases, so a press and
+    /// its release that came between the same two frames reach the game as a press in one frame
+    /// and a release in the next: a click however short. Once a pointer's queue is empty it
+    /// follows what the backend reads once a frame again.
+    /// </summary>
+    void ApplyPointerEdges()
+    {
+        _pendingEdges.AddRange(Snapshot.PointerEdges);
+        Snapshot.PointerEdges.Clear();
+        if (_pendingEdges.Count == 0) return;
+        _edgeIdsThisFrame.Clear();
+        for (int i = 0; i < _pendingEdges.Count; i++)
+        {
+            var e = _pendingEdges[i];
+            if (_edgeIdsThisFrame.Contains(e.Id)) continue;
+            _edgeIdsThisFrame.Add(e.Id);
+            _pendingEdges.RemoveAt(i--);
+            var state = new PointerState { Id = e.Id, Position = e.Position, Down = e.Down };
+            int at = Snapshot.Pointers.Count - 1;
+            while (at >= 0 && Snapshot.Pointers[at].Id != e.Id) at--;
+            if (at >= 0) Snapshot.Pointers[at] = state;
+            else Snapshot.Pointers.Add(state);
+        }
     }
 
     public bool GetKey(Key k) => _current[(int)k];

@@ -93,6 +93,44 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void PressesAndReleasesBetweenTwoFramesReachTheButtonOneAFrameInTheirOrder()
+    {
+        using var f = new UiFixture();
+        var shop = RecordedButton(f, "shop", null, new Vector2(-300, 0));
+        var play = RecordedButton(f, "play", null, new Vector2(300, 0));
+        int clicks = 0;
+        shop.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var at = f.PointOf(shop);
+
+        // Five clicks, each shorter than a frame, all before the next frame: five clicks.
+        for (int i = 0; i < 5; i++)
+        {
+            f.Backend.QueuePointerEdge(0, at, true);
+            f.Backend.QueuePointerEdge(0, at, false);
+        }
+        f.Step();
+        Assert.Equal(new[] { "shop:enter#0", "shop:down#0" }, _events);
+        Assert.Equal(0, clicks);
+        f.Step();
+        Assert.Equal(1, clicks);
+        f.Step(8);
+        Assert.Equal(5, clicks);
+        var one = new[] { "shop:enter#0", "shop:down#0", "shop:up#0", "shop:click#0", "shop:exit#0" };
+        Assert.Equal(Enumerable.Repeat(one, 5).SelectMany(e => e), _events);
+        f.Step(3);
+        Assert.Equal(5, clicks);
+
+        // A press on one button released over another between two frames is no click: each
+        // event keeps the place it happened.
+        _events.Clear();
+        f.Backend.QueuePointerEdge(0, at, true);
+        f.Backend.QueuePointerEdge(0, f.PointOf(play), false);
+        f.Step(3);
+        Assert.Equal(new[] { "shop:enter#0", "shop:down#0", "shop:up#0", "shop:exit#0" }, _events);
+        Assert.Equal(5, clicks);
+    }
+
+    [Fact]
     public void ADragIntoAScrollListGoesToTheListAndCancelsTheTilesClick()
     {
         using var f = new UiFixture();

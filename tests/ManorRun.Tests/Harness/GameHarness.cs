@@ -81,6 +81,22 @@ public sealed class GameHarness : IDisposable
         Scene.Input.RemoveScriptPointer(f);
     }
 
+    /// <summary>
+    /// Clicks that begin and end between two frames (a press and its release reported as window
+    /// events), on the centre of a UI object, then one frame; the pointer is the mouse.
+    /// </summary>
+    public void ClicksWithinOneFrame(string nameOrPath, int clicks = 1)
+    {
+        var target = Find(nameOrPath) ?? throw new Xunit.Sdk.XunitException("no object " + nameOrPath);
+        var at = ScreenPointOf(target);
+        for (int i = 0; i < clicks; i++)
+        {
+            Backend.QueuePointerEdge(0, at, true);
+            Backend.QueuePointerEdge(0, at, false);
+        }
+        Frames();
+    }
+
     /// <summary>The window point at the centre of a UI object's rectangle.</summary>
     public Vector2 ScreenPointOf(GameObject o)
         => Scene.Ui.ScreenPointOf(o.RectTransform ?? throw new Xunit.Sdk.XunitException(o.Name + " is not a UI object"));
