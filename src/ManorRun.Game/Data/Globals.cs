@@ -84,6 +84,10 @@ public static class Globals
         public const float MusicLevelDefault = 1.0f;
         public const float SoundLevelDefault = 1.0f;
         public const int DifficultyDefault = 0;
+        /// <summary>Screen flashes and shakes at full strength (<see cref="FlashShake.Full"/>).</summary>
+        public const int FlashShakeDefault = 0;
+        /// <summary>What a reduced flash and shake keeps of the full one: the drawn offset and the overlay's alpha.</summary>
+        public const float FlashShakeReducedFactor = 1f / 3f;
     }
 
     /// <summary>The shop's tiles and the item preview.</summary>

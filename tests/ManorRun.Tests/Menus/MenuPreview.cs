@@ -21,6 +21,9 @@ public class MenuPreview
         MenuFixture.Press(h, "menu_main/button_settings");
         h.Frames(5);
         MenuFixture.Shot(h, Folder, "settings", "menu_settings/panel/text_title");
+        MenuFixture.Press(h, "menu_settings/panel/" + SettingsScreen.NameButtonFlashShake);
+        h.Frames(5);
+        MenuFixture.Shot(h, Folder, "settings_flashshake", "menu_settings/panel/" + SettingsScreen.NameButtonFlashShake + "/" + SettingsScreen.NameTextFlashShake);
         MenuFixture.Press(h, "button_back");
         MenuFixture.Press(h, "gui_levelbar/button_editusername");
         h.Frames(5);
