@@ -109,6 +109,9 @@ public static class Globals
     {
         public const float ShakeRate = 1f / 60f;
         public const float TimeFlashDamagePlayer = 0.2f;
+        /// <summary>The count before a paused run resumes (real seconds), shown as this many numbers, one after the other.</summary>
+        public const float ResumeCountdownDuration = 1.5f;
+        public const int ResumeCountdownSteps = 3;
         /// <summary>How long an interface shake lasts, and how long its strength takes to fall to 0 (seconds).</summary>
         public const float ShakeDuration = 0.5f;
         public const float ShakeDissipationDuration = 0.5f;
