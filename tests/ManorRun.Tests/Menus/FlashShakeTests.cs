@@ -55,6 +55,31 @@ public class FlashShakeTests
         AssertNear(new Vector2(mf.GuiOffsetShake.X, mf.GuiOffsetShake.Y) * drawn, m.MenuIngameRect.AnchoredPosition);
         Assert.True(mf.ImageForeground.Color.A > 0.5f);
         Assert.Equal(mf.ImageForeground.Color.A * drawn, m.ImageForeground.Color.A, 5);
+
+        // And the world's picture is drawn from there: each sprite moved by the shake it no longer
+        // has, in picture pixels. Sprites are matched by their atlas piece and tint (those that
+        // occur once in both pictures: one at the edge may be culled in one of them), and sit on
+        // whole pixels, so each may round by up to a pixel either way.
+        var moved = new Vector2(-shake.X, shake.Y) * (drawn - 1f) * c.Camera.PixelsPerUnit;
+        Assert.True(drawn == 1f || moved.Length() > 2f, "a shake of " + moved + " pixels is too small to tell");
+        var inFull = Unique(full.Scene.World.Frame.World);
+        var inSetting = Unique(h.Scene.World.Frame.World);
+        int compared = 0;
+        foreach (var (key, p) in inSetting)
+        {
+            if (!inFull.TryGetValue(key, out var pf)) continue;
+            var d = p - (pf + moved);
+            Assert.True(MathF.Abs(d.X) <= 1.001f && MathF.Abs(d.Y) <= 1.001f, "expected " + (pf + moved) + ", drawn " + p);
+            compared++;
+        }
+        Assert.True(compared >= 3, "only " + compared + " sprites to compare");
+    }
+
+    /// <summary>The first corner of each quad whose atlas piece and tint occur once in the picture.</summary>
+    static Dictionary<(float, float, float, float, uint), Vector2> Unique(List<Quad> quads)
+    {
+        var counts = quads.CountBy(q => (q.U0, q.V0, q.U1, q.V1, q.Tint)).ToDictionary(e => e.Key, e => e.Value);
+        return quads.Where(q => counts[(q.U0, q.V0, q.U1, q.V1, q.Tint)] == 1).ToDictionary(q => (q.U0, q.V0, q.U1, q.V1, q.Tint), q => q.P0);
     }
 
     static void AssertNear(Vector2 expected, Vector2 actual)
