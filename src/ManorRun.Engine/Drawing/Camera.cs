@@ -15,6 +15,12 @@ public sealed class Camera : Component
     public float PixelsPerUnit = 16f;
     public Color BackgroundColor = Color.Black;
 
+    /// <summary>
+    /// World units added to the position only where the picture is drawn: everything that reads
+    /// the camera (the view's edges, pointers, the game's logic) sees the position alone.
+    /// </summary>
+    public Vector2 DrawOffset;
+
     public float OrthographicSize => PixelHeight / PixelsPerUnit * 0.5f;
     public Vector2 ViewSize => new(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
 

@@ -46,7 +46,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         f.Viewport = RenderFrame.FitViewport(_pw, _ph, f.WindowWidth, f.WindowHeight, out f.WholeScale);
         if (cam == null || !cam.IsActiveAndEnabled) return;
         var cp = cam.Transform.Position;
-        _cameraPosition = new Vector2(cp.X, cp.Y);
+        _cameraPosition = new Vector2(cp.X, cp.Y) + cam.DrawOffset;
         _ppu = cam.PixelsPerUnit;
 
         _entries.Clear();

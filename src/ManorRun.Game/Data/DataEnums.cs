@@ -225,6 +225,15 @@ public enum Difficulty
     Count = 3,
 }
 
+/// <summary>How strongly hits flash the screen and shakes move the picture (only what is drawn: the camera runs the same).</summary>
+public enum FlashShake
+{
+    Full = 0,
+    Reduced = 1,
+    Off = 2,
+    Count = 3,
+}
+
 // Button types: every menu button carries a family and a member number within the family.
 
 public static class MenubuttonTypes
@@ -278,6 +287,8 @@ public static class SmallTypes
     public const int Difficulty = 8;
     public const int Leaderboard = 9;
     public const int Credits = 10;
+    /// <summary>The settings screen's flash and shake button: full, reduced, off in turn.</summary>
+    public const int FlashShake = 11;
 }
 
 public static class ShopcategoryTypes

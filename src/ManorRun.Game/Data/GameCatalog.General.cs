@@ -39,6 +39,7 @@ public sealed partial class GameCatalog
         GeneralFloat(UIDs.GenSettingMusicLevel, Globals.Settings.MusicLevelDefault);
         GeneralFloat(UIDs.GenSettingSoundLevel, Globals.Settings.SoundLevelDefault);
         GeneralInt(UIDs.GenSettingDifficulty, Globals.Settings.DifficultyDefault);
+        GeneralInt(UIDs.GenSettingFlashShake, Globals.Settings.FlashShakeDefault);
     }
 
     void GeneralInt(int uid, int value) => AddGeneral(new GeneralData(uid, "", "", value, 0f, "", GuardedValueType.Int));

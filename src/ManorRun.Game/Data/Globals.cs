@@ -84,6 +84,10 @@ public static class Globals
         public const float MusicLevelDefault = 1.0f;
         public const float SoundLevelDefault = 1.0f;
         public const int DifficultyDefault = 0;
+        /// <summary>Screen flashes and shakes at full strength (<see cref="FlashShake.Full"/>).</summary>
+        public const int FlashShakeDefault = 0;
+        /// <summary>What a reduced flash and shake keeps of the full one: the drawn offset and the overlay's alpha.</summary>
+        public const float FlashShakeReducedFactor = 1f / 3f;
     }
 
     /// <summary>The shop's tiles and the item preview.</summary>
@@ -105,6 +109,9 @@ public static class Globals
     {
         public const float ShakeRate = 1f / 60f;
         public const float TimeFlashDamagePlayer = 0.2f;
+        /// <summary>The count before a paused run resumes (real seconds), shown as this many numbers, one after the other.</summary>
+        public const float ResumeCountdownDuration = 1.5f;
+        public const int ResumeCountdownSteps = 3;
         /// <summary>How long an interface shake lasts, and how long its strength takes to fall to 0 (seconds).</summary>
         public const float ShakeDuration = 0.5f;
         public const float ShakeDissipationDuration = 0.5f;

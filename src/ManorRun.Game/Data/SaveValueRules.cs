@@ -175,6 +175,9 @@ public static class SaveValueRules
             case UIDs.GenUserAskPlayTutorial:
             case UIDs.GenUserHasEquippedTutorialLoadout:
                 return Clamp(value, 0, 1, out rule);
+            case UIDs.GenSettingFlashShake:
+                rule = "not a flash and shake setting (0 to " + ((int)FlashShake.Count - 1) + ")";
+                return value >= 0 && value < (int)FlashShake.Count ? value : fallback;
             case UIDs.GenSettingDifficulty:
             case UIDs.GenUserTutloadoutEnemyDifficulty:
                 rule = "not a difficulty (0 to " + ((int)Difficulty.Count - 1) + ")";

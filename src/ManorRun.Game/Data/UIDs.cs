@@ -63,6 +63,7 @@ public static class UIDs
     public const int GenSettingMusicLevel = UIDPool.GenSettingBase + 0;
     public const int GenSettingSoundLevel = UIDPool.GenSettingBase + 1;
     public const int GenSettingDifficulty = UIDPool.GenSettingBase + 2;
+    public const int GenSettingFlashShake = UIDPool.GenSettingBase + 3;
 
     // Shop: primary weapons (numbered in the order they were added to the game).
     public const int ShopPrimRusty = UIDPool.ShopPrimBase + 0;

@@ -22,7 +22,8 @@ public partial class MenuController
         HandleGUIShake();
         HandleFlashScreen();
         HandleFadeScreenOverlay();
-        if (MenuIngameRect != null) MenuIngameRect.AnchoredPosition = new Vector2(GuiOffsetShake.X, GuiOffsetShake.Y);
+        // The shake runs in full; the comfort setting scales only how far the HUD is drawn off.
+        if (MenuIngameRect != null) MenuIngameRect.AnchoredPosition = new Vector2(GuiOffsetShake.X, GuiOffsetShake.Y) * FlashShakeFactor;
     }
 
     /// <summary>Frame step 6: seconds since the last attempt to load an advertisement.</summary>
@@ -58,7 +59,10 @@ public partial class MenuController
             SetForeground(Color.Clear);
             return;
         }
-        SetForeground(ForegroundColor);
+        // The flash fades in full; the comfort setting scales only the alpha that is drawn.
+        var drawn = ForegroundColor;
+        drawn.A *= FlashShakeFactor;
+        SetForeground(drawn);
         ForegroundColor.A -= ForegroundColorMax.A / TimerFlashMax * dt;
     }
 

@@ -65,6 +65,12 @@ public partial class MenuController
     partial void PauseOrResumeIngame()
     {
         if (MenuState != MenuState.Ingame) return;
+        if (IsResumeCountingDown)
+        {
+            // Back during the countdown: the pause as it was.
+            CancelResumeCountdown();
+            return;
+        }
         if (IsGamePaused())
         {
             OnClickIngameResume();
@@ -75,12 +81,73 @@ public partial class MenuController
         HudSetState(true, RunController?.RunFlags ?? RunFlags.None);
     }
 
-    /// <summary>The resume button: the player's pause ends (an open dialog keeps the game paused).</summary>
+    /// <summary>Real seconds left of the count before a paused run resumes; 0 when none runs.</summary>
+    public float ResumeCountdown;
+
+    public bool IsResumeCountingDown => ResumeCountdown > 0f;
+
+    /// <summary>
+    /// The resume button: the pause overlay gives way to a short countdown over the run, which
+    /// stays paused until the count ends (an open dialog keeps the game paused after it).
+    /// </summary>
     public void OnClickIngameResume()
     {
+        if (IsResumeCountingDown) return;
+        if ((GamePauseFlags & PauseFlags.Ingame) == 0)
+        {
+            ResumeIngame();
+            return;
+        }
+        ResumeCountdown = Globals.Gui.ResumeCountdownDuration;
+        HudSetState(false, RunController?.RunFlags ?? RunFlags.None);
+        ShowResumeCountdown();
+    }
+
+    /// <summary>The player's pause ends at once.</summary>
+    void ResumeIngame()
+    {
+        ResumeCountdown = 0f;
         GamePauseFlags &= ~PauseFlags.Ingame;
         OnPauseFlagsChanged();
         HudSetState(false, RunController?.RunFlags ?? RunFlags.None);
+    }
+
+    /// <summary>The countdown stops and the pause overlay is back.</summary>
+    void CancelResumeCountdown()
+    {
+        ResumeCountdown = 0f;
+        HudSetState(true, RunController?.RunFlags ?? RunFlags.None);
+    }
+
+    /// <summary>
+    /// Each frame: the countdown runs on the real frame time, since the run's clock stands still.
+    /// A run that lost the focus meanwhile stays paused, and one that is no longer shown drops it.
+    /// </summary>
+    void HandleResumeCountdown()
+    {
+        if (!IsResumeCountingDown) return;
+        if (MenuState != MenuState.Ingame)
+        {
+            ResumeCountdown = 0f;
+            GetIngameForm()?.ShowCountdown(null);
+            return;
+        }
+        if (!Scene.App.IsFocused)
+        {
+            CancelResumeCountdown();
+            return;
+        }
+        ResumeCountdown -= Time.UnscaledDeltaTime;
+        if (ResumeCountdown <= 0f) ResumeIngame();
+        else ShowResumeCountdown();
+    }
+
+    /// <summary>The number shown: 3, 2, 1, each for an equal share of the countdown.</summary>
+    void ShowResumeCountdown()
+    {
+        const float step = Globals.Gui.ResumeCountdownDuration / Globals.Gui.ResumeCountdownSteps;
+        int n = Math.Clamp((int)MathF.Ceiling(ResumeCountdown / step - 1e-4f), 1, Globals.Gui.ResumeCountdownSteps);
+        GetIngameForm()?.ShowCountdown(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     // ------------------------------------------------------------------ the in-run HUD

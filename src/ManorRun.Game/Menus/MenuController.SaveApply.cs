@@ -111,6 +111,8 @@ public partial class MenuController
         temp.SettingSoundLevel = GeneralFloat(UIDs.GenSettingSoundLevel);
         Screens?.SetSettingsSliders(temp.SettingMusicLevel, temp.SettingSoundLevel);
 
+        SetFlashShake((FlashShake)GeneralInt(UIDs.GenSettingFlashShake));
+
         EnemyDifficulty = (Difficulty)GeneralInt(UIDs.GenSettingDifficulty);
         Screens?.OnDifficultyChanged();
 

@@ -40,6 +40,7 @@ public partial class MenuController
         HandleDeferredInitialization();
         HandleAchievements();
         HandleScreenEffects();
+        HandleResumeCountdown();
         HandleAdReloadTimer();
     }
 

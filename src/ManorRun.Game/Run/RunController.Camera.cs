@@ -129,6 +129,14 @@ public sealed partial class RunController
             CameraPositionX + CameraOffsetShake.X + CameraSize.X * CameraOffsetPlayer.X + CameraPanOffset.X,
             CeilingHeight * 0.5f + CameraOffsetShake.Y + CameraSize.X * CameraOffsetPlayer.Y + CameraPanOffset.Y,
             pos.Z + CameraOffsetShake.Z + CameraSize.X * CameraOffsetPlayer.Z + CameraPanOffset.Z);
+
+        // The comfort setting draws the picture with part of the shake or none of it; the
+        // camera itself keeps the whole shake, so the run plays the same at every setting.
+        Camera ??= CameraObject.GetComponent<Camera>();
+        if (Camera != null)
+        {
+            Camera.DrawOffset = new Vector2(CameraOffsetShake.X, CameraOffsetShake.Y) * (MenuController.FlashShakeFactor - 1f);
+        }
     }
 
     /// <summary>Starts a shake unless a stronger one runs; a duration of 0 lasts Strength / 30 seconds.</summary>

@@ -75,6 +75,8 @@ public interface IRunMenuController
     float GetValueCoin(float value);
     /// <summary>Kills of living enemies per regenerated heart; 0 or less means none.</summary>
     int GetHeartsRegenerationRequirement();
+    /// <summary>How much of a shake's offset the picture is drawn with (1 full, 0 none).</summary>
+    float FlashShakeFactor => 1f;
 }
 
 /// <summary>The tutorial form's gate on the touch buttons.</summary>

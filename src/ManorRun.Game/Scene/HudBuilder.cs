@@ -37,7 +37,7 @@ public static class HudBuilder
     const float SymbolSize = 12 * Px;
 
     // ---- texts
-    const float ScoreSize = 72f, StatSize = 45f, PausedSize = 108f, LabelSize = 36f, ButtonLabelSize = 40f;
+    const float ScoreSize = 72f, StatSize = 45f, PausedSize = 108f, CountdownSize = 252f, LabelSize = 36f, ButtonLabelSize = 40f;
 
     // ---- the pause overlay's buttons
     const float BigButtonWidth = 420f, BigButtonHeight = 130f, BigButtonSpacing = 465f;
@@ -149,6 +149,10 @@ public static class HudBuilder
         var paused = Label(Hud.NameTextPaused, t, "PAUSED", PausedSize, Color.White, TextAnchor.MiddleCenter, bold);
         paused.RectTransform.Place(Centre, Centre, Centre, new Vector2(0f, 170f), new Vector2(1200f, PausedSize + 20f));
         paused.AddComponent<Shadow>().EffectDistance = new Vector2(Px, -Px);
+        var countdown = Label(Hud.NameTextCountdown, t, "3", CountdownSize, Color.White, TextAnchor.MiddleCenter, bold);
+        countdown.RectTransform.Place(Centre, Centre, Centre, Vector2.Zero, new Vector2(600f, CountdownSize + 40f));
+        countdown.AddComponent<Shadow>().EffectDistance = new Vector2(2f * Px, -2f * Px);
+        countdown.SetActive(false);
         BigButton(Hud.NameButtonReturn, t, MenuPaths.SymbolReturn, "MENU", new Vector2(-BigButtonSpacing, -60f));
         BigButton(Hud.NameButtonSettings, t, MenuPaths.SymbolSettings, "SETTINGS", new Vector2(0f, -60f));
         BigButton(Hud.NameButtonResume, t, MenuPaths.SymbolResume, "RESUME", new Vector2(BigButtonSpacing, -60f));

@@ -4,7 +4,10 @@ using static ManorRun.Game.MenuUi;
 
 namespace ManorRun.Game;
 
-/// <summary>The settings screen ("menu_settings"): a panel with the music and sound sliders and their percentages.</summary>
+/// <summary>
+/// The settings screen ("menu_settings"): a panel with the music and sound sliders and their
+/// percentages, and the flash and shake button that shows its setting.
+/// </summary>
 public static class SettingsBuilder
 {
     public static GameObject Build(Transform canvas)
@@ -14,10 +17,19 @@ public static class SettingsBuilder
         Picture(panel, MenuPaths.Panel);
         var p = panel.Transform;
         Label("text_title", p, Top, new Vector2(0f, -70f), new Vector2(900f, 80f), "SETTINGS", TextHuge, color: TextGold).Bold = true;
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 40f);
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, -130f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 80f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, -50f);
+        FlashShakeButton(p, -180f);
         screen.AddComponent<SettingsScreen>();
         return screen;
+    }
+
+    static void FlashShakeButton(Transform panel, float y)
+    {
+        Label("text_caption_flashshake", panel, Centre, new Vector2(-350f, y), new Vector2(260f, 90f), "FLASH AND SHAKE", TextNormal, TextAnchor.MiddleLeft);
+        var button = Button(SettingsScreen.NameButtonFlashShake, panel, Centre, new Vector2(0f, y), new Vector2(400f, 110f), MenubuttonTypes.Small, SmallTypes.FlashShake,
+            MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed);
+        Label(SettingsScreen.NameTextFlashShake, button.Transform, Centre, Vector2.Zero, new Vector2(360f, 70f), MenuController.FlashShakeName(FlashShake.Full), TextLarge).Wrap = false;
     }
 
     static void Slider(Transform panel, string name, string caption, int subtype, float y)

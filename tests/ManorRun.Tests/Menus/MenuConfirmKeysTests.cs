@@ -42,7 +42,8 @@ public class MenuConfirmKeysTests
         f.H.Frames(3);
         Assert.True(f.M.IsGamePaused());
         Confirm(f);
-        Assert.False(f.M.IsGamePaused());
+        Assert.True(f.M.IsResumeCountingDown);
+        f.H.FramesUntil(() => !f.M.IsGamePaused(), 120);
         Assert.DoesNotContain(f.H.LogLines, l => l.Level == LogLevel.Error);
     }
 

@@ -145,14 +145,85 @@ public class MenuFlowTests
         Assert.Equal(x, h.Controller.PlayerObject.Transform.Position.X);
         Assert.Equal(score, h.Controller.RunValues.Score.GetFloat());
 
+        // Resuming counts 3, 2, 1 over the run, which stays paused for 1.5 s of real time.
         if (way == "escape") { h.TapKey(Key.Escape); h.Frames(); }
         else PressHud(h, "button_resume");
+        Assert.False(HudPart(h, "text_paused").ActiveInHierarchy);
+        Assert.False(HudPart(h, "blocker").ActiveInHierarchy);
+        var counted = new List<string>();
+        int frames = 0;
+        while (m.IsGamePaused() && frames < 120)
+        {
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.Equal(x, h.Controller.PlayerObject.Transform.Position.X);
+            var countdown = HudPart(h, Hud.NameTextCountdown);
+            Assert.True(countdown.ActiveInHierarchy);
+            string number = countdown.GetComponent<Text>().Value;
+            if (counted.Count == 0 || counted[^1] != number) counted.Add(number);
+            h.Frames();
+            frames++;
+        }
+        Assert.Equal(["3", "2", "1"], counted);
+        Assert.InRange(frames, 85, 92);
         Assert.False(m.IsGamePaused());
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(HudPart(h, "text_paused").ActiveInHierarchy);
+        Assert.False(HudPart(h, Hud.NameTextCountdown).ActiveInHierarchy);
         h.Frames(10);
         Assert.True(h.Controller.PlayerObject.Transform.Position.X > x);
     }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("focus")]
+    public void EscapeOrALostFocusDuringTheResumeCountdownPausesAgain(string way)
+    {
+        using var h = AtMainMenu();
+        var m = Menu(h);
+        PlayRun(h);
+        h.Frames(60);
+        h.TapKey(Key.Escape);
+        h.Frames();
+        PressHud(h, "button_resume");
+        h.Frames(45);
+        Assert.True(m.IsResumeCountingDown);
+        if (way == "escape") { h.TapKey(Key.Escape); h.Frames(); }
+        else { h.Backend.Focused = false; h.Frames(2); h.Backend.Focused = true; }
+        Assert.False(m.IsResumeCountingDown);
+        Assert.True(HudPart(h, "text_paused").ActiveInHierarchy);
+        Assert.False(HudPart(h, Hud.NameTextCountdown).ActiveInHierarchy);
+        h.Frames(180);
+        Assert.True(m.IsGamePaused());
+
+        // A new resume counts from 3 again.
+        PressHud(h, "button_resume");
+        Assert.Equal("3", HudPart(h, Hud.NameTextCountdown).GetComponent<Text>().Value);
+        float x = h.Controller.PlayerObject.Transform.Position.X;
+        h.FramesUntil(() => !m.IsGamePaused(), 95);
+        h.Frames(10);
+        Assert.True(h.Controller.PlayerObject.Transform.Position.X > x);
+    }
+
+    /// <summary>A run paused by Escape, resumed, paused again during the count, resumed, and played on to its end.</summary>
+    static string PausedAndResumedRun()
+    {
+        using var h = AtMainMenu(seed: 5);
+        var m = Menu(h);
+        PlayRun(h);
+        h.Frames(40);
+        h.TapKey(Key.Escape);
+        h.Frames(20);
+        PressHud(h, "button_resume");
+        h.Frames(30);
+        h.TapKey(Key.Escape);
+        h.Frames(10);
+        PressHud(h, "button_resume");
+        h.FramesUntil(() => m.MenuState == MenuState.Deathscreen, 60 * 60);
+        return System.Text.Json.JsonSerializer.Serialize(h.State);
+    }
+
+    [Fact]
+    public void TwoRunsOfOneSeedWithTheSamePausesAndCountdownsEndTheSame()
+        => Assert.Equal(PausedAndResumedRun(), PausedAndResumedRun());
 
     [Fact]
     public void SettingsFromThePausedRunReturnToItAndTheRunMusicRunsOn()

@@ -5,7 +5,7 @@ namespace ManorRun.Tests.Menus;
 
 /// <summary>
 /// The menus as they are drawn: the main menu, the settings, the name change and its question,
-/// the paused run and the death screen, each showing its title or main text. Set
+/// the paused run, its resume countdown and the death screen, each showing its title or main text. Set
 /// MANORRUN_MENU_PREVIEW to a folder to have the pictures written there.
 /// </summary>
 public class MenuPreview
@@ -21,6 +21,9 @@ public class MenuPreview
         MenuFixture.Press(h, "menu_main/button_settings");
         h.Frames(5);
         MenuFixture.Shot(h, Folder, "settings", "menu_settings/panel/text_title");
+        MenuFixture.Press(h, "menu_settings/panel/" + SettingsScreen.NameButtonFlashShake);
+        h.Frames(5);
+        MenuFixture.Shot(h, Folder, "settings_flashshake", "menu_settings/panel/" + SettingsScreen.NameButtonFlashShake + "/" + SettingsScreen.NameTextFlashShake);
         MenuFixture.Press(h, "button_back");
         MenuFixture.Press(h, "gui_levelbar/button_editusername");
         h.Frames(5);
@@ -38,6 +41,8 @@ public class MenuPreview
         h.Frames(3);
         MenuFixture.Shot(h, Folder, "paused", "menu_ingame/text_paused");
         h.TapKey(Key.Escape);
+        h.Frames(3);
+        MenuFixture.Shot(h, Folder, "countdown", "menu_ingame/" + Hud.NameTextCountdown);
         h.FramesUntil(() => MenuFixture.Menu(h).MenuState == MenuState.Deathscreen, 3600);
         h.Frames(5);
         MenuFixture.Shot(h, Folder, "deathscreen", "menu_deathscreen/text_score");

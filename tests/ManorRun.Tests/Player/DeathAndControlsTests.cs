@@ -133,6 +133,7 @@ public class DeathAndControlsTests
         f.H.HoldKey(Key.K);        // and a press while paused counts once the run goes on
         f.Frames();
         f.Menu.OnClickIngameResumeButton();
+        f.H.FramesUntil(() => !f.Menu.IsGamePaused(), 120); // after the countdown
         f.Frames(2);
         Assert.False(f.Menu.IsGamePaused());
         Assert.False(held[(int)InputAction.Primary]);

@@ -58,6 +58,8 @@ public sealed class SaveValueTests : IDisposable
             r => r.Int(UIDs.GenSettingDifficulty) == 0 && r.Controller.EnemyDifficulty == Difficulty.Easy, "save file: UID 10002 is 3, not a difficulty (0 to 2); 0 is used"),
         ["difficulty -1"] = new(WithGeneral(UIDs.GenSettingDifficulty, "-1"),
             r => r.Controller.EnemyDifficulty == Difficulty.Easy, "save file: UID 10002 is -1, not a difficulty (0 to 2); 0 is used"),
+        ["flash and shake 3"] = new(WithGeneral(UIDs.GenSettingFlashShake, "3"),
+            r => r.Int(UIDs.GenSettingFlashShake) == 0 && r.Menu.FlashShake == FlashShake.Full, "save file: UID 10003 is 3, not a flash and shake setting (0 to 2); 0 is used"),
         ["coins -20"] = new(WithGeneral(UIDs.GenUserCoins, "-20"),
             r => r.Int(UIDs.GenUserCoins) == 0, "save file: UID 0 is -20, outside 0 to 2147483647; 0 is used"),
         ["coins as text"] = new(WithGeneral(UIDs.GenUserCoins, "\"5555\""),
@@ -108,6 +110,28 @@ public sealed class SaveValueTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(_runs.Backups())));
         Assert.Contains(",\"checksum\":\"", _runs.SaveJsonText()); // written once what is pending is
         SaveStore.Decode(File.ReadAllBytes(_runs.SavePath), ProgramRuns.Key);
+    }
+
+    [Fact]
+    public void A_save_from_before_the_flash_and_shake_setting_loads_with_full_and_a_chosen_setting_is_kept()
+    {
+        Assert.DoesNotContain("\"UID\":" + UIDs.GenSettingFlashShake + "}", Earlier);
+        File.WriteAllBytes(_runs.SavePath, Scrambled(Earlier));
+        _runs.Start();
+        Assert.Equal(FlashShake.Full, _runs.Menu.FlashShake);
+        Assert.Equal("FULL", _runs.Menu.SettingsScreen.TextFlashShake.Value);
+        Assert.DoesNotContain(_runs.Game.LogLines, l => l.Level != LogLevel.Info);
+
+        _runs.Menu.OnClickFlashShake();
+        _runs.Menu.OnClickFlashShake();
+        Assert.Equal(FlashShake.Off, _runs.Menu.FlashShake);
+        _runs.Game.Frames(2);
+        _runs.Start();
+        Assert.Equal(FlashShake.Off, _runs.Menu.FlashShake);
+        Assert.Equal("OFF", _runs.Menu.SettingsScreen.TextFlashShake.Value);
+        Assert.Equal(0f, _runs.Menu.FlashShakeFactor);
+        _runs.Menu.OnClickFlashShake();
+        Assert.Equal(FlashShake.Full, _runs.Menu.FlashShake); // off is followed by full
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed partial class Hud : Behaviour
 
     public const string NameBlocker = "blocker";
     public const string NameTextPaused = "text_paused";
+    public const string NameTextCountdown = "text_countdown";
     public const string NameButtonReturn = "button_return";
     public const string NameButtonSettings = "button_settings";
     public const string NameButtonResume = "button_resume";
@@ -58,6 +59,8 @@ public sealed partial class Hud : Behaviour
     // ---------------- parts ----------------
 
     public GameObject Blocker, TextPaused, ButtonReturn, ButtonSettings, ButtonResume, ButtonPause;
+    /// <summary>The big number in the centre while a paused run counts down to its resume.</summary>
+    public Text TextCountdown;
     public GameObject Score;
     public Text TextCoins, TextExp;
     public readonly Text[] ScoreTexts = new Text[2];
@@ -92,6 +95,7 @@ public sealed partial class Hud : Behaviour
     {
         Blocker = Part(NameBlocker);
         TextPaused = Part(NameTextPaused);
+        TextCountdown = Part(NameTextCountdown)?.GetComponent<Text>();
         ButtonReturn = Part(NameButtonReturn);
         ButtonSettings = Part(NameButtonSettings);
         ButtonResume = Part(NameButtonResume);
@@ -173,11 +177,20 @@ public sealed partial class Hud : Behaviour
         ButtonSettings?.SetActive(paused);
         ButtonResume?.SetActive(paused);
         Blocker?.SetActive(paused);
+        ShowCountdown(null);
 
         bool showTexts = (ingameFlags & RunFlags.IsTutorial) == 0;
         Score?.SetActive(showTexts);
         TextCoins?.GameObject.SetActive(showTexts);
         TextExp?.GameObject.SetActive(showTexts);
+    }
+
+    /// <summary>Shows a number of the resume countdown in the centre, or hides it (null).</summary>
+    public void ShowCountdown(string value)
+    {
+        if (TextCountdown == null) return;
+        TextCountdown.GameObject.SetActive(value != null);
+        if (value != null) TextCountdown.Value = value;
     }
 
     // ---------------- run start and reset ----------------

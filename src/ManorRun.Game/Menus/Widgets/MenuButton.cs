@@ -253,6 +253,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
                     case SmallTypes.Difficulty: m.OnClickDifficulty((Difficulty)(-1)); break;
                     case SmallTypes.Leaderboard: m.OnClickLeaderboard(); break;
                     case SmallTypes.Credits: m.OnClickCredits(); break;
+                    case SmallTypes.FlashShake: m.OnClickFlashShake(); break;
                 }
                 break;
             case MenubuttonTypes.Shopcategory: m.OnClickShopCategory(GetShopCategoryEnum(SubcategType)); break;

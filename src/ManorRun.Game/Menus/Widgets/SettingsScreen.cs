@@ -2,15 +2,32 @@ using ManorRun.Engine;
 
 namespace ManorRun.Game;
 
-/// <summary>The settings screen: its music and sound sliders.</summary>
+/// <summary>The settings screen: its music and sound sliders and the flash and shake button.</summary>
 public sealed class SettingsScreen : Behaviour
 {
     public static readonly string[] SliderNames = { "slider_music", "slider_sound" };
+    public const string NameButtonFlashShake = "button_flashshake";
+    public const string NameTextFlashShake = "text_flashshake";
 
     /// <summary>The sliders by <see cref="SettingsSlider"/>.</summary>
     public readonly SliderHandler[] Sliders = new SliderHandler[(int)SettingsSlider.Count];
 
-    protected override void Awake() => FindSliders();
+    /// <summary>The flash and shake button's caption: the setting's name.</summary>
+    public Text TextFlashShake;
+
+    protected override void Awake()
+    {
+        FindSliders();
+        FindFlashShake();
+    }
+
+    void FindFlashShake() => TextFlashShake ??= Transform.FindDeep(NameTextFlashShake)?.GameObject.GetComponent<Text>();
+
+    public void ShowFlashShake(string name)
+    {
+        FindFlashShake();
+        if (TextFlashShake != null) TextFlashShake.Value = name;
+    }
 
     void FindSliders()
     {
