@@ -131,7 +131,13 @@ public static class GameApp
                 log.Write(LogLevel.Info, "window open " + GameLoop.MillisecondsSinceProcessStart().ToString("0", CultureInfo.InvariantCulture) + " ms after the process started");
             }
             int seed = o.Seed ?? (o.Headless ? 0 : ClockSeed());
-            scene = new Scene(backend, new AppServices(dataDir) { IsHeadless = o.Headless, Version = Version }, seed, log);
+            scene = new Scene(backend, new AppServices(dataDir)
+            {
+                IsHeadless = o.Headless,
+                Version = Version,
+                // Headless runs keep their pictures in the data folder, away from the player's own.
+                PicturesPath = o.Headless ? null : PicturesFolder.Resolve(dataDir),
+            }, seed, log);
             log.Write(LogLevel.Info, "Manor Run " + Version + (o.Headless ? " (headless)" : "") + ", seed " + seed + ", data in " + dataDir);
 
             build(scene);
