@@ -74,7 +74,7 @@ public sealed class InputState
     /// <summary>The device the player used last: a key, a mouse move or button, a touch, a pad button (the keyboard before any).</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
-    bool _hadMouse, _mouseWasDown;
+    bool _hadMouse, _mouseWasDown, _mouseSettled;
     Vector2 _mousePosition;
     // The touch points down last frame and this frame, swapped each frame (no allocation).
     HashSet<int> _touchesDown = new(), _touchesDownNow = new();
@@ -106,8 +106,11 @@ public sealed class InputState
         {
             if (p.Id == MousePointerId)
             {
-                if (_hadMouse && ((p.Down && !_mouseWasDown) || Vector2.Distance(p.Position, _mousePosition) >= MouseMoveThreshold))
-                    LastDevice = InputDevice.Mouse;
+                bool moved = _hadMouse && Vector2.Distance(p.Position, _mousePosition) >= MouseMoveThreshold;
+                // A window that just opened reports the pointer where it already was with one
+                // jump: the first move is that jump, not the player.
+                if (moved && !_mouseSettled) { _mouseSettled = true; moved = false; }
+                if (moved || (_hadMouse && p.Down && !_mouseWasDown)) LastDevice = InputDevice.Mouse;
                 mouseSeen = true;
                 _mouseWasDown = p.Down;
                 _mousePosition = p.Position;

@@ -30,6 +30,8 @@ public class InputDeviceTests
         {
             (new("the mouse's first report is only where it is", Mouse: new(300, 200)), InputDevice.Keyboard),
             (new("a twitch under the threshold", Mouse: new(301, 200)), InputDevice.Keyboard),
+            (new("the first jump: the window learns where the pointer already was", Mouse: new(640, 360)), InputDevice.Keyboard),
+            (new("back, a real move", Mouse: new(301, 200)), InputDevice.Mouse),
             (new("a pad button", Pad: PadButton.A, Mouse: new(301, 200)), InputDevice.Gamepad),
             (new("the same button held is no new use", Pad: PadButton.A, Mouse: new(301, 200)), InputDevice.Gamepad),
             (new("the mouse moves", Mouse: new(340, 220)), InputDevice.Mouse),
