@@ -43,9 +43,13 @@ public sealed partial class RaylibBackend
         }
     }
 
+    /// <summary>The world and canvas quads the last frame drew (0 for a frame with nothing to draw into).</summary>
+    public int QuadsLastFrame { get; private set; }
+
     public void Present(RenderFrame frame)
     {
         int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        QuadsLastFrame = 0;
         if (rw <= 0 || rh <= 0 || Raylib.IsWindowMinimized())
         {
             // Nothing to draw into; still swap so that window events keep coming.
@@ -55,6 +59,7 @@ public sealed partial class RaylibBackend
             return;
         }
 
+        QuadsLastFrame = _hasAtlas ? frame.World.Count + frame.Ui.Count : 0;
         int pw = Math.Max(1, frame.PictureWidth), ph = Math.Max(1, frame.PictureHeight);
         EnsureTarget(ref _picture, ref _hasPicture, pw, ph, TextureFilter.Point);
         EnsureTarget(ref _window, ref _hasWindow, rw, rh, TextureFilter.Point);

@@ -90,11 +90,42 @@ public static class GameBoot
             state["walls"] = controller.TerrainBounds.Count;
         }
         var menu = scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
-        if (menu != null) state["menuState"] = menu.MenuState.ToString();
+        if (menu != null)
+        {
+            state["menuState"] = ExternalNames.Of(ExternalNames.MenuStates, (int)menu.MenuState);
+            // The focused UI object's path; the menus have no focus to move yet.
+            state["focus"] = "";
+            state["touchButtonsVisible"] = AreTouchButtonsVisible(menu);
+        }
+        state["inputDevice"] = ExternalNames.Of(ExternalNames.InputDevices, (int)scene.Input.LastDevice);
         var autoplay = scene.Find(Autoplay.ObjectName)?.GetComponent<Autoplay>();
         if (autoplay != null) state["runs"] = autoplay.RunsCompleted;
         state["objects"] = scene.CountObjects();
         return state;
+    }
+
+    /// <summary>
+    /// A question asked every frame: is a run being played (not its death, revive or end
+    /// screens)? The run controller is looked up once it exists, not every frame.
+    /// </summary>
+    public static Func<bool> RunPlayingProbe(Scene scene)
+    {
+        RunController controller = null;
+        return () =>
+        {
+            if (controller == null || controller.GameObject == null)
+                controller = scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
+            return controller != null && controller.RunState == RunState.Playing;
+        };
+    }
+
+    /// <summary>Whether the four in-run touch buttons are on screen: their group shown and its images on.</summary>
+    static bool AreTouchButtonsVisible(MenuController menu)
+    {
+        var group = menu.ButtonsIngameObject;
+        if (group == null || !group.ActiveInHierarchy) return false;
+        var buttons = group.GetComponent<TouchButtons>();
+        return buttons == null || buttons.AreButtonsVisible();
     }
 
     static double Round(float v) => Math.Round(v, 4, MidpointRounding.ToEven);

@@ -131,14 +131,22 @@ public static class GameApp
                 log.Write(LogLevel.Info, "window open " + GameLoop.MillisecondsSinceProcessStart().ToString("0", CultureInfo.InvariantCulture) + " ms after the process started");
             }
             int seed = o.Seed ?? (o.Headless ? 0 : ClockSeed());
-            scene = new Scene(backend, new AppServices(dataDir) { IsHeadless = o.Headless, Version = Version }, seed, log);
+            scene = new Scene(backend, new AppServices(dataDir)
+            {
+                IsHeadless = o.Headless,
+                Version = Version,
+                // Headless runs keep their pictures in the data folder, away from the player's own.
+                PicturesPath = o.Headless ? null : PicturesFolder.Resolve(dataDir),
+            }, seed, log);
             log.Write(LogLevel.Info, "Manor Run " + Version + (o.Headless ? " (headless)" : "") + ", seed " + seed + ", data in " + dataDir);
 
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
-            var autoplay = o.Autoplay ? StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout, stderr) : null;
+            // Frame costs measure the machine: only windowed runs collect them (headless lines are compared byte for byte).
+            var frameStats = o.Headless ? null : new FrameStats();
+            var autoplay = o.Autoplay ? StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout, stderr, frameStats) : null;
 
-            GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script));
+            GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script), frameStats);
             string unsaved = SaveBeforeQuit(scene);
 
             int code = autoplay?.StallReason != null ? ExitCodes.AutoplayStalled : ExitCodes.Ok;
@@ -158,7 +166,7 @@ public static class GameApp
                     + (colour & 0xFF).ToString("x2") + (colour >> 8 & 0xFF).ToString("x2") + (colour >> 16 & 0xFF).ToString("x2") + ")");
                 if (code == ExitCodes.Ok) code = ExitCodes.BlankFrame;
             }
-            stdout.WriteLine(StateLine.Describe(scene));
+            stdout.WriteLine(StateLine.Describe(scene, frameStats));
             stdout.Flush();
             if (unsaved != null)
             {
@@ -202,11 +210,11 @@ public static class GameApp
     /// The policy plays the runs; each run's state line is printed as it ends (the last one at the
     /// program's end). When it gives up, the program ends with the reason.
     /// </summary>
-    static Autoplay StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout, TextWriter stderr)
+    static Autoplay StartAutoplay(Scene scene, int runs, int? difficulty, TextWriter stdout, TextWriter stderr, FrameStats frameStats)
     {
         var autoplay = Autoplay.Attach(scene, runs);
         if (difficulty != null) autoplay.Difficulty = (Difficulty)difficulty.Value;
-        autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene)); stdout.Flush(); };
+        autoplay.RunEnded = _ => { stdout.WriteLine(StateLine.Describe(scene, frameStats)); stdout.Flush(); };
         autoplay.AllRunsDone = _ => scene.App.Quit();
         autoplay.Stalled = (_, reason) =>
         {

@@ -1,4 +1,5 @@
 using ManorRun.Engine;
+using ManorRun.Game;
 
 namespace ManorRun.App;
 
@@ -20,15 +21,35 @@ public static class GameLoop
         scene.Log.Write(LogLevel.Info, "first frame drawn " + StartUpMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
     }
 
-    public static void Run(Scene scene, int? frameLimit, ScriptRunner script)
+    /// <summary>
+    /// Runs the frames. With <paramref name="stats"/>, each frame in which a run was playing is
+    /// measured: its time from the start of the frame to the start of the next (pacing included,
+    /// as the player sees it) and the quads it drew.
+    /// </summary>
+    public static void Run(Scene scene, int? frameLimit, ScriptRunner script, FrameStats stats = null)
     {
         var backend = scene.Backend;
+        long frameStart = 0;
+        bool measurePrevious = false;
+        int quadsPrevious = 0;
+        var runPlaying = stats == null ? null : GameBoot.RunPlayingProbe(scene);
         while (frameLimit == null || scene.Clock.FrameCount < frameLimit.Value)
         {
             if (backend.ShouldQuit) break;
             script?.BeforeFrame(scene, scene.Clock.FrameCount + 1);
             float dt = backend.BeginFrame();
+            if (stats != null)
+            {
+                long now = System.Diagnostics.Stopwatch.GetTimestamp();
+                if (measurePrevious) stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, quadsPrevious);
+                frameStart = now;
+            }
             scene.Step(dt);
+            if (stats != null)
+            {
+                measurePrevious = runPlaying();
+                quadsPrevious = backend.QuadsLastFrame;
+            }
             if (scene.Clock.FrameCount == 1) LogStartUpTime(scene);
             script?.AfterFrame(scene);
             if (scene.Input.QuitRequested || scene.App.QuitRequested) break;

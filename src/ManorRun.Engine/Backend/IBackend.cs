@@ -25,6 +25,9 @@ public interface IBackend : IDisposable
 
     void Present(RenderFrame frame);
 
+    /// <summary>The quads the last presented frame drew (world and canvas).</summary>
+    int QuadsLastFrame => 0;
+
     /// <summary>The last presented frame as pixels (window size), or null when there is none.</summary>
     PixelImage CaptureFrame();
 }

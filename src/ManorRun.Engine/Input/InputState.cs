@@ -15,6 +15,9 @@ public enum Key
 /// <summary>Gamepad buttons in a layout-neutral naming (A bottom, B right, X left, Y top).</summary>
 public enum PadButton { A, B, X, Y, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight, LeftShoulder, RightShoulder, Count }
 
+/// <summary>The kinds of device a player plays with; the input state remembers the last one used.</summary>
+public enum InputDevice { Keyboard, Mouse, Touch, Gamepad }
+
 /// <summary>One pointer (the mouse, a touch point or a scripted finger) in window pixels, y down.</summary>
 public struct PointerState
 {
@@ -81,6 +84,20 @@ public sealed class InputState
     readonly List<PointerEdge> _pendingEdges = new(8);
     readonly List<int> _edgeIdsThisFrame = new(4);
 
+    /// <summary>The pointer id the backend gives the mouse; every other pointer is a touch point or a scripted finger.</summary>
+    public const int MousePointerId = 0;
+
+    /// <summary>How far the mouse must move in a frame (window pixels) to count as used.</summary>
+    public const float MouseMoveThreshold = 2f;
+
+    /// <summary>The device the player used last: a key, a mouse move or button, a touch, a pad button (the keyboard before any).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    bool _hadMouse, _mouseWasDown, _mouseSettled;
+    Vector2 _mousePosition;
+    // The touch points down last frame and this frame, swapped each frame (no allocation).
+    HashSet<int> _touchesDown = new(), _touchesDownNow = new();
+
     /// <summary>Merges the scripted overlay into the backend's fresh snapshot and rolls the key history.</summary>
     internal void EndPoll(int frame)
     {
@@ -97,6 +114,39 @@ public sealed class InputState
         ApplyPointerEdges();
         Array.Copy(Snapshot.Keys, _current, _current.Length);
         Array.Copy(Snapshot.Pad, _currentPad, _currentPad.Length);
+        TrackLastDevice();
+    }
+
+    /// <summary>Notes which device was used this frame: pointers first, then keys, then pad buttons (the last one seen wins).</summary>
+    void TrackLastDevice()
+    {
+        bool mouseSeen = false;
+        _touchesDownNow.Clear();
+        foreach (var p in Snapshot.Pointers)
+        {
+            if (p.Id == MousePointerId)
+            {
+                bool moved = _hadMouse && Vector2.Distance(p.Position, _mousePosition) >= MouseMoveThreshold;
+                // A window that just opened reports the pointer where it already was with one
+                // jump: the first move is that jump, not the player.
+                if (moved && !_mouseSettled) { _mouseSettled = true; moved = false; }
+                if (moved || (_hadMouse && p.Down && !_mouseWasDown)) LastDevice = InputDevice.Mouse;
+                mouseSeen = true;
+                _mouseWasDown = p.Down;
+                _mousePosition = p.Position;
+            }
+            else if (p.Down)
+            {
+                _touchesDownNow.Add(p.Id);
+                if (!_touchesDown.Contains(p.Id)) LastDevice = InputDevice.Touch;
+            }
+        }
+        _hadMouse = mouseSeen;
+        (_touchesDown, _touchesDownNow) = (_touchesDownNow, _touchesDown);
+        for (int i = 1; i < _current.Length; i++)
+            if (_current[i] && !_previousKeys[i]) { LastDevice = InputDevice.Keyboard; break; }
+        for (int i = 0; i < _currentPad.Length; i++)
+            if (_currentPad[i] && !_previousPad[i]) { LastDevice = InputDevice.Gamepad; break; }
     }
 
     /// <summary>

@@ -1,8 +1,8 @@
 namespace ManorRun.Game;
 
 /// <summary>
-/// The names the outside world sees that follow the game's kinds of things: the state line's run and
-/// camera states, the names of spawned objects (scripts and tests find them by name), the players of
+/// The names the outside world sees that follow the game's kinds of things: the state line's run,
+/// camera and menu states and input devices, the names of spawned objects (scripts and tests find them by name), the players of
 /// each sound, and the character skins with their frame folders. They are spelled out here, indexed
 /// by the kind's number, so that renaming a member in the code can never change one of them.
 /// </summary>
@@ -18,6 +18,19 @@ public static class ExternalNames
     public static readonly string[] CameraStates =
     [
         "Idle", "IngameScroll", "IngameDecelerate", "IngamePanToPlayer",
+    ];
+
+    /// <summary>The state line's "menuState" texts: the menu controller's screens.</summary>
+    public static readonly string[] MenuStates =
+    [
+        "Main", "Shop", "Itempreview", "Achievements", "Settings", "Info", "Credits", "Leaderboard",
+        "Namechange", "Ingame", "Revivescreen", "Predeathscreen", "Deathscreen", "Integrity",
+    ];
+
+    /// <summary>The state line's "inputDevice" texts.</summary>
+    public static readonly string[] InputDevices =
+    [
+        "keyboard", "mouse", "touch", "gamepad",
     ];
 
     /// <summary>Enemy types, in spawned names ("enemy_" + name).</summary>

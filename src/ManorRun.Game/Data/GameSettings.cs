@@ -82,6 +82,14 @@ public sealed class GameSettings
         }
     }
 
+    /// <summary>The compiled defaults overlaid by a JSON object of settings (for tools and tests); throws on bad input.</summary>
+    public static GameSettings FromJson(string json)
+    {
+        var settings = new GameSettings();
+        settings.ApplyJson(json);
+        return settings;
+    }
+
     GameSettings Clone() => (GameSettings)MemberwiseClone();
 
     /// <summary>Takes every known key of a JSON object; throws on bad input without a half-applied change mattering (the caller works on a copy).</summary>

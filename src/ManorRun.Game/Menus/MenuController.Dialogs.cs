@@ -103,7 +103,7 @@ public partial class MenuController
                     SetState(MenuState.Main);
                     break;
                 case DialogConsequence.MailMe:
-                    OpenUrl(Globals.MenuController.Info.MailtoUrl);
+                    OpenLink(LinkKind.Mail);
                     break;
                 case DialogConsequence.TakeUsername:
                     string name = UsernameGenerator.GetCurrentSelectedUsername();

@@ -216,6 +216,7 @@ public partial class MenuController
                 backdrop = false;
                 s1 = MenuMainObject; s2 = CoinsObject; s3 = LevelbarObject;
                 levelbarY = LevelbarPositionYDefault;
+                ShowLinkAvailability();
                 break;
             case MenuState.Shop:
                 ResetShopItemsWiggle();

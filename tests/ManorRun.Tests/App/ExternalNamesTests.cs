@@ -25,6 +25,24 @@ public class ExternalNamesTests
     [InlineData("camState", 1, "IngameScroll")]
     [InlineData("camState", 2, "IngameDecelerate")]
     [InlineData("camState", 3, "IngamePanToPlayer")]
+    [InlineData("menuState", 0, "Main")]
+    [InlineData("menuState", 1, "Shop")]
+    [InlineData("menuState", 2, "Itempreview")]
+    [InlineData("menuState", 3, "Achievements")]
+    [InlineData("menuState", 4, "Settings")]
+    [InlineData("menuState", 5, "Info")]
+    [InlineData("menuState", 6, "Credits")]
+    [InlineData("menuState", 7, "Leaderboard")]
+    [InlineData("menuState", 8, "Namechange")]
+    [InlineData("menuState", 9, "Ingame")]
+    [InlineData("menuState", 10, "Revivescreen")]
+    [InlineData("menuState", 11, "Predeathscreen")]
+    [InlineData("menuState", 12, "Deathscreen")]
+    [InlineData("menuState", 13, "Integrity")]
+    [InlineData("inputDevice", 0, "keyboard")]
+    [InlineData("inputDevice", 1, "mouse")]
+    [InlineData("inputDevice", 2, "touch")]
+    [InlineData("inputDevice", 3, "gamepad")]
     [InlineData("enemy", 0, "enemy_Bat")]
     [InlineData("enemy", 1, "enemy_Slurper")]
     [InlineData("enemy", 2, "enemy_Grunt")]
@@ -233,10 +251,21 @@ public class ExternalNamesTests
         Assert.Equal(expected, NameOf(kind, index));
     }
 
+    [Fact]
+    public void The_state_lines_menu_and_device_tables_name_every_member()
+    {
+        Assert.Equal((int)MenuState.Count, ExternalNames.MenuStates.Length);
+        Assert.Equal(Enum.GetValues<ManorRun.Engine.InputDevice>().Length, ExternalNames.InputDevices.Length);
+        Assert.Equal("Deathscreen", ExternalNames.Of(ExternalNames.MenuStates, (int)MenuState.Deathscreen));
+        Assert.Equal("gamepad", ExternalNames.Of(ExternalNames.InputDevices, (int)ManorRun.Engine.InputDevice.Gamepad));
+    }
+
     static string NameOf(string kind, int index) => kind switch
     {
         "runState" => ExternalNames.Of(ExternalNames.RunStates, index),
         "camState" => ExternalNames.Of(ExternalNames.CameraStates, index),
+        "menuState" => ExternalNames.Of(ExternalNames.MenuStates, index),
+        "inputDevice" => ExternalNames.Of(ExternalNames.InputDevices, index),
         "enemy" => SpawnNames.Enemy((EnemyType)index),
         "effect" => SpawnNames.Effect((EffectType)index),
         "prop" => SpawnNames.Prop((PropType)index),

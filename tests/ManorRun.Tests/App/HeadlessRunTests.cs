@@ -29,6 +29,13 @@ public class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(line);
         Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(7, json.RootElement.GetProperty("seed").GetInt32());
+        // The main menu, nothing pressed yet, and no fields that measure the machine.
+        Assert.Equal("Main", json.RootElement.GetProperty("menuState").GetString());
+        Assert.Equal("", json.RootElement.GetProperty("focus").GetString());
+        Assert.False(json.RootElement.GetProperty("touchButtonsVisible").GetBoolean());
+        Assert.Equal("keyboard", json.RootElement.GetProperty("inputDevice").GetString());
+        Assert.False(json.RootElement.TryGetProperty("frameMs", out _));
+        Assert.False(json.RootElement.TryGetProperty("quadsPerFrame", out _));
         Assert.True(File.Exists(Path.Combine(_dir, GameApp.LogFileName)));
         // Headless runs leave the desktop's own settings alone.
         Assert.False(File.Exists(Path.Combine(_dir, DesktopSettings.FileName)));
@@ -43,6 +50,53 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(first.stdout, second.stdout);
         var unseeded = Run(null, "--headless", "--frames", "3");
         Assert.Contains("\"seed\":0", unseeded.stdout);
+    }
+
+    [Theory]
+    [InlineData(140, "touch")]    // the last input was the scripted finger on the dialog's No
+    [InlineData(160, "keyboard")] // a key tapped in the run
+    public void The_state_line_tells_the_screen_the_touch_buttons_and_the_last_device_in_a_run(int frames, string device)
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, "30 click canvas_menu/menu_main/button_play\n40 click canvas_menu/dialog/background/button_no\n150 tap X\n");
+        var (code, stdout, stderr) = Run(null, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script);
+        Assert.True(code == ExitCodes.Ok, stderr);
+        using var json = JsonDocument.Parse(Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        var state = json.RootElement;
+        Assert.Equal("Playing", state.GetProperty("runState").GetString());
+        Assert.Equal("Ingame", state.GetProperty("menuState").GetString());
+        Assert.True(state.GetProperty("touchButtonsVisible").GetBoolean());
+        Assert.Equal(device, state.GetProperty("inputDevice").GetString());
+        Assert.Equal("", state.GetProperty("focus").GetString());
+        Assert.False(state.TryGetProperty("frameMs", out _));
+    }
+
+    [Fact]
+    public void Frame_statistics_give_the_mean_the_99th_percentile_and_the_mean_quads_and_are_null_before_any_frame()
+    {
+        using var h = new Harness.GameHarness();
+        h.Frames(2);
+        var empty = new FrameStats();
+        using (var json = JsonDocument.Parse(StateLine.Describe(h.Scene, empty)))
+        {
+            Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("frameMs").ValueKind);
+            Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("quadsPerFrame").ValueKind);
+        }
+
+        var stats = new FrameStats();
+        // 200 frames of 1..200 ms (shuffled), the quads 100 and 300 in turn: p99 is the 198th smallest.
+        var rng = new Random(3);
+        foreach (int ms in Enumerable.Range(1, 200).OrderBy(_ => rng.Next())) stats.Add(ms, ms % 2 == 0 ? 100 : 300);
+        using (var json = JsonDocument.Parse(StateLine.Describe(h.Scene, stats)))
+        {
+            var frameMs = json.RootElement.GetProperty("frameMs");
+            Assert.Equal(100.5, frameMs.GetProperty("mean").GetDouble());
+            Assert.Equal(198, frameMs.GetProperty("p99").GetDouble());
+            Assert.Equal(200, json.RootElement.GetProperty("quadsPerFrame").GetDouble());
+        }
+        var one = new FrameStats();
+        one.Add(16.6667, 12);
+        Assert.Equal((16.6667, 16.6667), (one.MeanMilliseconds, one.P99Milliseconds));
     }
 
     [Fact]

@@ -40,8 +40,12 @@ public class DialogTests
                 Assert.Equal(MenuState.Ingame, Menu(h).MenuState);
                 Assert.Equal(RunState.Playing, h.Controller.RunState);
             }),
-        new Question("mail me", false, m => m.OnClickMail(), MenuController.TextMailMe,
-            h => Assert.Equal("mailto:" + GameSettings.Current.DeveloperEMail, Assert.Single(h.Scene.App.OpenedUrls)),
+        new Question("mail me", false, m =>
+            {
+                m.LinkSettings = GameSettings.FromJson("""{ "developerEMail": "team@manor-run.net" }""");
+                m.OnClickMail();
+            }, MenuController.TextMailMe,
+            h => Assert.Equal("mailto:team@manor-run.net", Assert.Single(h.Scene.App.OpenedUrls)),
             h => Assert.Empty(h.Scene.App.OpenedUrls)),
         new Question("play the tutorial", false, m => m.DialogPlayTutorial(), MenuController.TextPlayTutorial,
             h =>

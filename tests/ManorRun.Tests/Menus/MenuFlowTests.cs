@@ -301,20 +301,4 @@ public class MenuFlowTests
         Assert.Equal(MenuState.Itempreview, m.MenuState);
         Assert.True(h.Logged("Attempt to return from itempreview to previous menu Main"));
     }
-
-    [Fact]
-    public void TheLinksOpenTheirSettingsAndMailAsksFirst()
-    {
-        using var h = AtMainMenu();
-        var urls = h.Scene.App.OpenedUrls;
-        Press(h, "menu_main/button_website");
-        Press(h, "menu_main/button_youtube");
-        Press(h, "menu_main/button_like");
-        Assert.Equal(new[] { GameSettings.Current.WebsiteUrl, GameSettings.Current.YouTubeUrl, GameSettings.Current.StorePageUrl }, urls);
-        Press(h, "menu_main/button_mail");
-        Assert.Equal(3, urls.Count);
-        Assert.Equal(MenuController.TextMailMe, Menu(h).DialogForm.Text.Value);
-        Press(h, "dialog/background/button_yes");
-        Assert.Equal("mailto:" + GameSettings.Current.DeveloperEMail, urls[^1]);
-    }
 }

@@ -60,20 +60,5 @@ public sealed class Clipboard
     }
 
     /// <summary>The full path of an executable on the PATH, or null.</summary>
-    public static string FindOnPath(string program)
-    {
-        var paths = Environment.GetEnvironmentVariable("PATH");
-        if (string.IsNullOrEmpty(paths)) return null;
-        foreach (var dir in paths.Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            try
-            {
-                var candidate = Path.Combine(dir, program);
-                if (File.Exists(candidate)) return candidate;
-            }
-            catch (ArgumentException) { }
-        }
-        return null;
-    }
+    public static string FindOnPath(string program) => ProgramPath.Find(program);
 }

@@ -21,13 +21,18 @@ public sealed class DesktopShare : IShareSheet
     public string Share(string filePath, string subject, string text, string link)
     {
         bool copied = Clipboard.Copy(text + link);
-        bool opened = _app.OpenFile(filePath);
+        var opened = _app.TryOpenFile(filePath);
         Log.Info("share: " + subject + " " + filePath);
         string saved = "Your picture is saved as " + filePath + ".";
         string clip = copied
             ? "The text and the download link are on the clipboard."
             : "The text could not be copied: install xclip or wl-copy for the clipboard.";
-        string view = opened ? " It opens in your image viewer." : " The picture could not be opened.";
+        string view = opened switch
+        {
+            OpenResult.Opened => " It opens in your image viewer.",
+            OpenResult.NoOpener => " The picture could not be opened: " + AppServices.OpenerName + " is not installed.",
+            _ => " The picture could not be opened.",
+        };
         return saved + view + "\n\n" + clip;
     }
 }
