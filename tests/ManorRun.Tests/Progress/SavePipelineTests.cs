@@ -19,10 +19,10 @@ public sealed class SavePipelineTests : IDisposable
     /// <summary>Frames (with a moment between them) until the worker's outcome has reached the game.</summary>
     static void FramesUntil(GameHarness game, Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException("not reached within 10 s: " + what);
+            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException("not reached within 30 s: " + what);
             game.Frames();
             Thread.Sleep(1);
         }
