@@ -135,7 +135,7 @@ public sealed class InputState
                 _mouseWasDown = p.Down;
                 _mousePosition = p.Position;
             }
-            else if (p.Down)
+            else if (p.Down && !_keyFingers.Contains(p.Id))
             {
                 _touchesDownNow.Add(p.Id);
                 if (!_touchesDown.Contains(p.Id)) LastDevice = InputDevice.Touch;
@@ -203,6 +203,18 @@ public sealed class InputState
             if (Overlay.Pointers[i].Id == id) { Overlay.Pointers[i] = new PointerState { Id = id, Position = windowPosition, Down = down }; return; }
         Overlay.Pointers.Add(new PointerState { Id = id, Position = windowPosition, Down = down });
     }
+
+    /// <summary>
+    /// Script: a finger that a key puts on a button (Enter pressing the screen's main button).
+    /// It presses like any finger but is no use of a touch screen: the key already counted.
+    /// </summary>
+    public void SetKeyPointer(int id, Vector2 windowPosition, bool down)
+    {
+        _keyFingers.Add(id);
+        SetScriptPointer(id, windowPosition, down);
+    }
+
+    readonly HashSet<int> _keyFingers = new();
 
     public void RemoveScriptPointer(int id) => Overlay.Pointers.RemoveAll(p => p.Id == id);
 }

@@ -41,7 +41,7 @@ public sealed class MenuConfirmKeys : Behaviour
             case Phase.Down:
                 // The finger went down last frame; it is lifted on the button, which clicks it.
                 if (_target.Exists() && _target.RectTransform != null)
-                    input.SetScriptPointer(Globals.MenuKeys.PointerId, Scene.Ui.ScreenPointOf(_target.RectTransform), false);
+                    input.SetKeyPointer(Globals.MenuKeys.PointerId, Scene.Ui.ScreenPointOf(_target.RectTransform), false);
                 else input.RemoveScriptPointer(Globals.MenuKeys.PointerId);
                 _phase = Phase.Up;
                 return;
@@ -64,7 +64,7 @@ public sealed class MenuConfirmKeys : Behaviour
             var point = Scene.Ui.ScreenPointOf(o.RectTransform);
             var hit = Scene.Ui.HitTest(point);
             if (hit == null || !hit.Transform.IsChildOf(o.Transform)) continue; // covered by something else
-            input.SetScriptPointer(Globals.MenuKeys.PointerId, point, true);
+            input.SetKeyPointer(Globals.MenuKeys.PointerId, point, true);
             _target = o;
             _phase = Phase.Down;
             return;

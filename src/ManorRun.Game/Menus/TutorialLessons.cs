@@ -55,36 +55,38 @@ public sealed class TutorialLesson
 }
 
 /// <summary>
-/// The lessons' places, texts and buttons. Button names come from the touch buttons' labels,
-/// so the texts always name what the player sees on screen.
+/// The lessons' places, texts and buttons. The texts name what the player presses on the device
+/// they use: the keys, the pad button, or the touch button's label (<see cref="DeviceTexts.ActionName"/>).
 /// </summary>
 public static class TutorialLessons
 {
-    static string Up => Globals.Gui.NameButtonJump;
-    static string Down => Globals.Gui.NameButtonSlide;
-    static string Fire => Globals.Gui.NameButtonPrimary;
-    static string Grenade => Globals.Gui.NameButtonTactical;
-
-    /// <summary>The text of each lesson, by <see cref="TutorialLessonId"/>.</summary>
-    public static string[] Texts() => new[]
+    /// <summary>The text of each lesson for a device, by <see cref="TutorialLessonId"/>.</summary>
+    public static string[] Texts(InputDevice device)
     {
-        "Press " + Up + " to jump over obstacles!",
-        "Press " + Down + " to slide under obstacles!",
-        "Jump!",
-        "Press " + Down + " in the air to dash to the ground. Keep holding " + Down + " to go on into a slide!",
-        "Press " + Fire + " to defeat enemies with your primary weapon!",
-        "All weapons share one ammo pool that refills over time. Press " + Fire + " to go on.",
-        "Press " + Grenade + " to throw a grenade at tough enemies!",
-        "The speed meter rises the longer you run, and the faster you are, the harder every hit lands. Press " + Fire + " to go on.",
-        "Hurting and defeating enemies fills the chest meter. When it is full, a treasure chest appears! Press " + Fire + " to go on.",
-        "Jump!",
-        "Press " + Grenade + " in the air to glide and drop mines on whatever lies below!",
-        "Press " + Fire + " and shoot the lever to stop the drain!",
-        "Press " + Fire + " to knock enemies into walls: they are defeated at once!",
-        "Slide!",
-        "New weapons and upgrades wait in the shop. Keep your arsenal up to date! Press " + Fire + " to go on.",
-        "That's all you need to know. The manor is yours, runner. Good luck! Press " + Fire + " to finish.",
-    };
+        string up = DeviceTexts.ActionName(InputAction.Jump, device);
+        string down = DeviceTexts.ActionName(InputAction.Slide, device);
+        string fire = DeviceTexts.ActionName(InputAction.Primary, device);
+        string grenade = DeviceTexts.ActionName(InputAction.Tactical, device);
+        return new[]
+        {
+            "Press " + up + " to jump over obstacles!",
+            "Press " + down + " to slide under obstacles!",
+            "Jump!",
+            "Press " + down + " in the air to dash to the ground. Keep holding " + down + " to go on into a slide!",
+            "Press " + fire + " to defeat enemies with your primary weapon!",
+            "All weapons share one ammo pool that refills over time. Press " + fire + " to go on.",
+            "Press " + grenade + " to throw a grenade at tough enemies!",
+            "The speed meter rises the longer you run, and the faster you are, the harder every hit lands. Press " + fire + " to go on.",
+            "Hurting and defeating enemies fills the chest meter. When it is full, a treasure chest appears! Press " + fire + " to go on.",
+            "Jump!",
+            "Press " + grenade + " in the air to glide and drop mines on whatever lies below!",
+            "Press " + fire + " and shoot the lever to stop the drain!",
+            "Press " + fire + " to knock enemies into walls: they are defeated at once!",
+            "Slide!",
+            "New weapons and upgrades wait in the shop. Keep your arsenal up to date! Press " + fire + " to go on.",
+            "That's all you need to know. The manor is yours, runner. Good luck! Press " + fire + " to finish.",
+        };
+    }
 
     /// <summary>Distance, object offset, button and hold distance of each lesson, by <see cref="TutorialLessonId"/>.</summary>
     static readonly (float Distance, float Offset, InputAction Button, float Hold)[] Layout =
@@ -108,9 +110,9 @@ public static class TutorialLessons
     };
 
     /// <summary>The sixteen lessons with their pictures (entry i of <paramref name="images"/>, none when missing).</summary>
-    public static TutorialLesson[] Build(Sprite[] images)
+    public static TutorialLesson[] Build(Sprite[] images, InputDevice device = InputDevice.Keyboard)
     {
-        var texts = Texts();
+        var texts = Texts(device);
         var lessons = new TutorialLesson[(int)TutorialLessonId.Count];
         for (int i = 0; i < lessons.Length; i++)
         {

@@ -15,15 +15,9 @@ public sealed class KeyboardInput : Behaviour
 {
     public const string ObjectName = "keyboard_input";
 
-    static readonly Key[][] Keys =
-    {
-        new[] { Key.W, Key.Up, Key.Space },
-        new[] { Key.S, Key.Down },
-        new[] { Key.J, Key.X },
-        new[] { Key.K, Key.C },
-    };
-
-    static readonly PadButton[] PadButtons = { PadButton.A, PadButton.B, PadButton.X, PadButton.Y };
+    // The keys and pad buttons come from the one table the texts also name them from.
+    static Key[][] Keys => InputBindings.Keys;
+    static PadButton[] PadButtons => InputBindings.PadButtons;
 
     public RunController RunController;
     /// <summary>What the keys last told the run, per input.</summary>

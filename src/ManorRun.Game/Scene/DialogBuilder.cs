@@ -19,7 +19,6 @@ public static class DialogBuilder
     const float DimScreens = 3f;
 
     public const string ItempopupCaption = "UNLOCKED!";
-    public const string ItempopupHint = "Tap to continue";
 
     public static GameObject BuildItempopup(Transform canvas)
     {
@@ -39,7 +38,8 @@ public static class DialogBuilder
         Picture(Rect("icon", frame.Transform, Centre, Vector2.Zero, new Vector2(ItempopupIconSize, ItempopupIconSize)), MenuPaths.Coin);
         var name = Label("text_name", p, Bottom, new Vector2(0f, 150f), new Vector2(ItempopupPanelWidth - 60f, 70f), "", TextLarge);
         name.Bold = true;
-        Label("text_hint", p, Bottom, new Vector2(0f, 75f), new Vector2(ItempopupPanelWidth - 60f, 50f), ItempopupHint, TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
+        var hint = Label("text_hint", p, Bottom, new Vector2(0f, 75f), new Vector2(ItempopupPanelWidth - 60f, 50f), "", TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
+        DeviceLabel.On(hint, DeviceTexts.ItempopupHint);
 
         popup.AddComponent<ItemPopup>();
         popup.SetActive(false);

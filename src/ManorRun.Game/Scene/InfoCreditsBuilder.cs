@@ -24,8 +24,20 @@ public static class InfoCreditsBuilder
         ("DYING", "When your hearts are gone you get a few seconds to revive: for coins, for free, or by watching a short advertisement. Otherwise the run's coins go to your purse and its experience fills your level."),
         ("THE SHOP", "Weapons, characters and upgrades unlock as your level rises. Each item can be upgraded up to four times. Achievements pay coins once you collect them."),
         ("DIFFICULTY", "Easy, Medium and Hard. Medium unlocks at level 5 and Hard at level 15; each keeps its own highscore and its own leaderboard."),
-        ("CONTROLS", "On the desktop: Space, W or Up jumps; S or Down slides and dives; J or X fires; K or C throws; Escape pauses and goes back. The on-screen buttons work with the mouse too."),
+        ("CONTROLS", ControlsHelp()),
     };
+
+    /// <summary>The controls help, read from the key table the run listens to.</summary>
+    public static string ControlsHelp()
+    {
+        static string Line(InputAction a, string does) =>
+            InputBindings.KeyListOf(a) + " (pad " + InputBindings.PadName(InputBindings.PadButtons[(int)a]) + ") " + does;
+        return "On the desktop: " + Line(InputAction.Jump, "jumps") + "; " + Line(InputAction.Slide, "slides and dives") + "; "
+            + Line(InputAction.Primary, "fires") + "; " + Line(InputAction.Tactical, "throws") + "; "
+            + InputBindings.KeyName(InputBindings.BackKey) + " (pad " + InputBindings.PadName(InputBindings.BackPadButton) + ") pauses and goes back; "
+            + InputBindings.KeyName(InputBindings.ConfirmKey) + " (pad " + InputBindings.PadName(InputBindings.ConfirmPadButton) + ") presses a screen's main button. "
+            + "The on-screen buttons work with the mouse too.";
+    }
 
     /// <summary>The credits: who made what, and the libraries the game stands on.</summary>
     public static readonly (string Caption, string Text)[] CreditsSections =

@@ -20,7 +20,8 @@ public static class IntroBuilder
         Plain(screen, Color.FromHex("#1b1220"), touchable: true);
         var picture = Stretched("picture", screen.Transform);
         Picture(picture, MenuPaths.StartScreen);
-        var hint = Label("text_tap", screen.Transform, Bottom, new Vector2(0f, 140f), new Vector2(1200f, 70f), "TAP TO START", TextLarge, color: TextGold);
+        var hint = Label("text_tap", screen.Transform, Bottom, new Vector2(0f, 140f), new Vector2(1200f, 70f), "", TextLarge, color: TextGold);
+        DeviceLabel.On(hint, DeviceTexts.StartScreen);
         hint.Bold = true;
         hint.Wrap = false;
         foreach (var name in StartScreen.FlashNames)

@@ -13,7 +13,6 @@ public static class NoticeBuilder
 {
     public const float Width = 1100f;
     public const float Height = 380f;
-    public const string Hint = "Tap to close";
 
     public static GameObject Build(Transform canvas)
     {
@@ -24,7 +23,8 @@ public static class NoticeBuilder
         title.Bold = true;
         title.Wrap = false;
         Label("text_message", n, Top, new Vector2(0f, -94f), new Vector2(Width - 80f, 224f), "", TextSmall);
-        Label("text_hint", n, Bottom, new Vector2(0f, 22f), new Vector2(Width - 80f, 36f), Hint, TextSmall, color: new Color(1f, 1f, 1f, 0.6f), shadow: false);
+        var hint = Label("text_hint", n, Bottom, new Vector2(0f, 22f), new Vector2(Width - 80f, 36f), "", TextSmall, color: new Color(1f, 1f, 1f, 0.6f), shadow: false);
+        DeviceLabel.On(hint, DeviceTexts.NoticeHint);
         notice.AddComponent<Notice>();
         notice.SetActive(false);
         return notice;

@@ -105,7 +105,8 @@ public static class RunEndScreensBuilder
         xp.Bold = true;
         xp.Wrap = false;
 
-        var hint = Label("text_hint", s, Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), "TAP TO HURRY UP", TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
+        var hint = Label("text_hint", s, Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), "", TextSmall, color: new Color(1f, 1f, 1f, 0.7f));
+        DeviceLabel.On(hint, DeviceTexts.HurryUp);
         hint.Wrap = false;
         screen.AddComponent<PreDeathScreen>();
         return screen;

@@ -98,6 +98,10 @@ public sealed class PreDeathScreen : Behaviour, IPointerDownHandler
 
     protected override void Update()
     {
+        // Enter or the pad's A hurries it up as a tap does (its hint says so).
+        var input = Scene.Input;
+        if (input.GetKeyDown(InputBindings.ConfirmKey) || input.GetPadDown(InputBindings.ConfirmPadButton))
+            SetAnimationSpeedMultiplier(Globals.MenuController.Predeathscreen.TapSpeedMultiplier);
         float m = AnimationSpeedMultiplier, dt = Time.DeltaTime;
         bool lit = false;
         float alpha = 0f;

@@ -52,7 +52,7 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
         _lessonBackgroundImage = LessonBackground?.GetComponent<Image>();
         LessonText = LessonBackground?.Transform.Find(NameText)?.GameObject.GetComponent<Text>();
         LessonImage = Transform.Find(NameImage)?.GameObject.GetComponent<Image>();
-        Lessons = ManorRun.Game.TutorialLessons.Build(LessonImages);
+        Lessons = ManorRun.Game.TutorialLessons.Build(LessonImages, _textsDevice);
     }
 
     protected override void Start()
@@ -67,6 +67,7 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
 
     protected override void Update()
     {
+        FollowDevice();
         if (!IsTeaching || RunController == null || (RunController.RunFlags & RunFlags.IsTutorial) == 0) return;
         HandleTutorial();
     }
@@ -78,6 +79,21 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
     protected override void OnDisable()
     {
         if (IsTeaching) OnExitTutorial();
+    }
+
+    InputDevice _textsDevice = InputDevice.Keyboard;
+
+    /// <summary>The lessons name the keys, the pad button or the touch button of the device used last; the shown text follows a change.</summary>
+    void FollowDevice()
+    {
+        var device = Scene.Input.LastDevice;
+        if (device == _textsDevice || Lessons == null) return;
+        _textsDevice = device;
+        var texts = ManorRun.Game.TutorialLessons.Texts(device);
+        for (int i = 0; i < Lessons.Length && i < texts.Length; i++) Lessons[i].Text = texts[i];
+        // The panel shows the lesson prepared last.
+        int shown = PreparedLessonIndex;
+        if (LessonText != null && shown >= 0 && shown < Lessons.Length) LessonText.Value = Lessons[shown].Text;
     }
 
     // ------------------------------------------------------------------ calls from outside

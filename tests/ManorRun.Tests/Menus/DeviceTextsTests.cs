@@ -1,0 +1,187 @@
+using System.Numerics;
+using ManorRun.Engine;
+using ManorRun.Game;
+using ManorRun.Tests.Harness;
+using ManorRun.Tests.RunEnd;
+using static ManorRun.Tests.Menus.MenuFixture;
+
+namespace ManorRun.Tests.Menus;
+
+/// <summary>The texts that say what to press name what the player's last device does, and follow a change.</summary>
+public class DeviceTextsTests
+{
+    /// <summary>Screenshots of the device texts go here when the variable names a folder.</summary>
+    const string ShotFolder = "MANORRUN_DEVICE_SHOTS";
+
+    /// <summary>Uses a device through the harness as a player would: a key, a mouse move, a pad button, a finger (left down).</summary>
+    static void Use(GameHarness h, InputDevice device)
+    {
+        var input = h.Scene.Input;
+        switch (device)
+        {
+            case InputDevice.Keyboard:
+                h.TapKey(Key.LeftShift);
+                h.Frames();
+                break;
+            case InputDevice.Gamepad:
+                input.HoldPad(PadButton.DPadLeft, true);
+                h.Frames();
+                input.HoldPad(PadButton.DPadLeft, false);
+                break;
+            case InputDevice.Mouse:
+                // The window's first reports only tell where the pointer already is; the third is a move.
+                foreach (var x in new[] { 20f, 60f, 20f })
+                {
+                    input.SetScriptPointer(InputState.MousePointerId, new Vector2(x, 20f), false);
+                    h.Frames();
+                }
+                input.RemoveScriptPointer(InputState.MousePointerId);
+                break;
+            case InputDevice.Touch:
+                input.SetScriptPointer(7, new Vector2(8f, 8f), true);
+                h.Frames();
+                break;
+        }
+        h.Frames();
+        Assert.Equal(device, input.LastDevice);
+    }
+
+    static Text Hint(GameObject screen) => screen.GetComponentsInChildren<DeviceLabel>(includeInactive: true).Single().GetComponent<Text>();
+
+    /// <summary>The texts of each screen for each device; touch last, since the finger stays down on the screen.</summary>
+    static readonly InputDevice[] Devices = { InputDevice.Keyboard, InputDevice.Mouse, InputDevice.Gamepad, InputDevice.Touch };
+
+    static readonly Dictionary<string, string[]> Table = new()
+    {
+        ["start screen"] = new[] { "PRESS ENTER TO START", "CLICK TO START", "PRESS A TO START", "TAP TO START" },
+        ["experience screen"] = new[] { "PRESS ENTER TO HURRY UP", "CLICK TO HURRY UP", "PRESS A TO HURRY UP", "TAP TO HURRY UP" },
+        ["unlock pop-up"] = new[] { "Press Enter to continue", "Click to continue", "Press A to continue", "Tap to continue" },
+        ["notice"] = new[] { "Closes by itself", "Click to close", "Closes by itself", "Tap to close" },
+    };
+
+    /// <summary>Goes through the devices on a shown screen: each text, fitting its box, then back to the keys.</summary>
+    static void CheckScreen(GameHarness h, string screen, Text hint)
+    {
+        Assert.True(hint.GameObject.ActiveInHierarchy, screen + " is not shown");
+        for (int i = 0; i < Devices.Length; i++)
+        {
+            Use(h, Devices[i]);
+            Assert.True(Table[screen][i] == hint.Value, screen + ", " + Devices[i] + ": " + hint.Value);
+            Assert.True(hint.Wrap || hint.PreferredWidth <= hint.RectTransform.SizeDelta.X, screen + ", " + Devices[i] + ": too wide for its box");
+            if (i == 0 || i == 2) Picture(h, screen.Replace(' ', '_') + "_" + Devices[i].ToString().ToLowerInvariant(), hint);
+        }
+    }
+
+    /// <summary>The frame, saved when asked; a solid hint is also found drawn in its box (a see-through one blends with what lies beneath).</summary>
+    static void Picture(GameHarness h, string name, Text hint)
+    {
+        if (hint.Color.A >= 1f) Shot(h, ShotFolder, name, PathUnderCanvas(hint));
+        else PreviewFolder.Write(ShotFolder, name, h.Screenshot());
+    }
+
+    static string PathUnderCanvas(Text t)
+    {
+        var names = new List<string>();
+        for (var tr = t.Transform; tr != null && tr.GameObject.Name != Globals.SceneObjects.NameCanvasmenu; tr = tr.Parent) names.Insert(0, tr.GameObject.Name);
+        return string.Join("/", names);
+    }
+
+    [Fact]
+    public void TheStartScreenAndTheUnlockPopupNameTheDeviceUsedLast()
+    {
+        using var h = AtMainMenu();
+        var m = Menu(h);
+        m.MenuStartscreenObject.SetActive(true);
+        h.Frames();
+        CheckScreen(h, "start screen", Hint(m.MenuStartscreenObject));
+        h.Scene.Input.RemoveScriptPointer(7);
+        m.MenuStartscreenObject.SetActive(false);
+        h.Frames(60);
+
+        m.OnLevelUp(5);
+        h.Frames();
+        CheckScreen(h, "unlock pop-up", Hint(m.PopupItemunlockedObject));
+    }
+
+    [Fact]
+    public void TheNoticeNamesTheDeviceUsedLast()
+    {
+        using var h = AtMainMenu();
+        var m = Menu(h);
+        m.Notice.Show("SAVED", "A message.", 60f);
+        h.Frames();
+        CheckScreen(h, "notice", Hint(m.Notice.GameObject));
+    }
+
+    [Fact]
+    public void TheExperienceScreenNamesTheDeviceAndEnterHurriesItAsATapDoes()
+    {
+        using var f = new RunEndFixture();
+        f.Play();
+        f.DieIntoReviveOffer(settleFrames: 0);
+        PreviewFolder.Write(ShotFolder, "revive_screen", f.H.Screenshot());
+        f.H.FramesUntil(() => f.M.MenuState == MenuState.Predeathscreen, 600);
+        Assert.Equal(1f, f.Predeath.AnimationSpeedMultiplier);
+        f.H.TapKey(Key.Enter);
+        f.H.Frames(2);
+        Assert.Equal(Globals.MenuController.Predeathscreen.TapSpeedMultiplier, f.Predeath.AnimationSpeedMultiplier);
+        CheckScreen(f.H, "experience screen", Hint(f.M.MenuPredeathscreenObject));
+    }
+
+    [Fact]
+    public void ATutorialLessonNamesTheBoundKeysOrThePadButtonAndTheNamedKeyPassesIt()
+    {
+        using var h = AtMainMenu();
+        var m = Menu(h);
+        m.StartTutorial(RunFlags.None);
+        var form = m.MenuTutorialObject.GetComponent<TutorialPanel>();
+        h.FramesUntil(() => form.CurrentLessonIndex == 0, 60 * 60);
+        h.Frames();
+        Assert.Equal("Press W / UP / SPACE to jump over obstacles!", form.LessonText.Value);
+        Shot(h, ShotFolder, "tutorial_keyboard", "menu_tutorial/" + TutorialPanel.NameLessonBackground + "/" + TutorialPanel.NameText);
+        Use(h, InputDevice.Gamepad);
+        Assert.Equal("Press A to jump over obstacles!", form.LessonText.Value);
+        Shot(h, ShotFolder, "tutorial_gamepad", "menu_tutorial/" + TutorialPanel.NameLessonBackground + "/" + TutorialPanel.NameText);
+        Use(h, InputDevice.Keyboard);
+
+        // Every key the text names is a real key, and the last one named lets the run go on.
+        var named = form.LessonText.Value["Press ".Length..form.LessonText.Value.IndexOf(" to ", StringComparison.Ordinal)].Split(" / ");
+        var keys = named.Select(n => Enum.Parse<Key>(n, ignoreCase: true)).ToArray();
+        Assert.Equal(3, keys.Length);
+        Assert.False(form.IsTimeRunning);
+        h.HoldKey(keys[^1]);
+        h.Frames();
+        Assert.True(form.IsTimeRunning, "holding " + keys[^1] + " did not go on");
+        Assert.True(h.Controller.InputsUi[(int)InputAction.Jump]);
+        h.HoldKey(keys[^1], false);
+    }
+
+    [Fact]
+    public void TheControlsHelpListsEveryKeyAndPadButtonTheRunListensTo()
+    {
+        using var h = AtMainMenu();
+        var info = Menu(h).MenuInfoObject;
+        var texts = info.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToList();
+        int caption = texts.IndexOf("CONTROLS");
+        Assert.True(caption >= 0, "no CONTROLS section");
+        string help = texts[caption + 1];
+        var input = h.Scene.Input;
+        for (int a = 0; a < (int)InputAction.Count; a++)
+        {
+            var action = (InputAction)a;
+            Assert.Contains("(pad " + InputBindings.PadName(InputBindings.PadButtons[a]) + ")", help);
+            foreach (var key in InputBindings.Keys[a])
+            {
+                Assert.Matches(@"\b" + InputBindings.KeyName(key) + @"\b", help);
+                // The run holds the action on the very key the help names.
+                h.HoldKey(key);
+                h.Frames();
+                Assert.True(KeyboardInput.IsHeld(input, action), key + " does not hold " + action);
+                h.HoldKey(key, false);
+                h.Frames();
+            }
+        }
+        Assert.Contains("Escape (pad Start)", help);
+        Assert.Contains("Enter (pad A)", help);
+    }
+}
