@@ -30,12 +30,11 @@ public static class InfoCreditsBuilder
     /// <summary>The controls help, read from the key table the run listens to.</summary>
     public static string ControlsHelp()
     {
-        static string Line(InputAction a, string does) =>
-            InputBindings.KeyListOf(a) + " (pad " + InputBindings.PadName(InputBindings.PadButtons[(int)a]) + ") " + does;
-        return "On the desktop: " + Line(InputAction.Jump, "jumps") + "; " + Line(InputAction.Slide, "slides and dives") + "; "
-            + Line(InputAction.Primary, "fires") + "; " + Line(InputAction.Tactical, "throws") + "; "
-            + InputBindings.KeyName(InputBindings.BackKey) + " (pad " + InputBindings.PadName(InputBindings.BackPadButton) + ") pauses and goes back; "
-            + InputBindings.KeyName(InputBindings.ConfirmKey) + " (pad " + InputBindings.PadName(InputBindings.ConfirmPadButton) + ") presses a screen's main button. "
+        static string Line(string what, string keys, PadButton pad) => what + ": " + keys + ", pad " + InputBindings.PadName(pad) + "\n";
+        static string Of(string what, InputAction a) => Line(what, InputBindings.KeyListOf(a), InputBindings.PadButtons[(int)a]);
+        return Of("Jump", InputAction.Jump) + Of("Slide and dive", InputAction.Slide) + Of("Fire", InputAction.Primary) + Of("Throw", InputAction.Tactical)
+            + Line("Pause and back", InputBindings.KeyName(InputBindings.BackKey), InputBindings.BackPadButton)
+            + Line("Main button of a screen", InputBindings.KeyName(InputBindings.ConfirmKey), InputBindings.ConfirmPadButton)
             + "The on-screen buttons work with the mouse too.";
     }
 

@@ -100,7 +100,18 @@ public class DeviceTextsTests
 
         m.OnLevelUp(5);
         h.Frames();
-        CheckScreen(h, "unlock pop-up", Hint(m.PopupItemunlockedObject));
+        var hint = Hint(m.PopupItemunlockedObject);
+        CheckScreen(h, "unlock pop-up", hint);
+        h.Scene.Input.RemoveScriptPointer(7);
+        h.Frames();
+
+        // Enter closes the first pop-up with a finger of its own: the next one still speaks of the key.
+        Use(h, InputDevice.Keyboard);
+        h.TapKey(Key.Enter);
+        h.FramesUntil(() => m.ItemPopup.TextName.Value == "Difficulty: Medium", 120);
+        h.Frames(2);
+        Assert.Equal(InputDevice.Keyboard, h.Scene.Input.LastDevice);
+        Assert.Equal("Press Enter to continue", hint.Value);
     }
 
     [Fact]
@@ -118,7 +129,7 @@ public class DeviceTextsTests
     {
         using var f = new RunEndFixture();
         f.Play();
-        f.DieIntoReviveOffer(settleFrames: 0);
+        f.DieIntoReviveOffer();
         PreviewFolder.Write(ShotFolder, "revive_screen", f.H.Screenshot());
         f.H.FramesUntil(() => f.M.MenuState == MenuState.Predeathscreen, 600);
         Assert.Equal(1f, f.Predeath.AnimationSpeedMultiplier);
@@ -154,6 +165,15 @@ public class DeviceTextsTests
         Assert.True(form.IsTimeRunning, "holding " + keys[^1] + " did not go on");
         Assert.True(h.Controller.InputsUi[(int)InputAction.Jump]);
         h.HoldKey(keys[^1], false);
+
+        // Every lesson, with the keys, the pad or a finger, fits the panel's text box.
+        var text = form.LessonText;
+        foreach (var device in Devices)
+            foreach (var lesson in TutorialLessons.Texts(device))
+            {
+                text.Value = lesson;
+                Assert.True(text.PreferredHeight <= text.RectTransform.SizeDelta.Y, device + ": \"" + lesson + "\" is too tall for the panel");
+            }
     }
 
     [Fact]
@@ -169,7 +189,7 @@ public class DeviceTextsTests
         for (int a = 0; a < (int)InputAction.Count; a++)
         {
             var action = (InputAction)a;
-            Assert.Contains("(pad " + InputBindings.PadName(InputBindings.PadButtons[a]) + ")", help);
+            Assert.Contains(", pad " + InputBindings.PadName(InputBindings.PadButtons[a]) + "\n", help);
             foreach (var key in InputBindings.Keys[a])
             {
                 Assert.Matches(@"\b" + InputBindings.KeyName(key) + @"\b", help);
@@ -181,7 +201,17 @@ public class DeviceTextsTests
                 h.Frames();
             }
         }
-        Assert.Contains("Escape (pad Start)", help);
-        Assert.Contains("Enter (pad A)", help);
+        Assert.Contains("Escape, pad Start", help);
+        if (Environment.GetEnvironmentVariable(ShotFolder) is { Length: > 0 })
+        {
+            // The controls at the bottom of the scrolled text, for a look.
+            Press(h, "menu_main/button_info");
+            h.Frames(10);
+            var content = info.Transform.Find(InfoScreen.NameScrollContent).GameObject.RectTransform;
+            content.AnchoredPosition = new System.Numerics.Vector2(0f, 2000f);
+            h.Frames(2);
+            PreviewFolder.Write(ShotFolder, "info_controls", h.Screenshot());
+        }
+        Assert.Contains("Enter, pad A", help);
     }
 }
