@@ -51,6 +51,7 @@ public class TouchButtonsModeTests
     {
         bool shown = f.Buttons.AreButtonsVisible();
         Assert.All(f.Buttons.ButtonImages, i => Assert.Equal(shown, i.Enabled));
+        Assert.All(f.Buttons.ButtonLabels, l => Assert.Equal(shown, l.Enabled));
         Assert.Equal(shown, (bool)f.H.State["touchButtonsVisible"]);
         return shown;
     }

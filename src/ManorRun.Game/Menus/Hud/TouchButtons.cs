@@ -20,6 +20,8 @@ public sealed class TouchButtons : Behaviour
 
     /// <summary>The four images, by <see cref="InputAction"/>.</summary>
     public readonly Image[] ButtonImages = new Image[(int)InputAction.Count];
+    /// <summary>The captions above them (UP, DOWN …), shown and hidden with them.</summary>
+    public readonly Text[] ButtonLabels = new Text[(int)InputAction.Count];
     readonly TouchButton[] _buttons = new TouchButton[(int)InputAction.Count];
     public bool ButtonsVisible = true;
 
@@ -33,6 +35,7 @@ public sealed class TouchButtons : Behaviour
             ButtonImages[i] = Transform.Find(ButtonNames[i] + "/" + TouchButton.NameImage)?.GameObject.GetComponent<Image>();
             if (ButtonImages[i] == null) Log.Error("scr_buttonsingameform: no image of " + ButtonNames[i]);
             _buttons[i] = Transform.Find(ButtonNames[i])?.GameObject.GetComponent<TouchButton>();
+            ButtonLabels[i] = Transform.Find(ButtonNames[i] + "/" + HudBuilder.NameLabel)?.GameObject.GetComponent<Text>();
         }
     }
 
@@ -72,6 +75,8 @@ public sealed class TouchButtons : Behaviour
         ButtonsVisible = visible;
         foreach (var image in ButtonImages)
             if (image != null) image.Enabled = visible;
+        foreach (var label in ButtonLabels)
+            if (label != null) label.Enabled = visible;
     }
 
     public bool AreButtonsVisible() => ButtonsVisible;
