@@ -32,12 +32,14 @@ public sealed partial class RaylibBackend
         into.PointerEdges.Clear();
         MouseButtonEvents.Drain(into.PointerEdges, MousePointerId);
 
+        // raylib reports a held mouse button (any of them) as touch point 0 at the mouse's
+        // position: that one is already pointer 0 and must never count as a finger.
+        bool anyMouseDown = mouseDown || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
         {
             var p = Raylib.GetTouchPosition(i) * toRender;
-            // Where the platform reports the held mouse as a touch, it is already pointer 0.
-            if (touches == 1 && mouseDown && Vector2.DistanceSquared(p, mouse) < 1f) continue;
+            if (touches == 1 && anyMouseDown && Vector2.DistanceSquared(p, mouse) < 1f) continue;
             into.Pointers.Add(new PointerState { Id = FirstTouchPointerId + Raylib.GetTouchPointId(i), Position = p, Down = true });
         }
 

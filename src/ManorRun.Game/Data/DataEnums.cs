@@ -234,6 +234,15 @@ public enum FlashShake
     Count = 3,
 }
 
+/// <summary>When the four in-run touch buttons are on screen: while touch is being used, always or never.</summary>
+public enum TouchButtonsMode
+{
+    Auto = 0,
+    Always = 1,
+    Never = 2,
+    Count = 3,
+}
+
 // Button types: every menu button carries a family and a member number within the family.
 
 public static class MenubuttonTypes
@@ -289,6 +298,8 @@ public static class SmallTypes
     public const int Credits = 10;
     /// <summary>The settings screen's flash and shake button: full, reduced, off in turn.</summary>
     public const int FlashShake = 11;
+    /// <summary>The settings screen's on-screen buttons button: auto, always, never in turn.</summary>
+    public const int TouchButtonsMode = 12;
 }
 
 public static class ShopcategoryTypes

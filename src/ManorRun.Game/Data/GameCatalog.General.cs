@@ -40,6 +40,7 @@ public sealed partial class GameCatalog
         GeneralFloat(UIDs.GenSettingSoundLevel, Globals.Settings.SoundLevelDefault);
         GeneralInt(UIDs.GenSettingDifficulty, Globals.Settings.DifficultyDefault);
         GeneralInt(UIDs.GenSettingFlashShake, Globals.Settings.FlashShakeDefault);
+        GeneralInt(UIDs.GenSettingTouchButtons, Globals.Settings.TouchButtonsModeDefault);
     }
 
     void GeneralInt(int uid, int value) => AddGeneral(new GeneralData(uid, "", "", value, 0f, "", GuardedValueType.Int));

@@ -11,7 +11,7 @@ namespace ManorRun.Game;
 /// </summary>
 public sealed partial class GameCatalog
 {
-    public const int GeneralDataCount = 33;
+    public const int GeneralDataCount = 34;
     public const int ShopCategoryCount = (int)ShopCategory.Count;
     public const int AchievementDataCount = 22;
     public const int SpecialDataCount = (int)SpecialType.Count;

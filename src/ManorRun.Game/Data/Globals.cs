@@ -88,6 +88,8 @@ public static class Globals
         public const int FlashShakeDefault = 0;
         /// <summary>What a reduced flash and shake keeps of the full one: the drawn offset and the overlay's alpha.</summary>
         public const float FlashShakeReducedFactor = 1f / 3f;
+        /// <summary>The touch buttons show while touch is used (<see cref="TouchButtonsMode.Auto"/>).</summary>
+        public const int TouchButtonsModeDefault = 0;
     }
 
     /// <summary>The shop's tiles and the item preview.</summary>

@@ -178,6 +178,9 @@ public static class SaveValueRules
             case UIDs.GenSettingFlashShake:
                 rule = "not a flash and shake setting (0 to " + ((int)FlashShake.Count - 1) + ")";
                 return value >= 0 && value < (int)FlashShake.Count ? value : fallback;
+            case UIDs.GenSettingTouchButtons:
+                rule = "not an on-screen buttons setting (0 to " + ((int)TouchButtonsMode.Count - 1) + ")";
+                return value >= 0 && value < (int)TouchButtonsMode.Count ? value : fallback;
             case UIDs.GenSettingDifficulty:
             case UIDs.GenUserTutloadoutEnemyDifficulty:
                 rule = "not a difficulty (0 to " + ((int)Difficulty.Count - 1) + ")";

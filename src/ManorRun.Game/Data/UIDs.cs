@@ -64,6 +64,7 @@ public static class UIDs
     public const int GenSettingSoundLevel = UIDPool.GenSettingBase + 1;
     public const int GenSettingDifficulty = UIDPool.GenSettingBase + 2;
     public const int GenSettingFlashShake = UIDPool.GenSettingBase + 3;
+    public const int GenSettingTouchButtons = UIDPool.GenSettingBase + 4;
 
     // Shop: primary weapons (numbered in the order they were added to the game).
     public const int ShopPrimRusty = UIDPool.ShopPrimBase + 0;

@@ -112,6 +112,7 @@ public partial class MenuController
         Screens?.SetSettingsSliders(temp.SettingMusicLevel, temp.SettingSoundLevel);
 
         SetFlashShake((FlashShake)GeneralInt(UIDs.GenSettingFlashShake));
+        SetTouchButtonsMode((TouchButtonsMode)GeneralInt(UIDs.GenSettingTouchButtons));
 
         EnemyDifficulty = (Difficulty)GeneralInt(UIDs.GenSettingDifficulty);
         Screens?.OnDifficultyChanged();

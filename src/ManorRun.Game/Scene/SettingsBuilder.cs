@@ -6,30 +6,34 @@ namespace ManorRun.Game;
 
 /// <summary>
 /// The settings screen ("menu_settings"): a panel with the music and sound sliders and their
-/// percentages, and the flash and shake button that shows its setting.
+/// percentages, and the flash and shake and on-screen buttons buttons that show their settings.
 /// </summary>
 public static class SettingsBuilder
 {
     public static GameObject Build(Transform canvas)
     {
         var screen = Stretched(MenuController.NameMenuSettings, canvas);
-        var panel = Rect("panel", screen.Transform, Centre, new Vector2(0f, -20f), new Vector2(1100f, 560f));
+        var panel = Rect("panel", screen.Transform, Centre, new Vector2(0f, -20f), new Vector2(1100f, 660f));
         Picture(panel, MenuPaths.Panel);
         var p = panel.Transform;
         Label("text_title", p, Top, new Vector2(0f, -70f), new Vector2(900f, 80f), "SETTINGS", TextHuge, color: TextGold).Bold = true;
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 80f);
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, -50f);
-        FlashShakeButton(p, -180f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 140f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, 30f);
+        CyclingButton(p, -90f, "flashshake", "FLASH AND SHAKE", SettingsScreen.NameButtonFlashShake, SmallTypes.FlashShake,
+            SettingsScreen.NameTextFlashShake, MenuController.FlashShakeName(FlashShake.Full));
+        CyclingButton(p, -210f, "touchbuttons", "ON-SCREEN BUTTONS", SettingsScreen.NameButtonTouchButtons, SmallTypes.TouchButtonsMode,
+            SettingsScreen.NameTextTouchButtons, MenuController.TouchButtonsModeName(TouchButtonsMode.Auto));
         screen.AddComponent<SettingsScreen>();
         return screen;
     }
 
-    static void FlashShakeButton(Transform panel, float y)
+    /// <summary>A setting's caption and the button that shows its value and steps to the next one.</summary>
+    static void CyclingButton(Transform panel, float y, string key, string caption, string buttonName, int smallType, string textName, string value)
     {
-        Label("text_caption_flashshake", panel, Centre, new Vector2(-350f, y), new Vector2(260f, 90f), "FLASH AND SHAKE", TextNormal, TextAnchor.MiddleLeft);
-        var button = Button(SettingsScreen.NameButtonFlashShake, panel, Centre, new Vector2(0f, y), new Vector2(400f, 110f), MenubuttonTypes.Small, SmallTypes.FlashShake,
+        Label("text_caption_" + key, panel, Centre, new Vector2(-350f, y), new Vector2(260f, 90f), caption, TextNormal, TextAnchor.MiddleLeft);
+        var button = Button(buttonName, panel, Centre, new Vector2(40f, y), new Vector2(400f, 100f), MenubuttonTypes.Small, smallType,
             MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed);
-        Label(SettingsScreen.NameTextFlashShake, button.Transform, Centre, Vector2.Zero, new Vector2(360f, 70f), MenuController.FlashShakeName(FlashShake.Full), TextLarge).Wrap = false;
+        Label(textName, button.Transform, Centre, Vector2.Zero, new Vector2(360f, 70f), value, TextLarge).Wrap = false;
     }
 
     static void Slider(Transform panel, string name, string caption, int subtype, float y)

@@ -53,9 +53,9 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(140, "touch")]    // the last input was the scripted finger on the dialog's No
-    [InlineData(160, "keyboard")] // a key tapped in the run
-    public void The_state_line_tells_the_screen_the_touch_buttons_and_the_last_device_in_a_run(int frames, string device)
+    [InlineData(140, "touch", true)]     // the last input was the scripted finger on the dialog's No
+    [InlineData(160, "keyboard", false)] // a key tapped in the run hides the buttons again
+    public void The_state_line_tells_the_screen_the_touch_buttons_and_the_last_device_in_a_run(int frames, string device, bool buttonsShown)
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, "30 click canvas_menu/menu_main/button_play\n40 click canvas_menu/dialog/background/button_no\n150 tap X\n");
@@ -65,7 +65,7 @@ public class HeadlessRunTests : IDisposable
         var state = json.RootElement;
         Assert.Equal("Playing", state.GetProperty("runState").GetString());
         Assert.Equal("Ingame", state.GetProperty("menuState").GetString());
-        Assert.True(state.GetProperty("touchButtonsVisible").GetBoolean());
+        Assert.Equal(buttonsShown, state.GetProperty("touchButtonsVisible").GetBoolean());
         Assert.Equal(device, state.GetProperty("inputDevice").GetString());
         Assert.Equal("", state.GetProperty("focus").GetString());
         Assert.False(state.TryGetProperty("frameMs", out _));

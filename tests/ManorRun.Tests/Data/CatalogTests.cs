@@ -18,7 +18,7 @@ public class CatalogTests : IDisposable
     {
         Assert.Empty(_fx.Lines); // neither the UID check nor the upgrade manager nor missing art said anything
         Assert.Equal(new[] { 12, 6, 6, 6, 8 }, Enumerable.Range(0, 5).Select(Catalog.GetAmountItemsOfShopCategory));
-        Assert.Equal(23 + 10, Catalog.GameDataGeneral.Length); // the catalog's 23 and the 10 lifetime statistics
+        Assert.Equal(24 + 10, Catalog.GameDataGeneral.Length); // the catalog's 24 and the 10 lifetime statistics
         Assert.Equal(22, Catalog.GameDataAchievements.Length);
         Assert.Equal(3, Catalog.GameDataSpecial.Length);
         Assert.All(AllShopItems, i => Assert.Null(i.Icon));
@@ -69,6 +69,7 @@ public class CatalogTests : IDisposable
         Assert.Equal(1f, Float(UIDs.GenSettingSoundLevel));
         Assert.Equal((int)Difficulty.Easy, Int(UIDs.GenSettingDifficulty));
         Assert.Equal((int)FlashShake.Full, Int(UIDs.GenSettingFlashShake));
+        Assert.Equal((int)TouchButtonsMode.Auto, Int(UIDs.GenSettingTouchButtons));
         Assert.Equal(UIDs.ShopCharBuckbuster, Int(UIDs.GenUserTutloadoutUIDCharacter));
         Assert.Equal(UIDs.ShopMineMine, Int(UIDs.GenUserTutloadoutUIDMine));
         var name = Catalog.GetDataGeneralFromUID(UIDs.GenUserUsername);

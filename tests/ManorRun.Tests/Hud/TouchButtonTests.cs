@@ -60,7 +60,7 @@ public class TouchButtonTests
 
     [Theory]
     [InlineData(true)]  // the whole group is hidden (events skip inactive objects: no exit reaches it)
-    [InlineData(false)] // only the images are hidden: the finger is no longer over anything
+    [InlineData(false)] // only the images are hidden (the setting turned to never): the finger is no longer over anything
     public void HidingAHeldButtonReleasesItsInput(bool hideGroup)
     {
         using var f = new HudFixture();
@@ -69,8 +69,8 @@ public class TouchButtonTests
         f.Frames();
         Assert.True(f.C.InputsUi[(int)InputAction.Primary]);
         if (hideGroup) f.Buttons.GameObject.SetActive(false);
-        else f.Buttons.SetButtonsVisible(false);
-        f.Frames();
+        else f.Menu.SetTouchButtonsMode(TouchButtonsMode.Never); // the group takes it at its next update
+        f.Frames(2);
         Assert.False(f.C.InputsUi[(int)InputAction.Primary]);
         Assert.False(f.Buttons.AreButtonsVisible() && !hideGroup);
 

@@ -24,6 +24,9 @@ public class MenuPreview
         MenuFixture.Press(h, "menu_settings/panel/" + SettingsScreen.NameButtonFlashShake);
         h.Frames(5);
         MenuFixture.Shot(h, Folder, "settings_flashshake", "menu_settings/panel/" + SettingsScreen.NameButtonFlashShake + "/" + SettingsScreen.NameTextFlashShake);
+        MenuFixture.Press(h, "menu_settings/panel/" + SettingsScreen.NameButtonTouchButtons);
+        h.Frames(5);
+        MenuFixture.Shot(h, Folder, "settings_touchbuttons", "menu_settings/panel/" + SettingsScreen.NameButtonTouchButtons + "/" + SettingsScreen.NameTextTouchButtons);
         MenuFixture.Press(h, "button_back");
         MenuFixture.Press(h, "gui_levelbar/button_editusername");
         h.Frames(5);

@@ -60,6 +60,11 @@ public sealed class SaveValueTests : IDisposable
             r => r.Controller.EnemyDifficulty == Difficulty.Easy, "save file: UID 10002 is -1, not a difficulty (0 to 2); 0 is used"),
         ["flash and shake 3"] = new(WithGeneral(UIDs.GenSettingFlashShake, "3"),
             r => r.Int(UIDs.GenSettingFlashShake) == 0 && r.Menu.FlashShake == FlashShake.Full, "save file: UID 10003 is 3, not a flash and shake setting (0 to 2); 0 is used"),
+        ["on-screen buttons 3"] = new(WithGeneral(UIDs.GenSettingTouchButtons, "3"),
+            r => r.Int(UIDs.GenSettingTouchButtons) == 0 && r.Menu.TouchButtonsMode == TouchButtonsMode.Auto, "save file: UID 10004 is 3, not an on-screen buttons setting (0 to 2); 0 is used"),
+        ["on-screen buttons -1"] = new(WithGeneral(UIDs.GenSettingTouchButtons, "-1"),
+            r => r.Menu.TouchButtonsMode == TouchButtonsMode.Auto && r.Menu.SettingsScreen.TextTouchButtons.Value == "AUTO",
+            "save file: UID 10004 is -1, not an on-screen buttons setting (0 to 2); 0 is used"),
         ["coins -20"] = new(WithGeneral(UIDs.GenUserCoins, "-20"),
             r => r.Int(UIDs.GenUserCoins) == 0, "save file: UID 0 is -20, outside 0 to 2147483647; 0 is used"),
         ["coins as text"] = new(WithGeneral(UIDs.GenUserCoins, "\"5555\""),
@@ -132,6 +137,29 @@ public sealed class SaveValueTests : IDisposable
         Assert.Equal(0f, _runs.Menu.FlashShakeFactor);
         _runs.Menu.OnClickFlashShake();
         Assert.Equal(FlashShake.Full, _runs.Menu.FlashShake); // off is followed by full
+    }
+
+    [Fact]
+    public void A_save_from_before_the_on_screen_buttons_setting_loads_with_auto_and_a_chosen_setting_is_kept()
+    {
+        Assert.DoesNotContain("\"UID\":" + UIDs.GenSettingTouchButtons + "}", Earlier);
+        File.WriteAllBytes(_runs.SavePath, Scrambled(Earlier));
+        _runs.Start();
+        Assert.Equal(TouchButtonsMode.Auto, _runs.Menu.TouchButtonsMode);
+        Assert.Equal("AUTO", _runs.Menu.SettingsScreen.TextTouchButtons.Value);
+        Assert.DoesNotContain(_runs.Game.LogLines, l => l.Level != LogLevel.Info);
+
+        _runs.Menu.OnClickTouchButtonsMode();
+        _runs.Menu.OnClickTouchButtonsMode();
+        Assert.Equal(TouchButtonsMode.Never, _runs.Menu.TouchButtonsMode);
+        _runs.Game.Frames(2);
+        _runs.Start();
+        Assert.Equal(TouchButtonsMode.Never, _runs.Menu.TouchButtonsMode);
+        Assert.Equal("NEVER", _runs.Menu.SettingsScreen.TextTouchButtons.Value);
+        Assert.Equal(FlashShake.Full, _runs.Menu.FlashShake); // the other setting is untouched
+        _runs.Menu.OnClickTouchButtonsMode();
+        Assert.Equal(TouchButtonsMode.Auto, _runs.Menu.TouchButtonsMode); // never is followed by auto
+        Assert.Equal("AUTO", _runs.Menu.SettingsScreen.TextTouchButtons.Value);
     }
 
     [Fact]

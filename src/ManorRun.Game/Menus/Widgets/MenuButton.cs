@@ -254,6 +254,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
                     case SmallTypes.Leaderboard: m.OnClickLeaderboard(); break;
                     case SmallTypes.Credits: m.OnClickCredits(); break;
                     case SmallTypes.FlashShake: m.OnClickFlashShake(); break;
+                    case SmallTypes.TouchButtonsMode: m.OnClickTouchButtonsMode(); break;
                 }
                 break;
             case MenubuttonTypes.Shopcategory: m.OnClickShopCategory(GetShopCategoryEnum(SubcategType)); break;
