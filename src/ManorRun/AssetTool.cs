@@ -9,12 +9,13 @@ namespace ManorRun.App;
 /// The asset command for review and support: lists every sprite, sheet, animation and sound
 /// with its size or length, renders a labelled contact sheet of all sprites and animation
 /// frames, writes every clip and track as a WAV file, and writes the preview pictures of the
-/// art (contact sheets, the characters' poses, rooms and menu mock-ups).
+/// art (contact sheets, the characters' poses, rooms and menu mock-ups), and writes the window's
+/// icon as a PNG picture for the desktop entry of a published build.
 /// </summary>
 public static class AssetTool
 {
     public const string Usage =
-        "usage: ManorRun assets list | assets sheet FILE.png | assets sounds DIR | assets preview DIR";
+        "usage: ManorRun assets list | assets sheet FILE.png | assets sounds DIR | assets preview DIR | assets icon FILE.png";
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -22,9 +23,10 @@ public static class AssetTool
         string verb = args[0];
         string target = args.Count > 1 ? args[1] : null;
         if (args.Count > 2 || (verb == "list" && target != null)) return Fail(stderr, "assets: too many arguments");
-        if (verb is not ("list" or "sheet" or "sounds" or "preview")) return Fail(stderr, "assets: unknown subcommand " + verb);
-        if (verb != "list" && target == null) return Fail(stderr, "assets " + verb + ": missing " + (verb == "sheet" ? "FILE.png" : "DIR"));
+        if (verb is not ("list" or "sheet" or "sounds" or "preview" or "icon")) return Fail(stderr, "assets: unknown subcommand " + verb);
+        if (verb != "list" && target == null) return Fail(stderr, "assets " + verb + ": missing " + (verb is "sheet" or "icon" ? "FILE.png" : "DIR"));
         if (verb == "preview") return Preview(target, stdout, stderr);
+        if (verb == "icon") return Icon(target, stdout, stderr);
 
         var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-assets", Guid.NewGuid().ToString("N"));
         using var scene = new Scene(new HeadlessBackend(), new AppServices(dataDir) { IsHeadless = true }, 0, new Logger { EchoToStandardError = false });
@@ -77,6 +79,22 @@ public static class AssetTool
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return Fail(stderr, "assets preview: " + e.Message);
+        }
+    }
+
+    /// <summary>The same picture the game gives its window, so the desktop shows the game as its window does.</summary>
+    static int Icon(string file, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            var icon = IntroArt.WindowIcon();
+            WriteFile(file, icon.EncodePng());
+            stdout.WriteLine("wrote " + file + " (" + icon.Width + "x" + icon.Height + ")");
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail(stderr, "assets icon: " + e.Message);
         }
     }
 

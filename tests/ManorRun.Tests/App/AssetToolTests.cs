@@ -39,6 +39,27 @@ public class AssetToolTests
         finally { try { Directory.Delete(dir, true); } catch { } }
     }
 
+    [Fact]
+    public void Icon_writes_the_window_icon_pixel_for_pixel()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "manor-run-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var png = Path.Combine(dir, "icons", "manor-run.png");
+            var (code, stdout, _) = Run("assets", "icon", png);
+            Assert.Equal(ExitCodes.Ok, code);
+            Assert.Contains("64x64", stdout);
+            var written = PngFile.Read(File.ReadAllBytes(png));
+            var window = ManorRun.Game.IntroArt.WindowIcon();
+            Assert.Equal((window.Width, window.Height), (written.Width, written.Height));
+            for (int y = 0; y < window.Height; y++)
+            for (int x = 0; x < window.Width; x++)
+                Assert.Equal(window.Get(x, y), written.Get(x, y));
+            Assert.Equal(ExitCodes.Usage, Run("assets", "icon").code);
+        }
+        finally { try { Directory.Delete(dir, true); } catch { } }
+    }
+
     // Every picture of the preview by file name, with the window size of those drawn by the engine (0: sized by its contents).
     static readonly (string file, int width, int height)[] PreviewPictures =
     {
