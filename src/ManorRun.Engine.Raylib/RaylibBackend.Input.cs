@@ -8,7 +8,6 @@ public sealed partial class RaylibBackend
     /// <summary>The mouse is pointer 0; touch point n is pointer 1 + its touch id.</summary>
     public const int MousePointerId = 0;
     public const int FirstTouchPointerId = 1;
-    const int Gamepad = 0;
 
     public void PollInput(InputSnapshot into)
     {
@@ -18,9 +17,16 @@ public sealed partial class RaylibBackend
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) into.Keys[(int)InputMap.ToKey(k)] = true;
         into.Keys[(int)Key.None] = false;
 
-        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        // Every pad index is asked each frame, so a pad plugged in while the game runs is seen;
+        // the input state picks the one that drives the game.
+        Array.Clear(into.Pad);
         var buttons = InputMap.PadButtons;
-        for (int i = 0; i < buttons.Length; i++) into.Pad[i] = pad && Raylib.IsGamepadButtonDown(Gamepad, buttons[i]);
+        for (int p = 0; p < InputSnapshot.MaxPads; p++)
+        {
+            bool on = Raylib.IsGamepadAvailable(p);
+            into.PadConnected[p] = on;
+            for (int i = 0; i < buttons.Length; i++) into.PadButtons[p * buttons.Length + i] = on && Raylib.IsGamepadButtonDown(p, buttons[i]);
+        }
 
         // Pointer positions are in render pixels, like everything the frame draws.
         var toRender = PointerScale();

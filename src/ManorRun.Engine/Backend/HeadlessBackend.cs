@@ -30,6 +30,8 @@ public sealed class HeadlessBackend : IBackend
     public void PollInput(InputSnapshot into)
     {
         Array.Clear(into.Keys); Array.Clear(into.Pad); into.Pointers.Clear();
+        Array.Copy(_padConnected, into.PadConnected, _padConnected.Length);
+        Array.Copy(_padButtons, into.PadButtons, _padButtons.Length);
         into.PointerEdges.Clear(); into.PointerEdges.AddRange(_edges); _edges.Clear();
         into.Wheel = 0; into.Focused = Focused; into.QuitRequested = false;
     }
@@ -40,6 +42,20 @@ public sealed class HeadlessBackend : IBackend
     /// </summary>
     public void QueuePointerEdge(int id, System.Numerics.Vector2 windowPosition, bool down)
         => _edges.Add(new PointerEdge { Id = id, Position = windowPosition, Down = down });
+
+    readonly bool[] _padConnected = new bool[InputSnapshot.MaxPads];
+    readonly bool[] _padButtons = new bool[InputSnapshot.MaxPads * (int)PadButton.Count];
+
+    /// <summary>Plugs a pad in at an index or pulls it out (its buttons are let go).</summary>
+    public void SetPadConnected(int index, bool connected)
+    {
+        _padConnected[index] = connected;
+        if (!connected) Array.Clear(_padButtons, index * (int)PadButton.Count, (int)PadButton.Count);
+    }
+
+    /// <summary>Holds or lets go a button of the pad at an index; it counts only while that pad is plugged in.</summary>
+    public void HoldPadButton(int index, PadButton button, bool down)
+        => _padButtons[index * (int)PadButton.Count + (int)button] = down && _padConnected[index];
 
     public void Present(RenderFrame frame) => _last = frame;
 

@@ -37,8 +37,15 @@ public struct PointerEdge
 /// <summary>What the backend reports each frame.</summary>
 public sealed class InputSnapshot
 {
+    /// <summary>How many pads the backend watches (indices 0 to 3).</summary>
+    public const int MaxPads = 4;
     public readonly bool[] Keys = new bool[(int)Key.Count];
+    /// <summary>The buttons of the pad that drives the game (filled in from <see cref="PadButtons"/> by the input state).</summary>
     public readonly bool[] Pad = new bool[(int)PadButton.Count];
+    /// <summary>Which pad indices have a pad plugged in, read once a frame.</summary>
+    public readonly bool[] PadConnected = new bool[MaxPads];
+    /// <summary>The buttons held on every pad: pad i's button b at i * PadButton.Count + b.</summary>
+    public readonly bool[] PadButtons = new bool[MaxPads * (int)PadButton.Count];
     /// <summary>Where each pointer is now and whether it is held, read once a frame.</summary>
     public readonly List<PointerState> Pointers = new(4);
     /// <summary>
@@ -56,6 +63,8 @@ public sealed class InputSnapshot
     {
         Array.Copy(o.Keys, Keys, Keys.Length);
         Array.Copy(o.Pad, Pad, Pad.Length);
+        Array.Copy(o.PadConnected, PadConnected, PadConnected.Length);
+        Array.Copy(o.PadButtons, PadButtons, PadButtons.Length);
         Pointers.Clear(); Pointers.AddRange(o.Pointers);
         PointerEdges.Clear(); PointerEdges.AddRange(o.PointerEdges);
         Focused = o.Focused; QuitRequested = o.QuitRequested; Wheel = o.Wheel;
@@ -103,6 +112,7 @@ public sealed class InputState
     {
         Array.Copy(_current, _previousKeys, _previousKeys.Length);
         Array.Copy(_currentPad, _previousPad, _previousPad.Length);
+        TrackPads();
         for (int i = 0; i < Overlay.Keys.Length; i++) Snapshot.Keys[i] |= Overlay.Keys[i];
         for (int i = 0; i < Overlay.Pad.Length; i++) Snapshot.Pad[i] |= Overlay.Pad[i];
         if (_tapQueue.Count > 0)
@@ -115,6 +125,42 @@ public sealed class InputState
         Array.Copy(Snapshot.Keys, _current, _current.Length);
         Array.Copy(Snapshot.Pad, _currentPad, _currentPad.Length);
         TrackLastDevice();
+    }
+
+    /// <summary>The pad that drives the game: the connected one with the lowest index (-1: none).</summary>
+    public int ActivePad { get; private set; } = -1;
+    /// <summary>A pad was plugged in this frame.</summary>
+    public bool PadConnectedThisFrame { get; private set; }
+    /// <summary>The pad that drove the game was unplugged this frame (another one may have taken over).</summary>
+    public bool ActivePadLostThisFrame { get; private set; }
+    readonly bool[] _padWasConnected = new bool[InputSnapshot.MaxPads];
+
+    /// <summary>
+    /// Follows pads being plugged in and out and fills the snapshot's buttons from the driving
+    /// pad. A pad that takes over starts with the buttons it holds now as old presses, so a
+    /// button already held on it does not press anything the moment it takes over.
+    /// </summary>
+    void TrackPads()
+    {
+        PadConnectedThisFrame = false;
+        int active = -1;
+        for (int i = 0; i < InputSnapshot.MaxPads; i++)
+        {
+            bool on = Snapshot.PadConnected[i];
+            if (on && !_padWasConnected[i]) PadConnectedThisFrame = true;
+            _padWasConnected[i] = on;
+            if (on && active < 0) active = i;
+        }
+        ActivePadLostThisFrame = ActivePad >= 0 && !Snapshot.PadConnected[ActivePad];
+        const int n = (int)PadButton.Count;
+        bool switched = active != ActivePad && ActivePad >= 0 && active >= 0;
+        ActivePad = active;
+        for (int b = 0; b < n; b++)
+        {
+            bool down = active >= 0 && Snapshot.PadButtons[active * n + b];
+            Snapshot.Pad[b] |= down;
+            if (switched && down) _previousPad[b] = true;
+        }
     }
 
     /// <summary>Notes which device was used this frame: pointers first, then keys, then pad buttons (the last one seen wins).</summary>

@@ -142,6 +142,24 @@ public partial class MenuController
         else ShowResumeCountdown();
     }
 
+    /// <summary>
+    /// A pad plugged in is noted; the pad the player was playing with being pulled out pauses a
+    /// playing run, as losing the focus does. A keyboard player pulling out an idle pad plays on.
+    /// </summary>
+    void HandleGamepadPlugging()
+    {
+        var input = Scene.Input;
+        if (input.PadConnectedThisFrame) Log.Info("gamepad connected");
+        if (!input.ActivePadLostThisFrame) return;
+        bool playing = MenuState == MenuState.Ingame && RunController != null && RunController.RunState == RunState.Playing;
+        if (playing && input.LastDevice == InputDevice.Gamepad && !IsGamePaused())
+        {
+            OnClickIngamePause();
+            Log.Info("gamepad disconnected; the run is paused");
+        }
+        else Log.Info("gamepad disconnected");
+    }
+
     /// <summary>The number shown: 3, 2, 1, each for an equal share of the countdown.</summary>
     void ShowResumeCountdown()
     {

@@ -41,6 +41,7 @@ public partial class MenuController
         HandleAchievements();
         HandleScreenEffects();
         HandleResumeCountdown();
+        HandleGamepadPlugging();
         HandleAdReloadTimer();
     }
 

@@ -48,6 +48,11 @@ public sealed class GameHarness : IDisposable
     public void HoldKey(Key key, bool down = true) => Scene.Input.HoldKey(key, down);
     public void TapKey(Key key) => Scene.Input.TapKey(key);
 
+    /// <summary>Plugs a pad in at an index (0 to 3) or pulls it out.</summary>
+    public void ConnectPad(int index, bool connected = true) => Backend.SetPadConnected(index, connected);
+    /// <summary>Holds or lets go a button of the pad plugged in at an index.</summary>
+    public void HoldPadButton(int index, PadButton button, bool down = true) => Backend.HoldPadButton(index, button, down);
+
     public GameObject Find(string nameOrPath) => nameOrPath.Contains('/') ? Scene.FindPath(nameOrPath) : Scene.Find(nameOrPath);
 
     /// <summary>Presses a UI object with a scripted finger and keeps it down; returns the finger.</summary>
