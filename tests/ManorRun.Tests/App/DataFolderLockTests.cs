@@ -23,8 +23,6 @@ public sealed class DataFolderLockTests : IDisposable
 
     static string DotnetHost()
     {
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (File.Exists(host)) return host;
         string self = Environment.ProcessPath;
         return Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }

@@ -41,8 +41,5 @@ public class NoticeTests
     }
 
     static void ShotIfAsked(Harness.GameHarness h, string name)
-    {
-        var dir = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
-        if (!string.IsNullOrEmpty(dir)) SavePng(h.Screenshot(), Path.Combine(dir, name + ".png"));
-    }
+        => Harness.PreviewFolder.Write(Harness.PreviewFolder.Shots, name, h.Screenshot());
 }

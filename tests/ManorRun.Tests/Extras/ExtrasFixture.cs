@@ -24,10 +24,5 @@ public static class ExtrasFixture
 
     /// <summary>Writes a picture when MANORRUN_EXTRAS_PREVIEW names a folder.</summary>
     public static void Preview(GameHarness h, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("MANORRUN_EXTRAS_PREVIEW");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), h.Screenshot().EncodePng(true));
-    }
+        => PreviewFolder.Write("MANORRUN_EXTRAS_PREVIEW", name, h.Screenshot());
 }

@@ -16,8 +16,7 @@ public class BootTests
         Assert.DoesNotContain(h.LogLines, l => l.Level == LogLevel.Error);
         var shot = h.Screenshot();
         Assert.False(shot.IsUniform());
-        var dump = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
-        if (!string.IsNullOrEmpty(dump)) File.WriteAllBytes(Path.Combine(dump, "boot.png"), shot.EncodePng());
+        PreviewFolder.Write(PreviewFolder.Shots, "boot", shot);
     }
 
     [Fact]

@@ -8,10 +8,16 @@ namespace ManorRun.Tests.Harness;
 /// </summary>
 public static class PreviewFolder
 {
+    /// <summary>The variable of the screenshots the behaviour tests take on the side.</summary>
+    public const string Shots = "MANORRUN_SHOT_DIR";
+
+    /// <summary>Whether a person asked for these pictures (the variable names a folder).</summary>
+    public static bool IsAsked(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
+
     public static void Write(string variable, string file, byte[] bytes)
     {
+        if (!IsAsked(variable)) return;
         var dir = Environment.GetEnvironmentVariable(variable);
-        if (string.IsNullOrEmpty(dir)) return;
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, file), bytes);
     }
@@ -19,7 +25,7 @@ public static class PreviewFolder
     /// <summary>A picture as NAME.png (encoded only when it is written).</summary>
     public static void Write(string variable, string name, PixelImage picture, bool dropAlpha = true)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable))) return;
+        if (!IsAsked(variable)) return;
         Write(variable, name + ".png", picture.EncodePng(dropAlpha));
     }
 }

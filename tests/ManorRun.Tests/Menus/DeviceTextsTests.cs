@@ -202,7 +202,7 @@ public class DeviceTextsTests
             }
         }
         Assert.Contains("Escape, pad Start", help);
-        if (Environment.GetEnvironmentVariable(ShotFolder) is { Length: > 0 })
+        if (PreviewFolder.IsAsked(ShotFolder))
         {
             // The controls at the bottom of the scrolled text, for a look.
             Press(h, "menu_main/button_info");

@@ -203,7 +203,6 @@ public class PresentationTests
     {
         using var f = new PlayerFixture();
         var p = f.P;
-        var shots = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
         f.StartRun();
         f.Frames(90); // in view
         for (int c = 0; c < (int)CharacterType.Count; c++)
@@ -214,7 +213,7 @@ public class PresentationTests
             Assert.False(f.H.Logged("Skin not existing for " + type), type.ToString());
             string expected = "sprites/characters/" + type.ToString().ToLowerInvariant() + "/" + p.SrTorso.Sprite.Name;
             Assert.Same(f.H.Scene.Resources.Sprite(expected), p.SrTorso.Sprite);
-            if (!string.IsNullOrEmpty(shots)) File.WriteAllBytes(Path.Combine(shots, "skin_" + type + ".png"), f.H.Screenshot().EncodePng());
+            Harness.PreviewFolder.Write(Harness.PreviewFolder.Shots, "skin_" + type, f.H.Screenshot(), dropAlpha: false);
         }
     }
 }

@@ -30,10 +30,7 @@ public sealed class SavePipelineTests : IDisposable
 
     /// <summary>Writes a screenshot when MANORRUN_SHOT_DIR names a folder.</summary>
     static void ShotIfAsked(GameHarness game, string name)
-    {
-        var dir = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
-        if (!string.IsNullOrEmpty(dir)) Menus.MenuFixture.SavePng(game.Screenshot(), Path.Combine(dir, name + ".png"));
-    }
+        => PreviewFolder.Write(PreviewFolder.Shots, name, game.Screenshot());
 
     /// <summary>A writer that holds every write until it is let go, so that a write can be caught in progress.</summary>
     sealed class HeldWriter : ISaveFileWriter

@@ -66,11 +66,7 @@ public sealed class RunEndFixture : IDisposable
 
     /// <summary>Writes a screenshot when MANORRUN_SHOT_DIR names a folder.</summary>
     public void Shot(string name)
-    {
-        var dir = Environment.GetEnvironmentVariable("MANORRUN_SHOT_DIR");
-        if (string.IsNullOrEmpty(dir)) return;
-        SavePng(H.Screenshot(), Path.Combine(dir, name + ".png"));
-    }
+        => PreviewFolder.Write(PreviewFolder.Shots, name, H.Screenshot());
 
     public void Dispose() => H.Dispose();
 }
