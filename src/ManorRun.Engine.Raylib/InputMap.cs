@@ -50,6 +50,11 @@ static class InputMap
         map[(int)PadButton.DPadRight] = GamepadButton.LeftFaceRight;
         map[(int)PadButton.LeftShoulder] = GamepadButton.LeftTrigger1;
         map[(int)PadButton.RightShoulder] = GamepadButton.RightTrigger1;
+        // raylib reports a trigger's axis as a button once it is past a tenth of its travel.
+        map[(int)PadButton.LeftTrigger] = GamepadButton.LeftTrigger2;
+        map[(int)PadButton.RightTrigger] = GamepadButton.RightTrigger2;
+        map[(int)PadButton.LeftStick] = GamepadButton.LeftThumb;
+        map[(int)PadButton.RightStick] = GamepadButton.RightThumb;
         return map;
     }
 }

@@ -1,18 +1,21 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using ManorRun.Engine;
 using ManorRun.Engine.RaylibBackend;
+using ManorRun.Game;
 
 namespace ManorRun.App;
 
 /// <summary>
 /// The desktop's own settings, kept in "desktop.json" in the data folder: window mode, the
 /// windowed size and frame pacing. Written crash-safely (a temporary file replaces the old
-/// one in one step); a damaged file logs one line and the defaults are used.
+/// one in one step), keeping the keys of the file that are not these (the game's bindings);
+/// a damaged file logs one line and the defaults are used.
 /// </summary>
 public sealed record DesktopSettings
 {
-    public const string FileName = "desktop.json";
+    public const string FileName = DesktopFile.FileName;
     /// <summary>Larger than any display in use; a bigger size means the file is damaged.</summary>
     public const int MaxWindowSize = 16384;
 
@@ -23,7 +26,7 @@ public sealed record DesktopSettings
     /// <summary>The frame rate cap used when <see cref="Pacing"/> is <see cref="FramePacing.Capped"/>.</summary>
     public int Fps { get; init; } = 60;
 
-    public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
+    public static string PathIn(string dataDir) => DesktopFile.PathIn(dataDir);
 
     /// <summary>Reads the settings; a missing file gives the defaults silently, a damaged one with a log line.</summary>
     public static DesktopSettings Load(string dataDir, Logger log)
@@ -87,40 +90,16 @@ public sealed record DesktopSettings
         return v;
     }
 
-    public string ToJson()
+    /// <summary>These settings as the file's keys, set into its object (other keys stay).</summary>
+    public void WriteInto(JsonObject root)
     {
-        var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteString("windowMode", Fullscreen ? "fullscreen" : "windowed");
-            w.WriteNumber("width", Width);
-            w.WriteNumber("height", Height);
-            w.WriteString("framePacing", Pacing switch { FramePacing.Capped => "fps", FramePacing.Uncapped => "uncapped", _ => "vsync" });
-            w.WriteNumber("fps", Fps);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        root["windowMode"] = Fullscreen ? "fullscreen" : "windowed";
+        root["width"] = Width;
+        root["height"] = Height;
+        root["framePacing"] = Pacing switch { FramePacing.Capped => "fps", FramePacing.Uncapped => "uncapped", _ => "vsync" };
+        root["fps"] = Fps;
     }
 
     /// <summary>Writes the file through a temporary copy, so a crash mid-write never leaves half a file.</summary>
-    public void Save(string dataDir, Logger log)
-    {
-        string path = PathIn(dataDir), temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(Encoding.UTF8.GetBytes(ToJson()));
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Warning, FileName + " could not be written: " + e.Message);
-            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
-        }
-    }
+    public void Save(string dataDir, Logger log) => DesktopFile.Update(dataDir, WriteInto, log);
 }

@@ -9,11 +9,28 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     Space, Enter, Escape, Backspace, Tab, Up, Down, Left, Right, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Apostrophe, Comma, Minus, Period, Slash, Semicolon, Equal, LeftBracket, Backslash, RightBracket, Grave,
+    Insert, Delete, Home, End, PageUp, PageDown, CapsLock,
+    Kp0, Kp1, Kp2, Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9, KpDecimal, KpDivide, KpMultiply, KpSubtract, KpAdd, KpEnter,
     Count,
 }
 
-/// <summary>Gamepad buttons in a layout-neutral naming (A bottom, B right, X left, Y top).</summary>
-public enum PadButton { A, B, X, Y, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight, LeftShoulder, RightShoulder, Count }
+/// <summary>
+/// Gamepad buttons in a layout-neutral naming (A bottom, B right, X left, Y top); the triggers
+/// count as pressed past a tenth of their travel, the sticks are their clicks.
+/// </summary>
+public enum PadButton
+{
+    A, B, X, Y, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight, LeftShoulder, RightShoulder,
+    LeftTrigger, RightTrigger, LeftStick, RightStick,
+    Count,
+}
+
+/// <summary>The key or pad button a capture took (see <see cref="InputState.BeginCapture"/>).</summary>
+public readonly record struct CapturedPress(Key Key, PadButton Pad)
+{
+    public bool IsPad => Key == Key.None;
+}
 
 /// <summary>The kinds of device a player plays with; the input state remembers the last one used.</summary>
 public enum InputDevice { Keyboard, Mouse, Touch, Gamepad }
@@ -125,6 +142,60 @@ public sealed class InputState
         Array.Copy(Snapshot.Keys, _current, _current.Length);
         Array.Copy(Snapshot.Pad, _currentPad, _currentPad.Length);
         TrackLastDevice();
+        Capture();
+    }
+
+    // ------------------------------------------------------------------ capture
+
+    bool _capturing;
+    CapturedPress? _captured;
+    readonly bool[] _hiddenKeys = new bool[(int)Key.Count];
+    readonly bool[] _hiddenPad = new bool[(int)PadButton.Count];
+
+    /// <summary>A capture is armed and has not taken a press yet.</summary>
+    public bool IsCapturing => _capturing && _captured == null;
+
+    /// <summary>
+    /// Arms a capture: the next key or pad button that goes down is kept for
+    /// <see cref="TakeCaptured"/> and hidden from the rest of the game (not down, not pressed,
+    /// not released) until it is let go, so the press that picks a binding never also acts on
+    /// the screen. Keys already held when it is armed do not count.
+    /// </summary>
+    public void BeginCapture()
+    {
+        _capturing = true;
+        _captured = null;
+    }
+
+    /// <summary>Disarms the capture; a press it took stays hidden until it is let go.</summary>
+    public void EndCapture()
+    {
+        _capturing = false;
+        _captured = null;
+    }
+
+    /// <summary>The press the capture took, handed out once; the capture is over then.</summary>
+    public CapturedPress? TakeCaptured()
+    {
+        var taken = _captured;
+        if (taken != null) EndCapture();
+        return taken;
+    }
+
+    /// <summary>Takes the first new press for an armed capture, and hides every captured input that is still held.</summary>
+    void Capture()
+    {
+        if (_capturing && _captured == null)
+        {
+            for (int i = 1; i < _current.Length && _captured == null; i++)
+                if (_current[i] && !_previousKeys[i]) { _captured = new CapturedPress((Key)i, default); _hiddenKeys[i] = true; }
+            for (int i = 0; i < _currentPad.Length && _captured == null; i++)
+                if (_currentPad[i] && !_previousPad[i]) { _captured = new CapturedPress(Key.None, (PadButton)i); _hiddenPad[i] = true; }
+        }
+        for (int i = 0; i < _hiddenKeys.Length; i++)
+            if (_hiddenKeys[i]) { if (_current[i]) _current[i] = false; else _hiddenKeys[i] = false; }
+        for (int i = 0; i < _hiddenPad.Length; i++)
+            if (_hiddenPad[i]) { if (_currentPad[i]) _currentPad[i] = false; else _hiddenPad[i] = false; }
     }
 
     /// <summary>The pad that drives the game: the connected one with the lowest index (-1: none).</summary>

@@ -269,7 +269,32 @@ public static class MenubuttonTypes
     public const int Namechangefirstname = 18;
     /// <summary>An entry of the last-name list; the member is its index in the sorted list.</summary>
     public const int Namechangelastname = 19;
-    public const int Count = 20;
+    /// <summary>The controls screen's buttons and the settings' way to it (<see cref="ControlsTypes"/>).</summary>
+    public const int Controls = 20;
+    public const int Count = 21;
+}
+
+/// <summary>The members of the controls family: the settings' CONTROLS button, clear, reset, and every slot.</summary>
+public static class ControlsTypes
+{
+    public const int Open = 0;
+    public const int Clear = 1;
+    public const int Reset = 2;
+    const int FirstSlot = 100;
+
+    /// <summary>The member of a slot: action, device and slot in one number.</summary>
+    public static int Slot(BoundAction action, BindingDevice device, int slot)
+        => FirstSlot + ((int)action * (int)BindingDevice.Count + (int)device) * InputBindings.MaxPerAction + slot;
+
+    /// <summary>The action, device and slot of a member; false for the other members.</summary>
+    public static bool IsSlot(int member, out BoundAction action, out BindingDevice device, out int slot)
+    {
+        int i = member - FirstSlot;
+        slot = i % InputBindings.MaxPerAction;
+        device = (BindingDevice)(i / InputBindings.MaxPerAction % (int)BindingDevice.Count);
+        action = (BoundAction)(i / InputBindings.MaxPerAction / (int)BindingDevice.Count);
+        return i >= 0 && action < BoundAction.Count;
+    }
 }
 
 public static class BigTypes

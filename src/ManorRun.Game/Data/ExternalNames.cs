@@ -24,7 +24,7 @@ public static class ExternalNames
     public static readonly string[] MenuStates =
     [
         "Main", "Shop", "Itempreview", "Achievements", "Settings", "Info", "Credits", "Leaderboard",
-        "Namechange", "Ingame", "Revivescreen", "Predeathscreen", "Deathscreen", "Integrity",
+        "Namechange", "Ingame", "Revivescreen", "Predeathscreen", "Deathscreen", "Integrity", "Controls",
     ];
 
     /// <summary>The state line's "inputDevice" texts.</summary>

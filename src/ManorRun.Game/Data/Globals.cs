@@ -592,6 +592,13 @@ public static class Globals
         public const int PointerId = 900;
     }
 
+    /// <summary>The controls screen.</summary>
+    public static class Controls
+    {
+        /// <summary>How long a slot waits for its key or pad button before it gives up (seconds of real time).</summary>
+        public const float CaptureTime = 5f;
+    }
+
     /// <summary>Writing the save file in the background, and trying again after a failure.</summary>
     public static class SaveWriting
     {

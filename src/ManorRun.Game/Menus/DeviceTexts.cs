@@ -48,15 +48,26 @@ public static class DeviceTexts
     };
 
     /// <summary>
-    /// What a lesson calls an input: its keys ("W / UP / SPACE") at the keyboard and with the
-    /// mouse, the pad button ("A") with a pad, the on-screen button ("UP") under a finger.
+    /// What a lesson calls an input: its bound keys ("W / UP / SPACE") at the keyboard and with
+    /// the mouse, its pad buttons ("A") with a pad, the on-screen button ("UP") under a finger.
     /// </summary>
-    public static string ActionName(InputAction action, InputDevice device) => device switch
+    public static string ActionName(InputBindings bindings, InputAction action, InputDevice device) => device switch
     {
         InputDevice.Touch => TouchButtonName(action),
-        InputDevice.Gamepad => InputBindings.PadName(InputBindings.PadButtons[(int)action]).ToUpperInvariant(),
-        _ => InputBindings.KeysOf(action),
+        InputDevice.Gamepad => bindings.Joined(BindingDevice.Gamepad, InputBindings.Of(action)),
+        _ => bindings.Joined(BindingDevice.Keyboard, InputBindings.Of(action)),
     };
+
+    /// <summary>The controls help of the information screen, read from the bindings the run listens to.</summary>
+    public static string ControlsHelp(InputBindings b)
+    {
+        string Of(string what, BoundAction a) => what + ": " + b.Listed(BindingDevice.Keyboard, a) + ", pad " + b.Listed(BindingDevice.Gamepad, a) + "\n";
+        return Of("Jump", BoundAction.Jump) + Of("Slide and dive", BoundAction.Slide) + Of("Fire", BoundAction.Fire) + Of("Throw", BoundAction.Throw)
+            + Of("Pause", BoundAction.Pause)
+            + "Back in the menus: " + InputBindings.KeyName(InputBindings.BackKey) + ", pad Start or Back\n"
+            + "Main button of a screen: " + InputBindings.KeyName(InputBindings.ConfirmKey) + ", pad " + InputBindings.PadName(InputBindings.ConfirmPadButton) + "\n"
+            + "Settings, CONTROLS changes the keys and pad buttons. The on-screen buttons work with the mouse too.";
+    }
 
     static string TouchButtonName(InputAction action) => action switch
     {
@@ -70,16 +81,21 @@ public static class DeviceTexts
 /// <summary>A label whose text follows the device the player used last (set on activation and on every change).</summary>
 public sealed class DeviceLabel : Behaviour
 {
-    public Func<InputDevice, string> Phrase;
+    public Func<InputDevice, InputBindings, string> Phrase;
     Text _text;
     InputDevice? _shown;
+    InputBindings _shownBindings;
+    MenuController _menu;
 
-    public static DeviceLabel On(Text text, Func<InputDevice, string> phrase)
+    public static DeviceLabel On(Text text, Func<InputDevice, string> phrase) => On(text, (device, _) => phrase(device));
+
+    /// <summary>A label that also follows the bindings (it names bound keys).</summary>
+    public static DeviceLabel On(Text text, Func<InputDevice, InputBindings, string> phrase)
     {
         var l = text.GameObject.AddComponent<DeviceLabel>();
         l.Phrase = phrase;
         l._text = text;
-        text.Value = phrase(InputDevice.Keyboard);
+        text.Value = phrase(InputDevice.Keyboard, InputBindings.Defaults);
         return l;
     }
 
@@ -91,9 +107,12 @@ public sealed class DeviceLabel : Behaviour
     {
         if (Phrase == null || Scene == null) return;
         _text ??= GetComponent<Text>();
+        _menu ??= GameObject.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
         var device = Scene.Input.LastDevice;
-        if (!force && _shown == device) return;
+        var bindings = _menu?.Bindings ?? InputBindings.Defaults;
+        if (!force && _shown == device && bindings == _shownBindings) return;
         _shown = device;
-        if (_text != null) _text.Value = Phrase(device);
+        _shownBindings = bindings;
+        if (_text != null) _text.Value = Phrase(device, bindings);
     }
 }

@@ -23,6 +23,8 @@ public partial class MenuController
     void SwitchMusic(MenuState state)
     {
         if (AudioSourceShop == null || AudioSourceIngame == null) return;
+        // The controls screen is part of the settings: their music plays on, in and out of it.
+        if (state == MenuState.Controls || (state == MenuState.Settings && MenuStatePrevious == MenuState.Controls)) return;
         bool both = AudioSourceShop.IsPlaying && AudioSourceIngame.IsPlaying;
         bool ingameTrack = state == MenuState.Ingame || state == MenuState.Revivescreen
             || (state == MenuState.Settings && MenuStatePrevious == MenuState.Ingame);

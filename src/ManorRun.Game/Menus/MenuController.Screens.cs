@@ -26,14 +26,14 @@ public partial class MenuController
     /// <summary>Frame step 1: the back key closes a dialog, cancels a purchase confirmation, or goes back.</summary>
     partial void HandleBackKey()
     {
-        if (!Scene.Input.BackPressed) return;
+        if (!IsBackPressed()) return;
         if (IsDialogActive())
         {
             QuitDialog();
             return;
         }
-        bool cancelled = false;
-        CancelPreviewConfirmPurchase(ref cancelled);
+        bool cancelled = MenuState == MenuState.Controls && ControlsScreen != null && ControlsScreen.CancelPending();
+        if (!cancelled) CancelPreviewConfirmPurchase(ref cancelled);
         if (!cancelled) OnClickBack();
     }
 

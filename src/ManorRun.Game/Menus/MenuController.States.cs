@@ -20,7 +20,8 @@ public enum MenuState
     Predeathscreen = 11,
     Deathscreen = 12,
     Integrity = 13,
-    Count = 14,
+    Controls = 14,
+    Count = 15,
 }
 
 // The screen state machine over the menu canvas: which screens, overlays and gauges each
@@ -120,6 +121,7 @@ public partial class MenuController
         MenuItempreviewObject = Child(NameMenuItempreview);
         MenuAchievementsObject = Child(NameMenuAchievements);
         MenuSettingsObject = Child(NameMenuSettings);
+        MenuControlsObject = Child(NameMenuControls);
         MenuInfoObject = Child(NameMenuInfo);
         MenuCreditsObject = Child(NameMenuCredits);
         MenuLeaderboardObject = Child(NameMenuLeaderboard);
@@ -144,6 +146,7 @@ public partial class MenuController
         MenuIngameRect = MenuIngameObject?.RectTransform;
 
         SettingsScreen = MenuSettingsObject?.GetComponent<SettingsScreen>();
+        ControlsScreen = MenuControlsObject?.GetComponent<ControlsScreen>();
         NameChange = MenuNamechangeObject?.GetComponent<NameChange>();
         LevelDisplay = LevelbarObject?.GetComponent<LevelDisplay>();
         CoinDisplay = CoinsObject?.GetComponent<CoinDisplay>();
@@ -178,7 +181,7 @@ public partial class MenuController
         {
             MenuMainObject, MenuShopObject, MenuItempreviewObject, MenuAchievementsObject, MenuSettingsObject, MenuInfoObject, MenuCreditsObject,
             MenuLeaderboardObject, MenuNamechangeObject, MenuIntegrityObject, MenuIngameObject, MenuRevivescreenObject, MenuPredeathscreenObject,
-            MenuDeathscreenObject, ButtonBackObject, CoinsObject, LevelbarObject, ButtonsIngameObject,
+            MenuDeathscreenObject, ButtonBackObject, CoinsObject, LevelbarObject, ButtonsIngameObject, MenuControlsObject,
         };
     }
 
@@ -234,6 +237,11 @@ public partial class MenuController
                 colorBackground = Hsv(Globals.MenuController.BackdropSettings);
                 colorLighting = Hsv(Globals.MenuController.LightingSettings);
                 s1 = MenuSettingsObject; s2 = ButtonBackObject; s3 = CoinsObject;
+                break;
+            case MenuState.Controls:
+                colorBackground = Hsv(Globals.MenuController.BackdropSettings);
+                colorLighting = Hsv(Globals.MenuController.LightingSettings);
+                s1 = MenuControlsObject; s2 = ButtonBackObject; s3 = CoinsObject;
                 break;
             case MenuState.Info:
                 colorBackground = Hsv(Globals.MenuController.BackdropInfo);
@@ -339,6 +347,9 @@ public partial class MenuController
                     SetState(MenuStatePrevious, false, flags);
                 else
                     SetState(OnclickbackMenuWasIngame ? MenuState.Ingame : MenuState.Main, false, flags);
+                break;
+            case MenuState.Controls:
+                SetState(MenuState.Settings, false, flags);
                 break;
             case MenuState.Credits:
             case MenuState.Namechange:

@@ -47,7 +47,11 @@ public partial class MenuController : Behaviour
         UsernameGenerator = new UsernameGenerator();
         ApplyDefaultStates();
         AwakeScreens();
+        AwakeControls();
     }
+
+    /// <summary>The bindings are read from the data folder.</summary>
+    partial void AwakeControls();
 
     /// <summary>The screens' part of the creation: the menu canvas's screens and forms, the time scales.</summary>
     partial void AwakeScreens();

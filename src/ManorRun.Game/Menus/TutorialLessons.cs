@@ -61,12 +61,13 @@ public sealed class TutorialLesson
 public static class TutorialLessons
 {
     /// <summary>The text of each lesson for a device, by <see cref="TutorialLessonId"/>.</summary>
-    public static string[] Texts(InputDevice device)
+    public static string[] Texts(InputDevice device, InputBindings bindings = null)
     {
-        string up = DeviceTexts.ActionName(InputAction.Jump, device);
-        string down = DeviceTexts.ActionName(InputAction.Slide, device);
-        string fire = DeviceTexts.ActionName(InputAction.Primary, device);
-        string grenade = DeviceTexts.ActionName(InputAction.Tactical, device);
+        bindings ??= InputBindings.Defaults;
+        string up = DeviceTexts.ActionName(bindings, InputAction.Jump, device);
+        string down = DeviceTexts.ActionName(bindings, InputAction.Slide, device);
+        string fire = DeviceTexts.ActionName(bindings, InputAction.Primary, device);
+        string grenade = DeviceTexts.ActionName(bindings, InputAction.Tactical, device);
         return new[]
         {
             "Press " + up + " to jump over obstacles!",
@@ -110,9 +111,9 @@ public static class TutorialLessons
     };
 
     /// <summary>The sixteen lessons with their pictures (entry i of <paramref name="images"/>, none when missing).</summary>
-    public static TutorialLesson[] Build(Sprite[] images, InputDevice device = InputDevice.Keyboard)
+    public static TutorialLesson[] Build(Sprite[] images, InputDevice device = InputDevice.Keyboard, InputBindings bindings = null)
     {
-        var texts = Texts(device);
+        var texts = Texts(device, bindings);
         var lessons = new TutorialLesson[(int)TutorialLessonId.Count];
         for (int i = 0; i < lessons.Length; i++)
         {

@@ -3,8 +3,9 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 /// <summary>
-/// Keys and the gamepad hold the four inputs: jump W, Up, Space or pad A; slide S, Down or pad
-/// B; fire J, X or pad X; throw K, C or pad Y. Several can be held at once. An input counts as
+/// Keys and the gamepad hold the four inputs, through the player's bindings (by default jump
+/// W, Up, Space or pad A; slide S, Down or pad B; fire J, X or pad X; throw K, C or pad Y).
+/// Several can be held at once. An input counts as
 /// held while any of its keys is; it is pressed and released through the run controller's
 /// <see cref="RunController.OnClickIngameUi"/>, so the pause and the tutorial's gate apply
 /// as they do to the on-screen buttons. The run does not listen during a pause, so a key let go
@@ -14,10 +15,6 @@ namespace ManorRun.Game;
 public sealed class KeyboardInput : Behaviour
 {
     public const string ObjectName = "keyboard_input";
-
-    // The keys and pad buttons come from the one table the texts also name them from.
-    static Key[][] Keys => InputBindings.Keys;
-    static PadButton[] PadButtons => InputBindings.PadButtons;
 
     public RunController RunController;
     /// <summary>What the keys last told the run, per input.</summary>
@@ -35,12 +32,19 @@ public sealed class KeyboardInput : Behaviour
         return k;
     }
 
-    /// <summary>Whether any key or pad button of an input is down now.</summary>
-    public static bool IsHeld(InputState input, InputAction inputType, bool ignorePadA = false)
+    /// <summary>Whether any bound key or pad button of an input is down now (the pad's confirm button left out when asked).</summary>
+    public static bool IsHeld(InputState input, InputBindings bindings, InputAction inputType, bool ignorePadConfirm = false)
     {
-        int i = (int)inputType;
-        if (input.GetPad(PadButtons[i]) && !(ignorePadA && PadButtons[i] == PadButton.A)) return true;
-        foreach (var k in Keys[i]) if (input.GetKey(k)) return true;
+        // Index loops over the stored lists: this runs every frame and allocates nothing.
+        var action = InputBindings.Of(inputType);
+        var keys = bindings.Inputs(BindingDevice.Keyboard, action);
+        for (int i = 0; i < keys.Count; i++) if (input.GetKey((Key)keys[i])) return true;
+        var pads = bindings.Inputs(BindingDevice.Gamepad, action);
+        for (int i = 0; i < pads.Count; i++)
+        {
+            var p = (PadButton)pads[i];
+            if (input.GetPad(p) && !(ignorePadConfirm && p == InputBindings.ConfirmPadButton)) return true;
+        }
         return false;
     }
 
@@ -51,13 +55,15 @@ public sealed class KeyboardInput : Behaviour
     {
         if (RunController == null) return;
         var input = Scene.Input;
-        // While no run is on, the pad's A starts one; that press is not also a jump.
-        if (RunController.RunState == RunState.Idle && input.GetPad(PadButton.A)) _padAStartsRun = true;
-        else if (!input.GetPad(PadButton.A)) _padAStartsRun = false;
-        if (RunController.MenuController.IsGamePaused()) return;
+        // While no run is on, the pad's A starts one; that press is not also a jump (or whatever A is bound to).
+        if (RunController.RunState == RunState.Idle && input.GetPad(InputBindings.ConfirmPadButton)) _padAStartsRun = true;
+        else if (!input.GetPad(InputBindings.ConfirmPadButton)) _padAStartsRun = false;
+        var menu = RunController.MenuController;
+        if (menu.IsGamePaused()) return;
+        var bindings = menu.Bindings;
         for (int i = 0; i < _held.Length; i++)
         {
-            bool now = IsHeld(input, (InputAction)i, _padAStartsRun);
+            bool now = IsHeld(input, bindings, (InputAction)i, _padAStartsRun);
             if (now == _held[i]) continue;
             _held[i] = now;
             // A finger still on the input's button keeps it held; its lift lets it go.

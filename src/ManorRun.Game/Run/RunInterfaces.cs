@@ -55,6 +55,8 @@ public interface IRunMenuController
     void OnPlayerDeath();
     void OnGameOver(bool isCoinsDoubled);
     bool IsGamePaused();
+    /// <summary>The keys and pad buttons the run listens to.</summary>
+    InputBindings Bindings => InputBindings.Defaults;
     void OnClickIngamePause();
     void IngameUpdateStats(bool initialize);
     void IngameUpdateProtectionPoints();

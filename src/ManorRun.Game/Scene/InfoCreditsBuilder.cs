@@ -24,19 +24,11 @@ public static class InfoCreditsBuilder
         ("DYING", "When your hearts are gone you get a few seconds to revive: for coins, for free, or by watching a short advertisement. Otherwise the run's coins go to your purse and its experience fills your level."),
         ("THE SHOP", "Weapons, characters and upgrades unlock as your level rises. Each item can be upgraded up to four times. Achievements pay coins once you collect them."),
         ("DIFFICULTY", "Easy, Medium and Hard. Medium unlocks at level 5 and Hard at level 15; each keeps its own highscore and its own leaderboard."),
-        ("CONTROLS", ControlsHelp()),
+        (ControlsCaption, DeviceTexts.ControlsHelp(InputBindings.Defaults)),
     };
 
-    /// <summary>The controls help, read from the key table the run listens to.</summary>
-    public static string ControlsHelp()
-    {
-        static string Line(string what, string keys, PadButton pad) => what + ": " + keys + ", pad " + InputBindings.PadName(pad) + "\n";
-        static string Of(string what, InputAction a) => Line(what, InputBindings.KeyListOf(a), InputBindings.PadButtons[(int)a]);
-        return Of("Jump", InputAction.Jump) + Of("Slide and dive", InputAction.Slide) + Of("Fire", InputAction.Primary) + Of("Throw", InputAction.Tactical)
-            + Line("Pause and back", InputBindings.KeyName(InputBindings.BackKey), InputBindings.BackPadButton)
-            + Line("Main button of a screen", InputBindings.KeyName(InputBindings.ConfirmKey), InputBindings.ConfirmPadButton)
-            + "The on-screen buttons work with the mouse too.";
-    }
+    /// <summary>The caption of the controls help, whose text follows the bindings.</summary>
+    public const string ControlsCaption = "CONTROLS";
 
     /// <summary>The credits: who made what, and the libraries the game stands on.</summary>
     public static readonly (string Caption, string Text)[] CreditsSections =
@@ -50,7 +42,11 @@ public static class InfoCreditsBuilder
     public static GameObject BuildInfo(Transform canvas)
     {
         var screen = Screen(MenuController.NameMenuInfo, canvas, "INFO", out var content);
-        foreach (var (caption, text) in InfoSections) Section(content, caption, text);
+        foreach (var (caption, text) in InfoSections)
+        {
+            var body = Section(content, caption, text);
+            if (caption == ControlsCaption) DeviceLabel.On(body, (_, bindings) => DeviceTexts.ControlsHelp(bindings));
+        }
         screen.AddComponent<InfoScreen>();
         return screen;
     }
@@ -92,11 +88,11 @@ public static class InfoCreditsBuilder
         return screen;
     }
 
-    static void Section(Transform content, string caption, string text)
+    static Text Section(Transform content, string caption, string text)
     {
         Rect("gap", content, Top, Vector2.Zero, new Vector2(TextWidth, 14f));
         Line(content, "caption", caption, TextLarge, TextGold).Bold = true;
-        Line(content, "text", text, TextNormal, TextLight);
+        return Line(content, "text", text, TextNormal, TextLight);
     }
 
     static Text Line(Transform content, string name, string value, float size, Color color)

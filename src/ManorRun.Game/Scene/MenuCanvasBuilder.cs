@@ -28,6 +28,7 @@ public static class MenuCanvasBuilder
         ShopBuilder.BuildPreview(c);
         ShopBuilder.BuildAchievements(c);
         SettingsBuilder.Build(c);
+        ControlsBuilder.Build(c);
         InfoCreditsBuilder.BuildInfo(c);
         InfoCreditsBuilder.BuildCredits(c);
         LeaderboardBuilder.Build(c);

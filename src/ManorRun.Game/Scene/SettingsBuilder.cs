@@ -23,6 +23,9 @@ public static class SettingsBuilder
             SettingsScreen.NameTextFlashShake, MenuController.FlashShakeName(FlashShake.Full));
         CyclingButton(p, -210f, "touchbuttons", "ON-SCREEN BUTTONS", SettingsScreen.NameButtonTouchButtons, SmallTypes.TouchButtonsMode,
             SettingsScreen.NameTextTouchButtons, MenuController.TouchButtonsModeName(TouchButtonsMode.Auto));
+        // The way to the controls screen, below the panel.
+        Button(SettingsScreen.NameButtonControls, screen.Transform, Centre, new Vector2(0f, -440f), new Vector2(440f, 110f), MenubuttonTypes.Controls,
+            ControlsTypes.Open, MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, label: "CONTROLS", labelSize: TextLarge, symbolMove: 5f);
         screen.AddComponent<SettingsScreen>();
         return screen;
     }

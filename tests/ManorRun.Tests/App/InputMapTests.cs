@@ -20,8 +20,9 @@ public class InputMapTests
         Assert.Equal("Zero", InputMap.Keys[(int)Key.Digit0].ToString());
         Assert.Equal("Nine", InputMap.Keys[(int)Key.Digit9].ToString());
         Assert.Equal("Escape", InputMap.Keys[(int)Key.Escape].ToString());
-        // Keys the engine does not know (here the keypad's Enter, 335) are dropped, not misread.
-        Assert.Equal(Key.None, InputMap.ToKey(335));
+        Assert.Equal("KpEnter", InputMap.Keys[(int)Key.KpEnter].ToString());
+        // Keys the engine does not know (here Scroll Lock, 281) are dropped, not misread.
+        Assert.Equal(Key.None, InputMap.ToKey(281));
         Assert.Equal(Key.None, InputMap.ToKey(100000));
     }
 
@@ -35,5 +36,8 @@ public class InputMapTests
         Assert.Equal("RightFaceLeft", map[(int)PadButton.X].ToString());
         Assert.Equal("RightFaceUp", map[(int)PadButton.Y].ToString());
         Assert.Equal("MiddleRight", map[(int)PadButton.Start].ToString());
+        Assert.Equal("LeftTrigger2", map[(int)PadButton.LeftTrigger].ToString());
+        Assert.Equal("RightThumb", map[(int)PadButton.RightStick].ToString());
+        Assert.DoesNotContain(map, b => b.ToString() == "Unknown");
     }
 }

@@ -176,42 +176,63 @@ public class DeviceTextsTests
             }
     }
 
+    /// <summary>Bindings far from the defaults: other keys, the keypad, a trigger, the D-pad and Start on a run input.</summary>
+    internal static InputBindings Rebound() => InputBindings.FromLists(
+        new IReadOnlyList<Key>[] { new[] { Key.Q, Key.Kp8 }, new[] { Key.LeftShift }, new[] { Key.Comma, Key.F }, new[] { Key.E }, new[] { Key.Escape, Key.P } },
+        new IReadOnlyList<PadButton>[] { new[] { PadButton.LeftTrigger }, new[] { PadButton.DPadDown, PadButton.B }, new[] { PadButton.RightShoulder },
+            new[] { PadButton.Start }, new[] { PadButton.Back } });
+
     [Fact]
-    public void TheControlsHelpListsEveryKeyAndPadButtonTheRunListensTo()
+    public void TheControlsHelpListsEveryKeyAndPadButtonTheRunListensToAndFollowsARebinding()
     {
         using var h = AtMainMenu();
-        var info = Menu(h).MenuInfoObject;
-        var texts = info.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToList();
-        int caption = texts.IndexOf("CONTROLS");
+        var m = Menu(h);
+        var info = m.MenuInfoObject;
+        var texts = info.GetComponentsInChildren<Text>(includeInactive: true).ToList();
+        int caption = texts.FindIndex(t => t.Value == "CONTROLS");
         Assert.True(caption >= 0, "no CONTROLS section");
-        string help = texts[caption + 1];
-        var input = h.Scene.Input;
-        for (int a = 0; a < (int)InputAction.Count; a++)
+        var helpText = texts[caption + 1];
+        Press(h, "menu_main/button_info");
+        h.Frames(10);
+        Assert.Contains("Pause: Escape, pad Start or Back\n", helpText.Value);
+        Assert.Contains("Main button of a screen: Enter, pad A", helpText.Value);
+
+        foreach (var bindings in new[] { InputBindings.Defaults, Rebound() })
         {
-            var action = (InputAction)a;
-            Assert.Contains(", pad " + InputBindings.PadName(InputBindings.PadButtons[a]) + "\n", help);
-            foreach (var key in InputBindings.Keys[a])
+            m.SetBindings(bindings);
+            h.Frames();
+            string help = helpText.Value;
+            var input = h.Scene.Input;
+            for (int a = 0; a < (int)InputAction.Count; a++)
             {
-                Assert.Matches(@"\b" + InputBindings.KeyName(key) + @"\b", help);
-                // The run holds the action on the very key the help names.
-                h.HoldKey(key);
-                h.Frames();
-                Assert.True(KeyboardInput.IsHeld(input, action), key + " does not hold " + action);
-                h.HoldKey(key, false);
-                h.Frames();
+                var action = (InputAction)a;
+                foreach (var pad in bindings.Pads(InputBindings.Of(action))) Assert.Contains(InputBindings.PadName(pad), help);
+                foreach (var key in bindings.Keys(InputBindings.Of(action)))
+                {
+                    Assert.Contains(InputBindings.KeyName(key), help);
+                    // The run holds the action on the very key the help names.
+                    h.HoldKey(key);
+                    h.Frames();
+                    Assert.True(KeyboardInput.IsHeld(input, m.Bindings, action), key + " does not hold " + action);
+                    h.HoldKey(key, false);
+                    h.Frames();
+                }
             }
         }
-        Assert.Contains("Escape, pad Start", help);
+        Assert.Contains("Jump: Q or Keypad 8, pad LT\n", helpText.Value);
+        Assert.Contains("Pause: Escape or P, pad Back\n", helpText.Value);
+        // W is no longer a jump key.
+        h.HoldKey(Key.W);
+        h.Frames();
+        Assert.False(KeyboardInput.IsHeld(h.Scene.Input, m.Bindings, InputAction.Jump));
+        h.HoldKey(Key.W, false);
         if (PreviewFolder.IsAsked(ShotFolder))
         {
             // The controls at the bottom of the scrolled text, for a look.
-            Press(h, "menu_main/button_info");
-            h.Frames(10);
             var content = info.Transform.Find(InfoScreen.NameScrollContent).GameObject.RectTransform;
             content.AnchoredPosition = new System.Numerics.Vector2(0f, 2000f);
             h.Frames(2);
             PreviewFolder.Write(ShotFolder, "info_controls", h.Screenshot());
         }
-        Assert.Contains("Enter, pad A", help);
     }
 }

@@ -52,7 +52,8 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
         _lessonBackgroundImage = LessonBackground?.GetComponent<Image>();
         LessonText = LessonBackground?.Transform.Find(NameText)?.GameObject.GetComponent<Text>();
         LessonImage = Transform.Find(NameImage)?.GameObject.GetComponent<Image>();
-        Lessons = ManorRun.Game.TutorialLessons.Build(LessonImages, _textsDevice);
+        _textsBindings = MenuController?.Bindings ?? InputBindings.Defaults;
+        Lessons = ManorRun.Game.TutorialLessons.Build(LessonImages, _textsDevice, _textsBindings);
     }
 
     protected override void Start()
@@ -82,14 +83,20 @@ public sealed partial class TutorialPanel : Behaviour, IRunTutorial
     }
 
     InputDevice _textsDevice = InputDevice.Keyboard;
+    InputBindings _textsBindings;
 
-    /// <summary>The lessons name the keys, the pad button or the touch button of the device used last; the shown text follows a change.</summary>
+    /// <summary>
+    /// The lessons name the bound keys, the pad button or the touch button of the device used
+    /// last; the shown text follows a change of the device or of the bindings.
+    /// </summary>
     void FollowDevice()
     {
         var device = Scene.Input.LastDevice;
-        if (device == _textsDevice || Lessons == null) return;
+        var bindings = MenuController?.Bindings ?? InputBindings.Defaults;
+        if ((device == _textsDevice && bindings == _textsBindings) || Lessons == null) return;
         _textsDevice = device;
-        var texts = ManorRun.Game.TutorialLessons.Texts(device);
+        _textsBindings = bindings;
+        var texts = ManorRun.Game.TutorialLessons.Texts(device, bindings);
         for (int i = 0; i < Lessons.Length && i < texts.Length; i++) Lessons[i].Text = texts[i];
         // The panel shows the lesson prepared last.
         int shown = PreparedLessonIndex;

@@ -291,6 +291,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
             case MenubuttonTypes.Namechangelastname:
                 m.OnClickNamechangeButton(MenuButtonType, SubcategType);
                 break;
+            case MenubuttonTypes.Controls: m.OnClickControlsButton(SubcategType); break;
         }
     }
 

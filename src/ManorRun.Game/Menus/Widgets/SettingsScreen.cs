@@ -10,6 +10,7 @@ public sealed class SettingsScreen : Behaviour
     public const string NameTextFlashShake = "text_flashshake";
     public const string NameButtonTouchButtons = "button_touchbuttons";
     public const string NameTextTouchButtons = "text_touchbuttons";
+    public const string NameButtonControls = "button_controls";
 
     /// <summary>The sliders by <see cref="SettingsSlider"/>.</summary>
     public readonly SliderHandler[] Sliders = new SliderHandler[(int)SettingsSlider.Count];
