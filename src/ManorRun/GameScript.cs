@@ -1,24 +1,27 @@
 using System.Globalization;
 using ManorRun.Engine;
+using ManorRun.Game;
 
 namespace ManorRun.App;
 
 public enum ScriptAction { Hold, Release, Tap, Click, Press, Unpress, Screenshot }
 
-/// <summary>One script line: at a frame (the first frame is 1), do something.</summary>
-public readonly record struct ScriptCommand(int Line, int Frame, ScriptAction Action, Key Key, string Argument);
+/// <summary>One script line: at a frame (the first frame is 1), do something; a key, or an action whose first bound key is meant.</summary>
+public readonly record struct ScriptCommand(int Line, int Frame, ScriptAction Action, Key Key, string Argument, BoundAction? Input = null);
 
 /// <summary>
 /// A script of timed inputs, one command a line, "#" starting a comment:
 /// "&lt;frame&gt; hold|release &lt;input or key&gt;", "&lt;frame&gt; tap &lt;input or key&gt;",
 /// "&lt;frame&gt; click|press|unpress &lt;ui path&gt;", "&lt;frame&gt; screenshot &lt;file&gt;".
-/// The inputs jump, slide, fire and throw are the keys W, S, J and K.
+/// The inputs jump, slide, fire, throw and pause are the first keys bound to them when the
+/// line is played (W, S, J, K and Escape unless rebound).
 /// </summary>
 public sealed class GameScript
 {
-    static readonly Dictionary<string, Key> Inputs = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, BoundAction> Inputs = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["jump"] = Key.W, ["slide"] = Key.S, ["fire"] = Key.J, ["throw"] = Key.K,
+        ["jump"] = BoundAction.Jump, ["slide"] = BoundAction.Slide, ["fire"] = BoundAction.Fire, ["throw"] = BoundAction.Throw,
+        ["pause"] = BoundAction.Pause,
     };
 
     /// <summary>Commands in the order they run: by frame, then by line.</summary>
@@ -93,17 +96,17 @@ public sealed class GameScript
         {
             if (rest.Split((char[])null, StringSplitOptions.RemoveEmptyEntries).Length > 1)
                 throw Bad(source, number, verb + " takes one input or key, not \"" + rest + "\"");
+            if (Inputs.TryGetValue(rest, out var input)) return new ScriptCommand(number, frame, action, Key.None, rest, input);
             if (!TryKey(rest, out var key))
-                throw Bad(source, number, "unknown input or key \"" + rest + "\" (inputs: jump, slide, fire, throw)");
+                throw Bad(source, number, "unknown input or key \"" + rest + "\" (inputs: jump, slide, fire, throw, pause)");
             return new ScriptCommand(number, frame, action, key, rest);
         }
         return new ScriptCommand(number, frame, action, Key.None, rest);
     }
 
-    /// <summary>An input name (jump, slide, fire, throw) or a key name, any case.</summary>
+    /// <summary>A key name, any case.</summary>
     public static bool TryKey(string name, out Key key)
     {
-        if (Inputs.TryGetValue(name, out key)) return true;
         // Enum parsing also takes numbers and comma lists; only plain names count here.
         if (name.Length > 0 && char.IsLetter(name[0]) && name.All(char.IsLetterOrDigit) && Enum.TryParse(name, ignoreCase: true, out key)
             && key != Key.None && key != Key.Count)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ManorRun.Engine;
+using ManorRun.Game;
 
 namespace ManorRun.App;
 
@@ -23,6 +24,19 @@ public sealed class ScriptRunner
 
     public ScriptRunner(GameScript script) { _commands = script.Commands; }
 
+    /// <summary>The key an action held by the script went down on, so that its release lets go the same key.</summary>
+    readonly Dictionary<BoundAction, Key> _heldForAction = new();
+
+    /// <summary>The command's key: an action's first bound key now (or, for a release, the one its hold pressed).</summary>
+    Key KeyOf(Scene scene, ScriptCommand c, bool holding)
+    {
+        if (c.Input is not { } action) return c.Key;
+        if (!holding && _heldForAction.Remove(action, out var held)) return held;
+        var key = InputBindings.Of(scene).Keys(action)[0];
+        if (holding) _heldForAction[action] = key;
+        return key;
+    }
+
     /// <summary>Applies the commands of the frame about to run (frames count from 1).</summary>
     public void BeforeFrame(Scene scene, int frame)
     {
@@ -42,9 +56,9 @@ public sealed class ScriptRunner
             var c = _commands[_next++];
             switch (c.Action)
             {
-                case ScriptAction.Hold: input.HoldKey(c.Key, true); break;
-                case ScriptAction.Release: input.HoldKey(c.Key, false); break;
-                case ScriptAction.Tap: input.TapKey(c.Key); break;
+                case ScriptAction.Hold: input.HoldKey(KeyOf(scene, c, holding: true), true); break;
+                case ScriptAction.Release: input.HoldKey(KeyOf(scene, c, holding: false), false); break;
+                case ScriptAction.Tap: input.TapKey(KeyOf(scene, c, holding: false)); break;
                 case ScriptAction.Click:
                     if (Touch(scene, c, frame, out int clickId))
                     {

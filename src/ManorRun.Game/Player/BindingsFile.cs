@@ -67,6 +67,7 @@ public static class BindingsFile
         var lists = new List<int>[(int)BoundAction.Count];
         for (int a = 0; a < lists.Length; a++) lists[a] = new List<int>();
         var taken = new HashSet<int>();
+        var given = new bool[lists.Length];
         var actions = node as JsonObject;
         if (node != null && actions == null) problem(where + " is not a JSON object, its default controls are used");
         if (actions != null)
@@ -81,6 +82,7 @@ public static class BindingsFile
             if (!actions.TryGetPropertyValue(ActionNames[a], out var value) || value == null) continue;
             string at = where + " " + ActionNames[a];
             if (value is not JsonArray inputs) { problem(at + " is not a list, its default controls are used"); continue; }
+            given[a] = true;
             foreach (var item in inputs)
             {
                 string text = item is JsonValue v && v.TryGetValue(out string s) ? s : item?.ToJsonString() ?? "null";
@@ -105,6 +107,7 @@ public static class BindingsFile
         {
             if (lists[a].Count > 0) continue;
             var action = (BoundAction)a;
+            if (given[a]) problem(where + ": " + ActionNames[a] + " has no input, its default controls are used");
             foreach (int input in InputBindings.Defaults.Inputs(device, action))
                 if (lists[a].Count < InputBindings.MaxPerAction && taken.Add(input)) lists[a].Add(input);
             if (lists[a].Count == 0)

@@ -1,6 +1,8 @@
 using ManorRun.App;
 using ManorRun.Engine;
 using ManorRun.Engine.RaylibBackend;
+using ManorRun.Game;
+using ManorRun.Tests.Menus;
 
 namespace ManorRun.Tests.App;
 
@@ -54,5 +56,29 @@ public class DesktopSettingsTests : IDisposable
         Assert.Equal(new DesktopSettings(), DesktopSettings.Load(_dir, _log));
         var line = Assert.Single(_log.Lines);
         Assert.StartsWith("desktop.json is damaged, using the default desktop settings", line.Text);
+    }
+
+    [Fact]
+    public void The_window_settings_and_the_bindings_share_the_file_and_neither_writes_over_the_other()
+    {
+        var bindings = DeviceTextsTests.Rebound();
+        new DesktopSettings { Fullscreen = true }.Save(_dir, _log);
+        BindingsFile.Save(_dir, bindings, _log);
+        // The window's side is written again when the window closes.
+        new DesktopSettings { Width = 1600 }.Save(_dir, _log);
+        Assert.Equal(bindings, BindingsFile.Load(_dir, _log));
+        Assert.Equal(new DesktopSettings { Width = 1600 }, DesktopSettings.Load(_dir, _log));
+        Assert.Empty(_log.Lines);
+
+        // A damaged file: the controls are the defaults, said once, and the next write keeps a copy of it.
+        File.WriteAllText(FilePath, "{\"windowMode\": \"windo");
+        Assert.Equal(InputBindings.Defaults, BindingsFile.Load(_dir, _log));
+        BindingsFile.Save(_dir, bindings, _log);
+        Assert.Equal("{\"windowMode\": \"windo", File.ReadAllText(FilePath + DesktopFile.DamagedSuffix));
+        Assert.Equal(bindings, BindingsFile.Load(_dir, _log));
+        Assert.Equal(new DesktopSettings(), DesktopSettings.Load(_dir, _log));
+        Assert.Collection(_log.Lines,
+            l => Assert.StartsWith("desktop.json is damaged, using the default controls", l.Text),
+            l => Assert.Equal("desktop.json was damaged and is replaced; the old file is kept as desktop.json.damaged", l.Text));
     }
 }

@@ -1,5 +1,6 @@
 using ManorRun.App;
 using ManorRun.Engine;
+using ManorRun.Game;
 
 namespace ManorRun.Tests.App;
 
@@ -25,12 +26,13 @@ public class GameScriptTests
             """);
         var c = script.Commands;
         Assert.Equal(new[] { 10, 12, 12, 20, 20, 20, 30, 40, 50, 60, 70 }, c.Select(x => x.Frame));
-        Assert.Equal((ScriptAction.Hold, Key.W), (c[0].Action, c[0].Key));
+        Assert.Equal((ScriptAction.Hold, (BoundAction?)BoundAction.Jump), (c[0].Action, c[0].Input));
         Assert.Equal((ScriptAction.Tap, Key.Space), (c[1].Action, c[1].Key));
         Assert.Equal((ScriptAction.Hold, Key.Escape), (c[2].Action, c[2].Key));
         // Same-frame commands keep their written order.
-        Assert.Equal(new[] { Key.F, Key.K, Key.S }, c.Skip(3).Take(3).Select(x => x.Key));
-        Assert.Equal((ScriptAction.Release, Key.W, 4), (c[6].Action, c[6].Key, c[6].Line));
+        Assert.Equal(new[] { "f", "throw", "slide" }, c.Skip(3).Take(3).Select(x => x.Argument));
+        Assert.Equal(new BoundAction?[] { null, BoundAction.Throw, BoundAction.Slide }, c.Skip(3).Take(3).Select(x => x.Input));
+        Assert.Equal((ScriptAction.Release, (BoundAction?)BoundAction.Jump, 4), (c[6].Action, c[6].Input, c[6].Line));
         Assert.Equal((ScriptAction.Click, "canvas_menu/menu_main/button_play"), (c[7].Action, c[7].Argument));
         Assert.Equal(ScriptAction.Press, c[8].Action);
         Assert.Equal(ScriptAction.Unpress, c[9].Action);

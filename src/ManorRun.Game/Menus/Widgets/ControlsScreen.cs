@@ -103,9 +103,13 @@ public sealed class ControlsScreen : Behaviour
     static readonly Color Dim = Color.FromHex("#8a7f70");
     static readonly Color Marked = Color.FromHex("#c0283c");
 
+    /// <summary>Shows a status; one too long for the line at the usual size is written smaller.</summary>
     void Say(string text)
     {
-        if (StatusText != null) StatusText.Value = text;
+        if (StatusText == null) return;
+        StatusText.Value = text;
+        StatusText.FontSize = MenuUi.TextNormal;
+        if (StatusText.PreferredWidth > StatusText.RectTransform.SizeDelta.X) StatusText.FontSize = MenuUi.TextSmall;
     }
 
     // ------------------------------------------------------------------ buttons
