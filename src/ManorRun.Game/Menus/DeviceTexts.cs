@@ -54,9 +54,12 @@ public static class DeviceTexts
     public static string ActionName(InputBindings bindings, InputAction action, InputDevice device) => device switch
     {
         InputDevice.Touch => TouchButtonName(action),
-        InputDevice.Gamepad => bindings.Joined(BindingDevice.Gamepad, InputBindings.Of(action)),
-        _ => bindings.Joined(BindingDevice.Keyboard, InputBindings.Of(action)),
+        InputDevice.Gamepad => bindings.Joined(BindingDevice.Gamepad, InputBindings.Of(action), LessonNamesLength),
+        _ => bindings.Joined(BindingDevice.Keyboard, InputBindings.Of(action), LessonNamesLength),
     };
+
+    /// <summary>How long the inputs a lesson names may be together ("W / UP / SPACE" is 14): long names leave the later ones out, so every lesson fits its panel.</summary>
+    public const int LessonNamesLength = 20;
 
     /// <summary>The controls help of the information screen, read from the bindings the run listens to.</summary>
     public static string ControlsHelp(InputBindings b)
@@ -66,7 +69,7 @@ public static class DeviceTexts
             + Of("Pause", BoundAction.Pause)
             + "Back in the menus: " + InputBindings.KeyName(InputBindings.BackKey) + ", pad Start or Back\n"
             + "Main button of a screen: " + InputBindings.KeyName(InputBindings.ConfirmKey) + ", pad " + InputBindings.PadName(InputBindings.ConfirmPadButton) + "\n"
-            + "Settings, CONTROLS changes the keys and pad buttons. The on-screen buttons work with the mouse too.";
+            + "The settings' CONTROLS button changes the keys and pad buttons. The on-screen buttons work with the mouse too.";
     }
 
     static string TouchButtonName(InputAction action) => action switch

@@ -235,7 +235,7 @@ public sealed class InputBindings : IEquatable<InputBindings>
     /// <summary>The run input an action drives (the pause drives none).</summary>
     public static BoundAction Of(InputAction input) => (BoundAction)(int)input;
 
-    /// <summary>A key as the help writes it: "Space", "Up", "W", "Left Shift", "Keypad 4".</summary>
+    /// <summary>A key as the texts write it: "Space", "Up", "W", "Left Shift", "Keypad 4", "Comma" (punctuation by its name, which reads in a sentence).</summary>
     public static string KeyName(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
@@ -249,22 +249,15 @@ public sealed class InputBindings : IEquatable<InputBindings>
         Key.PageUp => "Page Up",
         Key.PageDown => "Page Down",
         Key.CapsLock => "Caps Lock",
-        Key.LeftBracket => "[",
-        Key.RightBracket => "]",
-        Key.Apostrophe => "'",
-        Key.Comma => ",",
-        Key.Minus => "-",
-        Key.Period => ".",
-        Key.Slash => "/",
-        Key.Semicolon => ";",
-        Key.Equal => "=",
-        Key.Backslash => "\\",
-        Key.Grave => "`",
-        Key.KpDecimal => "Keypad .",
-        Key.KpDivide => "Keypad /",
-        Key.KpMultiply => "Keypad *",
-        Key.KpSubtract => "Keypad -",
-        Key.KpAdd => "Keypad +",
+        Key.LeftBracket => "Left Bracket",
+        Key.RightBracket => "Right Bracket",
+        Key.Equal => "Equals",
+        Key.Grave => "Backquote",
+        Key.KpDecimal => "Keypad Dot",
+        Key.KpDivide => "Keypad Divide",
+        Key.KpMultiply => "Keypad Times",
+        Key.KpSubtract => "Keypad Minus",
+        Key.KpAdd => "Keypad Plus",
         Key.KpEnter => "Keypad Enter",
         _ => key.ToString(),
     };
@@ -289,9 +282,22 @@ public sealed class InputBindings : IEquatable<InputBindings>
     public static string InputName(BindingDevice device, int input)
         => device == BindingDevice.Keyboard ? KeyName((Key)input) : PadName((PadButton)input);
 
-    /// <summary>The inputs of an action in capitals, joined by " / ": "W / UP / SPACE".</summary>
-    public string Joined(BindingDevice device, BoundAction action)
-        => string.Join(" / ", Inputs(device, action).Select(i => InputName(device, i).ToUpperInvariant()));
+    /// <summary>
+    /// The inputs of an action in capitals, joined by " / ": "W / UP / SPACE"; given a length, only
+    /// as many as fit in it (the main one always).
+    /// </summary>
+    public string Joined(BindingDevice device, BoundAction action, int maxLength = int.MaxValue)
+    {
+        string joined = "";
+        foreach (int i in Inputs(device, action))
+        {
+            string name = InputName(device, i).ToUpperInvariant();
+            string longer = joined.Length == 0 ? name : joined + " / " + name;
+            if (joined.Length > 0 && longer.Length > maxLength) break;
+            joined = longer;
+        }
+        return joined;
+    }
 
     /// <summary>The inputs of an action as a list for the help: "W, Up or Space".</summary>
     public string Listed(BindingDevice device, BoundAction action) => OrList(Inputs(device, action).Select(i => InputName(device, i)).ToArray());

@@ -38,6 +38,19 @@ public class ControlsScreenTests
         h.Frames();
     }
 
+    /// <summary>Three of the longest names on every action.</summary>
+    static InputBindings Longest() => InputBindings.FromLists(
+            new IReadOnlyList<Key>[]
+            {
+                new[] { Key.KpEnter, Key.RightBracket, Key.KpDivide }, new[] { Key.KpMultiply, Key.LeftBracket, Key.KpSubtract },
+                new[] { Key.RightControl, Key.RightShift, Key.Backslash }, new[] { Key.KpDecimal, Key.Semicolon, Key.Apostrophe }, new[] { Key.Escape },
+            },
+            new IReadOnlyList<PadButton>[]
+            {
+                new[] { PadButton.RightStick, PadButton.DPadRight, PadButton.LeftStick }, new[] { PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadUp },
+                new[] { PadButton.A, PadButton.B, PadButton.X }, new[] { PadButton.Y, PadButton.LeftTrigger, PadButton.RightTrigger }, new[] { PadButton.Start },
+            });
+
     [Fact]
     public void Rebinding_swaps_and_moves_keys_says_so_is_saved_and_read_back_at_the_next_start()
     {
@@ -178,6 +191,13 @@ public class ControlsScreenTests
         Assert.Equal(InputBindings.Defaults, m.Bindings);
         Assert.Equal("EVERY CONTROL IS BACK TO ITS DEFAULT", screen.Status);
         Shot(h, ShotFolder, "controls_reset", "menu_controls/panel/" + ControlsScreen.NameTextStatus);
+
+        // The longest names fit their slots.
+        m.SetBindings(Longest());
+        h.Frames();
+        foreach (var text in m.MenuControlsObject.GetComponentsInChildren<Text>())
+            Assert.True(text.PreferredWidth <= text.RectTransform.SizeDelta.X, "\"" + text.Value + "\" is too wide for its box");
+        PreviewFolder.Write(ShotFolder, "controls_longest", h.Screenshot());
     }
 
     [Fact]
@@ -245,5 +265,14 @@ public class ControlsScreenTests
         h.Frames();
         Assert.True(form.IsTimeRunning, "holding Keypad 8 did not go on");
         h.HoldKey(Key.Kp8, false);
+
+        // Three of the longest names on every action still fit the lesson panel.
+        var longest = Longest();
+        foreach (var device in new[] { InputDevice.Keyboard, InputDevice.Gamepad })
+            foreach (var lesson in TutorialLessons.Texts(device, longest))
+            {
+                form.LessonText.Value = lesson;
+                Assert.True(form.LessonText.PreferredHeight <= form.LessonText.RectTransform.SizeDelta.Y, device + ": \"" + lesson + "\" is too tall for the panel");
+            }
     }
 }

@@ -92,7 +92,9 @@ public sealed class ControlsScreen : Behaviour
                     if (text == null) continue;
                     bool waiting = _mode == Mode.Capturing && (int)_action == a && (int)_device == d && _slot == s;
                     text.Value = waiting ? "PRESS..." : s < inputs.Count ? InputBindings.InputName((BindingDevice)d, inputs[s]).ToUpperInvariant() : "+";
-                    text.FontSize = text.Value.Length > 9 ? MenuUi.TextSmall * 2f / 3f : MenuUi.TextSmall;
+                    // A name too long for the slot is written at the next smaller crisp size.
+                    text.FontSize = MenuUi.TextSmall;
+                    if (text.PreferredWidth > text.RectTransform.SizeDelta.X) text.FontSize = MenuUi.TextSmall * 2f / 3f;
                     text.Color = waiting || _touched[a, d, s] ? Marked
                         : s >= inputs.Count || InputBindings.IsFixed((BindingDevice)d, (BoundAction)a, s) ? Dim : MenuUi.TextDark;
                 }
