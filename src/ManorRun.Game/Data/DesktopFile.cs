@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using ManorRun.Engine;
 
 namespace ManorRun.Game;
@@ -32,6 +33,12 @@ public static class DesktopFile
     public static bool IsDamage(Exception e) => e is JsonException or FormatException or IOException or UnauthorizedAccessException
         or InvalidOperationException or ArgumentException;
 
+    /// <summary>Lists of plain names on one line each ("jump": ["W", "Up", "Space"]), as a person writes them.</summary>
+    static string OneLineLists(string json) => NameList.Replace(json, m => "[" + string.Join(", ", NameInList.Matches(m.Groups[1].Value).Select(n => n.Value)) + "]");
+
+    static readonly Regex NameList = new(@"\[\s*(""[^""\\]*""(?:\s*,\s*""[^""\\]*"")*)\s*\]", RegexOptions.CultureInvariant);
+    static readonly Regex NameInList = new(@"""[^""\\]*""", RegexOptions.CultureInvariant);
+
     /// <summary>Changes some keys of the file, keeping the others; false (with a log line) when it could not be written.</summary>
     public static bool Update(string dataDir, Action<JsonObject> change, Logger log)
     {
@@ -48,7 +55,7 @@ public static class DesktopFile
                 root = new JsonObject();
             }
             change(root);
-            string text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+            string text = OneLineLists(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })) + "\n";
             using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 f.Write(Encoding.UTF8.GetBytes(text));

@@ -69,6 +69,8 @@ public class DesktopSettingsTests : IDisposable
         Assert.Equal(bindings, BindingsFile.Load(_dir, _log));
         Assert.Equal(new DesktopSettings { Width = 1600 }, DesktopSettings.Load(_dir, _log));
         Assert.Empty(_log.Lines);
+        // Lists of names stay on one line, as a person writes them.
+        Assert.Contains("\"jump\": [\"Q\", \"Kp8\"]", File.ReadAllText(FilePath));
 
         // A damaged file: the controls are the defaults, said once, and the next write keeps a copy of it.
         File.WriteAllText(FilePath, "{\"windowMode\": \"windo");

@@ -242,6 +242,37 @@ public class ControlsScreenTests
     }
 
     [Fact]
+    public void A_paused_run_reaches_the_controls_through_the_settings_and_goes_back_to_the_run_with_the_new_key()
+    {
+        using var f = new RunEndFixture();
+        f.Play();
+        f.WaitUntilPlaying();
+        var h = f.H;
+        h.TapKey(Key.Escape);
+        h.Frames(2);
+        Assert.True(f.M.IsGamePaused());
+        f.M.OnClickIngameSettings();
+        h.Frames();
+        Press(h, "menu_settings/" + SettingsScreen.NameButtonControls);
+        PressSlot(h, BoundAction.Jump, BindingDevice.Keyboard, 0);
+        h.TapKey(Key.Q);
+        h.Frames(2);
+        Assert.Equal("Q NOW JUMPS", Screen(h).Status);
+        foreach (var back in new[] { MenuState.Settings, MenuState.Ingame })
+        {
+            h.TapKey(Key.Escape);
+            h.Frames(2);
+            Assert.Equal(back, f.M.MenuState);
+        }
+        f.M.OnClickIngameResume();
+        h.FramesUntil(() => !f.M.IsGamePaused(), 300);
+        h.HoldKey(Key.Q);
+        h.Frames(2);
+        Assert.True(h.Controller.InputsUi[(int)InputAction.Jump], "Q does not jump after the pause");
+        h.HoldKey(Key.Q, false);
+    }
+
+    [Fact]
     public void The_tutorial_names_the_rebound_keys_and_pad_buttons_and_follows_a_change()
     {
         using var h = AtMainMenu();
