@@ -19,7 +19,7 @@ public sealed class KeyboardInput : Behaviour
     public RunController RunController;
     /// <summary>What the keys last told the run, per input.</summary>
     readonly bool[] _held = new bool[(int)InputAction.Count];
-    bool _padAStartsRun;
+    bool _padAStartsRun, _enterStartsRun;
     List<TouchButton> _touchButtons;
 
     /// <summary>Before the run controller, so a key pressed this frame reaches the player this frame.</summary>
@@ -32,13 +32,17 @@ public sealed class KeyboardInput : Behaviour
         return k;
     }
 
-    /// <summary>Whether any bound key or pad button of an input is down now (the pad's confirm button left out when asked).</summary>
-    public static bool IsHeld(InputState input, InputBindings bindings, InputAction inputType, bool ignorePadConfirm = false)
+    /// <summary>Whether any bound key or pad button of an input is down now (the confirm key and pad button left out when asked).</summary>
+    public static bool IsHeld(InputState input, InputBindings bindings, InputAction inputType, bool ignorePadConfirm = false, bool ignoreKeyConfirm = false)
     {
         // Index loops over the stored lists: this runs every frame and allocates nothing.
         var action = InputBindings.Of(inputType);
         var keys = bindings.Inputs(BindingDevice.Keyboard, action);
-        for (int i = 0; i < keys.Count; i++) if (input.GetKey((Key)keys[i])) return true;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var k = (Key)keys[i];
+            if (input.GetKey(k) && !(ignoreKeyConfirm && k == InputBindings.ConfirmKey)) return true;
+        }
         var pads = bindings.Inputs(BindingDevice.Gamepad, action);
         for (int i = 0; i < pads.Count; i++)
         {
@@ -55,15 +59,19 @@ public sealed class KeyboardInput : Behaviour
     {
         if (RunController == null) return;
         var input = Scene.Input;
-        // While no run is on, the pad's A starts one; that press is not also a jump (or whatever A is bound to).
-        if (RunController.RunState == RunState.Idle && input.GetPad(InputBindings.ConfirmPadButton)) _padAStartsRun = true;
+        // While no run is on, the pad's A (or Enter) starts one; that press is not also a jump, or
+        // whatever it is bound to, until it is let go.
+        bool idle = RunController.RunState == RunState.Idle;
+        if (idle && input.GetPad(InputBindings.ConfirmPadButton)) _padAStartsRun = true;
         else if (!input.GetPad(InputBindings.ConfirmPadButton)) _padAStartsRun = false;
+        if (idle && input.GetKey(InputBindings.ConfirmKey)) _enterStartsRun = true;
+        else if (!input.GetKey(InputBindings.ConfirmKey)) _enterStartsRun = false;
         var menu = RunController.MenuController;
         if (menu.IsGamePaused()) return;
         var bindings = menu.Bindings;
         for (int i = 0; i < _held.Length; i++)
         {
-            bool now = IsHeld(input, bindings, (InputAction)i, _padAStartsRun);
+            bool now = IsHeld(input, bindings, (InputAction)i, _padAStartsRun, _enterStartsRun);
             if (now == _held[i]) continue;
             _held[i] = now;
             // A finger still on the input's button keeps it held; its lift lets it go.

@@ -242,6 +242,28 @@ public class ControlsScreenTests
     }
 
     [Fact]
+    public void Enter_bound_to_jump_starts_a_run_without_a_jump_and_jumps_once_pressed_again()
+    {
+        using var f = new RunEndFixture();
+        f.Play(); // the tutorial question is answered once
+        f.DieIntoReviveOffer();
+        f.H.FramesUntil(() => f.M.MenuState == MenuState.Deathscreen, 900);
+        f.PressUnderCanvas("menu_deathscreen/button_return");
+        f.M.SetBindings(f.M.Bindings.Assign(BindingDevice.Keyboard, BoundAction.Jump, 2, (int)Key.Enter).Result);
+        f.H.HoldKey(Key.Enter);
+        f.H.Frames(4);
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        f.H.Frames(10);
+        Assert.False(f.H.Controller.InputsUi[(int)InputAction.Jump], "the Enter that played also jumps");
+        f.H.HoldKey(Key.Enter, false);
+        f.H.Frames(2);
+        f.H.HoldKey(Key.Enter);
+        f.H.Frames(2);
+        Assert.True(f.H.Controller.InputsUi[(int)InputAction.Jump], "Enter does not jump");
+        f.H.HoldKey(Key.Enter, false);
+    }
+
+    [Fact]
     public void A_paused_run_reaches_the_controls_through_the_settings_and_goes_back_to_the_run_with_the_new_key()
     {
         using var f = new RunEndFixture();
