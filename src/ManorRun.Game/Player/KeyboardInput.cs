@@ -22,7 +22,8 @@ public sealed class KeyboardInput : Behaviour
     public RunController RunController;
     /// <summary>What the keys last told the run, per input.</summary>
     readonly bool[] _held = new bool[(int)InputAction.Count];
-    bool _padAStartsRun;
+    /// <summary>Per input: held since before the run began (the press that started it), so not yet the run's.</summary>
+    readonly bool[] _heldFromMenus = new bool[(int)InputAction.Count];
     List<TouchButton> _touchButtons;
 
     /// <summary>Before the run controller, so a key pressed this frame reaches the player this frame.</summary>
@@ -51,13 +52,19 @@ public sealed class KeyboardInput : Behaviour
     {
         if (RunController == null) return;
         var input = Scene.Input;
-        // While no run is on, the pad's A starts one; that press is not also a jump.
-        if (RunController.RunState == RunState.Idle && input.GetPad(PadButton.A)) _padAStartsRun = true;
-        else if (!input.GetPad(PadButton.A)) _padAStartsRun = false;
+        // While no run is on, Enter, Space or the pad's A press the menus' buttons and start a
+        // run; a key or button held then is not also a jump until it is let go.
+        bool idle = RunController.RunState == RunState.Idle;
+        for (int i = 0; i < _heldFromMenus.Length; i++)
+        {
+            bool down = IsHeld(input, (InputAction)i);
+            if (idle && down) _heldFromMenus[i] = true;
+            else if (!down) _heldFromMenus[i] = false;
+        }
         if (RunController.MenuController.IsGamePaused()) return;
         for (int i = 0; i < _held.Length; i++)
         {
-            bool now = IsHeld(input, (InputAction)i, _padAStartsRun);
+            bool now = IsHeld(input, (InputAction)i) && !_heldFromMenus[i];
             if (now == _held[i]) continue;
             _held[i] = now;
             // A finger still on the input's button keeps it held; its lift lets it go.

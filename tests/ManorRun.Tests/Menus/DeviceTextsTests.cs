@@ -133,6 +133,8 @@ public class DeviceTextsTests
         PreviewFolder.Write(ShotFolder, "revive_screen", f.H.Screenshot());
         f.H.FramesUntil(() => f.M.MenuState == MenuState.Predeathscreen, 600);
         Assert.Equal(1f, f.Predeath.AnimationSpeedMultiplier);
+        f.H.Frames(20); // a press in the screen's first moment is not taken (it may be meant for the run)
+        Assert.Equal(1f, f.Predeath.AnimationSpeedMultiplier);
         f.H.TapKey(Key.Enter);
         f.H.Frames(2);
         Assert.Equal(Globals.MenuController.Predeathscreen.TapSpeedMultiplier, f.Predeath.AnimationSpeedMultiplier);
