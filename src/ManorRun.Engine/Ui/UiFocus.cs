@@ -3,9 +3,10 @@ using System.Numerics;
 namespace ManorRun.Engine;
 
 /// <summary>
-/// The keyboard and pad focus of the canvases. Every frame it finds the buttons, sliders and
-/// scroll areas a pointer could reach now (a dialog's dimmed backdrop hides what lies below it,
-/// so the dialog keeps the focus), keeps the focus on one of them and draws a ring around it.
+/// The keyboard and pad focus of the canvases. It finds the buttons, sliders and scroll areas a
+/// pointer could reach now (a dialog's dimmed backdrop hides what lies below it, so the dialog
+/// keeps the focus), on every frame with a key and a few times a second otherwise, keeps the
+/// focus on one of them and draws a ring around it.
 /// A screen that opens takes the focus on its main button (<see cref="FocusRole.OpensFocused"/>),
 /// else on its first widget in reading order; a widget that was only covered gets the focus
 /// back when what covered it goes. Moves come from the arrows, the D-pad, the left stick and
@@ -66,6 +67,12 @@ public sealed partial class UiFocus
         }
     }
 
+    /// <summary>
+    /// A screen that reads the keys itself (waiting for the key to bind to an action) sets this
+    /// while it waits: the focus and its ring stay, but no key moves or presses anything.
+    /// </summary>
+    public bool KeysTaken { get; set; }
+
     /// <summary>The focused object, or null.</summary>
     public GameObject Focused { get; private set; }
 
@@ -112,14 +119,27 @@ public sealed partial class UiFocus
         bool press = ReadPress();
         bool anyKey = ReadAnyKey();
         BackPressed = _scene.Input.GetPadDown(PadButton.B);
-
-        _ui.CollectFocusCandidates();
-        var candidates = _ui.FocusCandidates;
-        FollowMouse(candidates);
-        ValidateFocus(candidates);
+        if (KeysTaken)
+        {
+            move = FocusMove.None;
+            press = anyKey = BackPressed = false;
+        }
 
         bool ringWasShown = _ringWasShown;
         _ringWasShown = ShowsRing;
+        // Finding what a pointer could reach walks the whole canvas: done on the frames with an
+        // input, when the focused widget went away, and a few times a second otherwise (a dialog
+        // opening over a focused button is noticed that late; a key is never judged on old news).
+        bool mouseDown = MouseDown();
+        bool input = move != FocusMove.None || press || anyKey || BackPressed || mouseDown;
+        bool gone = Focused != null && (!Focused.Exists() || !Focused.ActiveInHierarchy);
+        if (!input && !gone && _scene.Clock.FrameCount % RecheckFrames != 0) return;
+
+        _ui.CollectFocusCandidates();
+        var candidates = _ui.FocusCandidates;
+        if (mouseDown) FollowMouse(candidates);
+        ValidateFocus(candidates);
+
         if (Focused == null)
         {
             if (anyKey && _anyKeyTarget != null && GuardPassed()) PressAt(CandidateOf(_anyKeyTarget).PressPoint);
@@ -263,6 +283,17 @@ public sealed partial class UiFocus
         float margin = MathF.Min(ScrollMargin, MathF.Max(0f, (view.H - b.H) * 0.5f));
         if (b.YMax > view.YMax - margin) item.Scroll.ScrollBy(-(b.YMax - (view.YMax - margin)));
         else if (b.Y < view.Y + margin) item.Scroll.ScrollBy(view.Y + margin - b.Y);
+    }
+
+    /// <summary>Frames between two looks at the canvas while no key is used.</summary>
+    const int RecheckFrames = 6;
+
+    bool MouseDown()
+    {
+        var pointers = _scene.Input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
+            if (pointers[i].Id == InputState.MousePointerId && pointers[i].Down) return true;
+        return false;
     }
 
     /// <summary>A mouse press on a widget moves the focus there (the ring stays hidden until a key is used).</summary>

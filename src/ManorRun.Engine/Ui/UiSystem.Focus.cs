@@ -15,8 +15,9 @@ internal struct FocusCandidate
     public RectF Bounds;
     public bool HasClip;
     public RectF Clip;
-    /// <summary>The nearest scroll area around it, or null.</summary>
+    /// <summary>The nearest scroll area around it, or null, and that area's index in the list (-1 when it takes no focus of its own kind).</summary>
     public ScrollRect Scroll;
+    public int ScrollIndex;
     /// <summary>Its touch targets (its own and its children's) in the frame's hit list: [HitStart, HitEnd).</summary>
     public int HitStart, HitEnd;
     /// <summary>The candidates inside it follow it in the list, up to (not including) this index.</summary>
@@ -42,6 +43,9 @@ public sealed partial class UiSystem
 {
     bool _collectFocus;
     readonly List<ScrollRect> _scrollStack = new(4);
+    readonly List<int> _scrollIndexStack = new(4);
+    /// <summary>Whether each list's own place is free this frame, by the list's candidate index (asked once per list, not per item).</summary>
+    readonly Dictionary<int, bool> _listReachable = new();
     internal List<FocusCandidate> FocusCandidates { get; } = new(64);
 
     /// <summary>Walks the canvases for the focus candidates of this frame and marks the reachable ones.</summary>
@@ -50,6 +54,8 @@ public sealed partial class UiSystem
         _hitTargets.Clear();
         FocusCandidates.Clear();
         _scrollStack.Clear();
+        _scrollIndexStack.Clear();
+        _listReachable.Clear();
         _collectFocus = true;
         try { WalkAll(WalkMode.Hit); }
         finally { _collectFocus = false; }
@@ -83,11 +89,13 @@ public sealed partial class UiSystem
         {
             // Inside a list only the list's own place has to be free: the item may lie scrolled
             // out of view, and moving the focus there scrolls it in. It must take touches itself.
-            if (c.HitEnd <= c.HitStart) return false;
-            int s = IndexOfCandidate(c.Scroll.GameObject);
-            if (s < 0) return false;
-            var hit = Raycast(FocusCandidates[s].PressPoint);
-            return hit == null || hit.Transform.IsChildOf(c.Scroll.Transform);
+            if (c.HitEnd <= c.HitStart || c.ScrollIndex < 0) return false;
+            if (!_listReachable.TryGetValue(c.ScrollIndex, out bool free))
+            {
+                var hit = Raycast(FocusCandidates[c.ScrollIndex].PressPoint);
+                _listReachable[c.ScrollIndex] = free = hit == null || hit.Transform.IsChildOf(c.Scroll.Transform);
+            }
+            return free;
         }
         var top = Raycast(c.PressPoint);
         return top != null && top.Transform.IsChildOf(c.Object.Transform);
@@ -135,6 +143,7 @@ public sealed partial class UiSystem
             HasClip = hasClip,
             Clip = clip,
             Scroll = _scrollStack.Count > 0 ? _scrollStack[^1] : null,
+            ScrollIndex = _scrollIndexStack.Count > 0 ? _scrollIndexStack[^1] : -1,
             HitStart = _hitTargets.Count,
         });
         return FocusCandidates.Count - 1;

@@ -118,12 +118,20 @@ public sealed partial class UiSystem
             clipCanvas = hasClip ? Intersect(clipCanvas, bounds) : bounds;
             hasClip = true;
             if (_mode == WalkMode.Draw) clip = AddClip(clipCanvas);
-            if (_mode == WalkMode.Hit && _collectFocus) _scrollStack.Add(scroll);
+            if (_mode == WalkMode.Hit && _collectFocus)
+            {
+                _scrollStack.Add(scroll);
+                _scrollIndexStack.Add(focusIndex >= 0 && FocusCandidates[focusIndex].Widget == scroll ? focusIndex : -1);
+            }
         }
         var kids = rt._children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i] is RectTransform child) Visit(child, rect, m, clip, hasClip, clipCanvas);
-        if (scroll != null && _mode == WalkMode.Hit && _collectFocus) _scrollStack.RemoveAt(_scrollStack.Count - 1);
+        if (scroll != null && _mode == WalkMode.Hit && _collectFocus)
+        {
+            _scrollStack.RemoveAt(_scrollStack.Count - 1);
+            _scrollIndexStack.RemoveAt(_scrollIndexStack.Count - 1);
+        }
         if (focusIndex >= 0) EndFocusCandidate(focusIndex);
         if (_mode == WalkMode.Draw) AfterDrawn(o, rect, m, ownClip);
     }

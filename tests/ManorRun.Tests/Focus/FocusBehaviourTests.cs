@@ -25,8 +25,8 @@ public class FocusBehaviourTests
         using var f = new RunEndFixture();
         f.H.Frames(15); // a screen takes no press in its first moment
         Confirm(f);
+        f.H.Frames(15); // the focus notices a dialog over its button within a tenth of a second
         Assert.Equal("dialog/background/button_yes", Focused(f));
-        f.H.Frames(15);
         // Not Yes this time: the focus moves to No, and Enter presses No.
         Input(f, "Right");
         Confirm(f);
@@ -131,6 +131,22 @@ public class FocusBehaviourTests
         Assert.False(focus.RingVisible);
         backend.SetMouse(shop, down: false);
         f.H.Frames();
+    }
+
+    [Fact]
+    public void WhileAScreenTakesTheKeysThemselvesTheyNeitherMoveNorPress()
+    {
+        using var f = OpenScreen("main");
+        var focus = FocusFixture.Focus(f);
+        UseKeyboard(f);
+        focus.KeysTaken = true;
+        Input(f, "Right");
+        Confirm(f);
+        Assert.Equal("menu_main/button_play", Focused(f));
+        Assert.False(Shown(f.H, MenuController.NameDialog));
+        focus.KeysTaken = false;
+        Input(f, "Right");
+        Assert.Equal("menu_main/button_settings", Focused(f));
     }
 
     /// <summary>The canvas quads of the frame just drawn.</summary>
