@@ -52,9 +52,10 @@ public sealed class KeyboardInput : Behaviour
     {
         if (RunController == null) return;
         var input = Scene.Input;
-        // While no run is on, Enter, Space or the pad's A press the menus' buttons and start a
-        // run; a key or button held then is not also a jump until it is let go.
-        bool idle = RunController.RunState == RunState.Idle;
+        // While no run is played (the menus, the run's end screens) Enter, Space or the pad's A
+        // press the buttons and start a run or a retry; a key or button held then is not also a
+        // jump until it is let go.
+        bool idle = RunController.RunState == RunState.Idle || !RunController.MenuController.IsShowingRun;
         for (int i = 0; i < _heldFromMenus.Length; i++)
         {
             bool down = IsHeld(input, (InputAction)i);

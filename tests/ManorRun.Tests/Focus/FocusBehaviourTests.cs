@@ -71,7 +71,7 @@ public class FocusBehaviourTests
     }
 
     [Fact]
-    public void SpaceThatPressedPlayIsNoJumpAndAltEnterIsLeftToTheWindow()
+    public void SpaceThatPressedPlayOrRetryIsNoJumpAndAltEnterIsLeftToTheWindow()
     {
         using var f = new RunEndFixture();
         f.H.HoldKey(Key.LeftAlt);
@@ -88,6 +88,18 @@ public class FocusBehaviourTests
         f.H.Frames(4);
         Assert.Equal(MenuState.Ingame, f.M.MenuState);
         float y = f.C.PlayerObject.Transform.Position.Y;
+        f.H.Frames(20);
+        f.H.HoldKey(Key.Space, false);
+        Assert.Equal(y, f.C.PlayerObject.Transform.Position.Y, 3);
+
+        // The same for Space on the death screen's Retry.
+        f.DieIntoReviveOffer();
+        f.H.FramesUntil(() => f.M.MenuState == MenuState.Deathscreen, 900);
+        f.H.Frames(30);
+        f.H.HoldKey(Key.Space);
+        f.H.Frames(4);
+        Assert.Equal(MenuState.Ingame, f.M.MenuState);
+        y = f.C.PlayerObject.Transform.Position.Y;
         f.H.Frames(20);
         f.H.HoldKey(Key.Space, false);
         Assert.Equal(y, f.C.PlayerObject.Transform.Position.Y, 3);
