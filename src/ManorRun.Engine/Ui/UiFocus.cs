@@ -76,8 +76,14 @@ public sealed partial class UiFocus
     /// <summary>The focused object, or null.</summary>
     public GameObject Focused { get; private set; }
 
-    /// <summary>The focused object's path from its canvas ("canvas_menu/menu_main/button_play"), or empty.</summary>
-    public string FocusedPath => Focused.Exists() ? Focused.Transform.Path : "";
+    /// <summary>The tap-anywhere surface any key presses now (the intro, a pop-up), when no widget has the focus; or null.</summary>
+    public GameObject AnyKeyTarget => Focused == null ? _anyKeyTarget : null;
+
+    /// <summary>
+    /// The path from its canvas of the focused object, or of the tap-anywhere surface any key
+    /// presses ("canvas_menu/menu_main/button_play"); empty when there is neither.
+    /// </summary>
+    public string FocusedPath => Focused.Exists() ? Focused.Transform.Path : AnyKeyTarget.Exists() ? AnyKeyTarget.Transform.Path : "";
 
     /// <summary>The ring is drawn this frame: there is a focus and the keyboard or a pad was used last.</summary>
     public bool RingVisible => Focused.Exists() && ShowsRing;
@@ -133,7 +139,9 @@ public sealed partial class UiFocus
         bool mouseDown = MouseDown();
         bool input = move != FocusMove.None || press || anyKey || BackPressed || mouseDown;
         bool gone = Focused != null && (!Focused.Exists() || !Focused.ActiveInHierarchy);
-        if (!input && !gone && _scene.Clock.FrameCount % RecheckFrames != 0) return;
+        bool due = _refreshDue || _scene.Clock.FrameCount % RecheckFrames == 0;
+        _refreshDue = false;
+        if (!input && !gone && !due) return;
 
         _ui.CollectFocusCandidates();
         var candidates = _ui.FocusCandidates;
@@ -287,6 +295,11 @@ public sealed partial class UiFocus
 
     /// <summary>Frames between two looks at the canvas while no key is used.</summary>
     const int RecheckFrames = 6;
+
+    bool _refreshDue;
+
+    /// <summary>The canvas changed (a screen was switched): the focus looks at it again at the next frame's start.</summary>
+    public void Refresh() => _refreshDue = true;
 
     bool MouseDown()
     {

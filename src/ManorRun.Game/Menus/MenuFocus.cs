@@ -51,9 +51,15 @@ public sealed class MenuFocus : Behaviour
     void LogScreenChanges(UiFocus focus)
     {
         if (_menu == null || !_menu.IsInitialized) return;
-        var screen = ScreenOf(focus.Focused);
+        var screen = ScreenOf(focus.Focused ?? focus.AnyKeyTarget);
         if (_menu.MenuState == _loggedState && screen == _loggedScreen) { _logPending = false; return; }
-        if (!_logPending) { _logPending = true; return; } // the focus settles at the next frame's start
+        if (!_logPending)
+        {
+            // The focus settles on the new screen at the next frame's start.
+            if (_menu.MenuState != _loggedState) focus.Refresh();
+            _logPending = true;
+            return;
+        }
         _logPending = false;
         _loggedState = _menu.MenuState;
         _loggedScreen = screen;

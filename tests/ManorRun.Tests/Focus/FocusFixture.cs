@@ -20,6 +20,10 @@ public static class FocusFixture
             case "main": break;
             case "dialog": Press(f.H, "menu_main/button_play"); break; // the first play asks about the tutorial
             case "shop": Press(f.H, "menu_main/button_shop"); break;
+            case "preview":
+                Press(f.H, "menu_main/button_shop");
+                Press(f.H, "menu_shop/scroll_primary/content/Rusty");
+                break;
             case "settings": Press(f.H, "menu_main/button_settings"); break;
             case "leaderboard": Press(f.H, "menu_main/button_leaderboard"); break;
             case "achievements": Press(f.H, "menu_main/button_achievements"); break;

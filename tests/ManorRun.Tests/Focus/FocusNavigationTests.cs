@@ -56,6 +56,10 @@ public class FocusNavigationTests
         ("shop", Tiles + "Mosquito", "Up", "menu_shop/button_primary"),
         ("shop", "button_back", "Right", "menu_shop/button_primary"),
 
+        ("preview", "", "", "menu_itempreview/image_background/button_buy"),
+        ("preview", "button_back", "Right", "menu_itempreview/image_background/button_buy"),
+        ("preview", "menu_itempreview/image_background/button_buy", "Up", "button_back"),
+
         ("settings", "", "", Settings + "slider_music"),
         ("settings", Settings + "slider_music", "Down", Settings + "slider_sound"),
         ("settings", Settings + "slider_sound", "Down", Settings + "button_flashshake"),
