@@ -9,7 +9,7 @@ namespace ManorRun.Bench;
 /// <summary>
 /// Frame-cost benchmarks on the headless backend: the time of one whole frame (frame
 /// routines, physics, overlap pass, drawing into quads) and the bytes allocated per frame.
-/// Usage: dotnet run -c Release --project bench/ManorRun.Bench [-- --frames N] [--case game-over]
+/// Usage: dotnet run -c Release --project bench/ManorRun.Bench [-- --frames N] [--case game-over|menus]
 /// </summary>
 public static class Program
 {
@@ -25,6 +25,7 @@ public static class Program
             if (args[i] == "--case") only = args[i + 1];
         }
         if (only == "game-over") { PrintGameOver(); return 0; }
+        if (only == "menus") { PrintMenus(frames); return 0; }
 
         var result = BodiesAndWalls(bodies: 60, walls: 40, frames);
         Console.WriteLine($"frame with {result.Bodies} bodies and {result.Walls} walls: {result.MeanMicroseconds:0.0} us mean, {result.P99Microseconds:0.0} us p99, {result.BytesPerFrame:0} bytes allocated per frame ({frames} frames)");
@@ -33,7 +34,14 @@ public static class Program
         var board = LeaderboardStoreBench.Run();
         Console.WriteLine($"leaderboard store, 10000 submissions from 1000 players then 1000 page queries: {board.SubmitMicroseconds:0.0} us per submission, {board.QueryMicroseconds:0.0} us per query, board file {board.FileBytes} bytes");
         PrintGameOver();
+        PrintMenus(frames);
         return 0;
+    }
+
+    static void PrintMenus(int frames)
+    {
+        foreach (var m in MenuFocusBench.Run(Math.Min(frames, 600)))
+            Console.WriteLine($"{m.Screen} frame: {m.WithFocusMicroseconds:0.0} us mean with the keyboard focus, {m.WithoutFocusMicroseconds:0.0} us without ({m.Frames} frames)");
     }
 
     static void PrintGameOver()

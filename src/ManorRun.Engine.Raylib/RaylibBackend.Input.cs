@@ -26,6 +26,8 @@ public sealed partial class RaylibBackend
             bool on = Raylib.IsGamepadAvailable(p);
             into.PadConnected[p] = on;
             for (int i = 0; i < buttons.Length; i++) into.PadButtons[p * buttons.Length + i] = on && Raylib.IsGamepadButtonDown(p, buttons[i]);
+            into.PadSticks[p * 2] = on ? Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX) : 0f;
+            into.PadSticks[p * 2 + 1] = on ? Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY) : 0f;
         }
 
         // Pointer positions are in render pixels, like everything the frame draws.

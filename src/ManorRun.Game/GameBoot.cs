@@ -93,8 +93,8 @@ public static class GameBoot
         if (menu != null)
         {
             state["menuState"] = ExternalNames.Of(ExternalNames.MenuStates, (int)menu.MenuState);
-            // The focused UI object's path; the menus have no focus to move yet.
-            state["focus"] = "";
+            // The focused UI object's path (empty while a run is played).
+            state["focus"] = scene.Ui.Focus.FocusedPath;
             state["touchButtonsVisible"] = AreTouchButtonsVisible(menu);
         }
         state["inputDevice"] = ExternalNames.Of(ExternalNames.InputDevices, (int)scene.Input.LastDevice);

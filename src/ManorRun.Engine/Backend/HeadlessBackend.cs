@@ -32,6 +32,8 @@ public sealed class HeadlessBackend : IBackend
         Array.Clear(into.Keys); Array.Clear(into.Pad); into.Pointers.Clear();
         Array.Copy(_padConnected, into.PadConnected, _padConnected.Length);
         Array.Copy(_padButtons, into.PadButtons, _padButtons.Length);
+        Array.Copy(_padSticks, into.PadSticks, _padSticks.Length);
+        if (_mouse is { } mouse) into.Pointers.Add(mouse);
         into.PointerEdges.Clear(); into.PointerEdges.AddRange(_edges); _edges.Clear();
         into.Wheel = 0; into.Focused = Focused; into.QuitRequested = false;
     }
@@ -43,14 +45,33 @@ public sealed class HeadlessBackend : IBackend
     public void QueuePointerEdge(int id, System.Numerics.Vector2 windowPosition, bool down)
         => _edges.Add(new PointerEdge { Id = id, Position = windowPosition, Down = down });
 
+    PointerState? _mouse;
+
+    /// <summary>Puts the mouse over the window at a point (window pixels, y down), its button held or not; it stays there until moved.</summary>
+    public void SetMouse(System.Numerics.Vector2 windowPosition, bool down = false)
+        => _mouse = new PointerState { Id = InputState.MousePointerId, Position = windowPosition, Down = down };
+
     readonly bool[] _padConnected = new bool[InputSnapshot.MaxPads];
     readonly bool[] _padButtons = new bool[InputSnapshot.MaxPads * (int)PadButton.Count];
+    readonly float[] _padSticks = new float[InputSnapshot.MaxPads * 2];
 
     /// <summary>Plugs a pad in at an index or pulls it out (its buttons are let go).</summary>
     public void SetPadConnected(int index, bool connected)
     {
         _padConnected[index] = connected;
-        if (!connected) Array.Clear(_padButtons, index * (int)PadButton.Count, (int)PadButton.Count);
+        if (!connected)
+        {
+            Array.Clear(_padButtons, index * (int)PadButton.Count, (int)PadButton.Count);
+            _padSticks[index * 2] = _padSticks[index * 2 + 1] = 0f;
+        }
+    }
+
+    /// <summary>Tilts the left stick of the pad at an index (y positive: down); it counts only while that pad is plugged in.</summary>
+    public void TiltPadStick(int index, System.Numerics.Vector2 tilt)
+    {
+        bool on = _padConnected[index];
+        _padSticks[index * 2] = on ? tilt.X : 0f;
+        _padSticks[index * 2 + 1] = on ? tilt.Y : 0f;
     }
 
     /// <summary>Holds or lets go a button of the pad at an index; it counts only while that pad is plugged in.</summary>

@@ -239,6 +239,7 @@ public sealed class Scene : IDisposable
         Backend.PollInput(Input.Snapshot);
         Input.EndPoll(Clock.FrameCount);
         App.IsFocused = Input.Snapshot.Focused;
+        Ui.Focus.Update();
         Ui.DispatchPointerEvents();
         while (_posted.TryDequeue(out var work)) work();
 

@@ -63,6 +63,8 @@ public sealed class InputSnapshot
     public readonly bool[] PadConnected = new bool[MaxPads];
     /// <summary>The buttons held on every pad: pad i's button b at i * PadButton.Count + b.</summary>
     public readonly bool[] PadButtons = new bool[MaxPads * (int)PadButton.Count];
+    /// <summary>The left stick of every pad, from -1 to 1: pad i's x at 2 i, its y (positive: down, as pads report it) at 2 i + 1.</summary>
+    public readonly float[] PadSticks = new float[MaxPads * 2];
     /// <summary>Where each pointer is now and whether it is held, read once a frame.</summary>
     public readonly List<PointerState> Pointers = new(4);
     /// <summary>
@@ -82,6 +84,7 @@ public sealed class InputSnapshot
         Array.Copy(o.Pad, Pad, Pad.Length);
         Array.Copy(o.PadConnected, PadConnected, PadConnected.Length);
         Array.Copy(o.PadButtons, PadButtons, PadButtons.Length);
+        Array.Copy(o.PadSticks, PadSticks, PadSticks.Length);
         Pointers.Clear(); Pointers.AddRange(o.Pointers);
         PointerEdges.Clear(); PointerEdges.AddRange(o.PointerEdges);
         Focused = o.Focused; QuitRequested = o.QuitRequested; Wheel = o.Wheel;
@@ -206,6 +209,14 @@ public sealed class InputState
     public bool ActivePadLostThisFrame { get; private set; }
     readonly bool[] _padWasConnected = new bool[InputSnapshot.MaxPads];
 
+    /// <summary>The left stick of the pad that drives the game, from -1 to 1 (y positive: down); zero without a pad.</summary>
+    public Vector2 LeftStick { get; private set; }
+    Vector2 _scriptStick;
+    bool _stickWasPushed;
+
+    /// <summary>How far the stick must be pushed to count as a use of the pad.</summary>
+    public const float StickUseThreshold = 0.5f;
+
     /// <summary>
     /// Follows pads being plugged in and out and fills the snapshot's buttons from the driving
     /// pad. A pad that takes over starts with the buttons it holds now as old presses, so a
@@ -226,6 +237,8 @@ public sealed class InputState
         const int n = (int)PadButton.Count;
         bool switched = active != ActivePad && ActivePad >= 0 && active >= 0;
         ActivePad = active;
+        LeftStick = active >= 0 ? new Vector2(Snapshot.PadSticks[active * 2], Snapshot.PadSticks[active * 2 + 1]) : Vector2.Zero;
+        LeftStick = Vector2.Clamp(LeftStick + _scriptStick, -Vector2.One, Vector2.One);
         for (int b = 0; b < n; b++)
         {
             bool down = active >= 0 && Snapshot.PadButtons[active * n + b];
@@ -264,6 +277,9 @@ public sealed class InputState
             if (_current[i] && !_previousKeys[i]) { LastDevice = InputDevice.Keyboard; break; }
         for (int i = 0; i < _currentPad.Length; i++)
             if (_currentPad[i] && !_previousPad[i]) { LastDevice = InputDevice.Gamepad; break; }
+        bool pushed = MathF.Max(MathF.Abs(LeftStick.X), MathF.Abs(LeftStick.Y)) >= StickUseThreshold;
+        if (pushed && !_stickWasPushed) LastDevice = InputDevice.Gamepad;
+        _stickWasPushed = pushed;
     }
 
     /// <summary>
@@ -312,6 +328,8 @@ public sealed class InputState
     /// <summary>Script: hold or release a key.</summary>
     public void HoldKey(Key k, bool down) => Overlay.Keys[(int)k] = down;
     public void HoldPad(PadButton b, bool down) => Overlay.Pad[(int)b] = down;
+    /// <summary>Script: tilt the driving pad's left stick (added to what the pad reports; y positive: down).</summary>
+    public void HoldStick(Vector2 tilt) => _scriptStick = tilt;
 
     /// <summary>Script: place, press or lift a virtual finger (ids from 1000 up are reserved for scripts).</summary>
     public void SetScriptPointer(int id, Vector2 windowPosition, bool down)

@@ -60,6 +60,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (target != current) content.AnchoredPosition.Y += target - current;
     }
 
+    /// <summary>The content is taller than the view, so there is something to scroll.</summary>
+    public bool CanScroll => Measure(out _) > 0.5f;
+
+    /// <summary>
+    /// Scrolls by a distance in canvas units, clamped (positive: the content moves up and shows
+    /// what lies further down); false when it was already at that end.
+    /// </summary>
+    public bool ScrollBy(float canvasUnits)
+    {
+        float sy = Transform.LossyScale.Y;
+        if (sy == 0) return false;
+        float range = Measure(out float offset);
+        float target = Math.Clamp(offset + canvasUnits / sy, 0, range);
+        if (MathF.Abs(target - offset) < 0.01f) return false;
+        MoveTo(target);
+        return true;
+    }
+
     /// <summary>Pulls the content back into range (after it shrank).</summary>
     public void Clamp()
     {

@@ -15,6 +15,7 @@ public sealed partial class UiSystem
     internal void BuildQuads(RenderFrame into)
     {
         _frame = into;
+        BeginFocusRing();
         WalkAll(WalkMode.Draw);
         _frame = null;
     }

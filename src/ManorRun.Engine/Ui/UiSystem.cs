@@ -16,7 +16,14 @@ public sealed partial class UiSystem
     readonly Scene _scene;
     readonly List<Canvas> _canvases = new(4);
 
-    public UiSystem(Scene scene) { this._scene = scene; }
+    public UiSystem(Scene scene)
+    {
+        _scene = scene;
+        Focus = new UiFocus(scene, this);
+    }
+
+    /// <summary>The keyboard and pad focus over the canvases' buttons, sliders and scroll areas.</summary>
+    public UiFocus Focus { get; }
 
     int WindowWidth => Math.Max(1, _scene.Backend.WindowWidth);
     int WindowHeight => Math.Max(1, _scene.Backend.WindowHeight);
@@ -97,6 +104,8 @@ public sealed partial class UiSystem
                 case Shadow sh when sh.IsActiveAndEnabled: shadow = sh; break;
             }
         }
+        int focusIndex = _mode == WalkMode.Hit && _collectFocus ? BeginFocusCandidate(o, rect, m, hasClip, clipCanvas) : -1;
+        int ownClip = clip;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
@@ -109,10 +118,22 @@ public sealed partial class UiSystem
             clipCanvas = hasClip ? Intersect(clipCanvas, bounds) : bounds;
             hasClip = true;
             if (_mode == WalkMode.Draw) clip = AddClip(clipCanvas);
+            if (_mode == WalkMode.Hit && _collectFocus)
+            {
+                _scrollStack.Add(scroll);
+                _scrollIndexStack.Add(focusIndex >= 0 && FocusCandidates[focusIndex].Widget == scroll ? focusIndex : -1);
+            }
         }
         var kids = rt._children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i] is RectTransform child) Visit(child, rect, m, clip, hasClip, clipCanvas);
+        if (scroll != null && _mode == WalkMode.Hit && _collectFocus)
+        {
+            _scrollStack.RemoveAt(_scrollStack.Count - 1);
+            _scrollIndexStack.RemoveAt(_scrollIndexStack.Count - 1);
+        }
+        if (focusIndex >= 0) EndFocusCandidate(focusIndex);
+        if (_mode == WalkMode.Draw) AfterDrawn(o, rect, m, ownClip);
     }
 
     /// <summary>Axis-aligned bounds of a local rectangle through a matrix.</summary>

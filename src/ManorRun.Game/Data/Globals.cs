@@ -585,13 +585,6 @@ public static class Globals
         }
     }
 
-    /// <summary>Enter and the pad's A on the menus.</summary>
-    public static class MenuKeys
-    {
-        /// <summary>The pointer id of the finger Enter presses buttons with (real pointers count from 0, script fingers from 1000).</summary>
-        public const int PointerId = 900;
-    }
-
     /// <summary>The controls screen.</summary>
     public static class Controls
     {

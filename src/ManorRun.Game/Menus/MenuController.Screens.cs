@@ -26,7 +26,7 @@ public partial class MenuController
     /// <summary>Frame step 1: the back key closes a dialog, cancels a purchase confirmation, or goes back.</summary>
     partial void HandleBackKey()
     {
-        if (!IsBackPressed()) return;
+        if (!IsBackPressed() && !Scene.Ui.Focus.BackPressed) return; // the pad's B goes back in the menus
         if (IsDialogActive())
         {
             QuitDialog();

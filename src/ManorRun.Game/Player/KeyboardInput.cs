@@ -19,7 +19,8 @@ public sealed class KeyboardInput : Behaviour
     public RunController RunController;
     /// <summary>What the keys last told the run, per input.</summary>
     readonly bool[] _held = new bool[(int)InputAction.Count];
-    bool _padAStartsRun, _enterStartsRun;
+    /// <summary>Per input: held since before the run began (the press that started it), so not yet the run's.</summary>
+    readonly bool[] _heldFromMenus = new bool[(int)InputAction.Count];
     List<TouchButton> _touchButtons;
 
     /// <summary>Before the run controller, so a key pressed this frame reaches the player this frame.</summary>
@@ -32,22 +33,20 @@ public sealed class KeyboardInput : Behaviour
         return k;
     }
 
-    /// <summary>Whether any bound key or pad button of an input is down now (the confirm key and pad button left out when asked).</summary>
-    public static bool IsHeld(InputState input, InputBindings bindings, InputAction inputType, bool ignorePadConfirm = false, bool ignoreKeyConfirm = false)
+    /// <summary>Whether any bound key or pad button of an input is down now.</summary>
+    public static bool IsHeld(InputState input, InputBindings bindings, InputAction inputType)
     {
         // Index loops over the stored lists: this runs every frame and allocates nothing.
         var action = InputBindings.Of(inputType);
         var keys = bindings.Inputs(BindingDevice.Keyboard, action);
         for (int i = 0; i < keys.Count; i++)
         {
-            var k = (Key)keys[i];
-            if (input.GetKey(k) && !(ignoreKeyConfirm && k == InputBindings.ConfirmKey)) return true;
+            if (input.GetKey((Key)keys[i])) return true;
         }
         var pads = bindings.Inputs(BindingDevice.Gamepad, action);
         for (int i = 0; i < pads.Count; i++)
         {
-            var p = (PadButton)pads[i];
-            if (input.GetPad(p) && !(ignorePadConfirm && p == InputBindings.ConfirmPadButton)) return true;
+            if (input.GetPad((PadButton)pads[i])) return true;
         }
         return false;
     }
@@ -59,19 +58,22 @@ public sealed class KeyboardInput : Behaviour
     {
         if (RunController == null) return;
         var input = Scene.Input;
-        // While no run is on, the pad's A (or Enter) starts one; that press is not also a jump, or
-        // whatever it is bound to, until it is let go.
-        bool idle = RunController.RunState == RunState.Idle;
-        if (idle && input.GetPad(InputBindings.ConfirmPadButton)) _padAStartsRun = true;
-        else if (!input.GetPad(InputBindings.ConfirmPadButton)) _padAStartsRun = false;
-        if (idle && input.GetKey(InputBindings.ConfirmKey)) _enterStartsRun = true;
-        else if (!input.GetKey(InputBindings.ConfirmKey)) _enterStartsRun = false;
+        // While no run is played (the menus, the run's end screens) Enter, Space or the pad's A
+        // press the buttons and start a run or a retry; a key or button held then is not also
+        // the run's (a jump, or whatever it is bound to) until it is let go.
         var menu = RunController.MenuController;
-        if (menu.IsGamePaused()) return;
         var bindings = menu.Bindings;
+        bool idle = RunController.RunState == RunState.Idle || !menu.IsShowingRun;
+        for (int i = 0; i < _heldFromMenus.Length; i++)
+        {
+            bool down = IsHeld(input, bindings, (InputAction)i);
+            if (idle && down) _heldFromMenus[i] = true;
+            else if (!down) _heldFromMenus[i] = false;
+        }
+        if (menu.IsGamePaused()) return;
         for (int i = 0; i < _held.Length; i++)
         {
-            bool now = IsHeld(input, bindings, (InputAction)i, _padAStartsRun, _enterStartsRun);
+            bool now = IsHeld(input, bindings, (InputAction)i) && !_heldFromMenus[i];
             if (now == _held[i]) continue;
             _held[i] = now;
             // A finger still on the input's button keeps it held; its lift lets it go.

@@ -28,6 +28,7 @@ public static class DialogBuilder
         var handler = popup.AddComponent<MenuButton>();
         handler.MenuButtonType = MenubuttonTypes.Itempopup;
         handler.SubcategType = Itempopuptypes.Default;
+        FocusHint.On(popup, FocusRole.PressedByAnyKey);
 
         var panel = Rect("panel", popup.Transform, Centre, Vector2.Zero, new Vector2(ItempopupPanelWidth, ItempopupPanelHeight));
         Picture(panel, MenuPaths.DialogBox);

@@ -155,7 +155,8 @@ public static class HudBuilder
         countdown.SetActive(false);
         BigButton(Hud.NameButtonReturn, t, MenuPaths.SymbolReturn, "MENU", new Vector2(-BigButtonSpacing, -60f));
         BigButton(Hud.NameButtonSettings, t, MenuPaths.SymbolSettings, "SETTINGS", new Vector2(0f, -60f));
-        BigButton(Hud.NameButtonResume, t, MenuPaths.SymbolResume, "RESUME", new Vector2(BigButtonSpacing, -60f));
+        var resume = BigButton(Hud.NameButtonResume, t, MenuPaths.SymbolResume, "RESUME", new Vector2(BigButtonSpacing, -60f));
+        FocusHint.On(resume, FocusRole.OpensFocused);
 
         var form = hud.AddComponent<Hud>();
         form.GUIHeartTemplate = ProtectionSlot;
@@ -233,7 +234,7 @@ public static class HudBuilder
     }
 
     /// <summary>A big menu button: face, drop shadow, a symbol and a caption.</summary>
-    static void BigButton(string name, Transform parent, string symbol, string caption, Vector2 position)
+    static GameObject BigButton(string name, Transform parent, string symbol, string caption, Vector2 position)
     {
         var b = Img(name, parent, MenuPaths.ButtonBig, Centre, position, new Vector2(BigButtonWidth, BigButtonHeight), Color.White);
         b.GetComponent<Image>().Type = ImageType.Sliced;
@@ -245,6 +246,7 @@ public static class HudBuilder
         var label = Label(NameLabel, b.Transform, caption, ButtonLabelSize, Color.White, TextAnchor.MiddleCenter, BoldFontArt.Font());
         label.RectTransform.Place(Centre, Centre, Centre, new Vector2(65f, 5f), new Vector2(BigButtonWidth - 160f, ButtonLabelSize + 10f));
         label.AddComponent<Shadow>().EffectDistance = new Vector2(Px, -Px);
+        return b;
     }
 
     // ------------------------------------------------------------------ the touch buttons

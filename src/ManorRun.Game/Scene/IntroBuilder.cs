@@ -18,6 +18,7 @@ public static class IntroBuilder
     {
         var screen = Stretched(MenuController.NameMenuStartscreen, canvas);
         Plain(screen, Color.FromHex("#1b1220"), touchable: true);
+        FocusHint.On(screen, FocusRole.PressedByAnyKey);
         var picture = Stretched("picture", screen.Transform);
         Picture(picture, MenuPaths.StartScreen);
         var hint = Label("text_tap", screen.Transform, Bottom, new Vector2(0f, 140f), new Vector2(1200f, 70f), "", TextLarge, color: TextGold);
@@ -37,6 +38,7 @@ public static class IntroBuilder
     {
         var intro = Stretched(MenuController.NameMenuIntro, canvas);
         Plain(intro, Color.FromHex("#1e1e1e"), touchable: true);
+        FocusHint.On(intro, FocusRole.PressedByAnyKey);
         // A darker floor for the crate to land on.
         var floor = new GameObject("floor", intro.Transform, isUi: true);
         floor.RectTransform.Place(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, BoxRest.Y), new Vector2(0f, 0f));

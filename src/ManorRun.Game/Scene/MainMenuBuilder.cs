@@ -32,6 +32,7 @@ public static class MainMenuBuilder
 
         var play = Button("button_play", m, Centre, new Vector2(0f, -20f), new Vector2(440f, 230f), MenubuttonTypes.Big, BigTypes.Play,
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolPlay, "PLAY", TextHuge, 110f);
+        FocusHint.On(play, FocusRole.OpensFocused);
         var unlock = Label("text_unlocklevel", play.Transform, Bottom, new Vector2(-30f, -70f), new Vector2(300f, 50f), "UNLOCKS AT LEVEL", TextSmall, TextAnchor.MiddleRight);
         unlock.Wrap = false;
         Label("text_number", unlock.Transform, Right, new Vector2(70f, 0f), new Vector2(60f, 50f), "", TextNormal, TextAnchor.MiddleLeft, TextGold).Bold = true;

@@ -78,9 +78,10 @@ public static class MenuCanvasBuilder
 
     static void BuildBackButton(Transform c)
     {
-        Button(MenuController.NameButtonBack, c, TopLeft, new Vector2(30f, -30f), new Vector2(130f, 130f),
+        var back = Button(MenuController.NameButtonBack, c, TopLeft, new Vector2(30f, -30f), new Vector2(130f, 130f),
             MenubuttonTypes.UiGeneral, UigeneralTypes.Back, MenuPaths.ButtonBack, MenuPaths.ButtonBackPressed, MenuPaths.SymbolBack,
             symbolSize: 80f, symbolMove: 6f);
+        FocusHint.On(back, FocusRole.NeverOpensFocused); // Escape goes back; a screen opens on its own first widget
     }
 
     public const float LevelbarWidth = 460f;
@@ -104,6 +105,7 @@ public static class MenuCanvasBuilder
             MenubuttonTypes.Misc, MiscTypes.EditUsername, MenuPaths.ButtonMisc, MenuPaths.ButtonMiscPressed);
         edit.RectTransform.Pivot = new Vector2(0f, 0f);
         edit.GetComponent<MenuButton>().SymbolMoveAmount = 5f;
+        FocusHint.On(edit, FocusRole.NeverOpensFocused);
         var hitbox = Stretched("username_hitbox", edit.Transform);
         // One line in a smaller size: names run up to 25 letters and must not wrap under the pen.
         var username = Label("text_username", hitbox.Transform, Left, new Vector2(24f, 0f), new Vector2(LevelbarWidth - 100f, 50f), "", UsernameTextSize, TextAnchor.MiddleLeft);
@@ -135,12 +137,14 @@ public static class MenuCanvasBuilder
         var b = background.Transform;
         var text = Label("text", b, Top, new Vector2(0f, -50f), new Vector2(960f, 310f), "", TextNormal, TextAnchor.MiddleCenter);
         text.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        Button("button_yes", b, Bottom, new Vector2(-220f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Yes,
+        var yes = Button("button_yes", b, Bottom, new Vector2(-220f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Yes,
             MenuPaths.ButtonDialog, MenuPaths.ButtonDialogPressed, label: "YES");
+        FocusHint.On(yes, FocusRole.OpensFocused);
         Button("button_no", b, Bottom, new Vector2(220f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.No,
             MenuPaths.ButtonDialogNo, MenuPaths.ButtonDialogNoPressed, label: "NO");
-        Button("button_ok", b, Bottom, new Vector2(0f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Ok,
+        var ok = Button("button_ok", b, Bottom, new Vector2(0f, 60f), new Vector2(340f, 130f), MenubuttonTypes.Dialog, DialogTypes.Ok,
             MenuPaths.ButtonDialog, MenuPaths.ButtonDialogPressed, label: "OK");
+        FocusHint.On(ok, FocusRole.OpensFocused);
         dialog.AddComponent<DialogForm>();
     }
 

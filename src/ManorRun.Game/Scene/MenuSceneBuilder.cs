@@ -13,7 +13,7 @@ public static class MenuSceneBuilder
     {
         var menu = MenuController.Create();
         menu.CanvasMenuObject = MenuCanvasBuilder.Build();
-        MenuConfirmKeys.Create();
+        MenuFocus.Create(menu);
         return menu;
     }
 

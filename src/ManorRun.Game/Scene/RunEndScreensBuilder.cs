@@ -25,6 +25,8 @@ public static class RunEndScreensBuilder
 
         // The coin revive: its price (child 0, with a coin), the free label (child 1), then its caption.
         var coins = MediumButton(ReviveScreen.NameButtonReviveCoins, s, -490f, MediumTypes.ReviveCoins);
+        // Jump is mashed as the character dies: the offer never opens on the button that spends coins.
+        FocusHint.On(coins, FocusRole.NeverOpensFocused);
         var cost = Label("text_cost", coins.Transform, Centre, new Vector2(25f, -50f), new Vector2(260f, 70f), "100", TextLarge, TextAnchor.MiddleCenter, TextGold);
         cost.Bold = true;
         cost.Wrap = false;
@@ -82,6 +84,7 @@ public static class RunEndScreensBuilder
     {
         var screen = Stretched(MenuController.NameMenuPredeathscreen, canvas);
         Plain(screen, Color.Clear, touchable: true); // a tap anywhere speeds the animation up
+        FocusHint.On(screen, FocusRole.PressedByAnyKey);
         var s = screen.Transform;
         var title = Label("text_title", s, Centre, new Vector2(0f, 250f), new Vector2(1200f, 110f), "EXPERIENCE", TextTitle, color: TextGold);
         title.Bold = true;
@@ -131,8 +134,9 @@ public static class RunEndScreensBuilder
         var quote = Label("text_poetic", rate.Transform, Centre, Vector2.Zero, new Vector2(900f, 80f), "", TextNormal, color: TextGold);
         quote.Wrap = false;
 
-        Button("button_retry", s, Centre, new Vector2(-400f, -380f), new Vector2(340f, 170f), MenubuttonTypes.Big, BigTypes.Retry,
+        var retry = Button("button_retry", s, Centre, new Vector2(-400f, -380f), new Vector2(340f, 170f), MenubuttonTypes.Big, BigTypes.Retry,
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolRetry, "RETRY", TextNormal, 80f);
+        FocusHint.On(retry, FocusRole.OpensFocused);
         Button("button_shop", s, Centre, new Vector2(0f, -380f), new Vector2(340f, 170f), MenubuttonTypes.Big, BigTypes.Shop,
             MenuPaths.ButtonBig, MenuPaths.ButtonBigPressed, MenuPaths.SymbolShop, "SHOP", TextNormal, 80f);
         Button("button_return", s, Centre, new Vector2(400f, -380f), new Vector2(340f, 170f), MenubuttonTypes.Big, BigTypes.Return,

@@ -29,9 +29,9 @@ public class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(line);
         Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(7, json.RootElement.GetProperty("seed").GetInt32());
-        // The main menu, nothing pressed yet, and no fields that measure the machine.
+        // The main menu focused on Play, nothing pressed yet, and no fields that measure the machine.
         Assert.Equal("Main", json.RootElement.GetProperty("menuState").GetString());
-        Assert.Equal("", json.RootElement.GetProperty("focus").GetString());
+        Assert.Equal("canvas_menu/menu_main/button_play", json.RootElement.GetProperty("focus").GetString());
         Assert.False(json.RootElement.GetProperty("touchButtonsVisible").GetBoolean());
         Assert.Equal("keyboard", json.RootElement.GetProperty("inputDevice").GetString());
         Assert.False(json.RootElement.TryGetProperty("frameMs", out _));

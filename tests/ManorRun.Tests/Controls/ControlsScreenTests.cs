@@ -250,6 +250,7 @@ public class ControlsScreenTests
         f.H.FramesUntil(() => f.M.MenuState == MenuState.Deathscreen, 900);
         f.PressUnderCanvas("menu_deathscreen/button_return");
         f.M.SetBindings(f.M.Bindings.Assign(BindingDevice.Keyboard, BoundAction.Jump, 2, (int)Key.Enter).Result);
+        f.H.Frames(30); // a screen takes no press in the moment it opens
         f.H.HoldKey(Key.Enter);
         f.H.Frames(4);
         Assert.Equal(MenuState.Ingame, f.M.MenuState);

@@ -27,6 +27,8 @@ sealed class UiFixture : IDisposable
         Backend = new HeadlessBackend(width, height);
         _dir = Path.Combine(Path.GetTempPath(), "manorrun-ui-" + Guid.NewGuid().ToString("N"));
         Scene = new Scene(Backend, new AppServices(_dir) { IsHeadless = true }, 1, new Logger { EchoToStandardError = false });
+        // These scenes count and place quads: the focus ring would add its own.
+        Scene.Ui.Focus.Enabled = false;
         var atlas = new AtlasBuilder();
         Font = new PixelFont("fixture", 5, 7, 1);
         foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789!?.%")

@@ -133,6 +133,8 @@ public class DeviceTextsTests
         PreviewFolder.Write(ShotFolder, "revive_screen", f.H.Screenshot());
         f.H.FramesUntil(() => f.M.MenuState == MenuState.Predeathscreen, 600);
         Assert.Equal(1f, f.Predeath.AnimationSpeedMultiplier);
+        f.H.Frames(20); // a press in the screen's first moment is not taken (it may be meant for the run)
+        Assert.Equal(1f, f.Predeath.AnimationSpeedMultiplier);
         f.H.TapKey(Key.Enter);
         f.H.Frames(2);
         Assert.Equal(Globals.MenuController.Predeathscreen.TapSpeedMultiplier, f.Predeath.AnimationSpeedMultiplier);
@@ -202,30 +204,16 @@ public class DeviceTextsTests
             m.SetBindings(bindings);
             h.Frames();
             string help = helpText.Value;
-            var input = h.Scene.Input;
             for (int a = 0; a < (int)InputAction.Count; a++)
             {
-                var action = (InputAction)a;
-                foreach (var pad in bindings.Pads(InputBindings.Of(action))) Assert.Contains(InputBindings.PadName(pad), help);
-                foreach (var key in bindings.Keys(InputBindings.Of(action)))
-                {
-                    Assert.Contains(InputBindings.KeyName(key), help);
-                    // The run holds the action on the very key the help names.
-                    h.HoldKey(key);
-                    h.Frames();
-                    Assert.True(KeyboardInput.IsHeld(input, m.Bindings, action), key + " does not hold " + action);
-                    h.HoldKey(key, false);
-                    h.Frames();
-                }
+                var action = InputBindings.Of((InputAction)a);
+                foreach (var pad in bindings.Pads(action)) Assert.Contains(InputBindings.PadName(pad), help);
+                foreach (var key in bindings.Keys(action)) Assert.Contains(InputBindings.KeyName(key), help);
             }
         }
         Assert.Contains("Jump: Q or Keypad 8, pad LT\n", helpText.Value);
         Assert.Contains("Pause: Escape or P, pad Back\n", helpText.Value);
-        // W is no longer a jump key.
-        h.HoldKey(Key.W);
-        h.Frames();
-        Assert.False(KeyboardInput.IsHeld(h.Scene.Input, m.Bindings, InputAction.Jump));
-        h.HoldKey(Key.W, false);
+
         if (PreviewFolder.IsAsked(ShotFolder))
         {
             // The controls at the bottom of the scrolled text, for a look.
@@ -234,5 +222,34 @@ public class DeviceTextsTests
             h.Frames(2);
             PreviewFolder.Write(ShotFolder, "info_controls", h.Screenshot());
         }
+        // The run holds each action on the very keys the help names. Held in a run, where the
+        // keys are the run's alone (on the info screen Space would press its focused button).
+        h.TapKey(Key.Escape);
+        h.Frames(10);
+        Assert.Equal(MenuState.Main, m.MenuState);
+        Press(h, "menu_main/button_play");
+        h.Frames(10);
+        var input = h.Scene.Input;
+        foreach (var bindings in new[] { InputBindings.Defaults, Rebound() })
+        {
+            m.SetBindings(bindings);
+            for (int a = 0; a < (int)InputAction.Count; a++)
+            {
+                var action = (InputAction)a;
+                foreach (var key in bindings.Keys(InputBindings.Of(action)))
+                {
+                    h.HoldKey(key);
+                    h.Frames();
+                    Assert.True(KeyboardInput.IsHeld(input, m.Bindings, action), key + " does not hold " + action);
+                    h.HoldKey(key, false);
+                    h.Frames();
+                }
+            }
+        }
+        // W is no longer a jump key.
+        h.HoldKey(Key.W);
+        h.Frames();
+        Assert.False(KeyboardInput.IsHeld(h.Scene.Input, m.Bindings, InputAction.Jump));
+        h.HoldKey(Key.W, false);
     }
 }

@@ -153,7 +153,13 @@ public sealed class NameChange : Behaviour
         for (int t = 0; t < EntryImages.Length; t++)
         {
             int selected = generator.SelectedIndices[t];
-            for (int i = 0; i < EntryImages[t].Count; i++) SetEntryHighlighted((NameChangeType)t, i, i == selected);
+            for (int i = 0; i < EntryImages[t].Count; i++)
+            {
+                SetEntryHighlighted((NameChangeType)t, i, i == selected);
+                // The screen opens with the keys' focus on the selected first word.
+                if (EntryImages[t][i] != null)
+                    FocusHint.On(EntryImages[t][i].GameObject, FocusRole.OpensFocused).Enabled = t == (int)NameChangeType.Firstname && i == selected;
+            }
         }
         if (TextName != null) TextName.Value = generator.GetCurrentSelectedUsername();
     }

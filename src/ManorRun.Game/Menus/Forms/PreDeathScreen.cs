@@ -14,7 +14,8 @@ public enum LevelLockedState
 /// <summary>
 /// The experience screen between a run's end and its statistics ("menu_predeathscreen"): the
 /// level bar fills with the run's experience, level by level, stopping for each new level's
-/// unlock pop-ups, with a rising looping sound. A tap makes everything four times as fast until
+/// unlock pop-ups, with a rising looping sound. A tap (or any key: the screen is a tap-anywhere
+/// surface for the focus) makes everything four times as fast until
 /// the next pop-ups are done.
 /// </summary>
 public sealed class PreDeathScreen : Behaviour, IPointerDownHandler
@@ -98,10 +99,6 @@ public sealed class PreDeathScreen : Behaviour, IPointerDownHandler
 
     protected override void Update()
     {
-        // Enter or the pad's A hurries it up as a tap does (its hint says so).
-        var input = Scene.Input;
-        if (input.GetKeyDown(InputBindings.ConfirmKey) || input.GetPadDown(InputBindings.ConfirmPadButton))
-            SetAnimationSpeedMultiplier(Globals.MenuController.Predeathscreen.TapSpeedMultiplier);
         float m = AnimationSpeedMultiplier, dt = Time.DeltaTime;
         bool lit = false;
         float alpha = 0f;

@@ -74,6 +74,7 @@ public sealed class ControlsScreen : Behaviour
     {
         if (_mode == Mode.Capturing) Scene?.Input.EndCapture();
         _mode = Mode.Idle;
+        if (Scene != null) Scene.Ui.Focus.KeysTaken = false;
     }
 
     InputBindings Bindings => MenuController?.Bindings ?? InputBindings.Defaults;
@@ -173,6 +174,8 @@ public sealed class ControlsScreen : Behaviour
 
     protected override void Update()
     {
+        // While a slot waits for its key, the keys are the slot's: the focus neither moves nor presses.
+        Scene.Ui.Focus.KeysTaken = _mode == Mode.Capturing;
         if (_mode != Mode.Capturing) return;
         var press = Scene.Input.TakeCaptured();
         if (press == null)
