@@ -94,6 +94,16 @@ public sealed class ServerHost : WebApplicationFactory<Program>
 
     public Database Database => Services.GetRequiredService<Database>();
 
+    /// <summary>Serves on a real Kestrel socket on loopback (port 0: any free one) and returns its address.</summary>
+    public string StartKestrel(int port = 0)
+    {
+        UseKestrel(k => k.Listen(System.Net.IPAddress.Loopback, port));
+        StartServer();
+        var addresses = Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
+            .Features.Get<Microsoft.AspNetCore.Hosting.Server.Features.IServerAddressesFeature>();
+        return addresses.Addresses.First();
+    }
+
     /// <summary>The number of rows of a table, read straight from the database.</summary>
     public async Task<long> CountAsync(string table)
     {

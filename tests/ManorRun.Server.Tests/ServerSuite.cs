@@ -13,7 +13,13 @@ public abstract class ServerSuite
 {
     protected abstract Backend Backend { get; }
 
-    ServerHost Host(IDictionary<string, string> settings = null) => new(Backend, settings);
+    /// <summary>A fresh server on a real loopback socket.</summary>
+    ServerHost Host(IDictionary<string, string> settings = null)
+    {
+        var host = new ServerHost(Backend, settings);
+        host.StartKestrel();
+        return host;
+    }
 
     static readonly string[] Names = ["CuteBear", "GrumpyCat", "WildWolf", "SmartEel", "IcyYeti", "ZippyZebra"];
 

@@ -34,6 +34,9 @@ public sealed class GameSettings
     public string LeaderboardKeyMedium { get; private set; } = "5a6918042fe9eb625f1b7baa72a7ebf628eaa6e7311b0c54c0b797fd41631c17";
     public string LeaderboardKeyHard { get; private set; } = "ed7a8f88a83d72c235498241e9527a72dd887283938d8a2e3563b4befecabdf2";
 
+    /// <summary>The address of a leaderboard server ("http://host:port/"); empty: the boards kept on this computer.</summary>
+    public string LeaderboardServer { get; private set; } = "";
+
     static volatile GameSettings _current = new();
 
     /// <summary>The settings in force (the compiled defaults until <see cref="LoadAndApply"/> ran).</summary>
@@ -116,6 +119,12 @@ public sealed class GameSettings
                 case "leaderboardKeyEasy": LeaderboardKeyEasy = ReadString(property); break;
                 case "leaderboardKeyMedium": LeaderboardKeyMedium = ReadString(property); break;
                 case "leaderboardKeyHard": LeaderboardKeyHard = ReadString(property); break;
+                case "leaderboardServer":
+                    string server = ReadString(property).Trim();
+                    if (server.Length > 0 && !(Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+                        throw new FormatException("leaderboardServer must be an http or https address");
+                    LeaderboardServer = server;
+                    break;
                 default: break; // unknown keys are left for newer versions of the game
             }
         }
