@@ -29,6 +29,9 @@ public sealed class GameSettings
     /// <summary>The rewarded-ad service's identifier of the publisher's game.</summary>
     public string AdsGameId { get; private set; } = "9064442";
 
+    /// <summary>Replays kept in the data folder besides the last and the best run of each difficulty.</summary>
+    public int ReplaysKept { get; private set; } = 10;
+
     /// <summary>The public keys of the three leaderboards, one per difficulty.</summary>
     public string LeaderboardKeyEasy { get; private set; } = "7867fdf09c911b5a06024883c03c9a2d7c462229052a223f691f0b11623d9de3";
     public string LeaderboardKeyMedium { get; private set; } = "5a6918042fe9eb625f1b7baa72a7ebf628eaa6e7311b0c54c0b797fd41631c17";
@@ -116,6 +119,11 @@ public sealed class GameSettings
                     SaveFileKey = key;
                     break;
                 case "adsGameId": AdsGameId = ReadString(property); break;
+                case "replaysKept":
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int kept) || kept < 0 || kept > 1000)
+                        throw new FormatException("replaysKept must be a whole number from 0 to 1000");
+                    ReplaysKept = kept;
+                    break;
                 case "leaderboardKeyEasy": LeaderboardKeyEasy = ReadString(property); break;
                 case "leaderboardKeyMedium": LeaderboardKeyMedium = ReadString(property); break;
                 case "leaderboardKeyHard": LeaderboardKeyHard = ReadString(property); break;
