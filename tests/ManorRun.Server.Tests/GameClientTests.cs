@@ -15,7 +15,13 @@ public sealed class GameClientTests : IDisposable
     {
         readonly BlockingCollection<Action> _posted = new();
         public readonly string DataDir = dataDir;
-        public ServerLeaderboardClient Make(string address) => new(address, DataDir, _posted.Add, d => ReplayFiles.FindBest(DataDir, d)) { VerdictWait = TimeSpan.FromSeconds(30) };
+        public ServerLeaderboardClient Make(string address) => new(address, DataDir, _posted.Add, BestReplay) { VerdictWait = TimeSpan.FromSeconds(30) };
+
+        string BestReplay(Difficulty d)
+        {
+            string path = Path.Combine(DataDir, ReplayLibrary.FolderName, "best-" + ReplayFile.DifficultyName(d) + ReplayFile.Extension);
+            return File.Exists(path) ? path : null;
+        }
 
         /// <summary>Runs posted callbacks until one of the call's own two has run (bounded).</summary>
         public void Pump(Func<bool> answered)
@@ -30,8 +36,8 @@ public sealed class GameClientTests : IDisposable
 
         public void SaveBestReplay(FakeReplay replay)
         {
-            Directory.CreateDirectory(Path.Combine(DataDir, ReplayFiles.FolderName));
-            File.WriteAllText(Path.Combine(DataDir, ReplayFiles.FolderName, "best-" + replay.Difficulty + ".replay"), replay.ToString());
+            Directory.CreateDirectory(Path.Combine(DataDir, ReplayLibrary.FolderName));
+            File.WriteAllText(Path.Combine(DataDir, ReplayLibrary.FolderName, "best-" + replay.Difficulty + ReplayFile.Extension), replay.ToString());
         }
     }
 

@@ -147,14 +147,20 @@ public static class Api
     }
 
     public static Task<HttpResponseMessage> SubmitAsync(this TestPlayer player, string board, string replay)
+        => player.SubmitAsync(board, Encoding.UTF8.GetBytes(replay));
+
+    public static Task<HttpResponseMessage> SubmitAsync(this TestPlayer player, string board, byte[] replay)
     {
-        var content = new ByteArrayContent(Encoding.UTF8.GetBytes(replay));
+        var content = new ByteArrayContent(replay);
         content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
         return player.Http.PostAsync("/v1/boards/" + board + "/scores", content);
     }
 
     /// <summary>Submits a replay and waits (bounded) until it is verified; returns the final status and reason.</summary>
-    public static async Task<(string Status, string Reason)> SubmitAndWaitAsync(this TestPlayer player, string board, string replay)
+    public static Task<(string Status, string Reason)> SubmitAndWaitAsync(this TestPlayer player, string board, string replay)
+        => player.SubmitAndWaitAsync(board, Encoding.UTF8.GetBytes(replay));
+
+    public static async Task<(string Status, string Reason)> SubmitAndWaitAsync(this TestPlayer player, string board, byte[] replay)
     {
         var reply = await player.SubmitAsync(board, replay);
         Assert.Equal(System.Net.HttpStatusCode.Accepted, reply.StatusCode);

@@ -199,7 +199,7 @@ public abstract class ServerSuite
         { new FakeReplay { Score = 20_000_000 }.ToString(), "The claimed score 20000000 is outside 1 to 10000000" },
         { new FakeReplay { RecordedAt = new DateTimeOffset(2026, 3, 5, 12, 0, 0, TimeSpan.Zero) }.ToString(), "The replay says it was recorded after it was sent" },
         { new FakeReplay { Level = 0 }.ToString(), "The replay states level 0, which the game does not have" },
-        { new FakeReplay { Loadout = "{\"primary\":999999}" }.ToString(), "The loadout holds an item the game does not have (999999)" },
+        { new FakeReplay { Loadout = "{\"primary\":\"Golden Cannon\"}" }.ToString(), "The loadout holds an item the game does not have (Golden Cannon)" },
         { new FakeReplay { Upgrades = "{\"999999\":1}" }.ToString(), "The upgrades name an item the game does not have (999999)" },
     };
 
@@ -245,16 +245,16 @@ public abstract class ServerSuite
         }
         int limit = upgradable.UpgradeData.GetUpgradeLimit();
         Assert.Equal(("rejected", "The loadout holds " + locked.Name + ", which opens at level " + locked.UnlockLevel + ", above the run's level 1"),
-            await player.SubmitAndWaitAsync("easy", new FakeReplay { Level = 1, Loadout = "{\"primary\":" + locked.Uid + "}" }.ToString()));
+            await player.SubmitAndWaitAsync("easy", new FakeReplay { Level = 1, Loadout = "{\"primary\":\"" + locked.Name + "\"}" }.ToString()));
         Assert.Equal(("rejected", upgradable.Name + " has " + (limit + 1) + " upgrades in the replay; it takes 0 to " + limit),
-            await player.SubmitAndWaitAsync("easy", new FakeReplay { Upgrades = "{\"" + upgradable.Uid + "\":" + (limit + 1) + "}" }.ToString()));
+            await player.SubmitAndWaitAsync("easy", new FakeReplay { Upgrades = "{\"" + upgradable.Name + "\":" + (limit + 1) + "}" }.ToString()));
         Assert.Equal(("rejected", "The run was played on hard at level 1, below level 15 that opens it"),
             await player.SubmitAndWaitAsync("hard", new FakeReplay { Difficulty = "hard", Level = 1 }.ToString()));
         Assert.Equal("accepted", (await player.SubmitAndWaitAsync("easy", new FakeReplay
         {
             Level = Math.Max(locked.UnlockLevel, upgradable.UnlockLevel),
-            Loadout = "{\"primary\":" + locked.Uid + "}",
-            Upgrades = "{\"" + upgradable.Uid + "\":" + limit + "}",
+            Loadout = "{\"primary\":\"" + locked.Name + "\"}",
+            Upgrades = "{\"" + upgradable.Name + "\":" + limit + "}",
         }.ToString())).Status);
     }
 

@@ -29,7 +29,7 @@ public partial class MenuController
             string data = scene.App.DataPath;
             LeaderboardClient = string.IsNullOrEmpty(server)
                 ? LocalLeaderboardClient.InDataFolder(data, scene.Post)
-                : new ServerLeaderboardClient(server, data, scene.Post, difficulty => ReplayFiles.FindBest(data, difficulty));
+                : new ServerLeaderboardClient(server, data, scene.Post, difficulty => new ReplayLibrary(data, GameSettings.Current.ReplaysKept).Best(difficulty)?.Path);
         }
         Leaderboard?.Init();
     }

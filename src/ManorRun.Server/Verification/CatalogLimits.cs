@@ -17,6 +17,7 @@ namespace ManorRun.Server.Verification;
 public sealed class CatalogLimits
 {
     readonly Dictionary<int, (string Name, int UnlockLevel, int UpgradeLimit)> _items = new();
+    readonly Dictionary<string, int> _uidsByName = new(StringComparer.Ordinal);
     readonly int[] _difficultyLevels = new int[3];
 
     public static CatalogLimits Game => LazyGame.Value;
@@ -34,7 +35,10 @@ public sealed class CatalogLimits
             var catalog = new GameCatalog(null);
             foreach (var category in catalog.GameDataShop)
                 foreach (var item in category)
+                {
                     limits._items[item.Uid] = (item.Name, item.UnlockLevel, item.UpgradeData?.GetUpgradeLimit() ?? 0);
+                    limits._uidsByName.TryAdd(item.Name, item.Uid);
+                }
             limits._difficultyLevels[1] = catalog.GetDataSpecialFromUID(UIDs.ItemsSpecialDifficultyMedium)?.UnlockLevel ?? 0;
             limits._difficultyLevels[2] = catalog.GetDataSpecialFromUID(UIDs.ItemsSpecialDifficultyHard)?.UnlockLevel ?? 0;
         }
@@ -55,17 +59,16 @@ public sealed class CatalogLimits
         if (claim.Loadout.ValueKind == JsonValueKind.Object)
             foreach (var slot in claim.Loadout.EnumerateObject())
             {
-                if (!TryUid(slot.Value, out int uid)) continue;
-                if (!_items.TryGetValue(uid, out var item)) return "The loadout holds an item the game does not have (" + uid + ")";
+                if (!TryItem(slot.Value.ValueKind == JsonValueKind.String ? slot.Value.GetString() : slot.Value.GetRawText(), out var item))
+                    return "The loadout holds an item the game does not have (" + Shown(slot.Value) + ")";
                 if (item.UnlockLevel > claim.Level)
                     return "The loadout holds " + item.Name + ", which opens at level " + item.UnlockLevel + ", above the run's level " + claim.Level;
             }
         if (claim.Upgrades.ValueKind == JsonValueKind.Object)
             foreach (var upgraded in claim.Upgrades.EnumerateObject())
             {
-                if (!int.TryParse(upgraded.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int uid)) continue;
-                if (!_items.TryGetValue(uid, out var item)) return "The upgrades name an item the game does not have (" + uid + ")";
-                if (!TryUid(upgraded.Value, out int count) || count < 0 || count > item.UpgradeLimit)
+                if (!TryItem(upgraded.Name, out var item)) return "The upgrades name an item the game does not have (" + Cut(upgraded.Name) + ")";
+                if (upgraded.Value.ValueKind != JsonValueKind.Number || !upgraded.Value.TryGetInt32(out int count) || count < 0 || count > item.UpgradeLimit)
                     return item.Name + " has " + upgraded.Value.GetRawText() + " upgrades in the replay; it takes 0 to " + item.UpgradeLimit;
                 if (count > 0 && item.UnlockLevel > claim.Level)
                     return "The upgrades hold " + item.Name + ", which opens at level " + item.UnlockLevel + ", above the run's level " + claim.Level;
@@ -73,14 +76,21 @@ public sealed class CatalogLimits
         return null;
     }
 
-    static bool TryUid(JsonElement value, out int uid)
+    /// <summary>An item by its name (as the game's replays name them) or by its UID.</summary>
+    bool TryItem(string nameOrUid, out (string Name, int UnlockLevel, int UpgradeLimit) item)
     {
-        uid = 0;
-        return value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetInt32(out uid),
-            JsonValueKind.String => int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out uid),
-            _ => false,
-        };
+        if (_uidsByName.TryGetValue(nameOrUid, out int uid) || int.TryParse(nameOrUid, NumberStyles.Integer, CultureInfo.InvariantCulture, out uid))
+            return _items.TryGetValue(uid, out item);
+        item = default;
+        return false;
+    }
+
+    static string Shown(JsonElement value) => Cut(value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText());
+
+    /// <summary>A name from the replay as it may be quoted back: plain and short.</summary>
+    static string Cut(string text)
+    {
+        var plain = new string(text.Where(c => !char.IsControl(c)).Take(60).ToArray());
+        return plain.Length < text.Length ? plain + "..." : plain;
     }
 }

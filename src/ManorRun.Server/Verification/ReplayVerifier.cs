@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -24,7 +23,6 @@ public sealed partial class ReplayVerifier(ServerOptions options, ILogger<Replay
     /// <summary>A replay recorded more than this after it was received says a clock is wrong, not when the run was.</summary>
     static readonly TimeSpan ClockSlack = TimeSpan.FromMinutes(10);
     const int ReasonMaxLength = 300;
-    const double FramesPerSecond = 60;
 
     public bool IsConfigured => options.GameCommand is { Length: > 0 } && !string.IsNullOrWhiteSpace(options.GameCommand[0]);
 
@@ -71,7 +69,7 @@ public sealed partial class ReplayVerifier(ServerOptions options, ILogger<Replay
             }
             string mismatch = claim.CompareWithPlayedState(play.Stdout);
             if (mismatch != null) return Verdict.Reject(mismatch);
-            double seconds = claim.Frames / FramesPerSecond;
+            double seconds = claim.Seconds;
             log.LogInformation("Replay verified: {Seconds:F1} s of play in {Elapsed:F2} s", seconds, (DateTime.UtcNow - started).TotalSeconds);
             return new Verdict(true, null, claim.Score, claim.RecordedAt, seconds);
         }
@@ -101,6 +99,4 @@ public sealed partial class ReplayVerifier(ServerOptions options, ILogger<Replay
         }
         return clean.Length == 0 ? "The game refused the replay" : "The game refused the replay: " + clean;
     }
-
-    internal static string FormatSeconds(double seconds) => seconds.ToString("F1", CultureInfo.InvariantCulture);
 }

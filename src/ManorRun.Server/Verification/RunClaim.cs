@@ -19,6 +19,12 @@ public sealed class RunClaim
     public string CauseOfDeath;
     public long Frames;
     public string FinalChecksum;
+    /// <summary>The seconds of play the replay holds (from its frame times; frames at 60 a second when it does not say).</summary>
+    public double Seconds;
+
+    /// <summary>Distances are printed to four decimals.</summary>
+    const double DistanceTolerance = 1e-3;
+    const double FramesPerSecond = 60;
 
     /// <summary>Reads the one JSON line of "replay info"; null when it is not such a line.</summary>
     public static RunClaim Parse(string text)
@@ -43,6 +49,8 @@ public sealed class RunClaim
                 CauseOfDeath = result.TryGetProperty("causeOfDeath", out var cause) ? cause.ToString() : "",
                 Frames = result.GetProperty("frames").GetInt64(),
                 FinalChecksum = root.GetProperty("finalChecksum").GetString(),
+                Seconds = result.TryGetProperty("seconds", out var seconds) && seconds.TryGetDouble(out double s) ? s
+                    : result.GetProperty("frames").GetInt64() / FramesPerSecond,
             };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentNullException)
@@ -65,11 +73,12 @@ public sealed class RunClaim
         }
         catch (JsonException) { return "The game's account of the replay could not be read"; }
         if (s.ValueKind != JsonValueKind.Object) return "The game's account of the replay could not be read";
-        if (!Number(s, "score", out double score) || score != Score)
+        // The state line counts score and coins as the run does (fractions included); the claim holds their whole part.
+        if (!Number(s, "score", out double score) || Math.Truncate(score) != Score)
             return "The replay ends with a score of " + Text(s, "score") + ", not the claimed " + Score;
-        if (!Number(s, "distance", out double distance) || Math.Abs(distance - Distance) > 1e-6 * Math.Max(1, Math.Abs(Distance)))
+        if (!Number(s, "distance", out double distance) || Math.Abs(distance - Distance) > DistanceTolerance)
             return "The replay ends at a distance of " + Text(s, "distance") + ", not the claimed " + Distance.ToString(CultureInfo.InvariantCulture);
-        if (!Number(s, "coins", out double coins) || coins != Coins) return "The replay ends with " + Text(s, "coins") + " coins, not the claimed " + Coins;
+        if (!Number(s, "coins", out double coins) || Math.Truncate(coins) != Coins) return "The replay ends with " + Text(s, "coins") + " coins, not the claimed " + Coins;
         if (!Number(s, "kills", out double kills) || kills != Kills) return "The replay ends with " + Text(s, "kills") + " kills, not the claimed " + Kills;
         if (!Number(s, "frames", out double frames) || frames != Frames) return "The replay ends after " + Text(s, "frames") + " frames, not the claimed " + Frames;
         if (Text(s, "causeOfDeath") != CauseOfDeath) return "The run ends by " + Text(s, "causeOfDeath") + ", not by the claimed " + CauseOfDeath;
