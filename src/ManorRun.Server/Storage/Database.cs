@@ -53,7 +53,19 @@ public sealed class Database
         return new Database(DatabaseKind.Sqlite, builder.ToString());
     }
 
-    public static Database ForPostgres(string connectionString) => new(DatabaseKind.Postgres, connectionString);
+    /// <summary>
+    /// A PostgreSQL database; the server's queries are few and repeated, so the connections keep
+    /// their state between uses and prepare what they run often (unless the string says otherwise).
+    /// </summary>
+    public static Database ForPostgres(string connectionString)
+    {
+        var given = new NpgsqlConnectionStringBuilder(connectionString);
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!given.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+        if (!given.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 64;
+        if (!given.ContainsKey("Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
+        return new Database(DatabaseKind.Postgres, builder.ToString());
+    }
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
     {
