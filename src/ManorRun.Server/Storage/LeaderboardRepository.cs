@@ -237,9 +237,11 @@ public sealed class LeaderboardRepository(Database database)
     public async Task<(List<EntryRow> Entries, long Total)> PageAsync(int board, BoardPeriod period, long start, int skip, int take)
     {
         await using var c = await database.OpenAsync();
+        // The window is found in the board's index alone; only its rows look up their names.
         var rows = (await c.QueryAsync<EntryRow>(
-            "SELECT " + EntryColumns + " FROM entries e JOIN players p ON p.id = e.player_id WHERE " + BoardKey
-            + " ORDER BY e.order_score, e.set_at, e.player_id LIMIT @take OFFSET @skip",
+            "SELECT " + EntryColumns + " FROM (SELECT player_id, score, order_score, set_at FROM entries e WHERE " + BoardKey
+            + " ORDER BY e.order_score, e.set_at, e.player_id LIMIT @take OFFSET @skip) e JOIN players p ON p.id = e.player_id"
+            + " ORDER BY e.order_score, e.set_at, e.player_id",
             new { board = (short)board, period = (short)period, start, skip, take })).ToList();
         for (int i = 0; i < rows.Count; i++) rows[i].Rank = skip + i + 1;
         return (rows, await TotalAsync(c, board, period, start));
