@@ -13,7 +13,13 @@ using Microsoft.AspNetCore.RateLimiting;
 // The leaderboard server: boards per difficulty, players who hold a secret token, and scores
 // that enter a board only once the game itself has played their replay to the claimed end.
 
-var builder = WebApplication.CreateBuilder(args);
+// Started from another folder (dotnet run --project ... from the repository's root), the server
+// still finds the appsettings.json built beside it.
+var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+{
+    Args = args,
+    ContentRootPath = File.Exists(Path.Combine(Directory.GetCurrentDirectory(), "appsettings.json")) ? null : AppContext.BaseDirectory,
+});
 var options = builder.Configuration.GetSection(ServerOptions.Section).Get<ServerOptions>() ?? new ServerOptions();
 options.DataDir = builder.Configuration["data-dir"] ?? options.DataDir ?? ServerOptions.DefaultDataDir();
 string postgres = builder.Configuration.GetConnectionString("Postgres");
