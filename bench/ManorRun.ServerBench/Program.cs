@@ -16,7 +16,11 @@ using Npgsql;
 // claimed, accepted); with --game it also times verification of real replays by the game.
 //
 //   dotnet run -c Release --project bench/ManorRun.ServerBench -- [--postgres CONN] [--sizes 10000,100000,1000000]
-//       [--reads 2000] [--submits 2000] [--game PATH-OF-ManorRun] [--replays 6]
+//       [--reads 2000] [--submits 2000] [--game PATH-OF-ManorRun] [--replays 6] [--http PATH-OF-ManorRun.Server.dll]
+//
+// With --http it also starts the server itself on 127.0.0.1 over the filled database and times
+// the same reads through HTTP, one at a time and from 16 clients at once, and submissions
+// (registration and replay upload, with nothing verified) through HTTP: loopback only, every loop bounded.
 
 var arguments = ParseArguments(args);
 string postgres = arguments.GetValueOrDefault("postgres");
@@ -38,6 +42,8 @@ foreach (int size in sizes)
     double perSecond = await Timing.SubmissionsAsync(repository, players, submits, random);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{size,9} | {page.P50,6:F2} / {page.P99,6:F2} | {rank.P50,6:F2} / {rank.P99,6:F2} | {around.P50,6:F2} / {around.P99,6:F2}   | {perSecond,8:F0}"));
+    if (arguments.TryGetValue("http", out string serverDll))
+        await HttpLoad.RunAsync(serverDll, bench, players, reads, submits, random);
 }
 
 if (arguments.TryGetValue("game", out string game))
@@ -62,6 +68,11 @@ sealed class BenchDatabase : IAsyncDisposable
 {
     public Database Database { get; private init; }
     string _folder, _admin, _name;
+
+    /// <summary>The server's arguments for this database: its data folder, or its connection string.</summary>
+    public IEnumerable<string> ServerArguments => _folder != null
+        ? ["--data-dir", _folder]
+        : ["--ConnectionStrings:Postgres=" + new NpgsqlConnectionStringBuilder(_admin) { Database = _name }];
 
     public static async Task<BenchDatabase> CreateAsync(string postgres)
     {
@@ -275,6 +286,87 @@ static class Timing
         finally
         {
             folder.Delete(true);
+        }
+    }
+}
+
+/// <summary>The server itself, started on loopback over the benchmark's database, read and written through HTTP.</summary>
+static class HttpLoad
+{
+    const int Clients = 16;
+
+    public static async Task RunAsync(string serverDll, BenchDatabase database, string[] players, int reads, int submits, Random random)
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        string address = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/";
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { serverDll, "--urls", address }.Concat(database.ServerArguments).Concat([
+                     "--Leaderboard:RequestsPerMinutePerAddress=100000000", "--Leaderboard:RegistrationsPerHourPerAddress=100000000",
+                     "--Leaderboard:WritesPerHourPerPlayer=100000000", "--Leaderboard:QueueCapacity=100000000", "--Logging:LogLevel:Default=Warning"]))
+            start.ArgumentList.Add(a);
+        using var server = Process.Start(start)!;
+        _ = server.StandardOutput.ReadToEndAsync();
+        _ = server.StandardError.ReadToEndAsync();
+        try
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(address), Timeout = TimeSpan.FromSeconds(30) };
+            for (int i = 0; i < 100; i++)
+            {
+                try { if ((await http.GetAsync("health")).IsSuccessStatusCode) break; }
+                catch (HttpRequestException) { }
+                await Task.Delay(200);
+            }
+            async Task Get(string path)
+            {
+                using var reply = await http.GetAsync(path);
+                if (!reply.IsSuccessStatusCode) throw new InvalidOperationException(path + " answered " + (int)reply.StatusCode);
+                await reply.Content.ReadAsByteArrayAsync();
+            }
+            string Page() => "v1/boards/easy?period=all&skip=" + (random.Next(0, 10) * 100).ToString(CultureInfo.InvariantCulture) + "&take=100";
+            string Player() => players[random.Next(players.Length)];
+            var page = await Timing.MeasureAsync(reads, () => Get(Page()));
+            var rank = await Timing.MeasureAsync(reads, () => Get("v1/boards/easy/players/" + Player()));
+            var around = await Timing.MeasureAsync(reads, () => Get("v1/boards/easy/around/" + Player() + "?count=5"));
+            // The three reads in turn from 16 clients at once: requests per second.
+            int next = -1;
+            var clock = Stopwatch.StartNew();
+            await Task.WhenAll(Enumerable.Range(0, Clients).Select(_ => Task.Run(async () =>
+            {
+                int i;
+                while ((i = Interlocked.Increment(ref next)) < reads * 3)
+                    await Get((i % 3) switch { 0 => Page(), 1 => "v1/boards/easy/players/" + Player(), _ => "v1/boards/easy/around/" + Player() + "?count=5" });
+            })));
+            double readRate = reads * 3 / clock.Elapsed.TotalSeconds;
+
+            // Submissions: each client registers once, then uploads distinct replays (queued; nothing verifies them here).
+            next = -1;
+            clock.Restart();
+            await Task.WhenAll(Enumerable.Range(0, Clients).Select(c => Task.Run(async () =>
+            {
+                using var register = await http.PostAsync("v1/players", new StringContent("{\"name\":\"CuteBear\"}", System.Text.Encoding.UTF8, "application/json"));
+                string token = System.Text.Json.JsonDocument.Parse(await register.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString();
+                int i;
+                while ((i = Interlocked.Increment(ref next)) < submits)
+                {
+                    var body = new ByteArrayContent(Guid.NewGuid().ToByteArray());
+                    body.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/octet-stream");
+                    using var request = new HttpRequestMessage(HttpMethod.Post, "v1/boards/easy/scores") { Content = body };
+                    request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+                    using var reply = await http.SendAsync(request);
+                    if ((int)reply.StatusCode != 202) throw new InvalidOperationException("a submission answered " + (int)reply.StatusCode);
+                }
+            })));
+            double submitRate = submits / clock.Elapsed.TotalSeconds;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"   HTTP   | {page.P50,6:F2} / {page.P99,6:F2} | {rank.P50,6:F2} / {rank.P99,6:F2} | {around.P50,6:F2} / {around.P99,6:F2}   | {submitRate,8:F0}   ({readRate:F0} reads/s from {Clients} clients)"));
+        }
+        finally
+        {
+            server.Kill(entireProcessTree: true);
+            await server.WaitForExitAsync();
         }
     }
 }
