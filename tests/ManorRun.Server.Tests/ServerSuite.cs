@@ -230,7 +230,11 @@ public abstract class ServerSuite
     [BackendFact]
     public async Task The_catalog_holds_back_what_a_replay_cannot_prove()
     {
-        using var host = Host();
+        // The game named by a path relative to the server's folder (the verification runs in another).
+        using var host = Host(new Dictionary<string, string>
+        {
+            ["Leaderboard:GameCommand:0"] = "./" + Path.GetRelativePath(Directory.GetCurrentDirectory(), Path.Combine(AppContext.BaseDirectory, "fake-game")),
+        });
         var player = await host.RegisterAsync("CuteBear");
         // An item that opens above level 1, and an upgrade count beyond an item's limit.
         var catalog = new ManorRun.Engine.Scene(new ManorRun.Engine.HeadlessBackend(), new ManorRun.Engine.AppServices(host.DataDir) { IsHeadless = true }, 0,

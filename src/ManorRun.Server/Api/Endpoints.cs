@@ -157,7 +157,7 @@ public static class Endpoints
 
     static async Task<IResult> SubmissionAsync(string id, LeaderboardRepository repository)
     {
-        var row = PlayerTokens.IsPlayerId(id) ? await repository.GetSubmissionAsync(id) : null;
+        var row = PlayerTokens.IsId(id) ? await repository.GetSubmissionAsync(id) : null;
         if (row == null) return NotFound("No submission has this id");
         string status = row.Status == SubmissionStatus.Verifying ? SubmissionStatus.Pending : row.Status;
         return Results.Json(new SubmissionReply(row.Id, status, row.Reason, Boards.Boards.Names[row.Board], status == SubmissionStatus.Accepted ? row.Score : null));
@@ -183,7 +183,7 @@ public static class Endpoints
         if (!BoardPeriods.TryParse(request.Query["period"], out var period)) return BadRequest(UnknownPeriod);
         if (!TryQueryInt(request, "count", DefaultAround, 0, MaxAround, out int count))
             return BadRequest("count must be a whole number from 0 to " + MaxAround);
-        if (!PlayerTokens.IsPlayerId(playerId)) return NotFound("No player has this id");
+        if (!PlayerTokens.IsId(playerId)) return NotFound("No player has this id");
         var (rows, total) = await repository.AroundAsync(board, period, BoardPeriods.StartMilliseconds(period, clock.GetUtcNow()), playerId, count);
         if (rows == null) return NotFound("The player has no entry on this board in this period");
         return Results.Json(new BoardReply(rows.Select(ToEntry).ToList(), total));
@@ -193,7 +193,7 @@ public static class Endpoints
     {
         if (!Boards.Boards.TryParse(difficulty, out int board)) return NotFound(UnknownBoard);
         if (!BoardPeriods.TryParse(request.Query["period"], out var period)) return BadRequest(UnknownPeriod);
-        if (!PlayerTokens.IsPlayerId(playerId)) return NotFound("No player has this id");
+        if (!PlayerTokens.IsId(playerId)) return NotFound("No player has this id");
         var (rows, total) = await repository.AroundAsync(board, period, BoardPeriods.StartMilliseconds(period, clock.GetUtcNow()), playerId, 0);
         if (rows == null) return NotFound("The player has no entry on this board in this period");
         return Results.Json(new PlayerEntryReply(ToEntry(rows[0]), total));

@@ -23,7 +23,8 @@ public static class PlayerTokens
 
     public static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
-    public static bool IsPlayerId(string text)
+    /// <summary>Whether a text has the form of a player's or a submission's id (32 small hex digits).</summary>
+    public static bool IsId(string text)
     {
         if (text == null || text.Length != IdBytes * 2) return false;
         foreach (char c in text)

@@ -41,9 +41,12 @@ public static class GameProcess
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
+        // A relative path names a file from the server's own folder, not from the process's temporary one.
+        string program = command[0];
+        if (program.IndexOfAny(['/', '\\']) >= 0 && !Path.IsPathRooted(program)) program = Path.GetFullPath(program);
         if (OperatingSystem.IsWindows())
         {
-            start.FileName = command[0];
+            start.FileName = program;
             foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
         }
         else
@@ -55,7 +58,8 @@ public static class GameProcess
             start.ArgumentList.Add("ulimit -t \"$1\" || exit 126; shift; exec \"$@\"");
             start.ArgumentList.Add("sh");
             start.ArgumentList.Add(limits.CpuSeconds.ToString(CultureInfo.InvariantCulture));
-            foreach (string a in command) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(program);
+            foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
         }
         foreach (string a in arguments) start.ArgumentList.Add(a);
         start.Environment["HOME"] = workingDirectory;
