@@ -53,6 +53,7 @@ public static class GameBoot
             var controller = WorldSceneBuilder.BuildObjects();
             WorldSceneBuilder.BuildControls(controller);
             MenuSceneBuilder.Connect(menu, controller);
+            RunRecorder.Create(menu, controller);
         });
     }
 
@@ -100,8 +101,28 @@ public static class GameBoot
         state["inputDevice"] = ExternalNames.Of(ExternalNames.InputDevices, (int)scene.Input.LastDevice);
         var autoplay = scene.Find(Autoplay.ObjectName)?.GetComponent<Autoplay>();
         if (autoplay != null) state["runs"] = autoplay.RunsCompleted;
+        DescribeReplay(scene, state);
         state["objects"] = scene.CountObjects();
         return state;
+    }
+
+    /// <summary>
+    /// The replay of the last finished run and its final state checksum (null before one), or
+    /// while a replay plays, the file played and the checksum its run reached.
+    /// </summary>
+    static void DescribeReplay(Scene scene, Dictionary<string, object> state)
+    {
+        var playback = scene.Find(ReplayPlayback.ObjectName)?.GetComponent<ReplayPlayback>();
+        if (playback != null)
+        {
+            state["frames"] = playback.FramesPlayed;
+            state["replay"] = playback.Replay.Path;
+            state["checksum"] = StateChecksum.Hex(playback.Checksum);
+            return;
+        }
+        var recorder = scene.Find(RunRecorder.ObjectName)?.GetComponent<RunRecorder>();
+        state["replay"] = recorder?.LastPath;
+        state["checksum"] = recorder?.LastReplay is Replay last ? StateChecksum.Hex(last.Result.FinalChecksum) : null;
     }
 
     /// <summary>

@@ -28,6 +28,10 @@ public sealed class CommandLineOptions
     public int? Runs { get; set; }
     /// <summary>The difficulty the autoplay plays on (null: the saved one).</summary>
     public int? Difficulty { get; set; }
+    /// <summary>A replay to play instead of the game.</summary>
+    public string ReplayPath { get; set; }
+    /// <summary>Where the replay of a headless or autoplay run goes.</summary>
+    public string RecordPath { get; set; }
     public bool Help { get; set; }
 }
 
@@ -39,6 +43,7 @@ public static class CommandLine
     public const string Usage =
         """
         Usage: ManorRun [options]
+               ManorRun replay info FILE
 
           --headless           run without a window at a fixed frame time of 1/60 s (needs --frames or --autoplay)
           --frames N           stop after N frames
@@ -54,6 +59,11 @@ public static class CommandLine
                                program ends when the runs are over (headless: no --frames needed)
           --runs N             with --autoplay: play N runs in a row, printing the state line after each
           --difficulty D       with --autoplay: play on easy, medium or hard
+          --replay FILE        play a replay (in a window: space pauses, 1-4 or the arrows
+                               set the speed, Escape leaves; with --headless: check it as fast
+                               as possible, exit code 5 when it diverges, 8 when it is refused)
+          --record FILE        with --headless or --autoplay: write the run's replay to FILE
+                               (further runs to FILE-2, FILE-3 ...)
           --help               show this help
         """;
 
@@ -104,6 +114,8 @@ public static class CommandLine
                 case "--screenshot": o.ScreenshotPath = PathValue(name, Value()); break;
                 case "--data-dir": o.DataDir = PathValue(name, Value()); break;
                 case "--script": o.ScriptPath = PathValue(name, Value()); break;
+                case "--replay": o.ReplayPath = PathValue(name, Value()); break;
+                case "--record": o.RecordPath = PathValue(name, Value()); break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? "unknown option " + name : "unexpected argument \"" + arg + "\"");
             }
@@ -112,7 +124,14 @@ public static class CommandLine
         if (o.Fps != null && o.Uncapped) throw new UsageException("--fps and --uncapped cannot be used together");
         if (o.Runs != null && !o.Autoplay) throw new UsageException("--runs needs --autoplay");
         if (o.Difficulty != null && !o.Autoplay) throw new UsageException("--difficulty needs --autoplay");
-        if (o.Headless && o.Frames == null && !o.Autoplay) throw new UsageException("--headless needs --frames N");
+        if (o.ReplayPath != null)
+        {
+            foreach (var (given, option) in new[] { (o.Autoplay, "--autoplay"), (o.ScriptPath != null, "--script"), (o.RecordPath != null, "--record"),
+                         (o.Seed != null, "--seed"), (o.Frames != null, "--frames") })
+                if (given) throw new UsageException(option + " cannot be used with --replay (a replay brings its own run)");
+        }
+        if (o.RecordPath != null && !o.Headless && !o.Autoplay) throw new UsageException("--record needs --headless or --autoplay (windowed runs are recorded into the data folder)");
+        if (o.Headless && o.Frames == null && !o.Autoplay && o.ReplayPath == null) throw new UsageException("--headless needs --frames N");
         if (o.Headless && (o.Fps != null || o.Uncapped)) throw new UsageException((o.Uncapped ? "--uncapped" : "--fps") + " has no effect with --headless");
         return o;
     }

@@ -18,8 +18,12 @@ public static class ExitCodes
     public const int NoWindow = 4;
     /// <summary>Another running game holds the data folder.</summary>
     public const int FolderInUse = 6;
+    /// <summary>A replay played to another state than the recorded one.</summary>
+    public const int ReplayDiverged = 5;
     /// <summary>The autoplay gave up: nothing moved on for its stall timeout.</summary>
     public const int AutoplayStalled = 7;
+    /// <summary>A replay was refused: another build or format version, damaged, truncated or no replay at all.</summary>
+    public const int ReplayRefused = 8;
 }
 
 /// <summary>
@@ -52,6 +56,7 @@ public static class GameApp
         // Support tools take the first word; everything else is a run of the game.
         if (args.Count > 0 && args[0] == "assets") return AssetTool.Run(args.Skip(1).ToList(), stdout, stderr);
         if (args.Count > 0 && args[0] == "save") return SaveTool.Run(args.Skip(1).ToList(), stdout, stderr, environment);
+        if (args.Count > 0 && args[0] == "replay") return ReplayTool.Run(args.Skip(1).ToList(), stdout, stderr);
 
         CommandLineOptions options;
         GameScript script = null;
@@ -78,6 +83,9 @@ public static class GameApp
             stderr.WriteLine("Try " + ProgramName + " --help.");
             return ExitCodes.Usage;
         }
+
+        // A replay plays in a folder of its own and never touches the player's.
+        if (options.ReplayPath != null) return ReplayApp.Run(options, dataDir, stdout, stderr);
 
         // One game per data folder, settled before anything in it is read or written, the log
         // included. The lock is held until the program ends (crash log and all).
@@ -142,6 +150,7 @@ public static class GameApp
 
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
+            SetUpRecording(scene, o, dataDir);
             // Frame costs measure the machine: only windowed runs collect them (headless lines are compared byte for byte).
             var frameStats = o.Headless ? null : new FrameStats();
             var autoplay = o.Autoplay ? StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout, stderr, frameStats) : null;
@@ -184,6 +193,15 @@ public static class GameApp
             ShutDownQuietly(() => backend?.Dispose(), "closing the window", stderr);
             ShutDownQuietly(log.CloseFile, "closing the log", stderr);
         }
+    }
+
+    /// <summary>Windowed runs keep their replays in the data folder; headless and autoplay runs write one only to --record's file.</summary>
+    static void SetUpRecording(Scene scene, CommandLineOptions o, string dataDir)
+    {
+        var recorder = scene.Find(RunRecorder.ObjectName)?.GetComponent<RunRecorder>();
+        if (recorder == null) return;
+        if (o.RecordPath != null) recorder.RecordPath = Path.GetFullPath(o.RecordPath);
+        else if (!o.Headless && !o.Autoplay) recorder.Library = new ReplayLibrary(dataDir, GameSettings.Current.ReplaysKept);
     }
 
     /// <summary>The game's last save; the message about progress that could not be saved, or null.</summary>

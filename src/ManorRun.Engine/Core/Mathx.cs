@@ -2,15 +2,15 @@ using System.Numerics;
 
 namespace ManorRun.Engine;
 
-/// <summary>Degree-based maths in single precision, as the game computes everything.</summary>
+/// <summary>Degree-based maths in single precision, as the game computes everything (the angles through <see cref="PortableMath"/>).</summary>
 public static class Mathx
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static float SinDeg(float deg) => MathF.Sin(deg * Deg2Rad);
-    public static float CosDeg(float deg) => MathF.Cos(deg * Deg2Rad);
-    public static float Atan2Deg(float y, float x) => MathF.Atan2(y, x) * Rad2Deg;
+    public static float SinDeg(float deg) => PortableMath.Sin(deg * Deg2Rad);
+    public static float CosDeg(float deg) => PortableMath.Cos(deg * Deg2Rad);
+    public static float Atan2Deg(float y, float x) => PortableMath.Atan2(y, x) * Rad2Deg;
 
     /// <summary>Rounds to the nearest integer, halves to the even neighbour.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);

@@ -33,6 +33,9 @@ public sealed class Rng
         return result;
     }
 
+    /// <summary>The whole state folded into 64 bits, for a run's state checksum.</summary>
+    public ulong Fingerprint => ((ulong)(_s0 ^ RotL(_s2, 16)) << 32) | (_s1 ^ RotL(_s3, 16));
+
     static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));
 
     /// <summary>A uniform value in [0, 1], both ends included.</summary>

@@ -3,11 +3,27 @@ namespace ManorRun.Engine;
 /// <summary>
 /// The frame clock of a scene: scaled and unscaled frame time, the global time scale,
 /// time since start and the frame count. The raw frame time is capped so a stall
-/// cannot push bodies through walls.
+/// cannot push bodies through walls, and counted in whole ticks of 1/60 000 s: a run uses
+/// exactly the frame times its replay keeps (1/60, 1/120 and 1/30 s are whole ticks).
 /// </summary>
 public sealed class FrameClock
 {
     public const float MaxFrameTime = 1f / 3f;
+    public const int TicksPerSecond = 60000;
+    public const int MaxFrameTicks = TicksPerSecond / 3;
+
+    /// <summary>A raw frame time in whole ticks, capped at <see cref="MaxFrameTime"/> (NaN and negatives: 0).</summary>
+    public static int ToTicks(float seconds)
+    {
+        if (float.IsNaN(seconds) || seconds <= 0) return 0;
+        if (seconds >= MaxFrameTime) return MaxFrameTicks;
+        return (int)Math.Round(seconds * (double)TicksPerSecond, MidpointRounding.ToEven);
+    }
+
+    public static float FromTicks(int ticks) => ticks / (float)TicksPerSecond;
+
+    /// <summary>This frame's unscaled frame time in ticks.</summary>
+    public int DeltaTicks { get; private set; }
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
@@ -21,13 +37,21 @@ public sealed class FrameClock
     internal void Advance(float rawDeltaTime)
     {
         if (float.IsNaN(rawDeltaTime) || rawDeltaTime < 0) rawDeltaTime = 0;
-        UnscaledDeltaTime = MathF.Min(rawDeltaTime, MaxFrameTime);
+        DeltaTicks = ToTicks(rawDeltaTime);
+        UnscaledDeltaTime = FromTicks(DeltaTicks);
         float scale = TimeScale < 0 || float.IsNaN(TimeScale) ? 0 : TimeScale;
         DeltaTime = UnscaledDeltaTime * scale;
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         RealTime += rawDeltaTime;
         FrameCount++;
+    }
+
+    /// <summary>Puts the running times where a recorded run had them at its start, so that timers compare alike.</summary>
+    public void Restore(float time, float unscaledTime)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
     }
 }
 

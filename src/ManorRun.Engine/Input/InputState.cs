@@ -92,6 +92,21 @@ public sealed class InputSnapshot
 }
 
 /// <summary>
+/// Input that takes the place of the devices for a while: a replay's. The devices are still
+/// read (their keys stay readable through <see cref="InputState.GetRawKeyDown"/>), but the
+/// game sees only what the feed puts into the snapshot, and the feed's word on the back key,
+/// a pad pulled out and the device used last.
+/// </summary>
+public interface IInputFeed
+{
+    /// <summary>Fills the frame's snapshot, which comes cleared (keys, pads, pointers; focused).</summary>
+    void Fill(InputSnapshot snapshot);
+    bool BackPressed { get; }
+    bool ActivePadLost { get; }
+    InputDevice LastDevice { get; }
+}
+
+/// <summary>
 /// Input of the current frame: keys and pad buttons held, pressed or released this frame,
 /// the pointers, the back key (Escape or the pad's Start/Back) and focus. Scripted input
 /// (tests, headless runs) is layered over the backend's through <see cref="Overlay"/>.
@@ -127,11 +142,30 @@ public sealed class InputState
     // The touch points down last frame and this frame, swapped each frame (no allocation).
     HashSet<int> _touchesDown = new(), _touchesDownNow = new();
 
+    /// <summary>While set, the game's input comes from the feed instead of the devices and scripts.</summary>
+    public IInputFeed Feed { get; set; }
+
+    /// <summary>Called at the end of every poll, once the frame's input is settled (a recorder listens).</summary>
+    public Action Polled { get; set; }
+
+    readonly bool[] _rawKeys = new bool[(int)Key.Count];
+    readonly bool[] _previousRawKeys = new bool[(int)Key.Count];
+
+    /// <summary>A key of the keyboard itself went down this frame, whatever a feed says.</summary>
+    public bool GetRawKeyDown(Key k) => _rawKeys[(int)k] && !_previousRawKeys[(int)k];
+
     /// <summary>Merges the scripted overlay into the backend's fresh snapshot and rolls the key history.</summary>
     internal void EndPoll(int frame)
     {
         Array.Copy(_current, _previousKeys, _previousKeys.Length);
         Array.Copy(_currentPad, _previousPad, _previousPad.Length);
+        Array.Copy(_rawKeys, _previousRawKeys, _rawKeys.Length);
+        Array.Copy(Snapshot.Keys, _rawKeys, _rawKeys.Length);
+        if (Feed != null)
+        {
+            EndPollFromFeed();
+            return;
+        }
         TrackPads();
         for (int i = 0; i < Overlay.Keys.Length; i++) Snapshot.Keys[i] |= Overlay.Keys[i];
         for (int i = 0; i < Overlay.Pad.Length; i++) Snapshot.Pad[i] |= Overlay.Pad[i];
@@ -146,6 +180,23 @@ public sealed class InputState
         Array.Copy(Snapshot.Pad, _currentPad, _currentPad.Length);
         TrackLastDevice();
         Capture();
+        Polled?.Invoke();
+    }
+
+    void EndPollFromFeed()
+    {
+        var s = Snapshot;
+        Array.Clear(s.Keys); Array.Clear(s.Pad); Array.Clear(s.PadButtons); Array.Clear(s.PadConnected); Array.Clear(s.PadSticks);
+        s.Pointers.Clear(); s.PointerEdges.Clear(); _pendingEdges.Clear(); _tapQueue.Clear();
+        s.Wheel = 0;
+        s.Focused = true;
+        Feed.Fill(s);
+        Array.Copy(s.Keys, _current, _current.Length);
+        Array.Copy(s.Pad, _currentPad, _currentPad.Length);
+        PadConnectedThisFrame = false;
+        ActivePadLostThisFrame = Feed.ActivePadLost;
+        LastDevice = Feed.LastDevice;
+        Polled?.Invoke();
     }
 
     // ------------------------------------------------------------------ capture
@@ -316,7 +367,7 @@ public sealed class InputState
     public bool GetPadUp(PadButton b) => !_currentPad[(int)b] && _previousPad[(int)b];
 
     /// <summary>The back key went down this frame (Escape, or the pad's Start or Back).</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetPadDown(PadButton.Start) || GetPadDown(PadButton.Back);
+    public bool BackPressed => Feed != null ? Feed.BackPressed : GetKeyDown(Key.Escape) || GetPadDown(PadButton.Start) || GetPadDown(PadButton.Back);
 
     public IReadOnlyList<PointerState> Pointers => Snapshot.Pointers;
     public int TouchCount { get { int n = 0; foreach (var p in Snapshot.Pointers) if (p.Down) n++; return n; } }

@@ -29,10 +29,16 @@ public sealed class GameSettings
     /// <summary>The rewarded-ad service's identifier of the publisher's game.</summary>
     public string AdsGameId { get; private set; } = "9064442";
 
+    /// <summary>Replays kept in the data folder besides the last and the best run of each difficulty.</summary>
+    public int ReplaysKept { get; private set; } = 10;
+
     /// <summary>The public keys of the three leaderboards, one per difficulty.</summary>
     public string LeaderboardKeyEasy { get; private set; } = "7867fdf09c911b5a06024883c03c9a2d7c462229052a223f691f0b11623d9de3";
     public string LeaderboardKeyMedium { get; private set; } = "5a6918042fe9eb625f1b7baa72a7ebf628eaa6e7311b0c54c0b797fd41631c17";
     public string LeaderboardKeyHard { get; private set; } = "ed7a8f88a83d72c235498241e9527a72dd887283938d8a2e3563b4befecabdf2";
+
+    /// <summary>The address of a leaderboard server ("http://host:port/"); empty: the boards kept on this computer.</summary>
+    public string LeaderboardServer { get; private set; } = "";
 
     static volatile GameSettings _current = new();
 
@@ -113,9 +119,20 @@ public sealed class GameSettings
                     SaveFileKey = key;
                     break;
                 case "adsGameId": AdsGameId = ReadString(property); break;
+                case "replaysKept":
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int kept) || kept < 0 || kept > 1000)
+                        throw new FormatException("replaysKept must be a whole number from 0 to 1000");
+                    ReplaysKept = kept;
+                    break;
                 case "leaderboardKeyEasy": LeaderboardKeyEasy = ReadString(property); break;
                 case "leaderboardKeyMedium": LeaderboardKeyMedium = ReadString(property); break;
                 case "leaderboardKeyHard": LeaderboardKeyHard = ReadString(property); break;
+                case "leaderboardServer":
+                    string server = ReadString(property).Trim();
+                    if (server.Length > 0 && !(Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+                        throw new FormatException("leaderboardServer must be an http or https address");
+                    LeaderboardServer = server;
+                    break;
                 default: break; // unknown keys are left for newer versions of the game
             }
         }

@@ -21,6 +21,7 @@ public partial class MenuController
     {
         bool isTutorial = (ingameFlags & RunFlags.IsTutorial) != 0;
         if (!isTutorial && !CanPlayerPlayOnCurrentDifficulty()) return;
+        if (!isRevive && !isTutorial) BeginRunTape();
         EquipPlayerForTutorial(isTutorial);
         GetUpgradeManager().RecalculateUpgradedValues(EnemyDifficulty);
         SetState(MenuState.Ingame, isRevive, ingameFlags);

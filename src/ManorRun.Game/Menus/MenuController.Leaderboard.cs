@@ -3,7 +3,8 @@ using ManorRun.Engine;
 namespace ManorRun.Game;
 
 // The leaderboard screen's place in the menu controller: the service client (the boards built
-// into the game, in the data folder, unless a test or a start-up option gave another), the first
+// into the game, in the data folder, or a leaderboard server when the settings name one, unless
+// a test or a start-up option gave another), the first
 // fetch after the save is applied, and the screen's buttons.
 public partial class MenuController
 {
@@ -24,7 +25,11 @@ public partial class MenuController
         if (LeaderboardClient == null)
         {
             var scene = Scene;
-            LeaderboardClient = LocalLeaderboardClient.InDataFolder(scene.App.DataPath, scene.Post);
+            string server = GameSettings.Current.LeaderboardServer;
+            string data = scene.App.DataPath;
+            LeaderboardClient = string.IsNullOrEmpty(server)
+                ? LocalLeaderboardClient.InDataFolder(data, scene.Post)
+                : new ServerLeaderboardClient(server, data, scene.Post, difficulty => new ReplayLibrary(data, GameSettings.Current.ReplaysKept).Best(difficulty)?.Path);
         }
         Leaderboard?.Init();
     }

@@ -137,6 +137,7 @@ public partial class MenuController
         {
             PerformAction(General(UIDs.GenUserHasSubmittedHighscoresFlags), MenuAction.GeneralModifyAbsolute, false, integer: 0);
             PerformAction(General(UIDs.GenUserNamechangesLeft), MenuAction.GeneralModifyRelative, true, integer: -1);
+            LeaderboardClient?.Rename(newUsername);
         }
     }
 

@@ -33,6 +33,7 @@ public partial class MenuController : IRunMenuController
     /// </summary>
     public void OnGameOver(bool isCoinsDoubled)
     {
+        EndRunTape();
         EnterPredeathscreen();
         var ingameData = RunController != null ? RunController.RunValues : null;
         if (ingameData == null)

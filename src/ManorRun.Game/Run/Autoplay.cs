@@ -97,8 +97,7 @@ public sealed class Autoplay : Behaviour
                     if (_menu != null)
                     {
                         ReleaseAll();
-                        player.TakeDamage(Globals.Controller.Ingame.DieOutsideViewDamage, true);
-                        player.CauseOfDeath = "time limit";
+                        c.EndRunAtTimeLimit();
                         return;
                     }
                     player.CauseOfDeath = "time limit";

@@ -391,6 +391,14 @@ public sealed partial class RunController : Behaviour
     /// <summary>A touch button was pressed (true) or released (false).</summary>
     public void OnClickIngameUi(InputAction inputType, bool pressed)
     {
+        // While a replay plays, the run's inputs are the recorded ones alone.
+        if (InputsFromReplay) return;
+        TakeIngameInput(inputType, pressed);
+    }
+
+    void TakeIngameInput(InputAction inputType, bool pressed)
+    {
+        InputTaken?.Invoke(inputType, pressed);
         if (MenuController.IsGamePaused()) return;
         int index = (int)inputType;
         if (index < 0 || index >= InputsUi.Length)

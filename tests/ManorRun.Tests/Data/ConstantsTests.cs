@@ -37,7 +37,7 @@ public class SettingsTests : IDisposable
     static string[] Values(GameSettings s) => new[]
     {
         s.DeveloperEMail, s.WebsiteUrl, s.YouTubeUrl, s.StorePageUrl, s.StoreReviewUrl, s.SaveFileKey,
-        s.AdsGameId, s.LeaderboardKeyEasy, s.LeaderboardKeyMedium, s.LeaderboardKeyHard,
+        s.AdsGameId, s.LeaderboardKeyEasy, s.LeaderboardKeyMedium, s.LeaderboardKeyHard, s.LeaderboardServer,
     };
 
     [Fact]
@@ -60,6 +60,9 @@ public class SettingsTests : IDisposable
         Assert.Equal("ops@elsewhere.example", s.DeveloperEMail);
         Assert.Equal(GameSettings.CreateDefaults().WebsiteUrl, s.WebsiteUrl);
         Assert.Empty(_fx.Scene.Log.Lines);
+        File.WriteAllText(Override, "{ \"leaderboardServer\": \" https://boards.example:8443/ \" }");
+        Assert.Equal("https://boards.example:8443/", GameSettings.Load(Shipped, Override).LeaderboardServer);
+        Assert.Equal("", GameSettings.CreateDefaults().LeaderboardServer);
     }
 
     [Theory]
@@ -67,6 +70,8 @@ public class SettingsTests : IDisposable
     [InlineData("{ \"developerEMail\": 5 }")]                        // wrong type
     [InlineData("{ \"websiteUrl\": \"https://a.example/\", \"saveFileKey\": \"short\" }")] // bad key, nothing half applied
     [InlineData("[1, 2]")]
+    [InlineData("{ \"leaderboardServer\": \"ftp://boards.example/\" }")] // a leaderboard server is an http or https address
+    [InlineData("{ \"leaderboardServer\": \"boards.example\" }")]
     public void DamagedOverrideLogsOneLineAndKeepsTheShippedValues(string text)
     {
         File.WriteAllText(Override, text);

@@ -23,6 +23,9 @@ public sealed class Ads : Behaviour, IAdsListener, IRewardedAdService
 
     public bool IsAdReady => AdReady;
 
+    /// <summary>Told every answer of the service that reaches the game (a run's recorder listens).</summary>
+    public Action<AdAnswer> Answered;
+
     /// <summary>Creates the client's object in the menu scene.</summary>
     public static Ads Create(MenuController menu, IAdsService service = null)
     {
@@ -52,10 +55,15 @@ public sealed class Ads : Behaviour, IAdsListener, IRewardedAdService
 
     // ------------------------------------------------------------------ the service's answers
 
-    public void OnInitializationComplete() => LoadAd();
+    public void OnInitializationComplete()
+    {
+        Answered?.Invoke(AdAnswer.InitializationComplete);
+        LoadAd();
+    }
 
     public void OnInitializationFailed(AdError error, string message)
     {
+        Answered?.Invoke(AdAnswer.InitializationFailed);
         Log.Error(ExternalNames.InLog(error) + " - " + message);
         MenuController?.OnAdInitFailed();
     }
@@ -63,12 +71,14 @@ public sealed class Ads : Behaviour, IAdsListener, IRewardedAdService
     public void OnAdLoaded(string placement)
     {
         if (placement != AdUnitId) return;
+        Answered?.Invoke(AdAnswer.Loaded);
         MenuController?.OnAdLoaded();
     }
 
     public void OnAdFailedToLoad(string placement, AdError error, string message)
     {
         if (placement != AdUnitId) return;
+        Answered?.Invoke(AdAnswer.LoadFailed);
         Log.Error(ExternalNames.InLog(error) + " - " + message);
         MenuController?.OnAdLoadFailed();
     }
@@ -76,6 +86,7 @@ public sealed class Ads : Behaviour, IAdsListener, IRewardedAdService
     public void OnShowComplete(string placement, AdShowCompletionState state)
     {
         if (placement != AdUnitId) return;
+        Answered?.Invoke(state == AdShowCompletionState.Completed ? AdAnswer.ShowCompleted : AdAnswer.ShowNotCompleted);
         if (state == AdShowCompletionState.Completed)
         {
             MenuController?.OnAdFinished();
@@ -86,6 +97,7 @@ public sealed class Ads : Behaviour, IAdsListener, IRewardedAdService
 
     public void OnShowFailure(string placement, AdError error, string message)
     {
+        Answered?.Invoke(AdAnswer.ShowFailed);
         Log.Info("Error showing Ad Unit " + placement + ": " + ExternalNames.InLog(error) + " - " + message);
         MenuController?.OnAdShowFailed();
     }

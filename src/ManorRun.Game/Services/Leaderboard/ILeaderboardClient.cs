@@ -17,4 +17,7 @@ public interface ILeaderboardClient
 
     /// <summary>Submits this player's score under a name; done reports whether the board took it.</summary>
     void UploadEntry(string publicKey, string username, int score, Action<bool> onDone, Action<string> onError);
+
+    /// <summary>The player took another name; a service that keeps names of its own renames the player there.</summary>
+    void Rename(string username) { }
 }

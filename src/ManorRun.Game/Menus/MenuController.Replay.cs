@@ -1,0 +1,67 @@
+using ManorRun.Engine;
+
+namespace ManorRun.Game;
+
+/// <summary>What records a run, or plays a recorded one: told when a run starts and when it ends.</summary>
+public interface IRunTape
+{
+    /// <summary>A new run starts (not a revive, not the tutorial); returns the seed of its random source.</summary>
+    int BeginRun(MenuController menu);
+
+    /// <summary>The run is over (its values are final); called before the run's end screens.</summary>
+    void EndRun(MenuController menu);
+}
+
+// Each run draws its own random source at its start, so that a replay can start it again
+// from the same one; the recorder (or a replay) is told when a run starts and ends.
+public partial class MenuController
+{
+    public IRunTape Tape;
+
+    void BeginRunTape()
+    {
+        int seed = Tape?.BeginRun(this) ?? unchecked((int)Scene.Rng.NextUInt());
+        Scene.Rng.Reseed(seed);
+    }
+
+    void EndRunTape() => Tape?.EndRun(this);
+
+    /// <summary>What a replay keeps of the run about to start: the player, the loadout, the upgrades, the save, the difficulty.</summary>
+    public void DescribeRunStart(ReplayHeader h)
+    {
+        h.PlayerName = GeneralString(UIDs.GenUserUsername) ?? "";
+        h.Level = GeneralInt(UIDs.GenUserLevel);
+        h.Progress = GeneralFloat(UIDs.GenUserLevelProgress);
+        h.Difficulty = EnemyDifficulty;
+        bool ignoring = IgnoreDifficultyGate;
+        IgnoreDifficultyGate = false;
+        h.LevelGateBypassed = ignoring && !CanPlayerPlayOnCurrentDifficulty();
+        IgnoreDifficultyGate = ignoring;
+        h.Loadout.Clear();
+        h.Upgrades.Clear();
+        for (int c = 0; c < GameManager.GameDataShop.Length; c++)
+        {
+            foreach (var item in GameManager.GameDataShop[c])
+            {
+                if (item == null) continue;
+                int upgrades = item.UpgradeData?.GetAmountUpgrades() ?? 0;
+                if (upgrades > 0) h.Upgrades[item.Name] = upgrades;
+                if (item.IsEquipped && item.Category != ShopCategory.Upgrades) h.Loadout[ExternalNames.Of(ShopCategoryNames, c)] = item.Name;
+            }
+        }
+        h.Settings.Clear();
+        h.Settings["touchButtons"] = TouchButtonsModeName(TouchButtonsMode).ToLowerInvariant();
+        h.SaveJson = SaveJson.Write(SaveManager.Data);
+        h.AdReady = AdReady;
+        h.AdReloadTimer = AdReloadTimer;
+    }
+
+    /// <summary>A replay's run starts from the moment its recording did: the ad offer's state.</summary>
+    public void RestoreRunStart(ReplayHeader h)
+    {
+        if (Ads != null) Ads.AdReady = h.AdReady;
+        AdReloadTimer = h.AdReloadTimer;
+    }
+
+    static readonly string[] ShopCategoryNames = { "primary", "tactical", "mine", "character", "upgrades" };
+}
