@@ -103,16 +103,28 @@ public sealed partial class RaylibBackend
     void DrawWindow(RenderFrame frame)
     {
         Rlgl.DisableBackfaceCulling();
-        BeginOverBlending();
-        Raylib.ClearBackground(Opaque(frame.WindowClearColor));
-        DrawQuads(frame.Backdrop, null);
         var fit = frame.Fit;
+        // Every pixel is drawn over anyway when the picture fills the window or the bars' pattern covers the rest.
+        bool covered = frame.BackdropCoversWindow
+            || (fit.Rect.X <= 0 && fit.Rect.Y <= 0 && fit.Rect.Right >= frame.WindowWidth && fit.Rect.Bottom >= frame.WindowHeight);
+        if (!covered) Raylib.ClearBackground(Opaque(frame.WindowClearColor));
+        BeginOverBlending();
+        DrawQuads(frame.Backdrop, null);
+        EndOverBlending();
+
+        // The picture is opaque: it replaces what is beneath without blending.
         var dest = new Rectangle(fit.Rect.X, fit.Rect.Y, fit.Rect.W, fit.Rect.H);
         bool sharp = !fit.IsWholeScale && _sharp is { IsReady: true };
-        SetPictureFilter(sharp || !fit.IsWholeScale ? TextureFilter.Bilinear : TextureFilter.Point);
+        SetPictureFilter(fit.IsWholeScale ? TextureFilter.Point : TextureFilter.Bilinear);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (sharp) _sharp.Begin(frame.PictureWidth, frame.PictureHeight, fit.Prescale);
         DrawTarget(_picture.Texture, dest);
         if (sharp) _sharp.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        BeginOverBlending();
         DrawQuads(frame.Ui, frame.Clips);
         EndOverBlending();
     }

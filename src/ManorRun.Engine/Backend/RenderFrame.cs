@@ -36,6 +36,8 @@ public sealed class RenderFrame
     public bool WholeScale => Fit.IsWholeScale;
     /// <summary>The bars around the picture, drawn first.</summary>
     public readonly List<Quad> Backdrop = new(64);
+    /// <summary>True when the bars' quads cover every pixel the picture leaves (the window needs no clearing).</summary>
+    public bool BackdropCoversWindow;
     public readonly List<Quad> World = new(1024);
     public readonly List<Quad> Ui = new(1024);
     public readonly List<RectI> Clips = new(16);
@@ -43,6 +45,7 @@ public sealed class RenderFrame
     public void Clear()
     {
         Backdrop.Clear(); World.Clear(); Ui.Clear(); Clips.Clear();
+        BackdropCoversWindow = false;
     }
 
     /// <summary>Every quad the frame draws.</summary>

@@ -29,7 +29,11 @@ public sealed class Letterbox : SpriteSlices.IPieceSink
         if (r.X <= 0 && r.Y <= 0 && r.Right >= f.WindowWidth && r.Bottom >= f.WindowHeight) return;
         int scale = Math.Max(1, (int)MathF.Floor(f.Fit.Scale + 1e-4f));
         _into = f.Backdrop;
-        if (Pattern != null) EmitPattern(r, f.WindowWidth, f.WindowHeight, scale);
+        if (Pattern != null)
+        {
+            EmitPattern(r, f.WindowWidth, f.WindowHeight, scale);
+            f.BackdropCoversWindow = true;
+        }
         if (Frame != null && FrameWidth > 0) EmitFrame(r, scale);
         _into = null;
     }
