@@ -62,6 +62,8 @@ def main():
                 c = px[by][bx]
                 if any(px[by + j][bx + i] != c for j in range(k) for i in range(k)): broken += 1
         if broken: fail(f"{broken} art pixels of the world are not whole {k} x {k} squares")
+        world = {px[y][x] for y in range(y0 + h // 2, y0 + h, k) for x in range(x0, x0 + w, k)}
+        if len(world) < 16: fail(f"the world shows only {len(world)} colours: the picture is covered or missing")
         bar = {px[y][x] for y in range(0, height, 2) for x in range(0, max(1, x0 - 20), 2)}
         if len(bar) < 2: fail("the bar left of the picture is one flat colour")
         print(f"pixel-perfect ok: {w}x{h} at {x0},{y0}, art pixels {k} x {k}, bar colours {len(bar)}")
@@ -80,6 +82,8 @@ def main():
                 same += row[x] == row[x + 1]
         share = same / total
         if share < 0.55: fail(f"only {share:.2f} of the pixels match their neighbour: the picture is blurred")
+        world = {px[y][x] for y in range(height // 2, height, 5) for x in range(0, width, 5)}
+        if len(world) < 16: fail(f"the world shows only {len(world)} colours: the picture is covered or missing")
         print(f"fill ok: {width}x{height}, {share:.2f} of the pixels match their neighbour")
     else:
         fail("unknown mode " + mode)

@@ -108,11 +108,19 @@ public sealed partial class RaylibBackend
         bool covered = frame.BackdropCoversWindow
             || (fit.Rect.X <= 0 && fit.Rect.Y <= 0 && fit.Rect.Right >= frame.WindowWidth && fit.Rect.Bottom >= frame.WindowHeight);
         if (!covered) Raylib.ClearBackground(Opaque(frame.WindowClearColor));
+
+        // The bars' pattern is opaque: it replaces what is beneath without blending; the frame
+        // around the picture (rounded corners) blends, and its field lies under the picture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawQuads(frame.Backdrop, null, 0, frame.BackdropOpaqueCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         BeginOverBlending();
-        DrawQuads(frame.Backdrop, null);
+        DrawQuads(frame.Backdrop, null, frame.BackdropOpaqueCount, frame.Backdrop.Count);
         EndOverBlending();
 
-        // The picture is opaque: it replaces what is beneath without blending.
+        // The picture is opaque too.
         var dest = new Rectangle(fit.Rect.X, fit.Rect.Y, fit.Rect.W, fit.Rect.H);
         bool sharp = !fit.IsWholeScale && _sharp is { IsReady: true };
         SetPictureFilter(fit.IsWholeScale ? TextureFilter.Point : TextureFilter.Bilinear);
@@ -144,13 +152,16 @@ public sealed partial class RaylibBackend
         Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, RlColor.White);
     }
 
-    void DrawQuads(List<Quad> quads, List<RectI> clips)
+    void DrawQuads(List<Quad> quads, List<RectI> clips) => DrawQuads(quads, clips, 0, quads.Count);
+
+    /// <summary>The quads from index <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    void DrawQuads(List<Quad> quads, List<RectI> clips, int from, int to)
     {
-        if (!_hasAtlas || quads.Count == 0) return;
+        if (!_hasAtlas || to <= from) return;
         float iw = 1f / _atlas.Width, ih = 1f / _atlas.Height;
         int clip = -1;
         Rlgl.SetTexture(_atlas.Id);
-        for (int i = 0; i < quads.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var q = quads[i];
             int want = clips != null && q.Clip >= 0 && q.Clip < clips.Count ? q.Clip : -1;

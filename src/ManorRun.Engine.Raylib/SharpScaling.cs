@@ -18,24 +18,26 @@ sealed class SharpScaling
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec2 pictureSize;
+        uniform vec2 pixelSize;
         uniform float prescale;
+        uniform float flatHalf;
         out vec4 finalColor;
         void main()
         {
-            // p: the sample in pixels of the upscaled picture, from the centre of pixel i (t of the way to i + 1).
-            vec2 p = fragTexCoord * pictureSize * prescale - 0.5;
-            vec2 i = floor(p);
-            vec2 t = p - i;
-            // The art pixels under upscaled pixels i and i + 1: equal inside an art pixel, neighbours at an edge.
-            vec2 a = floor((i + 0.5) / prescale);
-            vec2 b = floor((i + 1.5) / prescale);
-            vec2 uv = (a + 0.5 + (b - a) * t) / pictureSize;
-            finalColor = texture(texture0, uv) * colDiffuse * fragColor;
+            // Where the sample lies in its art pixel, from the centre (-0.5 to 0.5 on each axis).
+            vec2 texel = fragTexCoord * pictureSize;
+            vec2 base = floor(texel);
+            vec2 fromCentre = texel - base - 0.5;
+            // The upscaled picture is flat up to half an upscaled pixel from the art pixel's edge
+            // (flatHalf = 0.5 - 0.5 / prescale); beyond that it ramps to the neighbour, which the
+            // bilinear filter does when the sample is moved to the texel's edge by the same ramp.
+            vec2 ramp = (fromCentre - clamp(fromCentre, -flatHalf, flatHalf)) * prescale;
+            finalColor = texture(texture0, (base + 0.5 + ramp) * pixelSize) * colDiffuse * fragColor;
         }
         """;
 
     Shader _shader;
-    int _sizeLocation, _prescaleLocation;
+    int _sizeLocation, _pixelLocation, _prescaleLocation, _flatLocation;
 
     /// <summary>False when the driver refused the shader: then the picture is filtered smoothly as it is.</summary>
     public bool IsReady { get; private set; }
@@ -51,15 +53,20 @@ sealed class SharpScaling
             return s;
         }
         s._sizeLocation = Raylib.GetShaderLocation(s._shader, "pictureSize");
+        s._pixelLocation = Raylib.GetShaderLocation(s._shader, "pixelSize");
         s._prescaleLocation = Raylib.GetShaderLocation(s._shader, "prescale");
+        s._flatLocation = Raylib.GetShaderLocation(s._shader, "flatHalf");
         return s;
     }
 
     public void Begin(int pictureWidth, int pictureHeight, int prescale)
     {
+        float k = Math.Max(1, prescale);
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _sizeLocation, new System.Numerics.Vector2(pictureWidth, pictureHeight), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _prescaleLocation, (float)Math.Max(1, prescale), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _pixelLocation, new System.Numerics.Vector2(1f / pictureWidth, 1f / pictureHeight), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _prescaleLocation, k, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _flatLocation, 0.5f - 0.5f / k, ShaderUniformDataType.Float);
     }
 
     public void End() => Raylib.EndShaderMode();

@@ -38,6 +38,8 @@ public sealed class RenderFrame
     public readonly List<Quad> Backdrop = new(64);
     /// <summary>True when the bars' quads cover every pixel the picture leaves (the window needs no clearing).</summary>
     public bool BackdropCoversWindow;
+    /// <summary>How many of the first backdrop quads are opaque (they need no blending).</summary>
+    public int BackdropOpaqueCount;
     public readonly List<Quad> World = new(1024);
     public readonly List<Quad> Ui = new(1024);
     public readonly List<RectI> Clips = new(16);
@@ -46,6 +48,7 @@ public sealed class RenderFrame
     {
         Backdrop.Clear(); World.Clear(); Ui.Clear(); Clips.Clear();
         BackdropCoversWindow = false;
+        BackdropOpaqueCount = 0;
     }
 
     /// <summary>Every quad the frame draws.</summary>

@@ -10,7 +10,7 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Letterbox : SpriteSlices.IPieceSink
 {
-    /// <summary>The tile repeated over the bars.</summary>
+    /// <summary>The tile repeated over the bars: opaque, so the bars need neither clearing nor blending.</summary>
     public Sprite Pattern { get; init; }
     public Color PatternTint { get; init; } = Color.White;
     /// <summary>A sliced sprite drawn around the picture; its field lies under the picture.</summary>
@@ -32,7 +32,8 @@ public sealed class Letterbox : SpriteSlices.IPieceSink
         if (Pattern != null)
         {
             EmitPattern(r, f.WindowWidth, f.WindowHeight, scale);
-            f.BackdropCoversWindow = true;
+            f.BackdropCoversWindow = PatternTint.A >= 1f;
+            if (f.BackdropCoversWindow) f.BackdropOpaqueCount = f.Backdrop.Count;
         }
         if (Frame != null && FrameWidth > 0) EmitFrame(r, scale);
         _into = null;
