@@ -105,9 +105,7 @@ public sealed partial class RaylibBackend
         Rlgl.DisableBackfaceCulling();
         var fit = frame.Fit;
         // Every pixel is drawn over anyway when the picture fills the window or the bars' pattern covers the rest.
-        bool covered = frame.BackdropCoversWindow
-            || (fit.Rect.X <= 0 && fit.Rect.Y <= 0 && fit.Rect.Right >= frame.WindowWidth && fit.Rect.Bottom >= frame.WindowHeight);
-        if (!covered) Raylib.ClearBackground(Opaque(frame.WindowClearColor));
+        if (!frame.BackdropCoversWindow && !fit.Covers(frame.WindowWidth, frame.WindowHeight)) Raylib.ClearBackground(Opaque(frame.WindowClearColor));
 
         // The bars' pattern is opaque: it replaces what is beneath without blending; the frame
         // around the picture (rounded corners) blends, and its field lies under the picture.

@@ -18,15 +18,15 @@ public sealed class Letterbox : SpriteSlices.IPieceSink
     /// <summary>How far the frame reaches out of the picture, in art pixels.</summary>
     public int FrameWidth { get; init; }
 
+    // The frame being emitted: where its rectangle starts, its height in units, its scale.
     List<Quad> _into;
-    float _left, _top, _scale, _ppu;
-    uint _tint;
+    float _left, _top, _height, _scale, _ppu;
 
     /// <summary>Adds the bars' quads for the frame's fit (none when the picture fills the window).</summary>
     internal void Emit(RenderFrame f)
     {
         var r = f.Fit.Rect;
-        if (r.X <= 0 && r.Y <= 0 && r.Right >= f.WindowWidth && r.Bottom >= f.WindowHeight) return;
+        if (f.Fit.Covers(f.WindowWidth, f.WindowHeight)) return;
         int scale = Math.Max(1, (int)MathF.Floor(f.Fit.Scale + 1e-4f));
         _into = f.Backdrop;
         if (Pattern != null)
@@ -58,19 +58,17 @@ public sealed class Letterbox : SpriteSlices.IPieceSink
     {
         float reach = FrameWidth * scale;
         _left = picture.X - reach; _top = picture.Y - reach;
-        _scale = scale; _ppu = Frame.PixelsPerUnit; _tint = 0xFFFFFFFFu;
-        float w = (picture.W + 2 * reach) / scale / _ppu, h = (picture.H + 2 * reach) / scale / _ppu;
-        _height = h;
-        SpriteSlices.ForEachPiece(Frame, Frame.Region, w, h, false, this);
+        _scale = scale; _ppu = Frame.PixelsPerUnit;
+        float w = (picture.W + 2 * reach) / scale / _ppu;
+        _height = (picture.H + 2 * reach) / scale / _ppu;
+        SpriteSlices.ForEachPiece(Frame, Frame.Region, w, _height, false, this);
     }
-
-    float _height;
 
     /// <summary>A frame piece in local units (y up from the bottom-left) into window pixels (y down).</summary>
     void SpriteSlices.IPieceSink.Piece(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
         float k = _ppu * _scale;
-        Add(_left + x0 * k, _top + (_height - y1) * k, _left + x1 * k, _top + (_height - y0) * k, u0, v0, u1, v1, _tint);
+        Add(_left + x0 * k, _top + (_height - y1) * k, _left + x1 * k, _top + (_height - y0) * k, u0, v0, u1, v1, 0xFFFFFFFFu);
     }
 
     void Add(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, uint tint)

@@ -41,4 +41,8 @@ public readonly record struct PictureFit(RectI Rect, float Scale, int Prescale, 
         => new(new RectI((ww - w) / 2, (wh - h) / 2, w, h), scale, prescale, whole);
 
     public RectF RectF => new(Rect.X, Rect.Y, Rect.W, Rect.H);
+
+    /// <summary>True when the picture leaves no pixel of a window of this size uncovered.</summary>
+    public bool Covers(int windowWidth, int windowHeight)
+        => Rect.X <= 0 && Rect.Y <= 0 && Rect.Right >= windowWidth && Rect.Bottom >= windowHeight;
 }
