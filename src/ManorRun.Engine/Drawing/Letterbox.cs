@@ -18,9 +18,10 @@ public sealed class Letterbox : SpriteSlices.IPieceSink
     /// <summary>How far the frame reaches out of the picture, in art pixels.</summary>
     public int FrameWidth { get; init; }
 
-    // The frame being emitted: where its rectangle starts, its height in units, its scale.
+    // The frame being emitted: where its rectangle starts, its height in units, its scale, and the picture it surrounds.
     List<Quad> _into;
     float _left, _top, _height, _scale, _ppu;
+    RectI _picture;
 
     /// <summary>Adds the bars' quads for the frame's fit (none when the picture fills the window).</summary>
     internal void Emit(RenderFrame f)
@@ -58,7 +59,7 @@ public sealed class Letterbox : SpriteSlices.IPieceSink
     {
         float reach = FrameWidth * scale;
         _left = picture.X - reach; _top = picture.Y - reach;
-        _scale = scale; _ppu = Frame.PixelsPerUnit;
+        _scale = scale; _ppu = Frame.PixelsPerUnit; _picture = picture;
         float w = (picture.W + 2 * reach) / scale / _ppu;
         _height = (picture.H + 2 * reach) / scale / _ppu;
         SpriteSlices.ForEachPiece(Frame, Frame.Region, w, _height, false, this);
@@ -68,7 +69,10 @@ public sealed class Letterbox : SpriteSlices.IPieceSink
     void SpriteSlices.IPieceSink.Piece(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
         float k = _ppu * _scale;
-        Add(_left + x0 * k, _top + (_height - y1) * k, _left + x1 * k, _top + (_height - y0) * k, u0, v0, u1, v1, 0xFFFFFFFFu);
+        float wx0 = _left + x0 * k, wy0 = _top + (_height - y1) * k, wx1 = _left + x1 * k, wy1 = _top + (_height - y0) * k;
+        // The field under the picture would only be drawn over.
+        if (wx0 >= _picture.X && wy0 >= _picture.Y && wx1 <= _picture.Right && wy1 <= _picture.Bottom) return;
+        Add(wx0, wy0, wx1, wy1, u0, v0, u1, v1, 0xFFFFFFFFu);
     }
 
     void Add(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, uint tint)

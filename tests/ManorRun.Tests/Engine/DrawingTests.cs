@@ -194,5 +194,7 @@ public class DrawingTests
         Assert.Equal(picture.Right + 5 * k, rest.Max(q => q.P1.X), 2);
         Assert.Equal(picture.Y - 5 * k, rest.Min(q => q.P0.Y), 2);
         Assert.Equal(picture.Bottom + 5 * k, rest.Max(q => q.P3.Y), 2);
+        // Nothing of it lies wholly under the picture, where it would only be drawn over.
+        Assert.DoesNotContain(rest, q => q.P0.X >= picture.X && q.P0.Y >= picture.Y && q.P2.X <= picture.Right && q.P2.Y <= picture.Bottom);
     }
 }
