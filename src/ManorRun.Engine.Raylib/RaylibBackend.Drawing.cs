@@ -5,19 +5,22 @@ using RlColor = Raylib_cs.Color;
 namespace ManorRun.Engine.RaylibBackend;
 
 /// <summary>
-/// Drawing a frame: the world quads into a picture target of the internal resolution, the
-/// picture into the viewport of a window-sized target (point filtering at a whole scale,
-/// sharp-bilinear otherwise), letterbox bars around it, the canvas quads on top with their
-/// clip rectangles, and that target onto the screen. Keeping the finished window picture in
-/// a target lets a screenshot read it back after the buffers were swapped.
+/// Drawing a frame: the world quads into a picture target of the internal resolution, then,
+/// straight into the window, the bars around the picture, the picture in its rectangle in one
+/// step (point filtering at a whole scale, the sharp-scaling shader otherwise) and the canvas
+/// quads on top with their clip rectangles. Nothing window-sized is kept: a screenshot draws the
+/// last frame once more into a target of its own and reads that.
 /// </summary>
 public sealed partial class RaylibBackend
 {
     Texture2D _atlas;
     PixelImage _atlasImage;
     bool _hasAtlas;
-    RenderTexture2D _picture, _upscaled, _window;
-    bool _hasPicture, _hasUpscaled, _hasWindow, _presented;
+    RenderTexture2D _picture;
+    bool _hasPicture;
+    TextureFilter _pictureFilter;
+    RenderFrame _lastFrame;
+    SharpScaling _sharp;
 
     public void UploadAtlas(PixelImage image)
     {
@@ -43,7 +46,7 @@ public sealed partial class RaylibBackend
         }
     }
 
-    /// <summary>The world and canvas quads the last frame drew (0 for a frame with nothing to draw into).</summary>
+    /// <summary>The quads the last frame drew: bars, world and canvas (0 for a frame with nothing to draw into).</summary>
     public int QuadsLastFrame { get; private set; }
 
     public void Present(RenderFrame frame)
@@ -59,60 +62,85 @@ public sealed partial class RaylibBackend
             return;
         }
 
-        QuadsLastFrame = _hasAtlas ? frame.World.Count + frame.Ui.Count : 0;
-        int pw = Math.Max(1, frame.PictureWidth), ph = Math.Max(1, frame.PictureHeight);
-        EnsureTarget(ref _picture, ref _hasPicture, pw, ph, TextureFilter.Point);
-        EnsureTarget(ref _window, ref _hasWindow, rw, rh, TextureFilter.Point);
+        QuadsLastFrame = _hasAtlas ? frame.QuadCount : 0;
+        DrawPicture(frame);
+        Raylib.BeginDrawing();
+        LoadWindowProjection(rw, rh);
+        DrawWindow(frame);
+        Raylib.EndDrawing();
+        _lastFrame = frame;
+    }
 
+    /// <summary>The world, in art pixels, into the picture target.</summary>
+    void DrawPicture(RenderFrame frame)
+    {
+        int pw = Math.Max(1, frame.PictureWidth), ph = Math.Max(1, frame.PictureHeight);
+        if (EnsureTarget(ref _picture, ref _hasPicture, pw, ph, TextureFilter.Point)) _pictureFilter = TextureFilter.Point;
         // Quads mirrored by a negative scale wind the other way round; none may be culled.
         // (Rlgl batches its drawing, so the state holds for the whole frame.)
         Rlgl.DisableBackfaceCulling();
-
-        // The world, in art pixels.
         Raylib.BeginTextureMode(_picture);
         BeginOverBlending();
         Raylib.ClearBackground(Opaque(frame.PictureClearColor));
         DrawQuads(frame.World, null);
         EndOverBlending();
         Raylib.EndTextureMode();
+    }
 
-        var vp = frame.Viewport;
-        var source = _picture.Texture;
-        if (!frame.WholeScale)
-        {
-            // Sharp-bilinear: blow the picture up by the next whole scale with point
-            // filtering, then let bilinear filtering take it down to the viewport.
-            int k = Math.Max(1, (int)MathF.Ceiling(vp.W / pw - 1e-4f));
-            EnsureTarget(ref _upscaled, ref _hasUpscaled, pw * k, ph * k, TextureFilter.Bilinear);
-            Raylib.BeginTextureMode(_upscaled);
-            Raylib.ClearBackground(RlColor.Black);
-            DrawTarget(_picture.Texture, new Rectangle(0, 0, pw * k, ph * k));
-            Raylib.EndTextureMode();
-            source = _upscaled.Texture;
-        }
-
-        // The window: letterbox colour, the picture in its viewport, the canvas on top.
-        Raylib.BeginTextureMode(_window);
-        BeginOverBlending();
-        Raylib.ClearBackground(Opaque(frame.WindowClearColor));
-        DrawTarget(source, new Rectangle(vp.X, vp.Y, vp.W, vp.H));
-        DrawQuads(frame.Ui, frame.Clips);
-        EndOverBlending();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        // The screen in render pixels, whatever the display's scale.
+    /// <summary>Render pixels, whatever the display's scale: the frame's quads are laid out in them.</summary>
+    static void LoadWindowProjection(int width, int height)
+    {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, rw, rh);
+        Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, rw, rh, 0, 0, 1);
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Raylib.ClearBackground(RlColor.Black);
-        DrawTarget(_window.Texture, new Rectangle(0, 0, rw, rh));
-        Raylib.EndDrawing();
-        _presented = true;
+    }
+
+    /// <summary>The bars, the picture in its rectangle and the canvas, into whatever is being drawn to.</summary>
+    void DrawWindow(RenderFrame frame)
+    {
+        Rlgl.DisableBackfaceCulling();
+        var fit = frame.Fit;
+        // Every pixel is drawn over anyway when the picture fills the window or the bars' pattern covers the rest.
+        if (!frame.BackdropCoversWindow && !fit.Covers(frame.WindowWidth, frame.WindowHeight)) Raylib.ClearBackground(Opaque(frame.WindowClearColor));
+
+        // The bars' pattern is opaque: it replaces what is beneath without blending; the frame
+        // around the picture (rounded corners) blends, and its field lies under the picture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawQuads(frame.Backdrop, null, 0, frame.BackdropOpaqueCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        BeginOverBlending();
+        DrawQuads(frame.Backdrop, null, frame.BackdropOpaqueCount, frame.Backdrop.Count);
+        EndOverBlending();
+
+        // The picture is opaque too.
+        var dest = new Rectangle(fit.Rect.X, fit.Rect.Y, fit.Rect.W, fit.Rect.H);
+        bool sharp = !fit.IsWholeScale && _sharp is { IsReady: true };
+        SetPictureFilter(fit.IsWholeScale ? TextureFilter.Point : TextureFilter.Bilinear);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (sharp) _sharp.Begin(frame.PictureWidth, frame.PictureHeight, fit.Prescale);
+        DrawTarget(_picture.Texture, dest);
+        if (sharp) _sharp.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        BeginOverBlending();
+        DrawQuads(frame.Ui, frame.Clips);
+        EndOverBlending();
+    }
+
+    void SetPictureFilter(TextureFilter filter)
+    {
+        if (filter == _pictureFilter) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(_picture.Texture, filter);
+        _pictureFilter = filter;
     }
 
     /// <summary>Draws a render target's texture (stored bottom-up) upright into a rectangle.</summary>
@@ -122,13 +150,16 @@ public sealed partial class RaylibBackend
         Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, RlColor.White);
     }
 
-    void DrawQuads(List<Quad> quads, List<RectI> clips)
+    void DrawQuads(List<Quad> quads, List<RectI> clips) => DrawQuads(quads, clips, 0, quads.Count);
+
+    /// <summary>The quads from index <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    void DrawQuads(List<Quad> quads, List<RectI> clips, int from, int to)
     {
-        if (!_hasAtlas || quads.Count == 0) return;
+        if (!_hasAtlas || to <= from) return;
         float iw = 1f / _atlas.Width, ih = 1f / _atlas.Height;
         int clip = -1;
         Rlgl.SetTexture(_atlas.Id);
-        for (int i = 0; i < quads.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var q = quads[i];
             int want = clips != null && q.Clip >= 0 && q.Clip < clips.Count ? q.Clip : -1;
@@ -177,40 +208,52 @@ public sealed partial class RaylibBackend
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
         (byte)255);
 
-    static void EnsureTarget(ref RenderTexture2D target, ref bool exists, int w, int h, TextureFilter filter)
+    /// <summary>Makes the target the given size; true when it was made anew.</summary>
+    static bool EnsureTarget(ref RenderTexture2D target, ref bool exists, int w, int h, TextureFilter filter)
     {
-        if (exists && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (exists && target.Texture.Width == w && target.Texture.Height == h) return false;
         if (exists) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(target.Texture, filter);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         exists = true;
+        return true;
     }
 
+    /// <summary>The last frame drawn once more, into a target of the window's size, read back.</summary>
     public unsafe PixelImage CaptureFrame()
     {
-        if (!_presented || !_hasWindow) return null;
-        var img = Raylib.LoadImageFromTexture(_window.Texture);
+        var frame = _lastFrame;
+        if (frame == null || !_hasPicture) return null;
+        int w = Math.Max(1, frame.WindowWidth), h = Math.Max(1, frame.WindowHeight);
+        var target = Raylib.LoadRenderTexture(w, h);
         try
         {
-            if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(&img, PixelFormat.UncompressedR8G8B8A8);
-            int w = img.Width, h = img.Height, row = w * 4;
-            var result = new PixelImage(w, h);
-            var src = new ReadOnlySpan<byte>(img.Data, row * h);
-            // Render targets are stored bottom-up; the picture's rows run top to bottom.
-            for (int y = 0; y < h; y++) src.Slice((h - 1 - y) * row, row).CopyTo(result.Pixels.AsSpan(y * row, row));
-            for (int i = 3; i < result.Pixels.Length; i += 4) result.Pixels[i] = 255;
-            return result;
+            Raylib.BeginTextureMode(target);
+            DrawWindow(frame);
+            Raylib.EndTextureMode();
+            var img = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(&img, PixelFormat.UncompressedR8G8B8A8);
+                int row = img.Width * 4;
+                var result = new PixelImage(img.Width, img.Height);
+                var src = new ReadOnlySpan<byte>(img.Data, row * img.Height);
+                // Render targets are stored bottom-up; the picture's rows run top to bottom.
+                for (int y = 0; y < img.Height; y++) src.Slice((img.Height - 1 - y) * row, row).CopyTo(result.Pixels.AsSpan(y * row, row));
+                for (int i = 3; i < result.Pixels.Length; i += 4) result.Pixels[i] = 255;
+                return result;
+            }
+            finally { Raylib.UnloadImage(img); }
         }
-        finally { Raylib.UnloadImage(img); }
+        finally { Raylib.UnloadRenderTexture(target); }
     }
 
     void UnloadTargets()
     {
         if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
-        if (_hasUpscaled) Raylib.UnloadRenderTexture(_upscaled);
-        if (_hasWindow) Raylib.UnloadRenderTexture(_window);
         if (_hasAtlas) Raylib.UnloadTexture(_atlas);
-        _hasPicture = _hasUpscaled = _hasWindow = _hasAtlas = false;
+        _sharp?.Unload();
+        _hasPicture = _hasAtlas = false;
     }
 }

@@ -6,8 +6,8 @@ namespace ManorRun.Engine.RaylibBackend;
 /// <summary>
 /// The desktop backend: a resizable window with GL drawing, keyboard, mouse, touch and
 /// gamepad input, and sound through the default device. Escape never closes the window
-/// (it is the game's back key); closing the window does. F11 and Alt+Enter toggle
-/// borderless fullscreen.
+/// (it is the game's back key); closing the window does. F11 and Alt+Enter switch between the
+/// window and the full-screen mode chosen last (borderless unless the settings chose another).
 /// </summary>
 public sealed partial class RaylibBackend : IBackend
 {
@@ -52,8 +52,13 @@ public sealed partial class RaylibBackend : IBackend
 
         WindowedWidth = Raylib.GetScreenWidth();
         WindowedHeight = Raylib.GetScreenHeight();
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Mode != WindowMode.Windowed)
+        {
+            string refused = TrySetWindowMode(options.Mode);
+            if (refused != null) _log.Write(LogLevel.Warning, "the window stays a window: " + refused);
+        }
 
+        _sharp = SharpScaling.Load(this._log);
         Audio = new RaylibAudioDevice(this._log);
     }
 
@@ -63,8 +68,8 @@ public sealed partial class RaylibBackend : IBackend
     public bool ShouldQuit => Raylib.WindowShouldClose();
     public IAudioDevice Audio { get; }
 
-    /// <summary>True while the window covers the screen without borders.</summary>
-    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>True while the window covers the screen, with or without borders.</summary>
+    public bool IsFullscreen => WindowMode != WindowMode.Windowed;
 
     /// <summary>The last size of the window while it was not fullscreen, in screen coordinates.</summary>
     public int WindowedWidth { get; private set; }
@@ -119,14 +124,69 @@ public sealed partial class RaylibBackend : IBackend
         }
     }
 
+    public WindowMode WindowMode { get; private set; }
+
+    /// <summary>The full-screen mode F11 and Alt+Enter switch to.</summary>
+    WindowMode _fullMode = WindowMode.Borderless;
+
+    /// <summary>F11 and Alt+Enter: the window, or the full-screen mode chosen last.</summary>
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen)
+        string refused = TrySetWindowMode(IsFullscreen ? WindowMode.Windowed : _fullMode);
+        if (refused != null) _log.Write(LogLevel.Warning, "the window mode did not change: " + refused);
+    }
+
+    public string TrySetWindowMode(WindowMode mode)
+    {
+        if (mode == WindowMode) return null;
+        if (mode != WindowMode.Windowed)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            if (Raylib.GetMonitorCount() < 1 || Raylib.GetMonitorWidth(monitor) <= 0 || Raylib.GetMonitorHeight(monitor) <= 0)
+                return "the display reports no screen to cover";
+        }
+        var before = WindowMode;
+        LeaveFullScreen();
+        if (mode == WindowMode.Windowed) return null;
+        if (before == WindowMode.Windowed)
         {
             WindowedWidth = Raylib.GetScreenWidth();
             WindowedHeight = Raylib.GetScreenHeight();
         }
-        Raylib.ToggleBorderlessWindowed();
+        if (mode == WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        else
+        {
+            // The screen keeps its own resolution: the window takes the monitor's size before it takes the screen.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        bool taken = mode == WindowMode.Borderless ? Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) : Raylib.IsWindowFullscreen();
+        if (!taken)
+        {
+            RestoreWindowedSize();
+            return mode == WindowMode.Fullscreen ? "this display does not allow full screen" : "this display does not allow a borderless window";
+        }
+        WindowMode = mode;
+        _fullMode = mode;
+        return null;
+    }
+
+    /// <summary>Back to a window of the size it had.</summary>
+    void LeaveFullScreen()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            RestoreWindowedSize();
+        }
+        WindowMode = WindowMode.Windowed;
+    }
+
+    void RestoreWindowedSize()
+    {
+        if (WindowedWidth > 0 && WindowedHeight > 0) Raylib.SetWindowSize(WindowedWidth, WindowedHeight);
     }
 
     public void Dispose()

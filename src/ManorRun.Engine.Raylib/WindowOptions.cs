@@ -15,7 +15,7 @@ public sealed class WindowOptions
     public string Title { get; init; } = "Manor Run";
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
-    public bool Fullscreen { get; init; }
+    public WindowMode Mode { get; init; }
     public FramePacing Pacing { get; init; } = FramePacing.VSync;
     /// <summary>The frame rate cap when <see cref="Pacing"/> is <see cref="FramePacing.Capped"/>.</summary>
     public int Fps { get; init; } = 60;

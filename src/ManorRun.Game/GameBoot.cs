@@ -47,6 +47,7 @@ public static class GameBoot
     /// </summary>
     public static void BuildObjects(Scene scene)
     {
+        LetterboxBuilder.Apply(scene);
         scene.BuildScene(() =>
         {
             var menu = MenuSceneBuilder.BuildObjects();

@@ -9,9 +9,9 @@ namespace ManorRun.App;
 
 /// <summary>
 /// The desktop's own settings, kept in "desktop.json" in the data folder: window mode, the
-/// windowed size and frame pacing. Written crash-safely (a temporary file replaces the old
-/// one in one step), keeping the keys of the file that are not these (the game's bindings);
-/// a damaged file logs one line and the defaults are used.
+/// windowed size, the picture's scaling and frame pacing. Written crash-safely (a temporary file
+/// replaces the old one in one step), keeping the keys of the file that are not these (the game's
+/// bindings); a damaged file logs one line and the defaults are used.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -19,7 +19,8 @@ public sealed record DesktopSettings
     /// <summary>Larger than any display in use; a bigger size means the file is damaged.</summary>
     public const int MaxWindowSize = 16384;
 
-    public bool Fullscreen { get; init; }
+    public WindowMode WindowMode { get; init; }
+    public ScalingMode Scaling { get; init; } = ScalingMode.Fill;
     public int Width { get; init; } = WindowOptions.DefaultWidth;
     public int Height { get; init; } = WindowOptions.DefaultHeight;
     public FramePacing Pacing { get; init; } = FramePacing.VSync;
@@ -53,15 +54,9 @@ public sealed record DesktopSettings
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the settings are not a JSON object");
         var s = new DesktopSettings();
         if (root.TryGetProperty("windowMode", out var mode))
-            s = s with
-            {
-                Fullscreen = mode.GetString() switch
-                {
-                    "windowed" => false,
-                    "fullscreen" => true,
-                    var other => throw new FormatException("unknown windowMode \"" + other + "\""),
-                },
-            };
+            s = s with { WindowMode = Named("windowMode", mode.GetString(), WindowModeNames) };
+        if (root.TryGetProperty("scaling", out var scaling))
+            s = s with { Scaling = Named("scaling", scaling.GetString(), ScalingNames) };
         if (root.TryGetProperty("width", out var w)) s = s with { Width = Size("width", w.GetInt32(), WindowOptions.MinWidth) };
         if (root.TryGetProperty("height", out var h)) s = s with { Height = Size("height", h.GetInt32(), WindowOptions.MinHeight) };
         if (root.TryGetProperty("framePacing", out var pacing))
@@ -84,6 +79,25 @@ public sealed record DesktopSettings
         return s;
     }
 
+    static readonly (WindowMode Value, string Name)[] WindowModeNames =
+        { (WindowMode.Windowed, "windowed"), (WindowMode.Fullscreen, "fullscreen"), (WindowMode.Borderless, "borderless") };
+    static readonly (ScalingMode Value, string Name)[] ScalingNames =
+        { (ScalingMode.Fill, "fill"), (ScalingMode.PixelPerfect, "pixel-perfect") };
+
+    static T Named<T>(string key, string name, (T Value, string Name)[] names)
+    {
+        foreach (var (value, n) in names)
+            if (n == name) return value;
+        throw new FormatException("unknown " + key + " \"" + name + "\"");
+    }
+
+    static string NameOf<T>(T value, (T Value, string Name)[] names) where T : struct, Enum
+    {
+        foreach (var (v, n) in names)
+            if (EqualityComparer<T>.Default.Equals(v, value)) return n;
+        return names[0].Name;
+    }
+
     static int Size(string name, int v, int min)
     {
         if (v < min || v > MaxWindowSize) throw new FormatException(name + " " + v + " is out of range");
@@ -93,7 +107,8 @@ public sealed record DesktopSettings
     /// <summary>These settings as the file's keys, set into its object (other keys stay).</summary>
     public void WriteInto(JsonObject root)
     {
-        root["windowMode"] = Fullscreen ? "fullscreen" : "windowed";
+        root["windowMode"] = NameOf(WindowMode, WindowModeNames);
+        root["scaling"] = NameOf(Scaling, ScalingNames);
         root["width"] = Width;
         root["height"] = Height;
         root["framePacing"] = Pacing switch { FramePacing.Capped => "fps", FramePacing.Uncapped => "uncapped", _ => "vsync" };

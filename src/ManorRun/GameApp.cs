@@ -146,6 +146,13 @@ public static class GameApp
                 // Headless runs keep their pictures in the data folder, away from the player's own.
                 PicturesPath = o.Headless ? null : PicturesFolder.Resolve(dataDir),
             }, seed, log);
+            if (settings != null)
+            {
+                var window = (RaylibBackend)backend;
+                scene.Scaling = settings.Scaling;
+                // A choice on the settings screen is kept at once, not only when the window closes.
+                scene.App.DisplaySettingsChanged = () => settings = SaveWindowSettings(settings, window, scene.Scaling, dataDir, log);
+            }
             log.Write(LogLevel.Info, "Manor Run " + Version + (o.Headless ? " (headless)" : "") + ", seed " + seed + ", data in " + dataDir);
 
             build(scene);
@@ -183,7 +190,7 @@ public static class GameApp
                 // The window stays a moment so that the player reads it too.
                 if (!o.Headless) GameLoop.RunFarewell(scene, Globals.Notice.QuitShowTime, () => IsNoticeShown(scene));
             }
-            if (settings != null) SaveWindowSettings(settings, (RaylibBackend)backend, dataDir, log);
+            if (settings != null) settings = SaveWindowSettings(settings, (RaylibBackend)backend, scene.Scaling, dataDir, log);
             return code;
         }
         finally
@@ -250,24 +257,29 @@ public static class GameApp
         var pacing = o.Uncapped ? FramePacing.Uncapped : o.Fps != null ? FramePacing.Capped : s.Pacing;
         var window = new RaylibBackend(new WindowOptions
         {
-            Width = s.Width, Height = s.Height, Fullscreen = s.Fullscreen,
+            Width = s.Width, Height = s.Height, Mode = s.WindowMode,
             Pacing = pacing, Fps = o.Fps ?? s.Fps,
         }, log);
         window.SetIcon(IntroArt.WindowIcon());
         return window;
     }
 
-    /// <summary>Keeps the window mode and the windowed size for the next start (pacing options on the command line are for one run).</summary>
+    /// <summary>
+    /// Keeps the window mode, the windowed size and the scaling for the next start (pacing options on
+    /// the command line are for one run); returns the settings as they now stand.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static void SaveWindowSettings(DesktopSettings loaded, RaylibBackend window, string dataDir, Logger log)
+    static DesktopSettings SaveWindowSettings(DesktopSettings loaded, RaylibBackend window, ScalingMode scaling, string dataDir, Logger log)
     {
         var now = loaded with
         {
-            Fullscreen = window.IsFullscreen,
+            WindowMode = window.WindowMode,
+            Scaling = scaling,
             Width = Math.Clamp(window.WindowedWidth, WindowOptions.MinWidth, DesktopSettings.MaxWindowSize),
             Height = Math.Clamp(window.WindowedHeight, WindowOptions.MinHeight, DesktopSettings.MaxWindowSize),
         };
         if (now != loaded || !File.Exists(DesktopSettings.PathIn(dataDir))) now.Save(dataDir, log);
+        return now;
     }
 
     static int ClockSeed() => unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);

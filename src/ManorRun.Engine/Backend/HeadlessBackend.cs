@@ -80,6 +80,18 @@ public sealed class HeadlessBackend : IBackend
 
     public void Present(RenderFrame frame) => _last = frame;
 
+    public WindowMode WindowMode { get; private set; }
+
+    /// <summary>When set, every mode but windowed is refused with this reason (as a machine without the mode would).</summary>
+    public string RefuseWindowModes { get; set; }
+
+    public string TrySetWindowMode(WindowMode mode)
+    {
+        if (mode != WindowMode.Windowed && RefuseWindowModes != null) return RefuseWindowModes;
+        WindowMode = mode;
+        return null;
+    }
+
     public PixelImage CaptureFrame() => _last == null ? null : SoftwareRasterizer.Render(_last, _atlas);
 
     public void Dispose() { }

@@ -30,4 +30,20 @@ public interface IBackend : IDisposable
 
     /// <summary>The last presented frame as pixels (window size), or null when there is none.</summary>
     PixelImage CaptureFrame();
+
+    /// <summary>The window's mode now (a headless run keeps a pretend one).</summary>
+    WindowMode WindowMode { get; }
+
+    /// <summary>Switches the window's mode: null when done, else why the machine refused (the window stays as it was).</summary>
+    string TrySetWindowMode(WindowMode mode);
+}
+
+/// <summary>How the game's window sits on the screen.</summary>
+public enum WindowMode
+{
+    Windowed,
+    /// <summary>The screen given over to the game (its video mode is the game's while it has the focus).</summary>
+    Fullscreen,
+    /// <summary>A window without borders that covers the screen.</summary>
+    Borderless,
 }

@@ -17,9 +17,10 @@ public struct Quad
 }
 
 /// <summary>
-/// What a backend draws for one frame: the world picture (art pixels of the internal
-/// resolution) presented into the viewport of the window, then the canvas quads in window
-/// pixels with optional clip rectangles.
+/// What a backend draws for one frame: the bars around the picture (the backdrop quads, in
+/// window pixels), the world picture (art pixels of the internal resolution) presented into its
+/// rectangle of the window in one step, then the canvas quads in window pixels with optional
+/// clip rectangles.
 /// </summary>
 public sealed class RenderFrame
 {
@@ -27,27 +28,29 @@ public sealed class RenderFrame
     public Color PictureClearColor = Color.Black;
     public Color WindowClearColor = Color.Black;
     public int WindowWidth = 1280, WindowHeight = 720;
+    /// <summary>Where and how the picture lands in the window.</summary>
+    public PictureFit Fit = PictureFit.Of(384, 216, 1280, 720, ScalingMode.Fill);
     /// <summary>Where the picture lands in the window, in window pixels.</summary>
-    public RectF Viewport;
-    /// <summary>True when the viewport is a whole multiple of the picture (point filtering suffices).</summary>
-    public bool WholeScale;
+    public RectF Viewport => Fit.RectF;
+    /// <summary>True when the picture's rectangle is a whole multiple of the picture (point filtering suffices).</summary>
+    public bool WholeScale => Fit.IsWholeScale;
+    /// <summary>The bars around the picture, drawn first.</summary>
+    public readonly List<Quad> Backdrop = new(64);
+    /// <summary>True when the bars' quads cover every pixel the picture leaves (the window needs no clearing).</summary>
+    public bool BackdropCoversWindow;
+    /// <summary>How many of the first backdrop quads are opaque (they need no blending).</summary>
+    public int BackdropOpaqueCount;
     public readonly List<Quad> World = new(1024);
     public readonly List<Quad> Ui = new(1024);
     public readonly List<RectI> Clips = new(16);
 
     public void Clear()
     {
-        World.Clear(); Ui.Clear(); Clips.Clear();
+        Backdrop.Clear(); World.Clear(); Ui.Clear(); Clips.Clear();
+        BackdropCoversWindow = false;
+        BackdropOpaqueCount = 0;
     }
 
-    /// <summary>Fits the picture into the window: a whole scale when it fills most of it, else a fractional one.</summary>
-    public static RectF FitViewport(int pictureW, int pictureH, int windowW, int windowH, out bool whole)
-    {
-        float scale = MathF.Min(windowW / (float)pictureW, windowH / (float)pictureH);
-        float k = MathF.Floor(scale);
-        whole = k >= 1 && k / scale >= 0.95f;
-        float s = whole ? k : scale;
-        float w = pictureW * s, h = pictureH * s;
-        return new RectF(MathF.Floor((windowW - w) * 0.5f), MathF.Floor((windowH - h) * 0.5f), w, h);
-    }
+    /// <summary>Every quad the frame draws.</summary>
+    public int QuadCount => Backdrop.Count + World.Count + Ui.Count;
 }

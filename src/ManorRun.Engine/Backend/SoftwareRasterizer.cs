@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ManorRun.Engine;
 
 /// <summary>
-/// Draws a frame into memory the way the window does (picture, letterboxed viewport, canvas),
+/// Draws a frame into memory the way the window does (the bars, the picture in its rectangle, the canvas),
 /// with nearest sampling and alpha blending. Used for headless screenshots and tests.
 /// </summary>
 public static class SoftwareRasterizer
@@ -16,6 +16,7 @@ public static class SoftwareRasterizer
 
         var window = new PixelImage(f.WindowWidth, f.WindowHeight);
         Fill(window, f.WindowClearColor.ToRgba32() | 0xFF000000u);
+        if (atlas != null) foreach (var q in f.Backdrop) DrawQuad(window, atlas, q, null);
         var vp = f.Viewport;
         byte[] src = picture.Pixels, dst = window.Pixels;
         for (int y = 0; y < window.Height; y++)

@@ -48,6 +48,9 @@ public sealed class Scene : IDisposable
     /// <summary>Background colour behind the world.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>How the picture is fitted into the window; the canvas is laid out inside it.</summary>
+    public ScalingMode Scaling { get; set; } = ScalingMode.Fill;
+
     public bool IsHoldingCreation => _holdCreation > 0;
     public int ObjectCount { get; private set; }
 

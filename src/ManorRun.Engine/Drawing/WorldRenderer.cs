@@ -25,6 +25,18 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
     public RenderFrame Frame { get; } = new();
     public RectF Viewport => Frame.Viewport;
 
+    /// <summary>The bars around the picture; null leaves them in the window's clear colour.</summary>
+    public Letterbox Letterbox { get; set; }
+
+    /// <summary>Where the picture lands in the window now, at the scene's scaling (the canvas lays out inside it).</summary>
+    public PictureFit CurrentFit()
+    {
+        var cam = MainCamera;
+        bool live = cam != null && cam.Exists();
+        return PictureFit.Of(live ? cam.PixelWidth : Frame.PictureWidth, live ? cam.PixelHeight : Frame.PictureHeight,
+            Math.Max(1, _scene.Backend.WindowWidth), Math.Max(1, _scene.Backend.WindowHeight), _scene.Scaling);
+    }
+
     // Per-frame picture mapping.
     Vector2 _cameraPosition;
     float _ppu;
@@ -43,11 +55,15 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         f.PictureWidth = _pw; f.PictureHeight = _ph;
         f.PictureClearColor = cam?.BackgroundColor ?? _scene.ClearColor;
         f.WindowClearColor = _scene.ClearColor;
-        f.Viewport = RenderFrame.FitViewport(_pw, _ph, f.WindowWidth, f.WindowHeight, out f.WholeScale);
+        f.Fit = PictureFit.Of(_pw, _ph, f.WindowWidth, f.WindowHeight, _scene.Scaling);
+        Letterbox?.Emit(f);
         if (cam == null || !cam.IsActiveAndEnabled) return;
         var cp = cam.Transform.Position;
-        _cameraPosition = new Vector2(cp.X, cp.Y) + cam.DrawOffset;
         _ppu = cam.PixelsPerUnit;
+        // The view moves by whole art pixels, so everything placed on the art's grid keeps its
+        // spacing while it scrolls (a wallpaper's stripes never change width).
+        var view = new Vector2(cp.X, cp.Y) + cam.DrawOffset;
+        _cameraPosition = _ppu > 0 ? new Vector2(MathF.Round(view.X * _ppu), MathF.Round(view.Y * _ppu)) / _ppu : view;
 
         _entries.Clear();
         var list = _scene._renderers;
@@ -157,7 +173,8 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         Frame.World.Add(new Quad { P0 = p0, P1 = p1, P2 = p2, P3 = p3, U0 = u0, V0 = v0, U1 = u1, V1 = v1, Tint = tint, Clip = -1 });
     }
 
-    static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+    /// <summary>The nearest whole pixel, halves up: shifting a point by whole pixels shifts its snap alike.</summary>
+    static Vector2 Snap(Vector2 p) => new(MathF.Floor(p.X + 0.5f), MathF.Floor(p.Y + 0.5f));
 
     /// <summary>Adds a glyph or other picture-space quad for world text (already in picture pixels relative to a world anchor).</summary>
     internal void EmitWorldRect(Vector2 worldAnchor, float px0, float py0, float px1, float py1, RectI src, uint tint)

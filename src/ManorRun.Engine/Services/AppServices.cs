@@ -19,6 +19,12 @@ public sealed class AppServices
     public bool IsFocused { get; internal set; } = true;
     public bool IsHeadless { get; init; }
 
+    /// <summary>
+    /// Called after the settings screen changed the scaling or the window mode, so the desktop
+    /// keeps them (null in a headless run, which keeps nothing of the window).
+    /// </summary>
+    public Action DisplaySettingsChanged { get; set; }
+
     /// <summary>Reports whether the internet is reachable; tests and headless runs replace it.</summary>
     public Func<bool> InternetReachable { get; set; } = () => false;
 

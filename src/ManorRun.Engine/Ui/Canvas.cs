@@ -3,12 +3,12 @@ using System.Numerics;
 namespace ManorRun.Engine;
 
 /// <summary>
-/// A screen-space canvas on a root UI object. Its rectangle is laid out at the 1920×1080
-/// reference, scaled to the window so that the reference fits: 1080 units high in a window of
-/// 16:9 or wider (then as wide as the aspect asks), 1920 units wide in a narrower or taller
-/// window (then taller than 1080), so no layout is squeezed together. It is drawn over the world in hierarchy order (later
-/// siblings on top) and hit-tested the other way round. Several canvases draw by
-/// <see cref="SortOrder"/> (ties by creation order).
+/// A screen-space canvas on a root UI object. It covers the game's picture, wherever the
+/// picture lands in the window: its rectangle is laid out at the 1920×1080 reference, scaled so
+/// that the reference fits the picture (1080 units high in a picture of 16:9 or wider, 1920
+/// units wide in a narrower one), so menus and HUD never float over the bars beside it. It is
+/// drawn over the world in hierarchy order (later siblings on top) and hit-tested the other way
+/// round. Several canvases draw by <see cref="SortOrder"/> (ties by creation order).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -19,12 +19,12 @@ public sealed class Canvas : Component
     public int SortOrder;
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(WindowWidth, WindowHeight);
+    public float ScaleFactor => Scene.Ui.ScaleFactor;
 
-    /// <summary>The canvas size in canvas units (at least 1920 × 1080, the window's aspect).</summary>
-    public Vector2 Size => SizeFor(WindowWidth, WindowHeight);
+    /// <summary>The canvas size in canvas units (at least 1920 × 1080, the picture's aspect).</summary>
+    public Vector2 Size => Scene.Ui.CanvasSize;
 
-    /// <summary>Window pixels per canvas unit for a window of this size: the largest scale at which the reference still fits.</summary>
+    /// <summary>Window pixels per canvas unit for a picture of this size: the largest scale at which the reference still fits.</summary>
     public static float ScaleFor(int windowWidth, int windowHeight) =>
         MathF.Min(Math.Max(1, windowWidth) / ReferenceWidth, Math.Max(1, windowHeight) / ReferenceHeight);
 
@@ -34,10 +34,7 @@ public sealed class Canvas : Component
         return new Vector2(Math.Max(1, windowWidth) / scale, Math.Max(1, windowHeight) / scale);
     }
 
-    int WindowWidth => Math.Max(1, Scene.Backend.WindowWidth);
-    int WindowHeight => Math.Max(1, Scene.Backend.WindowHeight);
-
-    /// <summary>Fits the root rectangle to the window: origin at the bottom-left corner, canvas-sized, unscaled.</summary>
+    /// <summary>Fits the root rectangle to the picture: origin at the bottom-left corner, canvas-sized, unscaled.</summary>
     internal void ApplySize()
     {
         if (Transform is not RectTransform rt || rt.Parent != null) return;

@@ -6,7 +6,7 @@ namespace ManorRun.Engine;
 public sealed partial class UiSystem
 {
     RenderFrame _frame;
-    Matrix3x2 _toWindow;
+    Matrix3x2 _toWindow, _canvasToWindow;
     short _currentClip = -1;
     bool _shadowPass;
     Color _shadowColor;
@@ -15,6 +15,7 @@ public sealed partial class UiSystem
     internal void BuildQuads(RenderFrame into)
     {
         _frame = into;
+        _canvasToWindow = CanvasToWindowMatrix;
         BeginFocusRing();
         WalkAll(WalkMode.Draw);
         _frame = null;
@@ -22,7 +23,7 @@ public sealed partial class UiSystem
 
     void DrawGraphic(Graphic g, in RectF rect, in Matrix3x2 canvasMatrix, int clip, Shadow shadow)
     {
-        _toWindow = canvasMatrix * CanvasToWindowMatrix;
+        _toWindow = canvasMatrix * _canvasToWindow;
         _currentClip = (short)clip;
         if (shadow != null)
         {
@@ -38,9 +39,10 @@ public sealed partial class UiSystem
 
     int AddClip(in RectF canvasRect)
     {
-        float s = ScaleFactor;
-        int x0 = (int)MathF.Round(canvasRect.X * s), x1 = (int)MathF.Round(canvasRect.XMax * s);
-        int y0 = (int)MathF.Round(WindowHeight - canvasRect.YMax * s), y1 = (int)MathF.Round(WindowHeight - canvasRect.Y * s);
+        var r = PictureRect;
+        float s = Canvas.ScaleFor(r.W, r.H);
+        int x0 = r.X + (int)MathF.Round(canvasRect.X * s), x1 = r.X + (int)MathF.Round(canvasRect.XMax * s);
+        int y0 = r.Bottom - (int)MathF.Round(canvasRect.YMax * s), y1 = r.Bottom - (int)MathF.Round(canvasRect.Y * s);
         _frame.Clips.Add(new RectI(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
         return _frame.Clips.Count - 1;
     }

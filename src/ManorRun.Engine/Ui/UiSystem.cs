@@ -25,22 +25,40 @@ public sealed partial class UiSystem
     /// <summary>The keyboard and pad focus over the canvases' buttons, sliders and scroll areas.</summary>
     public UiFocus Focus { get; }
 
-    int WindowWidth => Math.Max(1, _scene.Backend.WindowWidth);
-    int WindowHeight => Math.Max(1, _scene.Backend.WindowHeight);
+    /// <summary>The picture's rectangle in the window: the canvas covers it and nothing else.</summary>
+    RectI PictureRect => _scene.World.CurrentFit().Rect;
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => Canvas.ScaleFor(WindowWidth, WindowHeight);
+    public float ScaleFactor => Canvas.ScaleFor(PictureRect.W, PictureRect.H);
 
-    /// <summary>The canvas size in canvas units (at least 1920 × 1080, the window's aspect).</summary>
-    public Vector2 CanvasSize => Canvas.SizeFor(WindowWidth, WindowHeight);
+    /// <summary>The canvas size in canvas units (at least 1920 × 1080, the picture's aspect).</summary>
+    public Vector2 CanvasSize => Canvas.SizeFor(PictureRect.W, PictureRect.H);
 
-    /// <summary>Canvas units (y up) to window pixels (y down).</summary>
-    public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * ScaleFactor, WindowHeight - canvas.Y * ScaleFactor);
+    /// <summary>Canvas units (y up, from the picture's bottom-left corner) to window pixels (y down).</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        var r = PictureRect;
+        float s = Canvas.ScaleFor(r.W, r.H);
+        return new(r.X + canvas.X * s, r.Bottom - canvas.Y * s);
+    }
 
     /// <summary>Window pixels (y down) to canvas units (y up).</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / ScaleFactor, (WindowHeight - screen.Y) / ScaleFactor);
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var r = PictureRect;
+        float s = Canvas.ScaleFor(r.W, r.H);
+        return new((screen.X - r.X) / s, (r.Bottom - screen.Y) / s);
+    }
 
-    Matrix3x2 CanvasToWindowMatrix => Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(0, WindowHeight);
+    Matrix3x2 CanvasToWindowMatrix
+    {
+        get
+        {
+            var r = PictureRect;
+            float s = Canvas.ScaleFor(r.W, r.H);
+            return Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(r.X, r.Bottom);
+        }
+    }
 
     /// <summary>The active canvases in drawing order (lowest sort order first, ties by creation).</summary>
     void CollectCanvases()

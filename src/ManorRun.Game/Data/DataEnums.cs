@@ -325,6 +325,10 @@ public static class SmallTypes
     public const int FlashShake = 11;
     /// <summary>The settings screen's on-screen buttons button: auto, always, never in turn.</summary>
     public const int TouchButtonsMode = 12;
+    /// <summary>The settings screen's scaling button: fill, pixel-perfect in turn.</summary>
+    public const int Scaling = 14;
+    /// <summary>The settings screen's window button: windowed, fullscreen, borderless in turn.</summary>
+    public const int WindowMode = 15;
 }
 
 public static class ShopcategoryTypes

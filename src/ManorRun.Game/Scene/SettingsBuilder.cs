@@ -6,25 +6,32 @@ namespace ManorRun.Game;
 
 /// <summary>
 /// The settings screen ("menu_settings"): a panel with the music and sound sliders and their
-/// percentages, and the flash and shake and on-screen buttons buttons that show their settings.
+/// percentages, and buttons that show their settings and step to the next: flash and shake,
+/// on-screen buttons, the picture's scaling and the window mode.
 /// </summary>
 public static class SettingsBuilder
 {
+    const float RowStep = 110f, FirstButtonRow = 40f;
+
     public static GameObject Build(Transform canvas)
     {
         var screen = Stretched(MenuController.NameMenuSettings, canvas);
-        var panel = Rect("panel", screen.Transform, Centre, new Vector2(0f, -20f), new Vector2(1100f, 660f));
+        var panel = Rect("panel", screen.Transform, Centre, new Vector2(0f, -25f), new Vector2(1100f, 900f));
         Picture(panel, MenuPaths.Panel);
         var p = panel.Transform;
         Label("text_title", p, Top, new Vector2(0f, -70f), new Vector2(900f, 80f), "SETTINGS", TextHuge, color: TextGold).Bold = true;
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 140f);
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, 30f);
-        CyclingButton(p, -90f, "flashshake", "FLASH AND SHAKE", SettingsScreen.NameButtonFlashShake, SmallTypes.FlashShake,
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 240f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, 145f);
+        CyclingButton(p, FirstButtonRow, "flashshake", "FLASH AND SHAKE", SettingsScreen.NameButtonFlashShake, SmallTypes.FlashShake,
             SettingsScreen.NameTextFlashShake, MenuController.FlashShakeName(FlashShake.Full));
-        CyclingButton(p, -210f, "touchbuttons", "ON-SCREEN BUTTONS", SettingsScreen.NameButtonTouchButtons, SmallTypes.TouchButtonsMode,
+        CyclingButton(p, FirstButtonRow - RowStep, "touchbuttons", "ON-SCREEN BUTTONS", SettingsScreen.NameButtonTouchButtons, SmallTypes.TouchButtonsMode,
             SettingsScreen.NameTextTouchButtons, MenuController.TouchButtonsModeName(TouchButtonsMode.Auto));
-        // The way to the controls screen, below the panel.
-        Button(SettingsScreen.NameButtonControls, screen.Transform, Centre, new Vector2(0f, -440f), new Vector2(440f, 110f), MenubuttonTypes.Controls,
+        CyclingButton(p, FirstButtonRow - 2 * RowStep, "scaling", "SCALING", SettingsScreen.NameButtonScaling, SmallTypes.Scaling,
+            SettingsScreen.NameTextScaling, MenuController.ScalingName(ScalingMode.Fill));
+        CyclingButton(p, FirstButtonRow - 3 * RowStep, "windowmode", "WINDOW", SettingsScreen.NameButtonWindowMode, SmallTypes.WindowMode,
+            SettingsScreen.NameTextWindowMode, MenuController.WindowModeName(WindowMode.Windowed));
+        // The way to the controls screen, the panel's last row.
+        Button(SettingsScreen.NameButtonControls, p, Centre, new Vector2(0f, FirstButtonRow - 4 * RowStep - 5f), new Vector2(440f, 100f), MenubuttonTypes.Controls,
             ControlsTypes.Open, MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, label: "CONTROLS", labelSize: TextLarge, symbolMove: 5f);
         screen.AddComponent<SettingsScreen>();
         return screen;
@@ -34,7 +41,7 @@ public static class SettingsBuilder
     static void CyclingButton(Transform panel, float y, string key, string caption, string buttonName, int smallType, string textName, string value)
     {
         Label("text_caption_" + key, panel, Centre, new Vector2(-350f, y), new Vector2(260f, 90f), caption, TextNormal, TextAnchor.MiddleLeft);
-        var button = Button(buttonName, panel, Centre, new Vector2(40f, y), new Vector2(400f, 100f), MenubuttonTypes.Small, smallType,
+        var button = Button(buttonName, panel, Centre, new Vector2(40f, y), new Vector2(400f, 92f), MenubuttonTypes.Small, smallType,
             MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed);
         Label(textName, button.Transform, Centre, Vector2.Zero, new Vector2(360f, 70f), value, TextLarge).Wrap = false;
     }

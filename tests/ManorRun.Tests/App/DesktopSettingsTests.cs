@@ -18,13 +18,33 @@ public class DesktopSettingsTests : IDisposable
     [Fact]
     public void Saved_settings_load_back_and_no_temporary_file_is_left()
     {
-        var s = new DesktopSettings { Fullscreen = true, Width = 1600, Height = 900, Pacing = FramePacing.Capped, Fps = 75 };
+        var s = new DesktopSettings
+        {
+            WindowMode = WindowMode.Fullscreen, Scaling = ScalingMode.PixelPerfect, Width = 1600, Height = 900, Pacing = FramePacing.Capped, Fps = 75,
+        };
         s.Save(_dir, _log);
         Assert.Equal(s, DesktopSettings.Load(_dir, _log));
         Assert.Equal(new[] { DesktopSettings.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
-        // Saving again replaces the file.
-        (s with { Fullscreen = false }).Save(_dir, _log);
-        Assert.False(DesktopSettings.Load(_dir, _log).Fullscreen);
+        // Saving again replaces the file; every mode and scaling reads back as written.
+        foreach (var mode in Enum.GetValues<WindowMode>())
+        foreach (var scaling in Enum.GetValues<ScalingMode>())
+        {
+            (s with { WindowMode = mode, Scaling = scaling }).Save(_dir, _log);
+            var back = DesktopSettings.Load(_dir, _log);
+            Assert.Equal((mode, scaling), (back.WindowMode, back.Scaling));
+        }
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{\"windowMode\":\"windowed\",\"scaling\":\"fill\"}", WindowMode.Windowed, ScalingMode.Fill)]
+    [InlineData("{\"windowMode\":\"fullscreen\",\"scaling\":\"pixel-perfect\"}", WindowMode.Fullscreen, ScalingMode.PixelPerfect)]
+    [InlineData("{\"windowMode\":\"borderless\"}", WindowMode.Borderless, ScalingMode.Fill)]
+    public void The_window_mode_and_the_scaling_are_read_by_their_names(string json, WindowMode mode, ScalingMode scaling)
+    {
+        File.WriteAllText(FilePath, json);
+        var s = DesktopSettings.Load(_dir, _log);
+        Assert.Equal((mode, scaling), (s.WindowMode, s.Scaling));
         Assert.Empty(_log.Lines);
     }
 
@@ -33,10 +53,10 @@ public class DesktopSettingsTests : IDisposable
     {
         Assert.Equal(new DesktopSettings(), DesktopSettings.Load(_dir, _log));
         File.WriteAllText(FilePath, "{\"windowMode\":\"fullscreen\"}");
-        Assert.Equal(new DesktopSettings { Fullscreen = true }, DesktopSettings.Load(_dir, _log));
+        Assert.Equal(new DesktopSettings { WindowMode = WindowMode.Fullscreen }, DesktopSettings.Load(_dir, _log));
         Assert.Empty(_log.Lines);
         var defaults = new DesktopSettings();
-        Assert.Equal((1280, 720, FramePacing.VSync), (defaults.Width, defaults.Height, defaults.Pacing));
+        Assert.Equal((1280, 720, FramePacing.VSync, ScalingMode.Fill), (defaults.Width, defaults.Height, defaults.Pacing, defaults.Scaling));
     }
 
     [Theory]
@@ -45,6 +65,8 @@ public class DesktopSettingsTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"windowMode\": \"maximised\"}")]
     [InlineData("{\"windowMode\": 3}")]
+    [InlineData("{\"scaling\": \"stretch\"}")]
+    [InlineData("{\"scaling\": null}")]
     [InlineData("{\"width\": \"wide\"}")]
     [InlineData("{\"width\": 10}")]
     [InlineData("{\"height\": 1e9}")]
@@ -62,7 +84,7 @@ public class DesktopSettingsTests : IDisposable
     public void The_window_settings_and_the_bindings_share_the_file_and_neither_writes_over_the_other()
     {
         var bindings = DeviceTextsTests.Rebound();
-        new DesktopSettings { Fullscreen = true }.Save(_dir, _log);
+        new DesktopSettings { WindowMode = WindowMode.Fullscreen }.Save(_dir, _log);
         BindingsFile.Save(_dir, bindings, _log);
         // The window's side is written again when the window closes.
         new DesktopSettings { Width = 1600 }.Save(_dir, _log);

@@ -17,7 +17,7 @@ public class ControlsScreenTests
     {
         var h = AtMainMenu(dataDir);
         Press(h, "menu_main/button_settings");
-        Press(h, "menu_settings/" + SettingsScreen.NameButtonControls);
+        Press(h, "menu_settings/panel/" + SettingsScreen.NameButtonControls);
         Assert.Equal(MenuState.Controls, Menu(h).MenuState);
         return h;
     }
@@ -276,7 +276,7 @@ public class ControlsScreenTests
         Assert.True(f.M.IsGamePaused());
         f.M.OnClickIngameSettings();
         h.Frames();
-        Press(h, "menu_settings/" + SettingsScreen.NameButtonControls);
+        Press(h, "menu_settings/panel/" + SettingsScreen.NameButtonControls);
         PressSlot(h, BoundAction.Jump, BindingDevice.Keyboard, 0);
         h.TapKey(Key.Q);
         h.Frames(2);

@@ -132,4 +132,69 @@ public class DrawingTests
         Assert.Equal(13.5f, topRight.Y - bottomLeft.Y, 3);
         Assert.Equal(5f - 12f, bottomLeft.X, 3);
     }
+
+    // The view at every fraction of an art pixel, halves included: a row of tiles laid on the art's
+    // grid (17 pixels apart, so that halves fall on odd and even pixels alike) keeps its spacing and
+    // whole-pixel corners, so a scrolling wallpaper never shimmers.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    [InlineData(0.4999f)]
+    [InlineData(-2.5f)]
+    public void Tiles_on_the_art_grid_keep_their_spacing_at_any_fraction_of_the_view(float viewPixels)
+    {
+        using var f = WithCamera();
+        for (int i = 0; i < 8; i++) Renderer("tile" + i, 0, pos: new Vector3(i * 17 / 16f, 0, 0));
+        Camera.Main.Transform.Position = new Vector3(3f + viewPixels / 16f, 0.25f + viewPixels / 16f, 0);
+        f.Step();
+        var quads = f.Scene.LastFrame.World.OrderBy(q => q.P0.X).ToList();
+        Assert.Equal(8, quads.Count);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            Assert.True(q.P0.X == MathF.Floor(q.P0.X) && q.P0.Y == MathF.Floor(q.P0.Y), "tile " + i + " at " + q.P0);
+            Assert.Equal(16f, q.P1.X - q.P0.X);
+            if (i > 0) Assert.Equal(17f, q.P0.X - quads[i - 1].P0.X);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, ScalingMode.Fill, false)]          // the picture fills the window: no bars
+    [InlineData(1280, 720, ScalingMode.PixelPerfect, true)]
+    [InlineData(800, 600, ScalingMode.Fill, true)]
+    [InlineData(720, 1280, ScalingMode.Fill, true)]
+    public void The_bars_beside_the_picture_are_covered_by_the_pattern_and_framed(int w, int h, ScalingMode scaling, bool bars)
+    {
+        using var f = WithCamera();
+        f.Backend.WindowWidth = w; f.Backend.WindowHeight = h;
+        f.Scene.Scaling = scaling;
+        var pattern = EngineFixture.TestSprite("pattern", 32, 32);
+        var frame = EngineFixture.TestSprite("frame", 24, 24, border: new Vector4(7));
+        f.Scene.World.Letterbox = new Letterbox { Pattern = pattern, Frame = frame, FrameWidth = 5 };
+        f.Step();
+        var rf = f.Scene.LastFrame;
+        var picture = rf.Fit.Rect;
+        Assert.Equal(bars, rf.Backdrop.Count > 0);
+        Assert.Equal(bars, rf.BackdropCoversWindow);
+        if (!bars) return;
+        // Every window pixel outside the picture lies under some pattern tile (probed on a grid).
+        var tiles = rf.Backdrop.Where(q => q.P1.X - q.P0.X == 32 * Math.Max(1, (int)rf.Fit.Scale)).ToList();
+        for (int y = 0; y < h; y += 7)
+        for (int x = 0; x < w; x += 7)
+        {
+            if (x >= picture.X && x < picture.Right && y >= picture.Y && y < picture.Bottom) continue;
+            Assert.True(tiles.Any(q => x >= q.P0.X && x < q.P1.X && y >= q.P0.Y && y < q.P3.Y), "bare pixel " + x + ", " + y);
+        }
+        // The frame reaches 5 art pixels out of the picture on every side, at the bars' whole scale.
+        int k = Math.Max(1, (int)rf.Fit.Scale);
+        var rest = rf.Backdrop.Except(tiles).ToList();
+        Assert.Equal(picture.X - 5 * k, rest.Min(q => q.P0.X), 2);
+        Assert.Equal(picture.Right + 5 * k, rest.Max(q => q.P1.X), 2);
+        Assert.Equal(picture.Y - 5 * k, rest.Min(q => q.P0.Y), 2);
+        Assert.Equal(picture.Bottom + 5 * k, rest.Max(q => q.P3.Y), 2);
+        // Nothing of it lies wholly under the picture, where it would only be drawn over.
+        Assert.DoesNotContain(rest, q => q.P0.X >= picture.X && q.P0.Y >= picture.Y && q.P2.X <= picture.Right && q.P2.Y <= picture.Bottom);
+    }
 }

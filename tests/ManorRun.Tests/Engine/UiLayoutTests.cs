@@ -8,54 +8,64 @@ public class UiLayoutTests
     static void Near(float expected, float actual, float tolerance = 0.01f) =>
         Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
 
+    // The canvas covers the picture, wherever the picture lands: (x, y, w, h) is the picture's rectangle.
     [Theory]
-    [InlineData(1920, 1080, 1920f, 1080f)]
-    [InlineData(2560, 1080, 2560f, 1080f)] // wider than the reference: 1080 high
-    [InlineData(1280, 1024, 1920f, 1536f)] // narrower: 1920 wide and taller, nothing squeezed
-    [InlineData(480, 900, 1920f, 3600f)]
-    public void CanvasFitsTheReferenceInTheWindowAspectWithAnchorsFollowing(int w, int h, float canvasWidth, float canvasHeight)
+    [InlineData(1920, 1080, ScalingMode.Fill, 0, 0, 1920, 1080)]
+    [InlineData(2560, 1080, ScalingMode.Fill, 320, 0, 1920, 1080)]    // wider: bars left and right
+    [InlineData(1280, 1024, ScalingMode.Fill, 0, 152, 1280, 720)]     // narrower: bars above and below
+    [InlineData(480, 900, ScalingMode.Fill, 0, 315, 480, 270)]        // portrait
+    [InlineData(1280, 720, ScalingMode.PixelPerfect, 64, 36, 1152, 648)]
+    [InlineData(720, 1280, ScalingMode.PixelPerfect, 168, 532, 384, 216)]
+    public void CanvasIsTheReferenceLaidOverThePictureWithAnchorsFollowing(int w, int h, ScalingMode scaling, int x, int y, int pw, int ph)
     {
         using var f = new UiFixture(w, h);
-        // Readable before the first frame.
-        Near(canvasWidth, f.Root.Rect.W);
-        Near(canvasHeight, f.Root.Rect.H);
+        f.Scene.Scaling = scaling;
+        // Readable before the first frame: always the reference, since the picture has its aspect.
+        Near(1920, f.Root.Rect.W);
+        Near(1080, f.Root.Rect.H);
 
         var full = f.Element("full");
         full.RectTransform.Stretch(10);
         var wr = full.RectTransform.WorldRect;
-        Near(10, wr.X); Near(10, wr.Y); Near(canvasWidth - 20, wr.W); Near(canvasHeight - 20, wr.H);
+        Near(10, wr.X); Near(10, wr.Y); Near(1900, wr.W); Near(1060, wr.H);
 
         // Anchored to the top-right corner, pivot at its own top-right, 20 units in.
         var corner = f.Element("corner", anchor: new Vector2(1, 1), position: new Vector2(-20, -20), size: new Vector2(200, 50));
         corner.RectTransform.Pivot = new Vector2(1, 1);
         wr = corner.RectTransform.WorldRect;
-        Near(canvasWidth - 220, wr.X); Near(canvasHeight - 70, wr.Y); Near(200, wr.W); Near(50, wr.H);
+        Near(1920 - 220, wr.X); Near(1080 - 70, wr.Y); Near(200, wr.W); Near(50, wr.H);
 
-        // Window pixels of its centre: one scale for both axes, y down.
-        float s = h / canvasHeight;
-        Near(w / canvasWidth, s, 0.0001f);
+        // Window pixels of its centre: one scale for both axes, y down, from the picture's corner.
+        float s = pw / 1920f;
+        Near(ph / 1080f, s, 0.0001f);
+        Near(s, f.Scene.Ui.ScaleFactor, 0.0001f);
         var p = f.Scene.Ui.ScreenPointOf(corner.RectTransform);
-        Near((canvasWidth - 120) * s, p.X, 0.05f);
-        Near(h - (canvasHeight - 45) * s, p.Y, 0.05f);
+        Near(x + (1920 - 120) * s, p.X, 0.05f);
+        Near(y + ph - (1080 - 45) * s, p.Y, 0.05f);
+        // And back: a pointer there is on the element.
+        var back = f.Scene.Ui.ScreenToCanvas(p);
+        Near(1920 - 120, back.X, 0.05f); Near(1080 - 45, back.Y, 0.05f);
 
         // Offsets shorten a stretched filling from the right.
         var bar = f.Element("bar", full.Transform);
         bar.RectTransform.Stretch();
         bar.RectTransform.OffsetMax = new Vector2(-100, 0);
-        Near(canvasWidth - 20 - 100, bar.RectTransform.Rect.W);
+        Near(1900 - 100, bar.RectTransform.Rect.W);
     }
 
     [Fact]
-    public void CanvasFollowsAWindowResize()
+    public void CanvasFollowsAWindowResizeInsideThePicture()
     {
         using var f = new UiFixture(1920, 1080);
         var full = f.Element("full");
         full.RectTransform.Stretch();
-        f.Backend.WindowWidth = 1080; // square window: the canvas grows to 1920 × 1920
-        Near(1920, full.RectTransform.Rect.W);
+        f.Backend.WindowWidth = 1080; // square window: the picture is 1080 × 608, the canvas still the reference
         f.Step();
         Near(1920, f.Root.Rect.W);
-        Near(1920, f.Root.Rect.H);
+        Near(1080, f.Root.Rect.H, 1f); // 607.5 pixels high, rounded to 608
+        Near(1080 / 1920f, f.Scene.Ui.ScaleFactor, 0.0001f);
+        var top = f.Scene.Ui.CanvasToScreen(new Vector2(0, 1080));
+        Near(0, top.X); Near((1080 - 608) / 2, top.Y, 0.5f);
     }
 
     sealed class ReadsWidthAtCreation : Behaviour

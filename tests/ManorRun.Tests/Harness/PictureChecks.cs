@@ -129,7 +129,7 @@ public static class PictureChecks
         {
             PictureWidth = width, PictureHeight = height, PictureClearColor = background,
             WindowWidth = width, WindowHeight = height, WindowClearColor = background,
-            Viewport = new RectF(0, 0, width, height),
+            Fit = PictureFit.Of(width, height, width, height, ScalingMode.PixelPerfect),
         };
         f.World.AddRange(quads);
         return SoftwareRasterizer.Render(f, atlas);
