@@ -11,7 +11,7 @@ namespace ManorRun.Game;
 /// </summary>
 public static class SettingsBuilder
 {
-    const float RowStep = 110f, FirstButtonRow = 40f;
+    const float RowStep = 110f, FirstButtonRow = 65f;
 
     public static GameObject Build(Transform canvas)
     {
@@ -20,8 +20,8 @@ public static class SettingsBuilder
         Picture(panel, MenuPaths.Panel);
         var p = panel.Transform;
         Label("text_title", p, Top, new Vector2(0f, -70f), new Vector2(900f, 80f), "SETTINGS", TextHuge, color: TextGold).Bold = true;
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 240f);
-        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, 145f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Music], "MUSIC", SliderSubtypesSettings.Music, 265f);
+        Slider(p, SettingsScreen.SliderNames[(int)SettingsSlider.Sound], "SOUND", SliderSubtypesSettings.Sound, 170f);
         CyclingButton(p, FirstButtonRow, "flashshake", "FLASH AND SHAKE", SettingsScreen.NameButtonFlashShake, SmallTypes.FlashShake,
             SettingsScreen.NameTextFlashShake, MenuController.FlashShakeName(FlashShake.Full));
         CyclingButton(p, FirstButtonRow - RowStep, "touchbuttons", "ON-SCREEN BUTTONS", SettingsScreen.NameButtonTouchButtons, SmallTypes.TouchButtonsMode,
@@ -31,7 +31,7 @@ public static class SettingsBuilder
         CyclingButton(p, FirstButtonRow - 3 * RowStep, "windowmode", "WINDOW", SettingsScreen.NameButtonWindowMode, SmallTypes.WindowMode,
             SettingsScreen.NameTextWindowMode, MenuController.WindowModeName(WindowMode.Windowed));
         // The way to the controls screen, the panel's last row.
-        Button(SettingsScreen.NameButtonControls, p, Centre, new Vector2(0f, FirstButtonRow - 4 * RowStep - 5f), new Vector2(440f, 100f), MenubuttonTypes.Controls,
+        Button(SettingsScreen.NameButtonControls, p, Centre, new Vector2(0f, FirstButtonRow - 4 * RowStep), new Vector2(440f, 92f), MenubuttonTypes.Controls,
             ControlsTypes.Open, MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, label: "CONTROLS", labelSize: TextLarge, symbolMove: 5f);
         screen.AddComponent<SettingsScreen>();
         return screen;
