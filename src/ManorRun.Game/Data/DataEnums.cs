@@ -300,6 +300,9 @@ public static class SmallTypes
     public const int FlashShake = 11;
     /// <summary>The settings screen's on-screen buttons button: auto, always, never in turn.</summary>
     public const int TouchButtonsMode = 12;
+    /// <summary>The death screen's buttons that watch the last run and the best run of the difficulty.</summary>
+    public const int ReplayLast = 40;
+    public const int ReplayBest = 41;
 }
 
 public static class ShopcategoryTypes

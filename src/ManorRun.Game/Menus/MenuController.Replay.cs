@@ -18,6 +18,39 @@ public partial class MenuController
 {
     public IRunTape Tape;
 
+    public const string NameButtonReplayLast = "button_replay";
+    public const string NameButtonReplayBest = "button_replay_best";
+    public const string TitleNoReplay = "NO REPLAY YET";
+    public const string TextNoReplay = "Runs are recorded in the window; this one has none to show.";
+    public const string TitleWatchUnavailable = "REPLAYS";
+    public const string TextWatchUnavailable = "Replays are watched in the window.";
+
+    /// <summary>Opens a replay file to watch it (the program starts a window of its own for it); null where it cannot.</summary>
+    public Action<string> WatchReplay;
+
+    /// <summary>
+    /// The death screen's replay buttons: the run just played, or the best run of the difficulty.
+    /// Watching plays a copy of the run in its own window and never touches this game's save.
+    /// </summary>
+    public void OnClickWatchReplay(bool best)
+    {
+        var recorder = Tape as RunRecorder;
+        var library = recorder?.Library;
+        string path = best ? library?.Best(EnemyDifficulty)?.Path : recorder?.LastPath ?? library?.Last(EnemyDifficulty)?.Path;
+        if (path == null)
+        {
+            ShowNotice(TitleNoReplay, TextNoReplay, Globals.Notice.ShowTime);
+            return;
+        }
+        if (WatchReplay == null)
+        {
+            ShowNotice(TitleWatchUnavailable, TextWatchUnavailable, Globals.Notice.ShowTime);
+            return;
+        }
+        Log.Info("replay: watching " + path);
+        WatchReplay(path);
+    }
+
     void BeginRunTape()
     {
         int seed = Tape?.BeginRun(this) ?? unchecked((int)Scene.Rng.NextUInt());

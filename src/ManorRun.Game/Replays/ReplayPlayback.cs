@@ -63,7 +63,12 @@ public sealed class ReplayPlayback : Behaviour, IRunTape, IInputFeed
         p.Run = scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         p.Menu = scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
         scene.Find(RunRecorder.ObjectName)?.GetComponent<RunRecorder>()?.Detach();
-        if (p.Menu != null) p.Menu.Tape = p;
+        if (p.Menu != null)
+        {
+            p.Menu.Tape = p;
+            // The recorded run started from the menus, long after the intro.
+            p.Menu.PlayIntroAtLaunch = false;
+        }
         new GameObject(scene, ReplayChecks.ObjectName).AddComponent<ReplayChecks>().Playback = p;
         return p;
     }
@@ -89,12 +94,15 @@ public sealed class ReplayPlayback : Behaviour, IRunTape, IInputFeed
     public static ReplayPlayback PlayHeadless(Scene scene, Replay replay)
     {
         var playback = Attach(scene, replay);
+        // Nobody looks: the frames are checked, not drawn.
+        scene.DrawsFrames = false;
         while (!playback.IsOver)
         {
             float dt = playback.NextFrameTime();
             if (playback.IsOver) break;
             scene.Step(dt);
         }
+        scene.DrawsFrames = true;
         return playback;
     }
 
@@ -159,7 +167,7 @@ public sealed class ReplayPlayback : Behaviour, IRunTape, IInputFeed
         HasStarted = true;
         _ads = new ReplayAdsService(this);
         if (Menu.Ads != null) Menu.Ads.Service = _ads;
-        Scene.Clock.Restore(h.ClockTime, h.ClockUnscaledTime);
+        Scene.Clock.Restore(h.ClockTime, h.ClockUnscaledTime, h.DeltaTime);
         Scene.Clock.TimeScale = h.TimeScale;
         Run.InputsFromReplay = true;
         Run.InputsHeldBits = h.InputsHeld;

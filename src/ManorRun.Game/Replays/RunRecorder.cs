@@ -99,6 +99,7 @@ public sealed class RunRecorder : Behaviour, IRunTape
             ClockTime = Scene.Clock.Time,
             ClockUnscaledTime = Scene.Clock.UnscaledTime,
             TimeScale = Scene.Clock.TimeScale,
+            DeltaTime = Scene.Clock.DeltaTime,
             InputsHeld = Run?.InputsHeldBits ?? 0,
             Focused = Scene.Input.Focused,
             LastDevice = Scene.Input.LastDevice,

@@ -255,6 +255,8 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
                     case SmallTypes.Credits: m.OnClickCredits(); break;
                     case SmallTypes.FlashShake: m.OnClickFlashShake(); break;
                     case SmallTypes.TouchButtonsMode: m.OnClickTouchButtonsMode(); break;
+                    case SmallTypes.ReplayLast: m.OnClickWatchReplay(best: false); break;
+                    case SmallTypes.ReplayBest: m.OnClickWatchReplay(best: true); break;
                 }
                 break;
             case MenubuttonTypes.Shopcategory: m.OnClickShopCategory(GetShopCategoryEnum(SubcategType)); break;
