@@ -43,6 +43,16 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Equal(live.GetProperty("kills").GetInt32(), result.GetProperty("kills").GetInt32());
         Assert.Equal(live.GetProperty("causeOfDeath").GetString(), result.GetProperty("causeOfDeath").GetString());
 
+        // Watching leaves the player's folder as it was: the replay plays on a copy of its own save.
+        string data = Path.Combine(_dir, "data");
+        string save = Path.Combine(data, Globals.SaveData.FileName);
+        var saveBefore = File.ReadAllBytes(save);
+        var filesBefore = Directory.GetFileSystemEntries(data).Order().ToList();
+        var watched = Run("--headless", "--replay", file, "--data-dir", data);
+        Assert.True(watched.code == ExitCodes.Ok, watched.stderr);
+        Assert.Equal(saveBefore, File.ReadAllBytes(save));
+        Assert.Equal(filesBefore, Directory.GetFileSystemEntries(data).Order().ToList());
+
         var replayed = Run("--headless", "--replay", file, "--data-dir", Path.Combine(_dir, "elsewhere"));
         Assert.True(replayed.code == ExitCodes.Ok, replayed.stderr);
         var line = Json(Assert.Single(replayed.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
