@@ -84,9 +84,23 @@ public partial class MenuController
         }
         h.Settings.Clear();
         h.Settings["touchButtons"] = TouchButtonsModeName(TouchButtonsMode).ToLowerInvariant();
-        h.SaveJson = SaveJson.Write(SaveManager.Data);
+        h.SaveJson = SaveJson.Write(SaveOfThisMoment());
         h.AdReady = AdReady;
         h.AdReloadTimer = AdReloadTimer;
+    }
+
+    /// <summary>The save as the catalog holds it now (what the run reads), whether or not it was stored yet.</summary>
+    SaveData SaveOfThisMoment()
+    {
+        var copy = SaveJson.Read(SaveJson.Write(SaveManager.Data));
+        foreach (var list in GameManager.GameDataShop)
+            foreach (var item in list)
+                if (item != null) copy.SetData(SaveRecordKind.ShopItems, item);
+        foreach (var achievement in GameManager.GameDataAchievements)
+            if (achievement != null) copy.SetData(SaveRecordKind.AchievementItems, achievement);
+        foreach (var general in GameManager.GameDataGeneral)
+            if (general != null) copy.SetData(SaveRecordKind.General, general);
+        return copy;
     }
 
     /// <summary>A replay's run starts from the moment its recording did: the ad offer's state.</summary>

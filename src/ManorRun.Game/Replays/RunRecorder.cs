@@ -268,6 +268,14 @@ public sealed class RunRecorder : Behaviour, IRunTape
     protected override void LateUpdate()
     {
         if (!_recording || !_frameOpen) return;
+        // A run left for the menus before its end (the pause's way back) has no result to keep.
+        if (Run != null && Run.RunState == RunState.Idle)
+        {
+            _recording = _frameOpen = false;
+            _frames.Clear();
+            Log.Info("replay: the run was left before its end, so it has no replay");
+            return;
+        }
         if (_ticks >= _nextSecond)
         {
             _frames.Checksum((uint)StateChecksum.Of(Run, Menu, Scene));

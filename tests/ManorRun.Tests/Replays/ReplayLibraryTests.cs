@@ -68,4 +68,23 @@ public sealed class ReplayLibraryTests : IDisposable
         Assert.All(watched, p => Assert.Equal(recorder.LastPath, p));
         Assert.True(File.Exists(recorder.LastPath));
     }
+
+    [Fact]
+    public void A_run_left_for_the_menus_before_its_end_leaves_no_replay()
+    {
+        using var h = new GameHarness(5);
+        var recorder = ReplayHarness.Recorder(h);
+        recorder.Library = new ReplayLibrary(_dir, kept: 3);
+        var menu = h.Scene.Find(Globals.SceneObjects.NameMenuController).GetComponent<MenuController>();
+        h.FramesUntil(() => menu.IsInitialized && h.Controller.IsInitialized);
+        menu.StartIngame(false);
+        h.Frames(90);
+        Assert.True(recorder.IsRecording);
+        menu.SetState(MenuState.Main);
+        h.Frames(2);
+        Assert.False(recorder.IsRecording);
+        Assert.Null(recorder.LastReplay);
+        Assert.True(h.Logged("the run was left before its end"));
+        Assert.False(Directory.Exists(recorder.Library.Folder));
+    }
 }
