@@ -60,7 +60,7 @@ public static class ReplayApp
             log.Write(LogLevel.Info, "Manor Run " + GameApp.Version + " plays the replay " + replay.Path);
             GameBoot.Build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
-            var playback = o.Headless ? ReplayPlayback.PlayHeadless(scene, replay) : ReplayWatch.Run(scene, replay);
+            var playback = o.Headless ? ReplayPlayback.PlayHeadless(scene, replay, drawFrames: o.ScreenshotPath != null) : ReplayWatch.Run(scene, replay);
             int code = SaveScreenshot(o, backend, stderr);
             stdout.WriteLine(StateLine.Describe(scene));
             stdout.Flush();

@@ -90,12 +90,14 @@ public sealed class ReplayPlayback : Behaviour, IRunTape, IInputFeed
         File.WriteAllBytes(Path.Combine(folder, Globals.SaveData.FileName), SaveStore.Encode(data, settings.SaveFileKey));
     }
 
-    /// <summary>Plays the replay in the scene's game without a window, frame after frame as fast as it goes, until it is over.</summary>
-    public static ReplayPlayback PlayHeadless(Scene scene, Replay replay)
+    /// <summary>
+    /// Plays the replay in the scene's game without a window, frame after frame as fast as it
+    /// goes, until it is over; the frames are drawn only when a picture of the last one is wanted.
+    /// </summary>
+    public static ReplayPlayback PlayHeadless(Scene scene, Replay replay, bool drawFrames = false)
     {
         var playback = Attach(scene, replay);
-        // Nobody looks: the frames are checked, not drawn.
-        scene.DrawsFrames = false;
+        scene.DrawsFrames = drawFrames;
         while (!playback.IsOver)
         {
             float dt = playback.NextFrameTime();

@@ -53,13 +53,15 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Equal(saveBefore, File.ReadAllBytes(save));
         Assert.Equal(filesBefore, Directory.GetFileSystemEntries(data).Order().ToList());
 
-        var replayed = Run("--headless", "--replay", file, "--data-dir", Path.Combine(_dir, "elsewhere"));
+        string shot = Path.Combine(_dir, "last.png");
+        var replayed = Run("--headless", "--replay", file, "--data-dir", Path.Combine(_dir, "elsewhere"), "--screenshot", shot);
         Assert.True(replayed.code == ExitCodes.Ok, replayed.stderr);
         var line = Json(Assert.Single(replayed.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         foreach (var key in new[] { "score", "distance", "coins", "kills", "causeOfDeath", "checksum", "replay" })
             Assert.Equal(live.GetProperty(key).ToString(), line.GetProperty(key).ToString());
         Assert.Equal(result.GetProperty("frames").GetInt32(), line.GetProperty("frames").GetInt32());
-        // The playback's own folder is gone again, and the player's folder was never made.
+        Assert.True(new FileInfo(shot).Length > 0);
+        // The playback's own folder is gone again.
         Assert.Empty(Directory.GetDirectories(Path.Combine(_dir, "elsewhere")));
     }
 
