@@ -209,6 +209,7 @@ public static class GameApp
         if (recorder == null) return;
         if (o.RecordPath != null) recorder.RecordPath = Path.GetFullPath(o.RecordPath);
         else if (!o.Headless && !o.Autoplay) recorder.Library = new ReplayLibrary(dataDir, GameSettings.Current.ReplaysKept);
+        if (!o.Headless && recorder.Menu != null) recorder.Menu.WatchReplay = ReplayViewer.Start;
     }
 
     /// <summary>The game's last save; the message about progress that could not be saved, or null.</summary>

@@ -55,14 +55,16 @@ public static class ReplayApp
         Scene scene = null;
         try
         {
-            backend = o.Headless ? new HeadlessBackend(h.WindowWidth, h.WindowHeight, ReplayPlayback.BootFrameTime) : OpenWindow(o, log);
+            backend = o.Headless ? new HeadlessBackend(h.WindowWidth, h.WindowHeight, ReplayPlayback.BootFrameTime) : OpenWindow(h, log);
             scene = new Scene(backend, new AppServices(folder) { IsHeadless = o.Headless, Version = GameApp.Version }, 0, log);
             log.Write(LogLevel.Info, "Manor Run " + GameApp.Version + " plays the replay " + replay.Path);
             GameBoot.Build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
-            var playback = o.Headless ? ReplayPlayback.PlayHeadless(scene, replay) : WatchInWindow(scene, replay);
+            var playback = o.Headless ? ReplayPlayback.PlayHeadless(scene, replay, drawFrames: o.ScreenshotPath != null) : ReplayWatch.Run(scene, replay);
+            int code = SaveScreenshot(o, backend, stderr);
             stdout.WriteLine(StateLine.Describe(scene));
             stdout.Flush();
+            if (code != ExitCodes.Ok) return code;
             if (playback.Matched) return ExitCodes.Ok;
             if (!playback.IsOver) return ExitCodes.Ok; // the watcher left before the end
             stderr.WriteLine(ProgramName + ": the replay diverged at second " + (playback.DivergedSecond ?? 0) + ": " + playback.Problem);
@@ -77,20 +79,34 @@ public static class ReplayApp
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static IBackend OpenWindow(CommandLineOptions o, Logger log)
+    static IBackend OpenWindow(ReplayHeader h, Logger log)
     {
+        // The recorded window's size, so that the menus are laid out as they were.
         var window = new RaylibBackend(new WindowOptions
         {
-            Width = 1280, Height = 720,
-            Pacing = o.Uncapped ? FramePacing.Uncapped : o.Fps != null ? FramePacing.Capped : FramePacing.VSync,
-            Fps = o.Fps ?? 60,
+            Width = Math.Clamp(h.WindowWidth, WindowOptions.MinWidth, DesktopSettings.MaxWindowSize),
+            Height = Math.Clamp(h.WindowHeight, WindowOptions.MinHeight, DesktopSettings.MaxWindowSize),
+            // The watch paces the recorded frames itself.
+            Pacing = FramePacing.Uncapped,
         }, log);
         window.SetIcon(IntroArt.WindowIcon());
         return window;
     }
 
-    static ReplayPlayback WatchInWindow(Scene scene, Replay replay)
-        => ReplayWatch.Run(scene, replay);
+    static int SaveScreenshot(CommandLineOptions o, IBackend backend, TextWriter stderr)
+    {
+        if (o.ScreenshotPath == null) return ExitCodes.Ok;
+        try
+        {
+            ScreenshotFile.Save(backend.CaptureFrame(), o.ScreenshotPath);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine(ProgramName + ": the screenshot " + o.ScreenshotPath + " could not be saved: " + e.Message);
+            return ExitCodes.Crash;
+        }
+    }
 
     static void DeleteQuietly(string folder)
     {

@@ -45,6 +45,12 @@ public sealed class Scene : IDisposable
     public WorldRenderer World { get; }
     public RenderFrame LastFrame => World.Frame;
 
+    /// <summary>
+    /// Whether each frame is drawn (false: the frames run but draw nothing, as a replay that is
+    /// only checked needs; the menus' layout is brought up to date wherever it is read).
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
     /// <summary>Background colour behind the world.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -264,9 +270,12 @@ public sealed class Scene : IDisposable
         Audio.Update(Clock.UnscaledDeltaTime);
         ProcessDestroys();
 
-        World.Build();
-        Ui.BuildQuads(World.Frame);
-        Backend.Present(World.Frame);
+        if (DrawsFrames)
+        {
+            World.Build();
+            Ui.BuildQuads(World.Frame);
+            Backend.Present(World.Frame);
+        }
 
         if (_endOfFrame.Count > 0)
         {
@@ -274,6 +283,22 @@ public sealed class Scene : IDisposable
             _endOfFrame.Clear();
             foreach (var a in actions) a();
         }
+    }
+
+    readonly InputSnapshot _redrawInput = new();
+
+    /// <summary>
+    /// Draws the scene as it stands without advancing it (a paused replay): nothing runs, but
+    /// the devices are read, so that <see cref="InputState.GetRawKeyDown"/> sees the keys.
+    /// </summary>
+    public void Redraw()
+    {
+        MakeCurrent();
+        Backend.PollInput(_redrawInput);
+        Input.TakeRawKeys(_redrawInput);
+        World.Build();
+        Ui.BuildQuads(World.Frame);
+        Backend.Present(World.Frame);
     }
 
     void RunPendingStarts()

@@ -47,11 +47,15 @@ public sealed class FrameClock
         FrameCount++;
     }
 
-    /// <summary>Puts the running times where a recorded run had them at its start, so that timers compare alike.</summary>
-    public void Restore(float time, float unscaledTime)
+    /// <summary>
+    /// Puts the running times where a recorded run had them at its start, so that timers
+    /// compare alike, with the frame's scaled time as the time scale made it then.
+    /// </summary>
+    public void Restore(float time, float unscaledTime, float deltaTime)
     {
         Time = time;
         UnscaledTime = unscaledTime;
+        DeltaTime = deltaTime;
     }
 }
 

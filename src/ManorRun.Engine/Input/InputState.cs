@@ -154,6 +154,13 @@ public sealed class InputState
     /// <summary>A key of the keyboard itself went down this frame, whatever a feed says.</summary>
     public bool GetRawKeyDown(Key k) => _rawKeys[(int)k] && !_previousRawKeys[(int)k];
 
+    /// <summary>Rolls the keyboard's own keys from a snapshot read outside a frame (while the game stands still).</summary>
+    internal void TakeRawKeys(InputSnapshot s)
+    {
+        Array.Copy(_rawKeys, _previousRawKeys, _rawKeys.Length);
+        Array.Copy(s.Keys, _rawKeys, _rawKeys.Length);
+    }
+
     /// <summary>Merges the scripted overlay into the backend's fresh snapshot and rolls the key history.</summary>
     internal void EndPoll(int frame)
     {

@@ -329,6 +329,9 @@ public static class SmallTypes
     public const int Scaling = 14;
     /// <summary>The settings screen's window button: windowed, fullscreen, borderless in turn.</summary>
     public const int WindowMode = 15;
+    /// <summary>The death screen's buttons that watch the last run and the best run of the difficulty.</summary>
+    public const int ReplayLast = 40;
+    public const int ReplayBest = 41;
 }
 
 public static class ShopcategoryTypes

@@ -18,6 +18,39 @@ public partial class MenuController
 {
     public IRunTape Tape;
 
+    public const string NameButtonReplayLast = "button_replay";
+    public const string NameButtonReplayBest = "button_replay_best";
+    public const string TitleNoReplay = "NO REPLAY YET";
+    public const string TextNoReplay = "Runs are recorded in the window; this one has none to show.";
+    public const string TitleWatchUnavailable = "REPLAYS";
+    public const string TextWatchUnavailable = "Replays are watched in the window.";
+
+    /// <summary>Opens a replay file to watch it (the program starts a window of its own for it); null where it cannot.</summary>
+    public Action<string> WatchReplay;
+
+    /// <summary>
+    /// The death screen's replay buttons: the run just played, or the best run of the difficulty.
+    /// Watching plays a copy of the run in its own window and never touches this game's save.
+    /// </summary>
+    public void OnClickWatchReplay(bool best)
+    {
+        var recorder = Tape as RunRecorder;
+        var library = recorder?.Library;
+        string path = best ? library?.Best(EnemyDifficulty)?.Path : recorder?.LastPath ?? library?.Last(EnemyDifficulty)?.Path;
+        if (path == null)
+        {
+            ShowNotice(TitleNoReplay, TextNoReplay, Globals.Notice.ShowTime);
+            return;
+        }
+        if (WatchReplay == null)
+        {
+            ShowNotice(TitleWatchUnavailable, TextWatchUnavailable, Globals.Notice.ShowTime);
+            return;
+        }
+        Log.Info("replay: watching " + path);
+        WatchReplay(path);
+    }
+
     void BeginRunTape()
     {
         int seed = Tape?.BeginRun(this) ?? unchecked((int)Scene.Rng.NextUInt());
@@ -51,9 +84,23 @@ public partial class MenuController
         }
         h.Settings.Clear();
         h.Settings["touchButtons"] = TouchButtonsModeName(TouchButtonsMode).ToLowerInvariant();
-        h.SaveJson = SaveJson.Write(SaveManager.Data);
+        h.SaveJson = SaveJson.Write(SaveOfThisMoment());
         h.AdReady = AdReady;
         h.AdReloadTimer = AdReloadTimer;
+    }
+
+    /// <summary>The save as the catalog holds it now (what the run reads), whether or not it was stored yet.</summary>
+    SaveData SaveOfThisMoment()
+    {
+        var copy = SaveJson.Read(SaveJson.Write(SaveManager.Data));
+        foreach (var list in GameManager.GameDataShop)
+            foreach (var item in list)
+                if (item != null) copy.SetData(SaveRecordKind.ShopItems, item);
+        foreach (var achievement in GameManager.GameDataAchievements)
+            if (achievement != null) copy.SetData(SaveRecordKind.AchievementItems, achievement);
+        foreach (var general in GameManager.GameDataGeneral)
+            if (general != null) copy.SetData(SaveRecordKind.General, general);
+        return copy;
     }
 
     /// <summary>A replay's run starts from the moment its recording did: the ad offer's state.</summary>

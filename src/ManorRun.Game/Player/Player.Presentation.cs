@@ -338,6 +338,18 @@ public sealed partial class Player
 
     // ---------------- footsteps ----------------
 
+    /// <summary>
+    /// A new run starts the character's animations and step cycle afresh, so that it plays the
+    /// same whatever the menus or the last run left them at.
+    /// </summary>
+    void RestartPresentation()
+    {
+        FootstepCounter = AudioFootstepCounter = -1;
+        FootstepTimeThreshold = AudioFootstepTimeThreshold = 0f;
+        foreach (var animator in GameObject.GetComponentsInChildren<Animator>(true))
+            if (animator.CurrentStateName != null) animator.Play(animator.CurrentStateName);
+    }
+
     void HandleFootsteps()
     {
         if (!CheckStateFlag(PlayerStateFlags.AnyRunState))

@@ -135,6 +135,7 @@ public sealed partial class Player : Behaviour, IRunPlayer
         ResetMovement(revive);
         ResetHealth(revive);
         if (revive) OnRevive();
+        else RestartPresentation();
     }
 
     public void SetPlayerState(PlayerState state)

@@ -152,7 +152,7 @@ public static class ReplayFile
         WriteMap(w, h.Settings, w.Text);
         w.UInt((ulong)h.WindowWidth); w.UInt((ulong)h.WindowHeight);
         w.Text(h.SaveJson);
-        w.Float(h.ClockTime); w.Float(h.ClockUnscaledTime); w.Float(h.TimeScale);
+        w.Float(h.ClockTime); w.Float(h.ClockUnscaledTime); w.Float(h.TimeScale); w.Float(h.DeltaTime);
         w.UInt((ulong)h.InputsHeld);
         w.Bool(h.Focused);
         w.UInt((ulong)h.LastDevice);
@@ -186,7 +186,7 @@ public static class ReplayFile
         ReadMap(r, h.Settings, () => r.Text());
         h.WindowWidth = r.Count(1 << 16); h.WindowHeight = r.Count(1 << 16);
         h.SaveJson = r.Text(16 << 20);
-        h.ClockTime = r.Float(); h.ClockUnscaledTime = r.Float(); h.TimeScale = r.Float();
+        h.ClockTime = r.Float(); h.ClockUnscaledTime = r.Float(); h.TimeScale = r.Float(); h.DeltaTime = r.Float();
         h.InputsHeld = r.Count((1 << (int)InputAction.Count) - 1);
         h.Focused = r.Bool();
         h.LastDevice = (Engine.InputDevice)r.Count((int)Engine.InputDevice.Gamepad);
@@ -210,6 +210,7 @@ public static class ReplayFile
     {
         var h = replay.Header;
         var r = replay.Result;
+        var times = ReplayFrames.Times(replay.Frames);
         var info = new Dictionary<string, object>
         {
             ["formatVersion"] = Replay.FormatVersion,
@@ -233,7 +234,12 @@ public static class ReplayFile
                 ["kills"] = r.Kills,
                 ["causeOfDeath"] = r.CauseOfDeath,
                 ["frames"] = r.Frames,
-                ["seconds"] = Math.Round(ReplayFrames.Seconds(replay.Frames), 3, MidpointRounding.ToEven),
+                ["seconds"] = Math.Round(times.Seconds, 3, MidpointRounding.ToEven),
+            },
+            ["frameMs"] = new Dictionary<string, object>
+            {
+                ["shortest"] = Math.Round(times.Shortest * 1000, 3, MidpointRounding.ToEven),
+                ["longest"] = Math.Round(times.Longest * 1000, 3, MidpointRounding.ToEven),
             },
             ["finalChecksum"] = StateChecksum.Hex(r.FinalChecksum),
             ["bytes"] = replay.FileSize,

@@ -106,6 +106,8 @@ public sealed class ReplayHeader
 
     // The moment of the start, so that the replay starts from the same one.
     public float ClockTime, ClockUnscaledTime, TimeScale;
+    /// <summary>The start frame's scaled frame time (the time scale at the frame's start made it).</summary>
+    public float DeltaTime;
     /// <summary>The run's inputs held at the start, one bit each.</summary>
     public int InputsHeld;
     public bool Focused = true;

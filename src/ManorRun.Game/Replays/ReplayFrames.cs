@@ -43,12 +43,22 @@ public static class ReplayFrames
     }
 
     /// <summary>The play time the frames cover, in seconds.</summary>
-    public static double Seconds(byte[] frames)
+    public static double Seconds(byte[] frames) => Times(frames).Seconds;
+
+    /// <summary>The play time the frames cover and their shortest and longest frame time, in seconds.</summary>
+    public static (double Seconds, double Shortest, double Longest) Times(byte[] frames)
     {
         var reader = new ReplayFrameReader(frames);
         long ticks = 0;
-        while (reader.Next()) ticks += reader.DeltaTicks;
-        return ticks / (double)FrameClock.TicksPerSecond;
+        int min = int.MaxValue, max = 0;
+        while (reader.Next())
+        {
+            ticks += reader.DeltaTicks;
+            min = Math.Min(min, reader.DeltaTicks);
+            max = Math.Max(max, reader.DeltaTicks);
+        }
+        double s = FrameClock.TicksPerSecond;
+        return (ticks / s, max == 0 ? 0 : min / s, max / s);
     }
 }
 

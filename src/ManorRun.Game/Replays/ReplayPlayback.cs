@@ -63,7 +63,12 @@ public sealed class ReplayPlayback : Behaviour, IRunTape, IInputFeed
         p.Run = scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
         p.Menu = scene.Find(Globals.SceneObjects.NameMenuController)?.GetComponent<MenuController>();
         scene.Find(RunRecorder.ObjectName)?.GetComponent<RunRecorder>()?.Detach();
-        if (p.Menu != null) p.Menu.Tape = p;
+        if (p.Menu != null)
+        {
+            p.Menu.Tape = p;
+            // The recorded run started from the menus, long after the intro.
+            p.Menu.PlayIntroAtLaunch = false;
+        }
         new GameObject(scene, ReplayChecks.ObjectName).AddComponent<ReplayChecks>().Playback = p;
         return p;
     }
@@ -85,16 +90,21 @@ public sealed class ReplayPlayback : Behaviour, IRunTape, IInputFeed
         File.WriteAllBytes(Path.Combine(folder, Globals.SaveData.FileName), SaveStore.Encode(data, settings.SaveFileKey));
     }
 
-    /// <summary>Plays the replay in the scene's game without a window, frame after frame as fast as it goes, until it is over.</summary>
-    public static ReplayPlayback PlayHeadless(Scene scene, Replay replay)
+    /// <summary>
+    /// Plays the replay in the scene's game without a window, frame after frame as fast as it
+    /// goes, until it is over; the frames are drawn only when a picture of the last one is wanted.
+    /// </summary>
+    public static ReplayPlayback PlayHeadless(Scene scene, Replay replay, bool drawFrames = false)
     {
         var playback = Attach(scene, replay);
+        scene.DrawsFrames = drawFrames;
         while (!playback.IsOver)
         {
             float dt = playback.NextFrameTime();
             if (playback.IsOver) break;
             scene.Step(dt);
         }
+        scene.DrawsFrames = true;
         return playback;
     }
 
@@ -159,7 +169,7 @@ public sealed class ReplayPlayback : Behaviour, IRunTape, IInputFeed
         HasStarted = true;
         _ads = new ReplayAdsService(this);
         if (Menu.Ads != null) Menu.Ads.Service = _ads;
-        Scene.Clock.Restore(h.ClockTime, h.ClockUnscaledTime);
+        Scene.Clock.Restore(h.ClockTime, h.ClockUnscaledTime, h.DeltaTime);
         Scene.Clock.TimeScale = h.TimeScale;
         Run.InputsFromReplay = true;
         Run.InputsHeldBits = h.InputsHeld;

@@ -99,6 +99,7 @@ public sealed class RunRecorder : Behaviour, IRunTape
             ClockTime = Scene.Clock.Time,
             ClockUnscaledTime = Scene.Clock.UnscaledTime,
             TimeScale = Scene.Clock.TimeScale,
+            DeltaTime = Scene.Clock.DeltaTime,
             InputsHeld = Run?.InputsHeldBits ?? 0,
             Focused = Scene.Input.Focused,
             LastDevice = Scene.Input.LastDevice,
@@ -267,6 +268,14 @@ public sealed class RunRecorder : Behaviour, IRunTape
     protected override void LateUpdate()
     {
         if (!_recording || !_frameOpen) return;
+        // A run left for the menus before its end (the pause's way back) has no result to keep.
+        if (Run != null && Run.RunState == RunState.Idle)
+        {
+            _recording = _frameOpen = false;
+            _frames.Clear();
+            Log.Info("replay: the run was left before its end, so it has no replay");
+            return;
+        }
         if (_ticks >= _nextSecond)
         {
             _frames.Checksum((uint)StateChecksum.Of(Run, Menu, Scene));

@@ -323,8 +323,16 @@ public sealed partial class RunController
             GenerationPreviousCategory = GenerationCategory.Prop;
             GenerationPreviousType = -1;
             LastRedgeBar = LastRedgeWall = LastRedgeEnemy = 0f;
-            // Everything the cleanup behaviour looks after goes (they unregister at the frame's end).
-            for (int i = 0; i < DestroyObsolete.Count; i++) DestroyObsolete[i].DestroySelf();
+            // A new run starts with no type held back, whatever the last run spawned at its end.
+            foreach (var list in GenerationDataLists)
+                foreach (var d in list) d.SpawnPause = 0;
+            // Everything the cleanup behaviour looks after goes (they unregister at the frame's end),
+            // and stops at once: the last run's actors take no part in the new run's first frame.
+            for (int i = 0; i < DestroyObsolete.Count; i++)
+            {
+                DestroyObsolete[i].DestroySelf();
+                DestroyObsolete[i].GameObject.SetActive(false);
+            }
             for (int w = 0; w < TerrainBounds.Count; w++) GameObject.Destroy(TerrainBounds[w].TerrainObject);
         }
         TerrainBounds.Clear();

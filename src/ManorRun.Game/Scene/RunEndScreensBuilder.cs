@@ -152,6 +152,19 @@ public static class RunEndScreensBuilder
             Button(side[i].name, s, Right, new Vector2(-110f, 150f - i * 150f), new Vector2(120f, 120f), MenubuttonTypes.Small, side[i].member,
                 MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, side[i].symbol, symbolSize: 72f);
 
+        // Beside them, the replays: this run, and the best run of the difficulty.
+        (string name, int member, string caption, float y)[] replays =
+        {
+            (MenuController.NameButtonReplayBest, SmallTypes.ReplayBest, "BEST", 0f),
+            (MenuController.NameButtonReplayLast, SmallTypes.ReplayLast, "REPLAY", -150f),
+        };
+        foreach (var (name, member, caption, y) in replays)
+        {
+            var button = Button(name, s, Right, new Vector2(-250f, y), new Vector2(120f, 120f), MenubuttonTypes.Small, member,
+                MenuPaths.ButtonSmall, MenuPaths.ButtonSmallPressed, MenuPaths.SymbolYouTube, symbolSize: 72f);
+            Label("text_caption", button.Transform, Bottom, new Vector2(0f, -34f), new Vector2(200f, 40f), caption, TextSmall, color: TextGold).Wrap = false;
+        }
+
         screen.AddComponent<DeathScreen>();
         return screen;
     }

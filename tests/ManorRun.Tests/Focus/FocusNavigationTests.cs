@@ -102,7 +102,10 @@ public class FocusNavigationTests
         ("death", "", "", "menu_deathscreen/button_retry"),
         ("death", "menu_deathscreen/button_retry", "Right", "menu_deathscreen/button_shop"),
         ("death", "menu_deathscreen/button_shop", "Right", "menu_deathscreen/button_return"),
-        ("death", "menu_deathscreen/button_return", "Up", "menu_deathscreen/button_share"),
+        ("death", "menu_deathscreen/button_return", "Up", "menu_deathscreen/button_replay"),
+        ("death", "menu_deathscreen/button_replay", "Right", "menu_deathscreen/button_share"),
+        ("death", "menu_deathscreen/button_replay", "Up", "menu_deathscreen/button_replay_best"),
+        ("death", "menu_deathscreen/button_replay_best", "Right", "menu_deathscreen/button_leaderboard"),
         ("death", "menu_deathscreen/button_achievements", "Down", "menu_deathscreen/button_leaderboard"),
         ("death", "menu_deathscreen/button_retry", "PadB", "menu_deathscreen/button_retry"), // B goes back: to the main menu
     };

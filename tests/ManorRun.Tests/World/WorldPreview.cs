@@ -93,7 +93,9 @@ public class WorldPreview
         Assert.Equal(8, shots);
         Assert.True(bars > 0, "no bar passed");
 
-        // Effects: an explosion with its smoke, hit flashes, a rising text, dust and a coin flash.
+        // Effects: an explosion with its smoke, hit flashes, a rising text, dust and a coin flash,
+        // with the menus (never left in this test) out of the way.
+        scene.Find(Globals.SceneObjects.NameCanvasmenu).SetActive(false);
         float x = c.CameraX;
         c.SpawnExplosion(null, new Vector3(x + 4f, 3f, 0f), ExplosionSize.Large, 1f, Color.Clear);
         c.SpawnExplosion(null, new Vector3(x + 8f, 2f, 0f), ExplosionSize.MediumMine, 1f, Color.Clear);

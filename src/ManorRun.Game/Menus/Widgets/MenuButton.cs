@@ -257,6 +257,8 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
                     case SmallTypes.TouchButtonsMode: m.OnClickTouchButtonsMode(); break;
                     case SmallTypes.Scaling: m.OnClickScaling(); break;
                     case SmallTypes.WindowMode: m.OnClickWindowMode(); break;
+                    case SmallTypes.ReplayLast: m.OnClickWatchReplay(best: false); break;
+                    case SmallTypes.ReplayBest: m.OnClickWatchReplay(best: true); break;
                 }
                 break;
             case MenubuttonTypes.Shopcategory: m.OnClickShopCategory(GetShopCategoryEnum(SubcategType)); break;

@@ -48,6 +48,8 @@ public sealed class AdCard : Behaviour
         ShowCountdown();
     }
 
+    Random _showcaseRandom;
+
     /// <summary>One shop item at random, with its icon, name and description.</summary>
     void PickShowcase()
     {
@@ -57,7 +59,9 @@ public sealed class AdCard : Behaviour
         int total = 0;
         foreach (var list in shop) total += list.Length;
         if (total == 0) return;
-        int pick = Rand.Range(0, total);
+        // The card's own random numbers: an advertisement stays out of the run's, which a replay plays without it.
+        _showcaseRandom ??= new Random(Scene.Seed);
+        int pick = _showcaseRandom.Next(total);
         foreach (var list in shop)
         {
             if (pick >= list.Length) { pick -= list.Length; continue; }
