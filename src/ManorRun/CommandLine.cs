@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public int? Runs { get; set; }
     /// <summary>The difficulty the autoplay plays on (null: the saved one).</summary>
     public int? Difficulty { get; set; }
+    /// <summary>Headless: the state line also tells what the frames cost (a window always does).</summary>
+    public bool Measure { get; set; }
     public bool Help { get; set; }
 }
 
@@ -54,6 +56,7 @@ public static class CommandLine
                                program ends when the runs are over (headless: no --frames needed)
           --runs N             with --autoplay: play N runs in a row, printing the state line after each
           --difficulty D       with --autoplay: play on easy, medium or hard
+          --measure            headless: the state line also tells what the frames cost (a window always does)
           --help               show this help
         """;
 
@@ -89,6 +92,7 @@ public static class CommandLine
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--check-not-blank": NoValue(); o.CheckNotBlank = true; break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--measure": NoValue(); o.Measure = true; break;
                 case "--runs": o.Runs = Int(name, Value(), 1, int.MaxValue); break;
                 case "--difficulty":
                     o.Difficulty = Value().ToLowerInvariant() switch

@@ -22,17 +22,13 @@ public static class GameLoop
     }
 
     /// <summary>
-    /// Runs the frames. With <paramref name="stats"/>, each frame in which a run was playing is
-    /// measured: its time from the start of the frame to the start of the next (pacing included,
-    /// as the player sees it) and the quads it drew.
+    /// Runs the frames. With <paramref name="stats"/>, the frames are measured (see
+    /// <see cref="FrameStats"/>): in a window only those in which a run was playing.
     /// </summary>
-    public static void Run(Scene scene, int? frameLimit, ScriptRunner script, FrameStats stats = null)
+    public static void Run(Scene scene, int? frameLimit, ScriptRunner script, FrameStats stats = null, bool playingFramesOnly = false)
     {
         var backend = scene.Backend;
-        long frameStart = 0;
-        bool measurePrevious = false;
-        int quadsPrevious = 0;
-        var runPlaying = stats == null ? null : GameBoot.RunPlayingProbe(scene);
+        var activity = stats == null ? null : new FrameActivity(scene);
         while (frameLimit == null || scene.Clock.FrameCount < frameLimit.Value)
         {
             if (backend.ShouldQuit) break;
@@ -40,15 +36,14 @@ public static class GameLoop
             float dt = backend.BeginFrame();
             if (stats != null)
             {
-                long now = System.Diagnostics.Stopwatch.GetTimestamp();
-                if (measurePrevious) stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, quadsPrevious);
-                frameStart = now;
+                activity.BeforeFrame();
+                stats.BeginWork();
             }
             scene.Step(dt);
             if (stats != null)
             {
-                measurePrevious = runPlaying();
-                quadsPrevious = backend.QuadsLastFrame;
+                bool quiet = activity.WasQuiet();
+                stats.EndWork(!playingFramesOnly || activity.IsRunPlaying, quiet, backend.QuadsLastFrame);
             }
             if (scene.Clock.FrameCount == 1) LogStartUpTime(scene);
             script?.AfterFrame(scene);

@@ -16,7 +16,11 @@ public sealed class Scene : IDisposable
     public static Scene Current => _current;
 
     internal readonly List<Transform> _roots = new();
-    readonly List<Component> _updatables = new();
+    // The frame routines' order (UpdateOrder, then creation). Components created since the last
+    // frame wait in _newUpdatables (in creation order) and are merged in before the next frame's
+    // routines, so the list is never re-sorted and never shifts under a running frame.
+    List<Component> _updatables = new(), _mergeBuffer = new();
+    readonly List<Component> _newUpdatables = new();
     readonly List<Component> _pendingStarts = new();
     readonly List<GameObject> _pendingDestroys = new();
     readonly List<(GameObject obj, float due)> _delayedDestroys = new();
@@ -50,6 +54,8 @@ public sealed class Scene : IDisposable
 
     public bool IsHoldingCreation => _holdCreation > 0;
     public int ObjectCount { get; private set; }
+    /// <summary>Every object created so far, so a frame can tell whether it created one.</summary>
+    public long ObjectsCreated => _nextInstanceId - 1;
 
     public Scene(IBackend backend, AppServices app, int seed, Logger log = null)
     {
@@ -78,7 +84,7 @@ public sealed class Scene : IDisposable
     internal void OnComponentAdded(Component c)
     {
         c._creationIndex = _nextCreationIndex++;
-        if (NeedsFrameCalls(c.GetType())) { _updatables.Add(c); _updatablesDirty = true; }
+        if (NeedsFrameCalls(c.GetType())) { _newUpdatables.Add(c); _updatablesDirty = true; }
         switch (c)
         {
             case Animator a: _animators.Add(a); break;
@@ -289,12 +295,39 @@ public sealed class Scene : IDisposable
     {
         if (!_updatablesDirty) return;
         _updatablesDirty = false;
-        _updatables.RemoveAll(c => c._destroyed);
-        _updatables.Sort(static (a, b) =>
+        _updatables.RemoveAll(static c => c._destroyed);
+        if (_newUpdatables.Count == 0) return;
+        // The new ones in frame-routine order: creation order within each UpdateOrder (almost always one group).
+        _newUpdatables.RemoveAll(static c => c._destroyed);
+        if (_newUpdatables.Count > 1) SortByOrderStable(_newUpdatables);
+        var merged = _mergeBuffer;
+        merged.Clear();
+        int i = 0, j = 0;
+        while (i < _updatables.Count && j < _newUpdatables.Count)
+            merged.Add(ComesFirst(_newUpdatables[j], _updatables[i]) ? _newUpdatables[j++] : _updatables[i++]);
+        while (i < _updatables.Count) merged.Add(_updatables[i++]);
+        while (j < _newUpdatables.Count) merged.Add(_newUpdatables[j++]);
+        _newUpdatables.Clear();
+        _mergeBuffer = _updatables;
+        _updatables = merged;
+    }
+
+    static bool ComesFirst(Component a, Component b)
+    {
+        int o = a.UpdateOrder.CompareTo(b.UpdateOrder);
+        return o != 0 ? o < 0 : a._creationIndex < b._creationIndex;
+    }
+
+    /// <summary>An insertion sort: the list is in creation order and nearly always sorted already.</summary>
+    static void SortByOrderStable(List<Component> list)
+    {
+        for (int k = 1; k < list.Count; k++)
         {
-            int o = a.UpdateOrder.CompareTo(b.UpdateOrder);
-            return o != 0 ? o : a._creationIndex.CompareTo(b._creationIndex);
-        });
+            var c = list[k];
+            int m = k - 1;
+            while (m >= 0 && ComesFirst(c, list[m])) { list[m + 1] = list[m]; m--; }
+            list[m + 1] = c;
+        }
     }
 
     void AdvanceAnimators(float dt)

@@ -174,10 +174,21 @@ public sealed partial class RunController
     }
 
     /// <summary>
-    /// The overlap pass: every pair in list order; each side that wants the other (its interest
-    /// covers the other's identity) records the other in its contact list.
+    /// The overlap pass: each side of an overlapping pair that wants the other (its interest covers
+    /// the other's identity) records the other in its contact list, every body's finds in list
+    /// order, as a pass over every pair in list order would record them. Few bodies are tested
+    /// pair by pair; more are swept along x first (<see cref="OverlapSweep"/>).
     /// </summary>
     void HandleBodyCollisions()
+    {
+        if (Bodies.Count <= Globals.Controller.OverlapSweepFrom) HandleBodyCollisionsAllPairs();
+        else _overlapSweep.Run(Bodies);
+    }
+
+    readonly OverlapSweep _overlapSweep = new();
+
+    /// <summary>Every pair in list order.</summary>
+    internal void HandleBodyCollisionsAllPairs()
     {
         int count = Bodies.Count;
         for (int i = 0; i < count; i++)
@@ -201,6 +212,12 @@ public sealed partial class RunController
             }
         }
     }
+
+    /// <summary>The sweep on its own, whatever the number of bodies (for tests and benchmarks).</summary>
+    internal void HandleBodyCollisionsSweep() => _overlapSweep.Run(Bodies);
+
+    /// <summary>The overlap pass on its own, as the frame runs it (for the benchmarks).</summary>
+    internal void RunOverlapPass() => HandleBodyCollisions();
 
     /// <summary>Appends the body unless one with its ID is already in the list.</summary>
     public static void ListAddBodyUnique(List<Body> list, Body body)
