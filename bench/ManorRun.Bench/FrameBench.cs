@@ -54,7 +54,8 @@ public static class FrameBench
         int MethodsCompiled, int LiveBodiesMean, int LiveBodiesMax, string Slowest);
 
     /// <param name="normal">The live counts of normal play: measured by a normal case, the target (times three) of a stress case.</param>
-    public static IEnumerable<Result> Run(Case c, int frames, int repetitions, LiveCounts normal, int seed = 1)
+    /// <param name="measuring">Told when the warm-up is over.</param>
+    public static IEnumerable<Result> Run(Case c, int frames, int repetitions, LiveCounts normal, int seed = 1, Action measuring = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "manor-run-bench", Guid.NewGuid().ToString("N"));
         var backend = new HeadlessBackend();
@@ -80,6 +81,7 @@ public static class FrameBench
             if (f >= WarmUpFramesMin && warmStart.Elapsed.TotalSeconds >= WarmUpSecondsMin && quietFrames >= QuietCompileFrames) break;
         }
 
+        measuring?.Invoke();
         for (int rep = 1; rep <= repetitions; rep++)
         {
             var meter = new FrameMeter();

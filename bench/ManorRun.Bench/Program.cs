@@ -13,6 +13,8 @@ namespace ManorRun.Bench;
 ///   --case micro       BenchmarkDotNet: a body step, the overlap pass at 600 bodies, the world's quads, the HUD refresh
 ///   --case game-over   the game-over frame of autoplay runs
 ///   --case synthetic   the older synthetic scenes (bodies among 40 walls; a run held at full speed)
+///   --case alloc       where the garbage comes from: allocation samples by type over a medium run
+///   --case memory      where the memory of a headless game goes (atlas, sounds, music, the rest)
 /// Without --case: frames, then game-over and the leaderboard store.
 /// </summary>
 public static class Program
@@ -36,8 +38,10 @@ public static class Program
             case "micro": MicroBench.Run(args.Where((a, i) => a != "--case" && (i == 0 || args[i - 1] != "--case")).ToArray()); return 0;
             case "frames": PrintFrames(frames ?? 36_000, repeats); return 0;
             case "synthetic": PrintSynthetic(frames ?? 3000); return 0;
+            case "alloc": PrintAllocations(frames ?? 36_000); return 0;
+            case "memory": MemoryReport.Print(); return 0;
             case null: break;
-            default: Console.Error.WriteLine("unknown case " + only + " (frames, micro, game-over, synthetic)"); return 2;
+            default: Console.Error.WriteLine("unknown case " + only + " (frames, micro, game-over, synthetic, alloc, memory)"); return 2;
         }
         PrintFrames(frames ?? 36_000, repeats);
         var board = LeaderboardStoreBench.Run();
@@ -62,6 +66,16 @@ public static class Program
         Console.WriteLine($"live in normal play on medium: {normal}; the stress case keeps three times as many");
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"peak working set of the benchmark process: {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
+    }
+
+    /// <summary>Where the frames' garbage comes from: allocation samples by type over a medium run of autoplay.</summary>
+    static void PrintAllocations(int frames)
+    {
+        using var sampler = new AllocationSampler();
+        var medium = FrameBench.Cases.First(c => c.Difficulty == Difficulty.Medium && !c.Stress);
+        var r = FrameBench.Run(medium, frames, 1, new FrameBench.LiveCounts(), measuring: sampler.StartCounting).Single();
+        Console.WriteLine($"{r.Frames} frames of {r.Case}: {r.Costs.AllocMeanBytes:0.0} B a frame on the game thread, {r.BytesPerFrameAllThreads:0.0} on all threads; sampled allocations by type:");
+        foreach (var (type, bytes) in sampler.Top(25)) Console.WriteLine($"  {bytes / 1024.0,10:0} KB  {type}");
     }
 
     static void PrintSynthetic(int frames)

@@ -29,7 +29,9 @@ public sealed class FrameStats
 
     FrameStats(FrameMeter meter, bool startToStart) { _meter = meter; _startToStart = startToStart; }
 
-    public static FrameStats Headless() => new(new FrameMeter(HeadlessWarmUpFrames, HeadlessWarmUpSeconds), false);
+    /// <summary>The warm-up's wall time counts from the start of the process.</summary>
+    public static FrameStats Headless()
+        => new(new FrameMeter(HeadlessWarmUpFrames, Math.Max(0, HeadlessWarmUpSeconds - GameLoop.MillisecondsSinceProcessStart() / 1000.0)), false);
     public static FrameStats Windowed() => new(new FrameMeter(), true);
 
     public int Count => _meter.Count;

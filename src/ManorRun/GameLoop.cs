@@ -22,6 +22,18 @@ public static class GameLoop
     }
 
     /// <summary>
+    /// Drawing the art and rendering the sounds leave some 40 MB of scratch behind, which a game
+    /// that allocates almost nothing per frame would otherwise hold for its whole life: one
+    /// compacting collection, after the first frame is on screen (a dozen milliseconds, before any
+    /// run), hands it back to the system.
+    /// </summary>
+    static void ReleaseStartUpGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
     /// Runs the frames. With <paramref name="stats"/>, the frames are measured (see
     /// <see cref="FrameStats"/>): in a window only those in which a run was playing.
     /// </summary>
@@ -45,7 +57,11 @@ public static class GameLoop
                 bool quiet = activity.WasQuiet();
                 stats.EndWork(!playingFramesOnly || activity.IsRunPlaying, quiet, backend.QuadsLastFrame);
             }
-            if (scene.Clock.FrameCount == 1) LogStartUpTime(scene);
+            if (scene.Clock.FrameCount == 1)
+            {
+                LogStartUpTime(scene);
+                ReleaseStartUpGarbage();
+            }
             script?.AfterFrame(scene);
             if (scene.Input.QuitRequested || scene.App.QuitRequested) break;
         }

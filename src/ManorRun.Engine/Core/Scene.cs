@@ -368,10 +368,17 @@ public sealed class Scene : IDisposable
         _audioSources.RemoveAll(static s => s._destroyed);
     }
 
+    // The children of the objects being destroyed, copied in case a callback moves them.
+    readonly List<Transform> _destroyScratch = new();
+
     void DestroyTree(GameObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var child in o.Transform._children.ToArray()) DestroyTree(child.GameObject);
+        int start = _destroyScratch.Count;
+        _destroyScratch.AddRange(o.Transform._children);
+        int end = _destroyScratch.Count;
+        for (int i = start; i < end; i++) DestroyTree(_destroyScratch[i].GameObject);
+        _destroyScratch.RemoveRange(start, end - start);
         foreach (var c in o._components)
         {
             if (c._destroyed) continue;
