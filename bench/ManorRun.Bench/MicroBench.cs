@@ -51,6 +51,19 @@ public class MicroBench
         _scene.MakeCurrent();
         _hud = _scene.FindAll<Hud>().FirstOrDefault();
         _body = _controller.Bodies.FirstOrDefault(b => b.Tag == BodyTag.Player);
+        // The overlap pass's crowd: 600 boxes of a unit over 40 units around the player, of every
+        // kind (the run's own bodies are set aside; the scene is not stepped again).
+        _saved.AddRange(_controller.Bodies);
+        _controller.Bodies.Clear();
+        var tags = new[] { BodyTag.Pickup, BodyTag.Enemy, BodyTag.EnemyHurtbox, BodyTag.ProjectilePlayerHurtbox, BodyTag.Object, BodyTag.Player };
+        float x0 = _controller.PlayerObject.Transform.Position.X - 8f;
+        var rng = new Random(5);
+        for (int i = 0; i < OverlapBodies; i++)
+        {
+            var o = new GameObject("bench_body");
+            o.Transform.Position = new Vector3(x0 + (float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 8f, 0);
+            _controller.CreateBody(o.Transform, tags[i % tags.Length], new BodyBounds(-0.5f, 0.5f, 1f, 0f), true);
+        }
     }
 
     [GlobalCleanup]
@@ -70,24 +83,6 @@ public class MicroBench
         _body.Velocity = v;
     }
 
-    [IterationSetup(Target = nameof(OverlapPass))]
-    public void FillBodies()
-    {
-        _scene.MakeCurrent();
-        _saved.Clear();
-        _saved.AddRange(_controller.Bodies);
-        _controller.Bodies.Clear();
-        var tags = new[] { BodyTag.Pickup, BodyTag.Enemy, BodyTag.EnemyHurtbox, BodyTag.ProjectilePlayerHurtbox, BodyTag.Object, BodyTag.Player };
-        float x0 = _controller.PlayerObject.Transform.Position.X - 8f;
-        var rng = new Random(5);
-        for (int i = 0; i < OverlapBodies; i++)
-        {
-            var o = new GameObject("bench_body");
-            o.Transform.Position = new Vector3(x0 + (float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 8f, 0);
-            _controller.CreateBody(o.Transform, tags[i % tags.Length], new BodyBounds(-0.5f, 0.5f, 1f, 0f), true);
-        }
-    }
-
     [Benchmark(Description = "overlap pass, 600 bodies")]
     public void OverlapPass()
     {
@@ -95,13 +90,11 @@ public class MicroBench
         foreach (var b in _controller.Bodies) b.BodiesColliding.Clear();
     }
 
-    [IterationCleanup(Target = nameof(OverlapPass))]
-    public void RestoreBodies()
+    [Benchmark(Description = "overlap pass, 600 bodies, every pair (as before the sweep)")]
+    public void OverlapPassAllPairs()
     {
-        foreach (var b in _controller.Bodies) GameObject.Destroy(b.Transform.GameObject);
-        _controller.Bodies.Clear();
-        _controller.Bodies.AddRange(_saved);
-        _scene.Step(_backend.FrameTime);
+        _controller.HandleBodyCollisionsAllPairs();
+        foreach (var b in _controller.Bodies) b.BodiesColliding.Clear();
     }
 
     [Benchmark(Description = "world quads of a run in play")]
@@ -111,6 +104,16 @@ public class MicroBench
         return _scene.World.Frame.World.Count;
     }
 
-    [Benchmark(Description = "HUD refresh (score, coins, experience)")]
+    [Benchmark(Description = "HUD refresh, nothing changed")]
     public void HudRefresh() => _hud.UpdateStats(false);
+
+    [Benchmark(Description = "HUD refresh, score, coins and experience changed")]
+    public void HudRefreshChanged()
+    {
+        var d = _hud.IngameData;
+        d.Score.SetFloat(d.Score.GetFloat() + 1f);
+        d.Coins.SetFloat(d.Coins.GetFloat() + 1f);
+        d.Exp.SetFloat(d.Exp.GetFloat() + 1f);
+        _hud.UpdateStats(false);
+    }
 }

@@ -13,6 +13,7 @@ public sealed class OverlapSweep
 {
     float[] _left = Array.Empty<float>(), _right = Array.Empty<float>(), _down = Array.Empty<float>(), _up = Array.Empty<float>();
     float[] _keys = Array.Empty<float>();
+    BodyCollisionFlags[] _id = Array.Empty<BodyCollisionFlags>(), _wants = Array.Empty<BodyCollisionFlags>();
     int[] _order = Array.Empty<int>();
     long[] _finds = Array.Empty<long>();
     int _findCount;
@@ -25,6 +26,7 @@ public sealed class OverlapSweep
             int size = Math.Max(n, _left.Length * 2);
             _left = new float[size]; _right = new float[size]; _down = new float[size]; _up = new float[size];
             _keys = new float[size]; _order = new int[size];
+            _id = new BodyCollisionFlags[size]; _wants = new BodyCollisionFlags[size];
         }
         int m = 0;
         for (int i = 0; i < n; i++)
@@ -37,6 +39,7 @@ public sealed class OverlapSweep
             if (float.IsNaN(left) || float.IsNaN(right)) continue;
             _left[i] = left; _right[i] = right;
             _down[i] = p.Y + b.Bounds.Down; _up[i] = p.Y + b.Bounds.Up;
+            _id[i] = b.IdFlags; _wants[i] = b.CollisionFlags;
             _keys[m] = left;
             _order[m++] = i;
         }
@@ -53,10 +56,8 @@ public sealed class OverlapSweep
                 // Sorted by left edge: none further on starts before this box ends.
                 if (!(_left[j] < rightI)) break;
                 int lo = Math.Min(i, j), hi = Math.Max(i, j);
-                var a = bodies[lo];
-                var b = bodies[hi];
-                bool wantsB = (a.CollisionFlags & b.IdFlags) == b.IdFlags;
-                bool wantsA = (b.CollisionFlags & a.IdFlags) == a.IdFlags;
+                bool wantsB = (_wants[lo] & _id[hi]) == _id[hi];
+                bool wantsA = (_wants[hi] & _id[lo]) == _id[lo];
                 if (!wantsB && !wantsA) continue;
                 bool overlap = _right[lo] > _left[hi] && _left[lo] < _right[hi] && _up[lo] > _down[hi] && _down[lo] < _up[hi];
                 if (!overlap) continue;
