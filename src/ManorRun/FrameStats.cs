@@ -39,6 +39,8 @@ public sealed class FrameStats
     public bool IsWindowed => _startToStart;
     public double MeanQuads => _quadFrames == 0 ? 0 : (double)_quads / _quadFrames;
     public FrameCosts Summarize() => _meter.Summarize();
+    /// <summary>The start-up's own collection is not counted against the frames.</summary>
+    public void ForgetCollectionsSoFar() => _meter.ForgetCollectionsSoFar();
 
     /// <summary>Just before the frame's work (a window's frame starts here too).</summary>
     public void BeginWork()

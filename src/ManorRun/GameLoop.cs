@@ -61,6 +61,7 @@ public static class GameLoop
             {
                 LogStartUpTime(scene);
                 ReleaseStartUpGarbage();
+                stats?.ForgetCollectionsSoFar();
             }
             script?.AfterFrame(scene);
             if (scene.Input.QuitRequested || scene.App.QuitRequested) break;

@@ -82,6 +82,12 @@ public sealed class FrameMeter
         _gen2 = GC.CollectionCount(2);
     }
 
+    /// <summary>Collections so far are not the frames' doing (a deliberate one at start-up): counting starts again from here.</summary>
+    public void ForgetCollectionsSoFar()
+    {
+        if (_warm) BecomeWarm();
+    }
+
     public FrameCosts Summarize()
     {
         var sorted = _wallMs.ToArray();
