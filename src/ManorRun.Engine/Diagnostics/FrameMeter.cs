@@ -7,13 +7,24 @@ namespace ManorRun.Engine;
 /// game thread, the bytes it allocated there, and the garbage collections since the warm-up.
 /// Frames offered before the warm-up is over (a number of frames and a span of wall time, both)
 /// are left out. The game loop times the frame's work between <see cref="Begin"/> and
-/// <see cref="End"/>; the samples are kept outside that span, so keeping them costs no frame.
+/// <see cref="End"/>. The wall times are counted in a histogram made once (1 µs steps up to
+/// 2 ms, 0.1 ms steps up to 1 s, the exact maximum kept apart), so measuring allocates
+/// nothing however long the game runs; the median and the 99th percentile are the lower edges of
+/// their steps.
 /// </summary>
 public sealed class FrameMeter
 {
     readonly int _warmUpFrames;
     readonly long _warmUpUntil;
-    readonly List<double> _wallMs = new(4096);
+    // Steps a millisecond: fine ones up to FineEndMs, coarse ones up to CoarseEndMs.
+    const double FinePerMs = 1000.0, CoarsePerMs = 10.0, FineEndMs = 2.0, CoarseEndMs = 1000.0;
+    const int FineSteps = 2000, CoarseSteps = 9980;
+    // A time that lies on a step's edge counts in that step, whatever the rounding of its division.
+    const double EdgeTolerance = 1e-6;
+    // Fine steps, then coarse steps, then one for everything slower.
+    readonly int[] _histogram = new int[FineSteps + CoarseSteps + 1];
+    int _count;
+    double _maxMs, _lastMs;
     int _offered;
     bool _warm;
     int _gen0, _gen1, _gen2;
@@ -30,10 +41,10 @@ public sealed class FrameMeter
     }
 
     /// <summary>Frames measured after the warm-up.</summary>
-    public int Count => _wallMs.Count;
+    public int Count => _count;
     public bool IsWarm => _warm;
     /// <summary>The wall time of the last frame measured (0 before any).</summary>
-    public double LastWallMs => _wallMs.Count == 0 ? 0 : _wallMs[^1];
+    public double LastWallMs => _lastMs;
 
     /// <summary>Marks the start of a frame's work on the game thread.</summary>
     public void Begin()
@@ -67,7 +78,10 @@ public sealed class FrameMeter
             BecomeWarm();
         }
         if (!measured) return;
-        _wallMs.Add(wallMs);
+        _histogram[StepOf(wallMs)]++;
+        if (_count == 0 || wallMs > _maxMs) _maxMs = wallMs;
+        _count++;
+        _lastMs = wallMs;
         _wallSum += wallMs;
         if (!double.IsNaN(cpuMs) && !(cpuMs <= _maxCpuMs)) _maxCpuMs = cpuMs;
         _bytesSum += bytes;
@@ -88,17 +102,26 @@ public sealed class FrameMeter
         if (_warm) BecomeWarm();
     }
 
+    static int StepOf(double ms)
+    {
+        if (!(ms >= 0)) return 0;
+        if (ms < FineEndMs) return Math.Min((int)(ms * FinePerMs + EdgeTolerance), FineSteps - 1);
+        if (ms < CoarseEndMs) return FineSteps + Math.Min((int)((ms - FineEndMs) * CoarsePerMs + EdgeTolerance), CoarseSteps - 1);
+        return FineSteps + CoarseSteps;
+    }
+
+    static double LowerEdgeOf(int step) => step < FineSteps ? step / FinePerMs
+        : step < FineSteps + CoarseSteps ? FineEndMs + (step - FineSteps) / CoarsePerMs : CoarseEndMs;
+
     public FrameCosts Summarize()
     {
-        var sorted = _wallMs.ToArray();
-        Array.Sort(sorted);
-        int n = sorted.Length;
+        int n = _count;
         return new FrameCosts(
             n,
             n == 0 ? 0 : _wallSum / n,
-            Percentile(sorted, 0.5),
-            Percentile(sorted, 0.99),
-            n == 0 ? 0 : sorted[^1],
+            Percentile(0.5),
+            Percentile(0.99),
+            n == 0 ? 0 : _maxMs,
             _maxCpuMs,
             n == 0 ? 0 : (double)_bytesSum / n,
             _maxQuietBytes,
@@ -107,12 +130,22 @@ public sealed class FrameMeter
             _warm ? GC.CollectionCount(2) - _gen2 : 0);
     }
 
-    /// <summary>By nearest rank: the smallest value that the given share of the samples does not exceed.</summary>
-    public static double Percentile(double[] sorted, double share)
+    /// <summary>
+    /// By nearest rank: the smallest value that the given share of the frames does not exceed, as
+    /// the lower edge of its step (never above the maximum).
+    /// </summary>
+    double Percentile(double share)
     {
-        if (sorted.Length == 0) return 0;
-        int rank = (int)Math.Ceiling(share * sorted.Length);
-        return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
+        if (_count == 0) return 0;
+        int rank = Math.Clamp((int)Math.Ceiling(share * _count), 1, _count);
+        int seen = 0;
+        for (int step = 0; step < _histogram.Length; step++)
+        {
+            seen += _histogram[step];
+            // Slower than the last step: only the maximum is known.
+            if (seen >= rank) return step == _histogram.Length - 1 ? _maxMs : Math.Min(LowerEdgeOf(step), _maxMs);
+        }
+        return _maxMs;
     }
 }
 

@@ -86,6 +86,12 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal((200, 100.5, 100.0, 198.0, 200.0, 100.0), (c.Frames, c.MeanMs, c.MedianMs, c.P99Ms, c.MaxMs, c.MaxCpuMs));
         Assert.Equal(200, c.MaxQuietBytes);
         Assert.Equal((100 * 10_000 + 101 * 100) / 200.0, c.AllocMeanBytes);
+
+        // Short frames are told to the microsecond (the lower edge of their step), the maximum exactly.
+        var fine = new FrameMeter();
+        foreach (double ms in new[] { 0.0142, 0.0139, 0.014, 0.0207, 0.5555 }) fine.Add(ms, ms, 0, measured: true, quiet: false);
+        var f = fine.Summarize();
+        Assert.Equal((0.014, 0.555, 0.5555), (f.MedianMs, f.P99Ms, f.MaxMs));
     }
 
     [Fact]
