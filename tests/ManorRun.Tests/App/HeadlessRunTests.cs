@@ -110,8 +110,8 @@ public class HeadlessRunTests : IDisposable
     [Fact]
     public void A_headless_run_tells_what_its_frames_cost_only_when_asked()
     {
-        // Long enough to pass the warm-up of 3000 frames and 2 s of wall time.
-        var (code, stdout, stderr) = Run(null, "--headless", "--autoplay", "--runs", "30", "--frames", "20000", "--measure");
+        // Past the warm-up of 3000 frames (the 2 s of wall time count from the start of this process, long gone).
+        var (code, stdout, stderr) = Run(null, "--headless", "--autoplay", "--runs", "30", "--frames", "9000", "--measure");
         Assert.True(code == ExitCodes.Ok, stderr);
         using var json = JsonDocument.Parse(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
         var state = json.RootElement;
