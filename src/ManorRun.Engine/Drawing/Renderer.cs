@@ -18,6 +18,14 @@ public abstract class Renderer : Component
     /// </summary>
     internal virtual bool PrepareToDraw(WorldRenderer into) => true;
 
+    /// <summary>The renderer's own fields as a new one has them.</summary>
+    protected void ResetRenderer()
+    {
+        SortingOrder = 0;
+        Color = Color.White;
+        Material = Engine.Material.Default;
+    }
+
     internal SortingGroup FindGroup()
     {
         SortingGroup outer = null;
@@ -72,6 +80,17 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
         float x0 = -_sprite.Pivot.X * size.X, y0 = -_sprite.Pivot.Y * size.Y;
         // Every piece (slices, tiles, the outline's copies) lies within the drawn rectangle.
         return into.MayShow(_localToWorld, x0, y0, x0 + size.X, y0 + size.Y, FlipX, FlipY);
+    }
+
+    protected internal override void ResetForReuse()
+    {
+        ResetRenderer();
+        _sprite = null;
+        _size = default;
+        _sizeSet = false;
+        FlipX = FlipY = false;
+        DrawMode = SpriteDrawMode.Simple;
+        _localToWorld = default;
     }
 
     internal override void Emit(WorldRenderer into)

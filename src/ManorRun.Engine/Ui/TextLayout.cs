@@ -16,6 +16,14 @@ internal sealed class TextLayout
     int _maxWidth;
     bool _bold;
 
+    /// <summary>Forgets the last layout, as a new one.</summary>
+    public void Reset()
+    {
+        Lines.Clear();
+        Widest = 0;
+        _owner = null; _version = 0; _font = null; _maxWidth = 0; _bold = false;
+    }
+
     /// <summary>Lays out again only when something that matters changed (a string other than the last one).</summary>
     public void Update(string value, PixelFont f, int wrapWidth, bool isBold) => Update(value, value, 0, f, wrapWidth, isBold);
 

@@ -6,7 +6,8 @@ namespace ManorRun.Game;
 // The spawners of the run: every actor (enemies, projectiles, explosions, effects, coins, the
 // tombstone) is made here from its template, named after its kind and handed the controller
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
-// the cleanup behaviour that the spawned things use. Nothing is pooled.
+// the cleanup behaviour that the spawned things use. Effects come from a pool: an ended one is
+// used again as a new one (whoever keeps an effect past its end keeps an ObjectHandle).
 public sealed partial class RunController
 {
     /// <summary>Every live cleanup behaviour; a run reset clears the world through them.</summary>
@@ -125,7 +126,9 @@ public sealed partial class RunController
     /// <summary>An effect at a draw order (−1: the Effects layer); the caller may adjust it before its first frame.</summary>
     public GameObject SpawnEffect(GameObject owner, Vector3 pos, EffectType type, int sortingOrder, string text)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(EffectTemplate, "oPrefEffect"), pos);
+        var template = TemplateOrEmpty(EffectTemplate, "oPrefEffect");
+        if (_effectPool?.Template != template) _effectPool = new ObjectPool(template);
+        var o = Scene.Instantiate(_effectPool, pos);
         var e = o.GetComponent<Effect>();
         if (e != null)
         {
@@ -142,6 +145,8 @@ public sealed partial class RunController
             sprite.SortingOrder = sortingOrder == Globals.Effects.SortingOrderDefault ? SortingOrder[(int)SortingLayer.Effects] : sortingOrder;
         return o;
     }
+
+    ObjectPool _effectPool;
 
     public GameObject SpawnPickup(GameObject owner, Vector3 pos, PickupType type, float value, bool dropFromTop)
     {
@@ -246,7 +251,7 @@ public sealed partial class RunController
     /// <summary>Attaches the cleanup behaviour with the actor's bodies (either may be null) and its flags.</summary>
     public ObsoleteDestroyer AddDestroyObsoleteBehaviour(GameObject target, Body hitbox, Body hurtbox, ObsoleteFlags flags)
     {
-        var d = target.AddComponent<ObsoleteDestroyer>();
+        var d = target.Scene.ReviveComponent<ObsoleteDestroyer>(target) ?? target.AddComponent<ObsoleteDestroyer>();
         d.RunController = this;
         d.OwnerHitbox = hitbox;
         d.OwnerHurtbox = hurtbox;
