@@ -32,7 +32,7 @@ public sealed class OverlapSweep
         for (int i = 0; i < n; i++)
         {
             var b = bodies[i];
-            if (!b.Transform.Exists()) continue;
+            if (!b.OwnerExists) continue;
             var p = b.Transform.Position;
             float left = p.X + b.Bounds.Left, right = p.X + b.Bounds.Right;
             // A box with no x extent to compare overlaps nothing (every test against it is false).

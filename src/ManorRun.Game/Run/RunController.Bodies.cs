@@ -96,7 +96,7 @@ public sealed partial class RunController
     /// <summary>One physics step of a body; all four limits are found from the position before the move.</summary>
     public void HandleBody(Body body)
     {
-        if (!body.Transform.Exists())
+        if (!body.OwnerExists)
         {
             Log.Error("HandleObjectMovement: transform = null");
             return;
@@ -194,14 +194,14 @@ public sealed partial class RunController
         for (int i = 0; i < count; i++)
         {
             var a = Bodies[i];
-            if (!a.Transform.Exists()) continue;
+            if (!a.OwnerExists) continue;
             for (int j = i + 1; j < count; j++)
             {
                 var b = Bodies[j];
                 bool wantsB = (a.CollisionFlags & b.IdFlags) == b.IdFlags;
                 bool wantsA = (b.CollisionFlags & a.IdFlags) == a.IdFlags;
                 if (!wantsB && !wantsA) continue;
-                if (!b.Transform.Exists()) continue;
+                if (!b.OwnerExists) continue;
                 var pa = a.Transform.Position;
                 var pb = b.Transform.Position;
                 bool overlap = pa.X + a.Bounds.Right > pb.X + b.Bounds.Left && pa.X + a.Bounds.Left < pb.X + b.Bounds.Right
@@ -240,8 +240,8 @@ public sealed partial class RunController
             }
             else i++;
         }
-        if (hitbox != null && hitbox.Transform.Exists()) GameObject.Destroy(hitbox.Transform.GameObject);
-        if (hurtbox != null && hurtbox.Transform.Exists()) GameObject.Destroy(hurtbox.Transform.GameObject);
+        if (hitbox != null && hitbox.OwnerExists) GameObject.Destroy(hitbox.Transform.GameObject);
+        if (hurtbox != null && hurtbox.OwnerExists) GameObject.Destroy(hurtbox.Transform.GameObject);
     }
 
     /// <summary>Removes the walls that lie far enough behind the player.</summary>

@@ -8,7 +8,7 @@ using ManorRun.Game;
 
 namespace ManorRun.Tests.World;
 
-/// <summary>Ended effects are used again, and a reused one cannot be told from a new one.</summary>
+/// <summary>Ended effects and coins are used again, and a reused one cannot be told from a new one.</summary>
 public class EffectPoolTests
 {
     /// <summary>
@@ -52,6 +52,57 @@ public class EffectPoolTests
         }
         Assert.Equal(built.Scene.ObjectsCreated, pooled.Scene.ObjectsCreated);
         Assert.Equal(built.Scene.ObjectCount, pooled.Scene.ObjectCount);
+    }
+
+    /// <summary>The same for coins: a coin that was collected or left behind comes back as a new one, body and all.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReusedCoinIsStateForStateANewOne(bool dropFromTop)
+    {
+        using var pooled = new WorldFixture(seed: 3);
+        using var built = new WorldFixture(seed: 3);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var coin = f.Controller.SpawnPickup(f.Controller.GameObject, new Vector3(2f, 3f, 0f), PickupType.Coin, 3f, false);
+            f.Step(20);
+            coin.GetComponent<ObsoleteDestroyer>().DestroySelf();
+            f.Step();
+        }
+        built.Controller.PickupTemplate = () => ActorTemplates.Pickup();
+        pooled.Scene.MakeCurrent();
+        var reused = pooled.Controller.SpawnPickup(pooled.Controller.GameObject, new Vector3(1f, 4f, 0f), PickupType.Coin, 2f, dropFromTop);
+        built.Scene.MakeCurrent();
+        var made = built.Controller.SpawnPickup(built.Controller.GameObject, new Vector3(1f, 4f, 0f), PickupType.Coin, 2f, dropFromTop);
+        Assert.Equal((1, 0), (reused.Generation, made.Generation));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Assert.Equal(Snapshot(made), Snapshot(reused));
+            var (a, b) = (made.GetComponent<Pickup>().Body, reused.GetComponent<Pickup>().Body);
+            Assert.Equal((a?.ID, a?.Velocity, a?.OwnerExists), (b?.ID, b?.Velocity, b?.OwnerExists));
+            pooled.Step();
+            built.Step();
+        }
+    }
+
+    [Fact]
+    public void ABodyLeftBehindByAnEndedCoinNeitherMovesNorDestroysTheObjectsNextLife()
+    {
+        using var f = new WorldFixture();
+        var coin = f.Controller.SpawnPickup(f.Controller.GameObject, new Vector3(2f, 3f, 0f), PickupType.Coin, 1f, false);
+        f.Step();
+        var staleBody = coin.GetComponent<Pickup>().Body;
+        GameObject.Destroy(coin); // without taking its body out of the physics
+        f.Step();
+        Assert.False(staleBody.OwnerExists);
+        var next = f.Controller.SpawnPickup(f.Controller.GameObject, new Vector3(5f, 3f, 0f), PickupType.Coin, 1f, false);
+        Assert.Same(coin, next);
+        Assert.False(staleBody.OwnerExists);
+        f.Controller.DestroyWithBody(staleBody, null);
+        f.Step();
+        Assert.True(next.Exists());
+        Assert.True(next.GetComponent<Pickup>().Body.OwnerExists);
     }
 
     [Fact]
