@@ -6,7 +6,7 @@ namespace ManorRun.Game;
 // The spawners of the run: every actor (enemies, projectiles, explosions, effects, coins, the
 // tombstone) is made here from its template, named after its kind and handed the controller
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
-// the cleanup behaviour that the spawned things use. Effects and coins come from pools: an ended
+// the cleanup behaviour that the spawned things use. Effects, coins and projectiles come from pools: an ended
 // one is used again as a new one (whoever keeps one past its end keeps an ObjectHandle, and a
 // body knows the life of the owner it was made for).
 public sealed partial class RunController
@@ -74,7 +74,7 @@ public sealed partial class RunController
     public GameObject SpawnProjectile(GameObject owner, Vector3 pos, WeaponType weaponType, int spreadAmountProjectiles,
         int spreadIndex, float ownerVelocityH, float damageOverride)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile"), pos);
+        var o = Scene.Instantiate(PoolOf(ref _projectilePool, TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile")), pos);
         o.Name = SpawnNames.Projectile(weaponType);
         var p = o.GetComponent<Projectile>();
         if (p != null)
@@ -145,7 +145,7 @@ public sealed partial class RunController
         return o;
     }
 
-    ObjectPool _effectPool, _pickupPool;
+    ObjectPool _effectPool, _pickupPool, _projectilePool;
 
     /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
     static ObjectPool PoolOf(ref ObjectPool pool, Template template)

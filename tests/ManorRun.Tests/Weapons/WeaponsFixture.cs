@@ -16,7 +16,8 @@ public sealed class WeaponsFixture : IDisposable
     public RunController C => F.C;
     public Player P => F.P;
     public UpgradeManager Manager => P.GetUpgradeManager();
-    readonly HashSet<Projectile> _seen = new();
+    // Instance ids, which a pooled projectile renews with each life.
+    readonly HashSet<int> _seen = new();
 
     public WeaponsFixture(int seed = 1)
     {
@@ -60,7 +61,7 @@ public sealed class WeaponsFixture : IDisposable
     /// <summary>Projectiles made since the last call.</summary>
     public List<Projectile> NewProjectiles()
     {
-        var fresh = F.H.Scene.FindAll<Projectile>().Where(p => p.Exists() && _seen.Add(p)).ToList();
+        var fresh = F.H.Scene.FindAll<Projectile>().Where(p => p.Exists() && _seen.Add(p.GameObject.InstanceId)).ToList();
         return fresh;
     }
 

@@ -8,7 +8,7 @@ using ManorRun.Game;
 
 namespace ManorRun.Tests.World;
 
-/// <summary>Ended effects and coins are used again, and a reused one cannot be told from a new one.</summary>
+/// <summary>Ended effects, coins and projectiles are used again, and a reused one cannot be told from a new one.</summary>
 public class EffectPoolTests
 {
     /// <summary>
@@ -81,6 +81,37 @@ public class EffectPoolTests
             Assert.Equal(Snapshot(made), Snapshot(reused));
             var (a, b) = (made.GetComponent<Pickup>().Body, reused.GetComponent<Pickup>().Body);
             Assert.Equal((a?.ID, a?.Velocity, a?.OwnerExists), (b?.ID, b?.Velocity, b?.OwnerExists));
+            pooled.Step();
+            built.Step();
+        }
+    }
+
+    /// <summary>The same for projectiles and explosions, each reused for another type.</summary>
+    [Theory]
+    [InlineData(WeaponType.Glock, WeaponType.Rpg)]
+    [InlineData(WeaponType.Rpg, (WeaponType)AdditionalProjectileType.ExplosionMedium)]
+    [InlineData((WeaponType)AdditionalProjectileType.ExplosionSmall, WeaponType.Glock)]
+    public void AReusedProjectileIsStateForStateANewOne(WeaponType first, WeaponType next)
+    {
+        using var pooled = new WorldFixture(seed: 4);
+        using var built = new WorldFixture(seed: 4);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var shot = f.Controller.SpawnProjectile(f.Controller.GameObject, new Vector3(2f, 3f, 0f), first, 1, 0, 0f, 1f);
+            f.Step(3);
+            if (shot.Exists()) shot.GetComponent<ObsoleteDestroyer>().DestroySelf();
+            f.Step(90);
+        }
+        built.Controller.ProjectileTemplate = () => ActorTemplates.Projectile();
+        pooled.Scene.MakeCurrent();
+        var reused = pooled.Controller.SpawnProjectile(pooled.Controller.GameObject, new Vector3(1f, 4f, 0f), next, 3, 1, 2f, 0f);
+        built.Scene.MakeCurrent();
+        var made = built.Controller.SpawnProjectile(built.Controller.GameObject, new Vector3(1f, 4f, 0f), next, 3, 1, 2f, 0f);
+        Assert.Equal((1, 0), (reused.Generation, made.Generation));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.Equal(Snapshot(made), Snapshot(reused));
             pooled.Step();
             built.Step();
         }
