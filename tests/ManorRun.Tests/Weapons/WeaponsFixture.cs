@@ -78,14 +78,14 @@ public sealed class WeaponsFixture : IDisposable
         return shots;
     }
 
-    readonly HashSet<AudioSource> _heard = new();
+    readonly HashSet<int> _heard = new(); // instance ids, as for the projectiles
 
     /// <summary>How many sounds of a kind started since the last call for any sound.</summary>
     public Dictionary<string, int> NewSounds()
     {
         var counts = new Dictionary<string, int>();
         foreach (var s in F.H.Scene.FindAll<AudioSource>())
-            if (s.GameObject.Exists() && _heard.Add(s)) counts[s.GameObject.Name] = counts.GetValueOrDefault(s.GameObject.Name) + 1;
+            if (s.GameObject.Exists() && _heard.Add(s.GameObject.InstanceId)) counts[s.GameObject.Name] = counts.GetValueOrDefault(s.GameObject.Name) + 1;
         return counts;
     }
 

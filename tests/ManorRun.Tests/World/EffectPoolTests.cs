@@ -8,7 +8,7 @@ using ManorRun.Game;
 
 namespace ManorRun.Tests.World;
 
-/// <summary>Ended effects, coins and projectiles are used again, and a reused one cannot be told from a new one.</summary>
+/// <summary>Ended effects, coins, projectiles and one-shot sounds are used again, and a reused one cannot be told from a new one.</summary>
 public class EffectPoolTests
 {
     /// <summary>
@@ -115,6 +115,40 @@ public class EffectPoolTests
             pooled.Step();
             built.Step();
         }
+    }
+
+    /// <summary>A one-shot sound's object is used again; a looping source (its caller keeps it) never is.</summary>
+    [Fact]
+    public void AOneShotSoundIsUsedAgainAsANewOneAndALoopingOneIsAlwaysNew()
+    {
+        using var pooled = new WorldFixture(seed: 2);
+        using var built = new WorldFixture(seed: 2);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var first = f.Controller.SpawnAudio(Sound.SpawnCoin, false).GameObject;
+            var life = new ObjectHandle(first);
+            for (int i = 0; i < 600 && life.Exists; i++) f.Step();
+            Assert.False(life.Exists);
+        }
+        built.Controller.EmptyObject = () => new GameObject("empty_game_object");
+        pooled.Scene.MakeCurrent();
+        var reused = pooled.Controller.SpawnAudio(Sound.ExplosionSmall, false);
+        built.Scene.MakeCurrent();
+        var made = built.Controller.SpawnAudio(Sound.ExplosionSmall, false);
+        Assert.Equal((1, 0), (reused.GameObject.Generation, made.GameObject.Generation));
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Assert.Equal(Snapshot(made.GameObject), Snapshot(reused.GameObject));
+            pooled.Step();
+            built.Step();
+        }
+
+        pooled.Scene.MakeCurrent();
+        var shot = new ObjectHandle(pooled.Controller.SpawnAudio(Sound.SpawnCoin, false).GameObject);
+        for (int i = 0; i < 600 && shot.Exists; i++) pooled.Step();
+        Assert.False(shot.Exists); // its object waits in the pool, and the music does not take it
+        Assert.Equal(0, pooled.Controller.SpawnAudio(Sound.MusicShop, true).GameObject.Generation);
     }
 
     [Fact]
