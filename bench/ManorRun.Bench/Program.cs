@@ -7,9 +7,16 @@ using ManorRun.Game;
 namespace ManorRun.Bench;
 
 /// <summary>
-/// Frame-cost benchmarks on the headless backend: the time of one whole frame (frame
-/// routines, physics, overlap pass, drawing into quads) and the bytes allocated per frame.
-/// Usage: dotnet run -c Release --project bench/ManorRun.Bench [-- --frames N] [--case game-over|menus]
+/// Frame-cost benchmarks on the headless backend.
+/// Usage: dotnet run -c Release --project bench/ManorRun.Bench [-- --case NAME] [--frames N] [--repeats R]
+///   --case frames      the real game's frames per difficulty and under stress (default 36000 frames, 3 repetitions)
+///   --case micro       BenchmarkDotNet: a body step, the overlap pass at 600 bodies, the world's quads, the HUD refresh
+///   --case game-over   the game-over frame of autoplay runs
+///   --case synthetic   the older synthetic scenes (bodies among 40 walls; a run held at full speed)
+///   --case alloc       where the garbage comes from: allocation samples by type over a medium run
+///   --case memory      where the memory of a headless game goes (atlas, sounds, music, the rest)
+///   --case menus       a menu frame with and without the keyboard focus
+/// Without --case: frames, then game-over and the leaderboard store.
 /// </summary>
 public static class Program
 {
@@ -17,25 +24,68 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        int frames = 3000;
+        int? frames = null;
+        int repeats = 3;
         string only = null;
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+            if (args[i] == "--repeats" && int.TryParse(args[i + 1], out var r) && r > 0) repeats = r;
             if (args[i] == "--case") only = args[i + 1];
         }
-        if (only == "game-over") { PrintGameOver(); return 0; }
-        if (only == "menus") { PrintMenus(frames); return 0; }
+        switch (only)
+        {
+            case "game-over": PrintGameOver(); return 0;
+            case "micro": MicroBench.Run(args.Where((a, i) => a != "--case" && (i == 0 || args[i - 1] != "--case")).ToArray()); return 0;
+            case "frames": PrintFrames(frames ?? 36_000, repeats); return 0;
+            case "synthetic": PrintSynthetic(frames ?? 3000); return 0;
+            case "alloc": PrintAllocations(frames ?? 36_000); return 0;
+            case "memory": MemoryReport.Print(); return 0;
+            case "menus": PrintMenus(frames ?? 600); return 0;
+            case null: break;
+            default: Console.Error.WriteLine("unknown case " + only + " (frames, micro, game-over, synthetic, alloc, memory, menus)"); return 2;
+        }
+        PrintFrames(frames ?? 36_000, repeats);
+        var board = LeaderboardStoreBench.Run();
+        Console.WriteLine($"leaderboard store, 10000 submissions from 1000 players then 1000 page queries: {board.SubmitMicroseconds:0.0} us per submission, {board.QueryMicroseconds:0.0} us per query, board file {board.FileBytes} bytes");
+        PrintGameOver();
+        return 0;
+    }
 
+    static void PrintFrames(int frames, int repeats)
+    {
+        Console.WriteLine($"Real game frames, headless, autoplay; {frames} frames a repetition after a warm-up of at least {FrameBench.WarmUpFramesMin} frames and {FrameBench.WarmUpSecondsMin} s that lasts until no method was compiled for {FrameBench.QuietCompileFrames} frames.");
+        Console.WriteLine($"Runtime {Environment.Version}, server GC {System.Runtime.GCSettings.IsServerGC}, tiered compilation on, {Environment.ProcessorCount} cores.");
+        Console.WriteLine("| case | rep | median ms | p99 ms | max ms | max CPU ms | B/frame (game thread) | max B quiet frame | B/frame (all threads) | gen0/1/2 | methods compiled | bodies mean/max | slowest frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        var normal = new FrameBench.LiveCounts();
+        foreach (var c in FrameBench.Cases)
+            foreach (var r in FrameBench.Run(c, frames, repeats, c.Stress || c.Difficulty == Difficulty.Medium ? normal : null))
+            {
+                var k = r.Costs;
+                Console.WriteLine($"| {r.Case} | {r.Repetition} | {k.MedianMs:0.000} | {k.P99Ms:0.000} | {k.MaxMs:0.000} | {k.MaxCpuMs:0.000} | {k.AllocMeanBytes:0.0} | {(k.MaxQuietBytes < 0 ? "-" : k.MaxQuietBytes.ToString())} | {r.BytesPerFrameAllThreads:0.0} | {k.Gen0}/{k.Gen1}/{k.Gen2} | {r.MethodsCompiled} | {r.LiveBodiesMean}/{r.LiveBodiesMax} | {r.Slowest} |");
+            }
+        Console.WriteLine($"live in normal play on medium: {normal}; the stress case keeps three times as many");
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"peak working set of the benchmark process: {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
+    }
+
+    /// <summary>Where the frames' garbage comes from: allocation samples by type over a medium run of autoplay.</summary>
+    static void PrintAllocations(int frames)
+    {
+        using var sampler = new AllocationSampler();
+        var medium = FrameBench.Cases.First(c => c.Difficulty == Difficulty.Medium && !c.Stress);
+        var r = FrameBench.Run(medium, frames, 1, new FrameBench.LiveCounts(), measuring: sampler.StartCounting).Single();
+        Console.WriteLine($"{r.Frames} frames of {r.Case}: {r.Costs.AllocMeanBytes:0.0} B a frame on the game thread, {r.BytesPerFrameAllThreads:0.0} on all threads; sampled allocations by type:");
+        foreach (var (type, bytes) in sampler.Top(25)) Console.WriteLine($"  {bytes / 1024.0,10:0} KB  {type}");
+    }
+
+    static void PrintSynthetic(int frames)
+    {
         var result = BodiesAndWalls(bodies: 60, walls: 40, frames);
         Console.WriteLine($"frame with {result.Bodies} bodies and {result.Walls} walls: {result.MeanMicroseconds:0.0} us mean, {result.P99Microseconds:0.0} us p99, {result.BytesPerFrame:0} bytes allocated per frame ({frames} frames)");
         var run = GeneratedRunAtFullSpeed(frames);
         Console.WriteLine($"generated run at full speed (autoplay, speed limit {Globals.Player.MoveSpeedLimitMax}, HUD shown): {run.MeanMicroseconds:0.0} us mean, {run.P99Microseconds:0.0} us p99, {run.BytesPerFrame:0} bytes allocated per frame, up to {run.Bodies} bodies and {run.Walls} walls ({frames} frames)");
-        var board = LeaderboardStoreBench.Run();
-        Console.WriteLine($"leaderboard store, 10000 submissions from 1000 players then 1000 page queries: {board.SubmitMicroseconds:0.0} us per submission, {board.QueryMicroseconds:0.0} us per query, board file {board.FileBytes} bytes");
-        PrintGameOver();
-        PrintMenus(frames);
-        return 0;
     }
 
     static void PrintMenus(int frames)
@@ -164,7 +214,7 @@ public static class Program
         public Vector3 SeedVelocity;
         Body _body;
 
-        protected override void Start()
+        protected internal override void Start()
         {
             _body = Controller.CreateBody(Transform, Tag, new BodyBounds(-8, 8, 16, 0), false);
             _body.GravityScale = 40f;
@@ -173,7 +223,7 @@ public static class Program
             _body.Velocity = SeedVelocity;
         }
 
-        protected override void Update()
+        protected internal override void Update()
         {
             Controller.HandleBody(_body);
             _body.BodiesColliding.Clear();

@@ -126,21 +126,6 @@ public static class GameBoot
         state["checksum"] = recorder?.LastReplay is Replay last ? StateChecksum.Hex(last.Result.FinalChecksum) : null;
     }
 
-    /// <summary>
-    /// A question asked every frame: is a run being played (not its death, revive or end
-    /// screens)? The run controller is looked up once it exists, not every frame.
-    /// </summary>
-    public static Func<bool> RunPlayingProbe(Scene scene)
-    {
-        RunController controller = null;
-        return () =>
-        {
-            if (controller == null || controller.GameObject == null)
-                controller = scene.Find(Globals.SceneObjects.NameController)?.GetComponent<RunController>();
-            return controller != null && controller.RunState == RunState.Playing;
-        };
-    }
-
     /// <summary>Whether the four in-run touch buttons are on screen: their group shown and its images on.</summary>
     static bool AreTouchButtonsVisible(MenuController menu)
     {

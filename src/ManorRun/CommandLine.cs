@@ -32,6 +32,8 @@ public sealed class CommandLineOptions
     public string ReplayPath { get; set; }
     /// <summary>Where the replay of a headless or autoplay run goes.</summary>
     public string RecordPath { get; set; }
+    /// <summary>Headless: the state line also tells what the frames cost (a window always does).</summary>
+    public bool Measure { get; set; }
     public bool Help { get; set; }
 }
 
@@ -64,6 +66,7 @@ public static class CommandLine
                                as possible, exit code 5 when it diverges, 8 when it is refused)
           --record FILE        with --headless or --autoplay: write the run's replay to FILE
                                (further runs to FILE-2, FILE-3 ...)
+          --measure            headless: the state line also tells what the frames cost (a window always does)
           --help               show this help
         """;
 
@@ -99,6 +102,7 @@ public static class CommandLine
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--check-not-blank": NoValue(); o.CheckNotBlank = true; break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--measure": NoValue(); o.Measure = true; break;
                 case "--runs": o.Runs = Int(name, Value(), 1, int.MaxValue); break;
                 case "--difficulty":
                     o.Difficulty = Value().ToLowerInvariant() switch

@@ -1,38 +1,71 @@
+using System.Diagnostics;
+using ManorRun.Engine;
+
 namespace ManorRun.App;
 
 /// <summary>
-/// The cost of the frames in which a run is playing, in a window: each frame's time from the
-/// start of one frame to the start of the next, and the quads it drew. The state line reports
-/// the mean and the 99th percentile of the times and the mean quad count. These measure the
-/// machine, so headless runs (whose lines are compared byte for byte) never collect them.
+/// What the frames cost this machine, for the state line. Headless, every frame after the
+/// warm-up (the first <see cref="HeadlessWarmUpFrames"/> frames and at least
+/// <see cref="HeadlessWarmUpSeconds"/> s of wall time) is measured by the work it does; in a
+/// window, the frames in which a run is playing, each from its start to the start of the next
+/// (pacing included, as the player sees it), with the quads they drew. CPU time and allocations
+/// are those of the frame's own work on the game thread.
 /// </summary>
 public sealed class FrameStats
 {
-    readonly List<double> _milliseconds = new();
+    public const int HeadlessWarmUpFrames = 3000;
+    public const double HeadlessWarmUpSeconds = 2.0;
+
+    readonly FrameMeter _meter;
+    readonly bool _startToStart;
     long _quads;
+    int _quadFrames;
+    // A windowed frame is complete only when the next one starts.
+    bool _pending, _pendingMeasured, _pendingQuiet;
+    long _pendingStart, _pendingBytes;
+    double _pendingCpu;
+    long _workStart, _workBytes;
+    double _workCpu;
 
-    public int Count => _milliseconds.Count;
+    FrameStats(FrameMeter meter, bool startToStart) { _meter = meter; _startToStart = startToStart; }
 
-    public void Add(double milliseconds, int quads)
+    /// <summary>The warm-up's wall time counts from the start of the process.</summary>
+    public static FrameStats Headless()
+        => new(new FrameMeter(HeadlessWarmUpFrames, Math.Max(0, HeadlessWarmUpSeconds - GameLoop.MillisecondsSinceProcessStart() / 1000.0)), false);
+    public static FrameStats Windowed() => new(new FrameMeter(), true);
+
+    public int Count => _meter.Count;
+    /// <summary>A window's frames, which also tell the quads they drew.</summary>
+    public bool IsWindowed => _startToStart;
+    public double MeanQuads => _quadFrames == 0 ? 0 : (double)_quads / _quadFrames;
+    public FrameCosts Summarize() => _meter.Summarize();
+    /// <summary>The start-up's own collection is not counted against the frames.</summary>
+    public void ForgetCollectionsSoFar() => _meter.ForgetCollectionsSoFar();
+
+    /// <summary>Just before the frame's work (a window's frame starts here too).</summary>
+    public void BeginWork()
     {
-        _milliseconds.Add(milliseconds);
-        _quads += quads;
+        long now = Stopwatch.GetTimestamp();
+        if (_startToStart && _pending)
+            _meter.Add(Stopwatch.GetElapsedTime(_pendingStart, now).TotalMilliseconds, _pendingCpu, _pendingBytes, _pendingMeasured, _pendingQuiet);
+        _pending = false;
+        _workCpu = ThreadCpuClock.NowMilliseconds();
+        _workBytes = GC.GetAllocatedBytesForCurrentThread();
+        _workStart = Stopwatch.GetTimestamp();
     }
 
-    public double MeanMilliseconds => Count == 0 ? 0 : _milliseconds.Average();
-
-    /// <summary>The 99th percentile by nearest rank: the smallest time that 99 % of the frames do not exceed.</summary>
-    public double P99Milliseconds
+    /// <summary>Just after the frame's work.</summary>
+    public void EndWork(bool measured, bool quiet, int quads)
     {
-        get
+        long end = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _workBytes;
+        double cpu = ThreadCpuClock.NowMilliseconds() - _workCpu;
+        if (measured && _meter.IsWarm) { _quads += quads; _quadFrames++; }
+        if (!_startToStart)
         {
-            if (Count == 0) return 0;
-            var sorted = _milliseconds.ToArray();
-            Array.Sort(sorted);
-            int rank = (int)Math.Ceiling(0.99 * sorted.Length);
-            return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
+            _meter.Add(Stopwatch.GetElapsedTime(_workStart, end).TotalMilliseconds, cpu, bytes, measured, quiet);
+            return;
         }
+        (_pending, _pendingStart, _pendingCpu, _pendingBytes, _pendingMeasured, _pendingQuiet) = (true, _workStart, cpu, bytes, measured, quiet);
     }
-
-    public double MeanQuads => Count == 0 ? 0 : (double)_quads / Count;
 }

@@ -158,11 +158,12 @@ public static class GameApp
             build(scene);
             if (scene.Resources.AtlasImage != null) backend.UploadAtlas(scene.Resources.AtlasImage);
             SetUpRecording(scene, o, dataDir);
-            // Frame costs measure the machine: only windowed runs collect them (headless lines are compared byte for byte).
-            var frameStats = o.Headless ? null : new FrameStats();
+            // Frame costs measure the machine: a headless run tells them only when asked, so that
+            // two headless runs with the same seed print the same line, byte for byte.
+            var frameStats = !o.Headless ? FrameStats.Windowed() : o.Measure ? FrameStats.Headless() : null;
             var autoplay = o.Autoplay ? StartAutoplay(scene, o.Runs ?? 1, o.Difficulty, stdout, stderr, frameStats) : null;
 
-            GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script), frameStats);
+            GameLoop.Run(scene, o.Frames, script == null ? null : new ScriptRunner(script), frameStats, playingFramesOnly: !o.Headless);
             string unsaved = SaveBeforeQuit(scene);
 
             int code = autoplay?.StallReason != null ? ExitCodes.AutoplayStalled : ExitCodes.Ok;

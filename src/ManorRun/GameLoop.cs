@@ -22,17 +22,25 @@ public static class GameLoop
     }
 
     /// <summary>
-    /// Runs the frames. With <paramref name="stats"/>, each frame in which a run was playing is
-    /// measured: its time from the start of the frame to the start of the next (pacing included,
-    /// as the player sees it) and the quads it drew.
+    /// Drawing the art and rendering the sounds leave some 40 MB of scratch behind, which a game
+    /// that allocates almost nothing per frame would otherwise hold for its whole life: one
+    /// compacting collection, after the first frame is on screen (a dozen milliseconds, before any
+    /// run), hands it back to the system.
     /// </summary>
-    public static void Run(Scene scene, int? frameLimit, ScriptRunner script, FrameStats stats = null)
+    static void ReleaseStartUpGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Runs the frames. With <paramref name="stats"/>, the frames are measured (see
+    /// <see cref="FrameStats"/>): in a window only those in which a run was playing.
+    /// </summary>
+    public static void Run(Scene scene, int? frameLimit, ScriptRunner script, FrameStats stats = null, bool playingFramesOnly = false)
     {
         var backend = scene.Backend;
-        long frameStart = 0;
-        bool measurePrevious = false;
-        int quadsPrevious = 0;
-        var runPlaying = stats == null ? null : GameBoot.RunPlayingProbe(scene);
+        var activity = stats == null ? null : new FrameActivity(scene);
         while (frameLimit == null || scene.Clock.FrameCount < frameLimit.Value)
         {
             if (backend.ShouldQuit) break;
@@ -40,17 +48,21 @@ public static class GameLoop
             float dt = backend.BeginFrame();
             if (stats != null)
             {
-                long now = System.Diagnostics.Stopwatch.GetTimestamp();
-                if (measurePrevious) stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, quadsPrevious);
-                frameStart = now;
+                activity.BeforeFrame();
+                stats.BeginWork();
             }
             scene.Step(dt);
             if (stats != null)
             {
-                measurePrevious = runPlaying();
-                quadsPrevious = backend.QuadsLastFrame;
+                bool quiet = activity.WasQuiet();
+                stats.EndWork(!playingFramesOnly || activity.IsRunPlaying, quiet, backend.QuadsLastFrame);
             }
-            if (scene.Clock.FrameCount == 1) LogStartUpTime(scene);
+            if (scene.Clock.FrameCount == 1)
+            {
+                LogStartUpTime(scene);
+                ReleaseStartUpGarbage();
+                stats?.ForgetCollectionsSoFar();
+            }
             script?.AfterFrame(scene);
             if (scene.Input.QuitRequested || scene.App.QuitRequested) break;
         }

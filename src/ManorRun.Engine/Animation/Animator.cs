@@ -63,6 +63,18 @@ public sealed class Animator : Component
         Apply();
     }
 
+    protected internal override void ResetForReuse()
+    {
+        _states.Clear();
+        _floats.Clear();
+        _current = null;
+        _currentState = null;
+        _normalizedTime = 0f;
+        _target = null;
+        Speed = 1f;
+        Skin = null;
+    }
+
     protected internal override void Awake() => _target = GameObject.GetComponent<ISpriteTarget>();
 
     internal void Advance(float dt)

@@ -55,4 +55,16 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDestroy() => Scene.Audio.Stop(this);
+
+    protected internal override void ResetForReuse()
+    {
+        _voice = -1;
+        _dirty = false;
+        _volume = _pitch = 1f;
+        _loop = false;
+        Clip = null;
+        PlayOnAwake = false;
+        Time = 0f;
+        IsPlaying = IsPaused = false;
+    }
 }

@@ -43,6 +43,19 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Puts every field back as a new instance has it, for a pool to use the object again. A
+    /// component that does not override it cannot be reset, and an object holding one is never pooled.
+    /// </summary>
+    protected internal virtual void ResetForReuse() { }
+
+    /// <summary>The lifecycle of a new component: not created, started or enabled yet, and enabled.</summary>
+    internal void ResetLifecycle()
+    {
+        _enabled = true;
+        _awoken = _started = _startQueued = _enableNotified = _destroyed = false;
+    }
+
     public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }
 

@@ -15,12 +15,22 @@ public sealed class GameObject
     bool _activeSelf = true;
     bool _activeInHierarchy;
     internal bool _pendingDestroy;
+    // Pooled objects: the pool a destroyed tree goes back to (roots only), and the shape the
+    // template gave each object of the tree, restored when the tree is used again.
+    internal ObjectPool _pool;
+    internal int _templateComponentCount = -1, _templateChildCount;
+    internal bool _templateActiveSelf = true;
+    internal string _templateName;
+    internal List<Component> _dormant;
 
     public string Name { get; set; }
     public Transform Transform { get; }
     public RectTransform RectTransform => Transform as RectTransform;
     public Scene Scene { get; }
-    public int InstanceId { get; }
+    /// <summary>Unique among the objects made so far; a pooled object takes a new one each time it is used again.</summary>
+    public int InstanceId { get; internal set; }
+    /// <summary>How often this object was used again from a pool; an <see cref="ObjectHandle"/> keeps the one it saw.</summary>
+    public int Generation { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     public bool IsPendingDestroy => _pendingDestroy;
     public bool ActiveSelf => _activeSelf;
@@ -107,6 +117,13 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
         OnHierarchyChanged();
+    }
+
+    /// <summary>The active flags a new build of the template has: its own flag as built, and active in the hierarchy by it and the parent.</summary>
+    internal void ReviveActiveState(GameObject parent)
+    {
+        _activeSelf = _templateActiveSelf;
+        _activeInHierarchy = _activeSelf && (parent == null || parent._activeInHierarchy);
     }
 
     internal void OnHierarchyChanged()

@@ -26,6 +26,10 @@ public sealed class Logger
 
     public event Action<LogLine> LineWritten;
 
+    long _linesWritten;
+    /// <summary>Every line written so far (captured or not), so a frame can tell whether it logged.</summary>
+    public long LinesWritten => Interlocked.Read(ref _linesWritten);
+
     public IReadOnlyList<LogLine> Lines { get { lock (_gate) return _captured.ToArray(); } }
 
     public void OpenFile(string path)
@@ -55,6 +59,7 @@ public sealed class Logger
     /// </summary>
     public void Write(LogLevel level, string text)
     {
+        Interlocked.Increment(ref _linesWritten);
         var line = new LogLine(level, text ?? "");
         string prefix = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" };
         string fileError = null;

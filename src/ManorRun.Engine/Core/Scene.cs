@@ -16,10 +16,14 @@ public sealed class Scene : IDisposable
     public static Scene Current => _current;
 
     internal readonly List<Transform> _roots = new();
-    readonly List<Component> _updatables = new();
+    // The frame routines' order (UpdateOrder, then creation). Components created since the last
+    // frame wait in _newUpdatables (in creation order) and are merged in before the next frame's
+    // routines, so the list is never re-sorted and never shifts under a running frame.
+    List<Component> _updatables = new(), _mergeBuffer = new();
+    readonly List<Component> _newUpdatables = new();
     readonly List<Component> _pendingStarts = new();
     readonly List<GameObject> _pendingDestroys = new();
-    readonly List<(GameObject obj, float due)> _delayedDestroys = new();
+    readonly List<(GameObject obj, int generation, float due)> _delayedDestroys = new();
     readonly List<Action> _endOfFrame = new();
     readonly List<Action> _atShutdown = new();
     readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
@@ -59,6 +63,8 @@ public sealed class Scene : IDisposable
 
     public bool IsHoldingCreation => _holdCreation > 0;
     public int ObjectCount { get; private set; }
+    /// <summary>Every object created so far, so a frame can tell whether it created one.</summary>
+    public long ObjectsCreated => _nextInstanceId - 1;
 
     public Scene(IBackend backend, AppServices app, int seed, Logger log = null)
     {
@@ -86,15 +92,34 @@ public sealed class Scene : IDisposable
 
     internal void OnComponentAdded(Component c)
     {
+        Register(c);
+        c.GameObject.RefreshComponentState(c);
+    }
+
+    /// <summary>A component's place among this scene's components: its creation index, the frame routines and its kind's list.</summary>
+    void Register(Component c)
+    {
         c._creationIndex = _nextCreationIndex++;
-        if (NeedsFrameCalls(c.GetType())) { _updatables.Add(c); _updatablesDirty = true; }
+        if (NeedsFrameCalls(c.GetType())) { _newUpdatables.Add(c); _updatablesDirty = true; }
         switch (c)
         {
             case Animator a: _animators.Add(a); break;
             case Renderer r: _renderers.Add(r); break;
             case AudioSource s: _audioSources.Add(s); break;
         }
-        c.GameObject.RefreshComponentState(c);
+    }
+
+    static readonly Dictionary<Type, bool> ResettableCache = new();
+    static bool IsResettable(Type t)
+    {
+        lock (ResettableCache)
+        {
+            if (ResettableCache.TryGetValue(t, out bool v)) return v;
+            const BindingFlags f = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            v = t.GetMethod(nameof(Component.ResetForReuse), f, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            ResettableCache[t] = v;
+            return v;
+        }
     }
 
     static readonly Dictionary<Type, bool> FrameCallCache = new();
@@ -132,6 +157,112 @@ public sealed class Scene : IDisposable
         var o = Build(template, parent);
         Release(o);
         return o;
+    }
+
+    /// <summary>
+    /// A copy of the pool's template at a position: a destroyed one used again when the pool has
+    /// one, else a new build. Either way its creation calls run as for a new copy.
+    /// </summary>
+    public GameObject Instantiate(ObjectPool pool, Vector3 position)
+    {
+        GameObject o;
+        if (_holdCreation == 0 && pool._free.Count > 0)
+        {
+            o = pool._free.Pop();
+            pool.Reused++;
+            _holdCreation++;
+            try { Revive(o, null); }
+            finally { _holdCreation--; }
+            _roots.Add(o.Transform);
+        }
+        else
+        {
+            o = Build(pool.Template, null);
+            pool.Built++;
+            if (o.Transform.Parent == null && CaptureTemplateShape(o)) o._pool = pool;
+        }
+        o.Transform.Position = position;
+        Release(o);
+        return o;
+    }
+
+    /// <summary>Keeps the shape the template gave a tree; false for a tree that cannot be pooled.</summary>
+    static bool CaptureTemplateShape(GameObject o)
+    {
+        if (o.Transform is RectTransform) return false;
+        o._templateComponentCount = o._components.Count;
+        o._templateChildCount = o.Transform._children.Count;
+        o._templateActiveSelf = o.ActiveSelf;
+        o._templateName = o.Name;
+        o.Transform.CaptureTemplatePlacement();
+        foreach (var child in o.Transform._children)
+            if (!CaptureTemplateShape(child.GameObject)) return false;
+        return true;
+    }
+
+    /// <summary>Whether a destroyed tree is still as its template made it, and each of its template's components resettable.</summary>
+    static bool CanReuse(GameObject o)
+    {
+        if (o._templateComponentCount < 0 || o._components.Count < o._templateComponentCount
+            || o.Transform._children.Count != o._templateChildCount) return false;
+        for (int i = 0; i < o._templateComponentCount; i++)
+            if (!IsResettable(o._components[i].GetType())) return false;
+        foreach (var child in o.Transform._children)
+            if (!CanReuse(child.GameObject)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Brings a destroyed tree back as a new build of its template would be, creation calls held:
+    /// new instance ids and creation indices in build order (each object, its components, then
+    /// its children), names, active flags and local placement from the template, every component
+    /// reset. (A tree at rest keeps its last state, as a destroyed object does.)
+    /// </summary>
+    void Revive(GameObject o, GameObject parent)
+    {
+        o.InstanceId = NextInstanceId();
+        o.Generation++;
+        o.IsDestroyed = false;
+        o._pendingDestroy = false;
+        ObjectCount++;
+        o.Name = o._templateName;
+        o.UserData = null;
+        o.ReviveActiveState(parent);
+        o.Transform.RestoreTemplatePlacement();
+        // What the last life added after the template waits aside until this life adds it again.
+        for (int i = o._templateComponentCount; i < o._components.Count; i++) (o._dormant ??= new List<Component>(1)).Add(o._components[i]);
+        o._components.RemoveRange(o._templateComponentCount, o._components.Count - o._templateComponentCount);
+        for (int i = 0; i < o._templateComponentCount; i++)
+        {
+            var c = o._components[i];
+            c.ResetLifecycle();
+            c.ResetForReuse();
+            Register(c);
+        }
+        var kids = o.Transform._children;
+        for (int i = 0; i < kids.Count; i++) Revive(kids[i].GameObject, o);
+    }
+
+    /// <summary>
+    /// A component that its object's last life added after the template and that this life adds
+    /// again (a cleanup behaviour added at start): the same instance, reset and added as a new
+    /// one. Null when the object keeps no such component aside.
+    /// </summary>
+    public T ReviveComponent<T>(GameObject o) where T : Component
+    {
+        var dormant = o._dormant;
+        for (int i = 0; dormant != null && i < dormant.Count; i++)
+        {
+            if (dormant[i] is not T c || !IsResettable(c.GetType())) continue;
+            dormant.RemoveAt(i);
+            c.ResetLifecycle();
+            c.ResetForReuse();
+            // Where a new one would be: the end of the list.
+            o._components.Add(c);
+            OnComponentAdded(c);
+            return c;
+        }
+        return null;
     }
 
     GameObject Build(Template template, Transform parent)
@@ -214,7 +345,7 @@ public sealed class Scene : IDisposable
 
     internal void ScheduleDestroy(GameObject obj, float delay)
     {
-        if (delay > 0f) { _delayedDestroys.Add((obj, Clock.Time + delay)); return; }
+        if (delay > 0f) { _delayedDestroys.Add((obj, obj.Generation, Clock.Time + delay)); return; }
         if (obj._pendingDestroy) return;
         obj._pendingDestroy = true;
         _pendingDestroys.Add(obj);
@@ -318,12 +449,39 @@ public sealed class Scene : IDisposable
     {
         if (!_updatablesDirty) return;
         _updatablesDirty = false;
-        _updatables.RemoveAll(c => c._destroyed);
-        _updatables.Sort(static (a, b) =>
+        _updatables.RemoveAll(static c => c._destroyed);
+        if (_newUpdatables.Count == 0) return;
+        // The new ones in frame-routine order: creation order within each UpdateOrder (almost always one group).
+        _newUpdatables.RemoveAll(static c => c._destroyed);
+        if (_newUpdatables.Count > 1) SortByOrderStable(_newUpdatables);
+        var merged = _mergeBuffer;
+        merged.Clear();
+        int i = 0, j = 0;
+        while (i < _updatables.Count && j < _newUpdatables.Count)
+            merged.Add(ComesFirst(_newUpdatables[j], _updatables[i]) ? _newUpdatables[j++] : _updatables[i++]);
+        while (i < _updatables.Count) merged.Add(_updatables[i++]);
+        while (j < _newUpdatables.Count) merged.Add(_newUpdatables[j++]);
+        _newUpdatables.Clear();
+        _mergeBuffer = _updatables;
+        _updatables = merged;
+    }
+
+    static bool ComesFirst(Component a, Component b)
+    {
+        int o = a.UpdateOrder.CompareTo(b.UpdateOrder);
+        return o != 0 ? o < 0 : a._creationIndex < b._creationIndex;
+    }
+
+    /// <summary>An insertion sort: the list is in creation order and nearly always sorted already.</summary>
+    static void SortByOrderStable(List<Component> list)
+    {
+        for (int k = 1; k < list.Count; k++)
         {
-            int o = a.UpdateOrder.CompareTo(b.UpdateOrder);
-            return o != 0 ? o : a._creationIndex.CompareTo(b._creationIndex);
-        });
+            var c = list[k];
+            int m = k - 1;
+            while (m >= 0 && ComesFirst(c, list[m])) { list[m + 1] = list[m]; m--; }
+            list[m + 1] = c;
+        }
     }
 
     void AdvanceAnimators(float dt)
@@ -342,8 +500,8 @@ public sealed class Scene : IDisposable
             float now = Clock.Time;
             for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
-                var (obj, due) = _delayedDestroys[i];
-                if (obj.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+                var (obj, generation, due) = _delayedDestroys[i];
+                if (obj.IsDestroyed || obj.Generation != generation) { _delayedDestroys.RemoveAt(i); continue; }
                 if (due <= now) { _delayedDestroys.RemoveAt(i); ScheduleDestroy(obj, 0); }
             }
         }
@@ -354,20 +512,39 @@ public sealed class Scene : IDisposable
             var o = _pendingDestroys[i];
             if (o.IsDestroyed) continue;
             var t = o.Transform;
-            if (t._parent != null) t._parent._children.Remove(t); else _roots.Remove(t);
+            bool isRoot = t._parent == null;
+            if (!isRoot) t._parent._children.Remove(t); else _roots.Remove(t);
             DestroyTree(o);
+            if (isRoot && o._pool != null && CanReuse(o)) _toPool.Add(o);
         }
         _pendingDestroys.Clear();
         _updatablesDirty = true;
         _animators.RemoveAll(static a => a._destroyed);
         _renderers.RemoveAll(static r => r._destroyed);
         _audioSources.RemoveAll(static s => s._destroyed);
+        if (_toPool.Count == 0) return;
+        // No list may still hold a component of a tree that goes back to its pool, or the tree's
+        // next life would be called from its old place as well.
+        _updatables.RemoveAll(static c => c._destroyed);
+        _newUpdatables.RemoveAll(static c => c._destroyed);
+        _pendingStarts.RemoveAll(static c => c._destroyed);
+        foreach (var o in _toPool) o._pool._free.Push(o);
+        _toPool.Clear();
     }
+
+    readonly List<GameObject> _toPool = new();
+
+    // The children of the objects being destroyed, copied in case a callback moves them.
+    readonly List<Transform> _destroyScratch = new();
 
     void DestroyTree(GameObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var child in o.Transform._children.ToArray()) DestroyTree(child.GameObject);
+        int start = _destroyScratch.Count;
+        _destroyScratch.AddRange(o.Transform._children);
+        int end = _destroyScratch.Count;
+        for (int i = start; i < end; i++) DestroyTree(_destroyScratch[i].GameObject);
+        _destroyScratch.RemoveRange(start, end - start);
         foreach (var c in o._components)
         {
             if (c._destroyed) continue;

@@ -14,6 +14,9 @@ public class Transform
     Vector3 _localPosition;
     float _localRotation;
     Vector3 _localScale = Vector3.One;
+    // The local placement the template gave a pooled object, restored when it is used again.
+    Vector3 _templatePosition, _templateScale = Vector3.One;
+    float _templateRotation;
 
     public GameObject GameObject { get; internal set; }
     public string Name => GameObject.Name;
@@ -81,6 +84,20 @@ public class Transform
         float c = Mathx.CosDeg(-_localRotation), s = Mathx.SinDeg(-_localRotation);
         d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
         return new Vector2(_localScale.X == 0 ? 0 : d.X / _localScale.X, _localScale.Y == 0 ? 0 : d.Y / _localScale.Y);
+    }
+
+    internal void CaptureTemplatePlacement()
+    {
+        _templatePosition = _localPosition;
+        _templateRotation = _localRotation;
+        _templateScale = _localScale;
+    }
+
+    internal void RestoreTemplatePlacement()
+    {
+        _localPosition = _templatePosition;
+        _localRotation = _templateRotation;
+        _localScale = _templateScale;
     }
 
     public void Translate(Vector3 delta) => Position += delta;

@@ -12,6 +12,20 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's quads (in world units) to the list.</summary>
     internal abstract void Emit(WorldRenderer into);
 
+    /// <summary>
+    /// Before the frame's sort: false when this renderer would draw nothing in the picture, so it
+    /// is neither sorted nor turned into quads. A renderer that cannot tell says true.
+    /// </summary>
+    internal virtual bool PrepareToDraw(WorldRenderer into) => true;
+
+    /// <summary>The renderer's own fields as a new one has them.</summary>
+    protected void ResetRenderer()
+    {
+        SortingOrder = 0;
+        Color = Color.White;
+        Material = Engine.Material.Default;
+    }
+
     internal SortingGroup FindGroup()
     {
         SortingGroup outer = null;
@@ -55,10 +69,33 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
         set { _size = value; _sizeSet = true; }
     }
 
+    // The placement worked out for this frame by PrepareToDraw.
+    Matrix3x2 _localToWorld;
+
+    internal override bool PrepareToDraw(WorldRenderer into)
+    {
+        if (_sprite == null || Color.A <= 0f) return false;
+        _localToWorld = Transform.LocalToWorld;
+        var size = DrawMode == SpriteDrawMode.Simple ? _sprite.Size : _size;
+        float x0 = -_sprite.Pivot.X * size.X, y0 = -_sprite.Pivot.Y * size.Y;
+        // Every piece (slices, tiles, the outline's copies) lies within the drawn rectangle.
+        return into.MayShow(_localToWorld, x0, y0, x0 + size.X, y0 + size.Y, FlipX, FlipY);
+    }
+
+    protected internal override void ResetForReuse()
+    {
+        ResetRenderer();
+        _sprite = null;
+        _size = default;
+        _sizeSet = false;
+        FlipX = FlipY = false;
+        DrawMode = SpriteDrawMode.Simple;
+        _localToWorld = default;
+    }
+
     internal override void Emit(WorldRenderer into)
     {
-        if (_sprite == null || Color.A <= 0f) return;
-        into.EmitSprite(this, _sprite, Transform.LocalToWorld, DrawMode == SpriteDrawMode.Simple ? _sprite.Size : _size,
+        into.EmitSprite(this, _sprite, _localToWorld, DrawMode == SpriteDrawMode.Simple ? _sprite.Size : _size,
             DrawMode, FlipX, FlipY, Color, Material.Kind);
     }
 }

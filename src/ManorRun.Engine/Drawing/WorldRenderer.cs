@@ -70,7 +70,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.IsActiveAndEnabled) continue;
+            if (!r.IsActiveAndEnabled || !r.PrepareToDraw(this)) continue;
             var g = r.FindGroup();
             _entries.Add(g == null
                 ? new Entry { Order0 = r.SortingOrder, Index0 = r._creationIndex, Order1 = 0, Index1 = 0, Renderer = r }
@@ -86,6 +86,26 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         c = a.Index0.CompareTo(b.Index0); if (c != 0) return c;
         c = a.Order1.CompareTo(b.Order1); if (c != 0) return c;
         return a.Index1.CompareTo(b.Index1);
+    }
+
+    /// <summary>
+    /// Whether a local rectangle (y up, flipped as drawn) may show in the picture: false only when
+    /// it lies wholly outside, with a margin for the outline's one-pixel copies and rounding, so a
+    /// sprite left out this way would have had every quad culled.
+    /// </summary>
+    internal bool MayShow(Matrix3x2 m, float lx0, float ly0, float lx1, float ly1, bool flipX, bool flipY)
+    {
+        const float margin = 2f;
+        float fx = flipX ? -1 : 1, fy = flipY ? -1 : 1;
+        var p0 = ToPicture(Vector2.Transform(new Vector2(lx0 * fx, ly1 * fy), m));
+        var p1 = ToPicture(Vector2.Transform(new Vector2(lx1 * fx, ly1 * fy), m));
+        var p2 = ToPicture(Vector2.Transform(new Vector2(lx1 * fx, ly0 * fy), m));
+        var p3 = ToPicture(Vector2.Transform(new Vector2(lx0 * fx, ly0 * fy), m));
+        float minX = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+        float maxX = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+        float minY = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+        float maxY = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        return !(maxX < -margin || minX > _pw + margin || maxY < -margin || minY > _ph + margin);
     }
 
     /// <summary>The renderers of the last frame in draw order (for tests and tools).</summary>

@@ -44,6 +44,17 @@ public sealed class WorldText : Renderer
         }
     }
 
+    protected internal override void ResetForReuse()
+    {
+        ResetRenderer();
+        _value = "";
+        _layout.Reset();
+        FontSize = NativeFontSize;
+        Alignment = TextAnchor.MiddleCenter;
+        Bold = false;
+        Font = null;
+    }
+
     internal override void Emit(WorldRenderer into)
     {
         var f = Font ?? Scene.Resources.Font;

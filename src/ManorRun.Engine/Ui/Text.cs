@@ -11,7 +11,12 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
+    // The characters: a string, or (after SetNumber, while _value is null) the text's own buffer.
     string _value = "";
+    char[] _chars = Array.Empty<char>();
+    int _charCount;
+    // Changes with every change of the characters, so the layouts know when to lay out again.
+    int _version;
     // Drawn lines (wrapped at the rectangle) and the unwrapped measure, kept apart so neither lays out again each frame.
     readonly TextLayout _layout = new(), _unwrapped = new();
 
@@ -20,8 +25,34 @@ public sealed class Text : Graphic
     /// <summary>The string shown (null reads as empty).</summary>
     public string Value
     {
-        get => _value;
-        set => this._value = value ?? "";
+        get => _value ??= new string(_chars, 0, _charCount);
+        set { _value = value ?? ""; _version++; }
+    }
+
+    ReadOnlySpan<char> Chars => _value != null ? _value.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Shows a prefix, a whole number and a suffix, formatted into the text's own buffer: a counter
+    /// that changes allocates nothing (once the buffer is long enough), and one that shows the same
+    /// characters again changes nothing.
+    /// </summary>
+    public void SetNumber(string prefix, long number, string suffix = null)
+    {
+        prefix ??= "";
+        suffix ??= "";
+        Span<char> digits = stackalloc char[24];
+        number.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        var shown = Chars;
+        int length = prefix.Length + n + suffix.Length;
+        if (shown.Length == length && shown.StartsWith(prefix) && shown.Slice(prefix.Length, n).SequenceEqual(digits[..n])
+            && shown[(prefix.Length + n)..].SequenceEqual(suffix)) return;
+        if (_chars.Length < length) _chars = new char[Math.Max(length, 2 * _chars.Length)];
+        prefix.CopyTo(_chars);
+        digits[..n].CopyTo(_chars.AsSpan(prefix.Length));
+        suffix.CopyTo(_chars.AsSpan(prefix.Length + n));
+        _charCount = length;
+        _value = null;
+        _version++;
     }
 
     /// <summary>The font; null uses the scene's font.</summary>
@@ -81,14 +112,14 @@ public sealed class Text : Graphic
         float k = FontPixelSize;
         int wrap = Wrap && width >= 0 && k > 0 ? (int)MathF.Floor(width / k + 1e-3f) : int.MaxValue;
         var target = width < 0 ? _unwrapped : _layout;
-        target.Update(_value, f, wrap, Bold);
+        target.Update(Chars, this, _version, f, wrap, Bold);
         return target;
     }
 
     internal override void Populate(UiSystem ui, in RectF rect)
     {
         var f = UsedFont;
-        if (f == null || _value.Length == 0 || Color.A <= 0f) return;
+        if (f == null || Chars.Length == 0 || Color.A <= 0f) return;
         float k = FontPixelSize;
         if (k <= 0f) return;
         var lay = Lay(rect.W);
@@ -107,9 +138,10 @@ public sealed class Text : Graphic
     void DrawLine(UiSystem ui, PixelFont f, int start, int end, float x, float yTop, float k)
     {
         int pen = 0;
+        var chars = Chars;
         for (int i = start; i < end; i++)
         {
-            char c = _value[i];
+            char c = chars[i];
             if (c != ' ')
             {
                 var g = f.Glyph(c);

@@ -10,18 +10,33 @@ internal sealed class TextLayout
     public readonly List<(int start, int end, int width)> Lines = new(4);
     public int Widest { get; private set; }
 
-    string _text;
+    object _owner;
+    int _version;
     PixelFont _font;
     int _maxWidth;
     bool _bold;
 
-    /// <summary>Lays out again only when something that matters changed.</summary>
-    public void Update(string value, PixelFont f, int wrapWidth, bool isBold)
+    /// <summary>Forgets the last layout, as a new one.</summary>
+    public void Reset()
     {
-        if (ReferenceEquals(value, _text) && f == _font && wrapWidth == _maxWidth && isBold == _bold) return;
-        _text = value; _font = f; _maxWidth = wrapWidth; _bold = isBold;
+        Lines.Clear();
+        Widest = 0;
+        _owner = null; _version = 0; _font = null; _maxWidth = 0; _bold = false;
+    }
+
+    /// <summary>Lays out again only when something that matters changed (a string other than the last one).</summary>
+    public void Update(string value, PixelFont f, int wrapWidth, bool isBold) => Update(value, value, 0, f, wrapWidth, isBold);
+
+    /// <summary>
+    /// Lays out again only when something that matters changed: the characters are known by their
+    /// owner and its version, which the owner changes whenever they change.
+    /// </summary>
+    public void Update(ReadOnlySpan<char> value, object owner, int version, PixelFont f, int wrapWidth, bool isBold)
+    {
+        if (ReferenceEquals(owner, _owner) && version == _version && f == _font && wrapWidth == _maxWidth && isBold == _bold) return;
+        _owner = owner; _version = version; _font = f; _maxWidth = wrapWidth; _bold = isBold;
         Lines.Clear(); Widest = 0;
-        if (string.IsNullOrEmpty(value) || f == null) return;
+        if (value.IsEmpty || f == null) return;
         int extra = isBold ? 1 : 0;
         int start = 0;
         for (int i = 0; i <= value.Length; i++)
@@ -32,7 +47,7 @@ internal sealed class TextLayout
         }
     }
 
-    void BreakParagraph(string s, int start, int end, int extra)
+    void BreakParagraph(ReadOnlySpan<char> s, int start, int end, int extra)
     {
         int lineStart = start, lastSpace = -1, advance = 0;
         for (int i = start; i < end; i++)
@@ -58,9 +73,9 @@ internal sealed class TextLayout
         Add(s, lineStart, end, extra);
     }
 
-    void Add(string s, int start, int end, int extra)
+    void Add(ReadOnlySpan<char> s, int start, int end, int extra)
     {
-        int w = end > start ? _font.MeasureLine(s.AsSpan(start, end - start), extra > 0) : 0;
+        int w = end > start ? _font.MeasureLine(s.Slice(start, end - start), extra > 0) : 0;
         Lines.Add((start, end, w));
         if (w > Widest) Widest = w;
     }

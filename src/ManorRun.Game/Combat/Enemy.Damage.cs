@@ -159,7 +159,7 @@ public sealed partial class Enemy
         if (Type == EnemyType.Gutter)
         {
             PlayAnimation(ActorPaths.LeverOff);
-            if (Wine != null) Wine.Trigger();
+            Wine.Get<Effect>()?.Trigger();
         }
 
         float coins = MaxDropValue[(int)EnemyDropValueType.Coin];

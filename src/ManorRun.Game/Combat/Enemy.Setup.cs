@@ -206,7 +206,7 @@ public sealed partial class Enemy
         RunController.SpawnProp(new Vector3(GutterPosition.X, 0f, 0f), PropType.Drain);
         var wine = RunController.SpawnEffect(GameObject, new Vector3(GutterPosition.X, 0f, 0f), EffectType.WineGushing,
             SortingOrderOf(SortingLayer.EffectsFront), "");
-        Wine = wine.GetComponent<Effect>();
+        Wine = new ObjectHandle(wine);
 
         GutterLeverSliderPosition = pos + new Vector3(0f, Globals.Enemies.Gutter.LeverShiftUpDefault, 0f);
         float rise = Globals.Enemies.Gutter.LeverShiftUpDefault;

@@ -82,7 +82,8 @@ public sealed partial class Enemy : Behaviour, IDamageable
     public float GutterLeverHeightMin, GutterLeverHeightMiddle, GutterLeverMoveCounter;
     public GameObject GutterOutletObject, GutterLeverSliderObject, GutterLeverShadowObject;
     SpriteRenderer _srGutterLeverShadow;
-    public Effect Wine;
+    /// <summary>The gushing wine of a gutter, until it has ended.</summary>
+    public ObjectHandle Wine;
 
     // ---------------- bodies and parts ----------------
 

@@ -82,7 +82,7 @@ public sealed partial class Projectile
             if (GetBodyAlreadyHit(other.ID) || other.Tag != BodyTag.Enemy) continue;
             if ((BehaviourFlags & ProjectileBehaviourFlags.OnlyExplodeOnTerrain) != 0) continue;
             HitBodyIDs.Add(other.ID);
-            if (!other.Transform.Exists()) continue;
+            if (!other.OwnerExists) continue;
             var target = other.Transform.GameObject.GetComponentInParent<IDamageable>();
             if (target == null) continue;
 

@@ -78,6 +78,46 @@ public sealed partial class Projectile : Behaviour
     bool _isSetUp;
     Player _player;
 
+    protected override void ResetForReuse()
+    {
+        RunController = null;
+        Owner = null;
+        OffsetToOwner = default;
+        WeaponType = default;
+        SpreadAmountProjectiles = SpreadIndex = 0;
+        OwnerVelocityH = DamageOverride = 0f;
+        GustSprite = null;
+        BodyHitbox = BodyHurtbox = null;
+        SrSprite = null;
+        ImpactForceMult = default;
+        DestroyOnImpactTerrainH = DestroyOnImpactEnemy = true;
+        AngleFollowsCurvature = false;
+        LifetimeMax = Lifetime = LifetimeScale = 0f;
+        OneFrameHitboxOnly = IgnoreTerrain = false;
+        HitBodyIDs.Clear();
+        RotationSpeed = 0f;
+        BounceCount = BounceCountMax = 0;
+        BounceEnergyLoss = 0f;
+        SpawnEffectType = (EffectType)(-1);
+        SpawnEffectOffsetLength = SpawnEffectOffsetAngle = SpawnEffectTimer = SpawnEffectRate = 0f;
+        PendulumCounter = 0f;
+        ImpactEffectType = (EffectType)(-1);
+        IsNormalExplosiveTactical = IsMine = false;
+        ImpactActivationTimer = 0f;
+        IsExplosiveProjectile = false;
+        ExplosionSize = default;
+        IsExplosion = IsExplosionMine = false;
+        ExplosionBoundsSize = ExplosionKnockback = 0f;
+        WiggleAngle = WiggleSpeed = WiggleMagnitude = 0f;
+        IsFixedSpread = false;
+        ImpactAudio = BounceAudio = Sound.None;
+        BehaviourFlags = default;
+        _swayTrailOffset = default;
+        IsSpent = false;
+        _isSetUp = false;
+        _player = null;
+    }
+
     protected override void Awake()
     {
         SrSprite = Transform.Find(ActorTemplates.NameSprite)?.GameObject.GetComponent<SpriteRenderer>();

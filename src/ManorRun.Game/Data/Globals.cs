@@ -228,6 +228,8 @@ public static class Globals
         public const float LightAlpha = 20f / 255f;
         /// <summary>How far away terrain is for a body that ignores it, in world units.</summary>
         public const float NoTerrainDistance = 1000000f;
+        /// <summary>Up to this many bodies the overlap pass tests every pair; above, it sweeps along x first.</summary>
+        public const int OverlapSweepFrom = 16;
         /// <summary>The smallest divisor <c>SafeDivide</c> divides by.</summary>
         public const float SafeDivideMinDivisor = 0.001f;
         /// <summary>The wallpaper steps with the camera in whole pattern periods of this many pixels.</summary>

@@ -319,7 +319,7 @@ public sealed class Autoplay : Behaviour
         // What hurts on the ground ahead (an enemy's or a trap's reach) is jumped like a standing wall; the fire button deals with the rest.
         foreach (var b in c.Bodies)
         {
-            if (b.Tag != BodyTag.EnemyHurtbox || !b.Transform.Exists()) continue;
+            if (b.Tag != BodyTag.EnemyHurtbox || !b.OwnerExists) continue;
             var p = b.Transform.Position;
             float left = p.X + b.Bounds.Left;
             if (left < front - Globals.Autoplay.FloorTolerance || left > viewRight || p.Y + b.Bounds.Down > pos.Y + Globals.Autoplay.StepHeight) continue;
@@ -343,7 +343,7 @@ public sealed class Autoplay : Behaviour
         bool trapBelow = false;
         foreach (var b in c.Bodies)
         {
-            if (b.Tag != BodyTag.Enemy || !b.Transform.Exists()) continue;
+            if (b.Tag != BodyTag.Enemy || !b.OwnerExists) continue;
             float x = b.Transform.Position.X;
             if (x < pos.X - Globals.Autoplay.MineTrapRange || x > viewRight) continue;
             var enemy = b.Transform.GameObject.GetComponent<Enemy>();

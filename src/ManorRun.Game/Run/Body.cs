@@ -32,10 +32,18 @@ public sealed class Body
     public DirectionFlags ImpactDirectionFlags;
     public bool IgnoreTerrain;
 
+    // The life of the owner the body was made for: a pool may use the owner's object again for
+    // another actor, and a body left registered must not move that one.
+    readonly int _ownerGeneration;
+
     public Body(Transform transform)
     {
         Transform = transform;
+        _ownerGeneration = transform?.GameObject?.Generation ?? 0;
     }
+
+    /// <summary>The owner the body was made for still exists (not destroyed, not used again since).</summary>
+    public bool OwnerExists => Transform.Exists() && Transform.GameObject.Generation == _ownerGeneration;
 
     /// <summary>
     /// The gaps in art pixels between the box and its last limits on each side (zero means

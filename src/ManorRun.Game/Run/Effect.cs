@@ -228,6 +228,36 @@ public sealed class Effect : Behaviour
         if (Type == EffectType.WineGushing) PlayAnimation(AnimationWineDiminish, 0f);
     }
 
+    protected override void ResetForReuse()
+    {
+        Type = default;
+        RunController = null;
+        Owner = null;
+        OffsetToOwner = default;
+        IsTriggered = false;
+        FollowTransform = null;
+        FollowTransformOffset = default;
+        AnimationTimeStart = 0f;
+        EffectScale = 0f;
+        SecondaryEffectCounter = 0;
+        Text = "";
+        Color = Color.White;
+        DontDestroyOnFinish = false;
+        Friction = 0f;
+        InitialDirection = 0f;
+        Velocity = default;
+        StartSpeed = 0f;
+        LifeTimeMax = 0f;
+        LifeTime = 0f;
+        CreationTime = 0f;
+        _sprite = null;
+        _animator = null;
+        _text = null;
+        _isAnimationMissing = false;
+        _hasAnimation = false;
+        _isFinished = false;
+    }
+
     /// <summary>The effect's animation has played once (an effect without animation never ends by it; a missing one counts as played).</summary>
     bool IsAnimationFinished()
     {

@@ -54,6 +54,14 @@ public sealed class ObsoleteDestroyer : Behaviour
         RunController?.DestroyWithBody(OwnerHitbox, OwnerHurtbox);
     }
 
+    protected override void ResetForReuse()
+    {
+        RunController = null;
+        OwnerHitbox = OwnerHurtbox = null;
+        Flags = default;
+        _isRegistered = false;
+    }
+
     protected override void OnDestroy()
     {
         if (_isRegistered) RunController?.DestroyObsolete.Remove(this);

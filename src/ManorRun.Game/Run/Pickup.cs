@@ -96,6 +96,24 @@ public sealed class Pickup : Behaviour
         RunController.AddDestroyObsoleteBehaviour(GameObject, Body, null, ObsoleteFlags.None);
     }
 
+    protected override void ResetForReuse()
+    {
+        Type = default;
+        RunController = null;
+        Owner = null;
+        Value = 0f;
+        DropFromTop = false;
+        Body = PlayerBody = null;
+        Player = null;
+        IsTriggered = IsPickable = false;
+        MagnetRange = 0f;
+        EffectColor = Color.White;
+        TriggerTimer = 0f;
+        SpawnAudio = default;
+        _sprite = null;
+        _animator = null;
+    }
+
     void PlayAnimation(string name, float startTime)
     {
         if (_animator == null) return;

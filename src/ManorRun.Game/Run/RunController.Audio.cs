@@ -139,9 +139,11 @@ public sealed partial class RunController
             return null;
         }
         var entry = AudioTable[i];
-        var o = GameObject.Instantiate(EmptyTemplate, Vector3.Zero);
+        // A one-shot's object comes from a pool (nobody keeps one); a looping source is kept by its
+        // caller to pause, resume or stop, so it is always a new object.
+        var o = loop ? GameObject.Instantiate(EmptyTemplate, Vector3.Zero) : Scene.Instantiate(PoolOf(ref _oneShotPool, EmptyTemplate), Vector3.Zero);
         o.Name = AudioObjectNames[i];
-        var source = o.AddComponent<AudioSource>();
+        var source = (loop ? null : Scene.ReviveComponent<AudioSource>(o)) ?? o.AddComponent<AudioSource>();
         var clip = AudioClips[i];
         source.Clip = clip;
         source.Loop = loop;
@@ -152,6 +154,8 @@ public sealed partial class RunController
         if (!loop) GameObject.Destroy(o, clip == null ? 0f : clip.Length / source.Pitch);
         return source;
     }
+
+    ObjectPool _oneShotPool;
 
     /// <summary>The plain object template, also before the controller's start has made it.</summary>
     Template EmptyTemplate => EmptyObject ??= () => new GameObject("empty_game_object");

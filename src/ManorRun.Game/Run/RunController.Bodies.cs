@@ -96,7 +96,7 @@ public sealed partial class RunController
     /// <summary>One physics step of a body; all four limits are found from the position before the move.</summary>
     public void HandleBody(Body body)
     {
-        if (!body.Transform.Exists())
+        if (!body.OwnerExists)
         {
             Log.Error("HandleObjectMovement: transform = null");
             return;
@@ -174,23 +174,34 @@ public sealed partial class RunController
     }
 
     /// <summary>
-    /// The overlap pass: every pair in list order; each side that wants the other (its interest
-    /// covers the other's identity) records the other in its contact list.
+    /// The overlap pass: each side of an overlapping pair that wants the other (its interest covers
+    /// the other's identity) records the other in its contact list, every body's finds in list
+    /// order, as a pass over every pair in list order would record them. Few bodies are tested
+    /// pair by pair; more are swept along x first (<see cref="OverlapSweep"/>).
     /// </summary>
     void HandleBodyCollisions()
+    {
+        if (Bodies.Count <= Globals.Controller.OverlapSweepFrom) HandleBodyCollisionsAllPairs();
+        else _overlapSweep.Run(Bodies);
+    }
+
+    readonly OverlapSweep _overlapSweep = new();
+
+    /// <summary>Every pair in list order.</summary>
+    internal void HandleBodyCollisionsAllPairs()
     {
         int count = Bodies.Count;
         for (int i = 0; i < count; i++)
         {
             var a = Bodies[i];
-            if (!a.Transform.Exists()) continue;
+            if (!a.OwnerExists) continue;
             for (int j = i + 1; j < count; j++)
             {
                 var b = Bodies[j];
                 bool wantsB = (a.CollisionFlags & b.IdFlags) == b.IdFlags;
                 bool wantsA = (b.CollisionFlags & a.IdFlags) == a.IdFlags;
                 if (!wantsB && !wantsA) continue;
-                if (!b.Transform.Exists()) continue;
+                if (!b.OwnerExists) continue;
                 var pa = a.Transform.Position;
                 var pb = b.Transform.Position;
                 bool overlap = pa.X + a.Bounds.Right > pb.X + b.Bounds.Left && pa.X + a.Bounds.Left < pb.X + b.Bounds.Right
@@ -201,6 +212,12 @@ public sealed partial class RunController
             }
         }
     }
+
+    /// <summary>The sweep on its own, whatever the number of bodies (for tests and benchmarks).</summary>
+    internal void HandleBodyCollisionsSweep() => _overlapSweep.Run(Bodies);
+
+    /// <summary>The overlap pass on its own, as the frame runs it (for the benchmarks).</summary>
+    internal void RunOverlapPass() => HandleBodyCollisions();
 
     /// <summary>Appends the body unless one with its ID is already in the list.</summary>
     public static void ListAddBodyUnique(List<Body> list, Body body)
@@ -223,8 +240,8 @@ public sealed partial class RunController
             }
             else i++;
         }
-        if (hitbox != null && hitbox.Transform.Exists()) GameObject.Destroy(hitbox.Transform.GameObject);
-        if (hurtbox != null && hurtbox.Transform.Exists()) GameObject.Destroy(hurtbox.Transform.GameObject);
+        if (hitbox != null && hitbox.OwnerExists) GameObject.Destroy(hitbox.Transform.GameObject);
+        if (hurtbox != null && hurtbox.OwnerExists) GameObject.Destroy(hurtbox.Transform.GameObject);
     }
 
     /// <summary>Removes the walls that lie far enough behind the player.</summary>

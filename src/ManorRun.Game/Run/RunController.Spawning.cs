@@ -6,7 +6,9 @@ namespace ManorRun.Game;
 // The spawners of the run: every actor (enemies, projectiles, explosions, effects, coins, the
 // tombstone) is made here from its template, named after its kind and handed the controller
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
-// the cleanup behaviour that the spawned things use. Nothing is pooled.
+// the cleanup behaviour that the spawned things use. Effects, coins and projectiles come from pools: an ended
+// one is used again as a new one (whoever keeps one past its end keeps an ObjectHandle, and a
+// body knows the life of the owner it was made for).
 public sealed partial class RunController
 {
     /// <summary>Every live cleanup behaviour; a run reset clears the world through them.</summary>
@@ -72,7 +74,7 @@ public sealed partial class RunController
     public GameObject SpawnProjectile(GameObject owner, Vector3 pos, WeaponType weaponType, int spreadAmountProjectiles,
         int spreadIndex, float ownerVelocityH, float damageOverride)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile"), pos);
+        var o = Scene.Instantiate(PoolOf(ref _projectilePool, TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile")), pos);
         o.Name = SpawnNames.Projectile(weaponType);
         var p = o.GetComponent<Projectile>();
         if (p != null)
@@ -125,7 +127,7 @@ public sealed partial class RunController
     /// <summary>An effect at a draw order (−1: the Effects layer); the caller may adjust it before its first frame.</summary>
     public GameObject SpawnEffect(GameObject owner, Vector3 pos, EffectType type, int sortingOrder, string text)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(EffectTemplate, "oPrefEffect"), pos);
+        var o = Scene.Instantiate(PoolOf(ref _effectPool, TemplateOrEmpty(EffectTemplate, "oPrefEffect")), pos);
         var e = o.GetComponent<Effect>();
         if (e != null)
         {
@@ -143,9 +145,18 @@ public sealed partial class RunController
         return o;
     }
 
+    ObjectPool _effectPool, _pickupPool, _projectilePool;
+
+    /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
+    static ObjectPool PoolOf(ref ObjectPool pool, Template template)
+    {
+        if (pool?.Template != template) pool = new ObjectPool(template);
+        return pool;
+    }
+
     public GameObject SpawnPickup(GameObject owner, Vector3 pos, PickupType type, float value, bool dropFromTop)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(PickupTemplate, "oPrefPickup"), pos);
+        var o = Scene.Instantiate(PoolOf(ref _pickupPool, TemplateOrEmpty(PickupTemplate, "oPrefPickup")), pos);
         var p = o.GetComponent<Pickup>();
         if (p != null)
         {
@@ -246,7 +257,7 @@ public sealed partial class RunController
     /// <summary>Attaches the cleanup behaviour with the actor's bodies (either may be null) and its flags.</summary>
     public ObsoleteDestroyer AddDestroyObsoleteBehaviour(GameObject target, Body hitbox, Body hurtbox, ObsoleteFlags flags)
     {
-        var d = target.AddComponent<ObsoleteDestroyer>();
+        var d = target.Scene.ReviveComponent<ObsoleteDestroyer>(target) ?? target.AddComponent<ObsoleteDestroyer>();
         d.RunController = this;
         d.OwnerHitbox = hitbox;
         d.OwnerHurtbox = hurtbox;

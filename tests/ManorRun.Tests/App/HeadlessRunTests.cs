@@ -72,31 +72,56 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Frame_statistics_give_the_mean_the_99th_percentile_and_the_mean_quads_and_are_null_before_any_frame()
+    public void The_frame_meter_leaves_out_the_warm_up_and_reports_median_p99_max_cpu_and_quiet_allocations()
+    {
+        // 5 warm-up frames of 1000 ms are left out; then 200 frames of 1..200 ms (shuffled), the
+        // even ones quiet and allocating their own number of bytes, the odd ones 10 000 bytes.
+        var meter = new FrameMeter(warmUpFrames: 5);
+        for (int i = 0; i < 5; i++) meter.Add(1000, 1000, 1_000_000, measured: true, quiet: true);
+        var rng = new Random(3);
+        foreach (int ms in Enumerable.Range(1, 200).OrderBy(_ => rng.Next()))
+            meter.Add(ms, ms / 2.0, ms % 2 == 0 ? ms : 10_000, measured: true, quiet: ms % 2 == 0);
+        meter.Add(5000, 5000, 5000, measured: false, quiet: true); // not a frame of a run
+        var c = meter.Summarize();
+        Assert.Equal((200, 100.5, 100.0, 198.0, 200.0, 100.0), (c.Frames, c.MeanMs, c.MedianMs, c.P99Ms, c.MaxMs, c.MaxCpuMs));
+        Assert.Equal(200, c.MaxQuietBytes);
+        Assert.Equal((100 * 10_000 + 101 * 100) / 200.0, c.AllocMeanBytes);
+
+        // Short frames are told to the microsecond (the lower edge of their step), the maximum exactly.
+        var fine = new FrameMeter();
+        foreach (double ms in new[] { 0.0142, 0.0139, 0.014, 0.0207, 0.5555 }) fine.Add(ms, ms, 0, measured: true, quiet: false);
+        var f = fine.Summarize();
+        Assert.Equal((0.014, 0.555, 0.5555), (f.MedianMs, f.P99Ms, f.MaxMs));
+    }
+
+    [Fact]
+    public void Frame_statistics_in_the_state_line_are_null_before_any_frame_and_windowed_lines_tell_the_quads()
     {
         using var h = new Harness.GameHarness();
         h.Frames(2);
-        var empty = new FrameStats();
-        using (var json = JsonDocument.Parse(StateLine.Describe(h.Scene, empty)))
-        {
-            Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("frameMs").ValueKind);
-            Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("quadsPerFrame").ValueKind);
-        }
+        using var json = JsonDocument.Parse(StateLine.Describe(h.Scene, FrameStats.Windowed()));
+        var state = json.RootElement;
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("frameMs").ValueKind);
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("allocPerFrame").ValueKind);
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("quadsPerFrame").ValueKind);
+        Assert.Equal(0, state.GetProperty("gc").GetProperty("gen2").GetInt32());
+    }
 
-        var stats = new FrameStats();
-        // 200 frames of 1..200 ms (shuffled), the quads 100 and 300 in turn: p99 is the 198th smallest.
-        var rng = new Random(3);
-        foreach (int ms in Enumerable.Range(1, 200).OrderBy(_ => rng.Next())) stats.Add(ms, ms % 2 == 0 ? 100 : 300);
-        using (var json = JsonDocument.Parse(StateLine.Describe(h.Scene, stats)))
-        {
-            var frameMs = json.RootElement.GetProperty("frameMs");
-            Assert.Equal(100.5, frameMs.GetProperty("mean").GetDouble());
-            Assert.Equal(198, frameMs.GetProperty("p99").GetDouble());
-            Assert.Equal(200, json.RootElement.GetProperty("quadsPerFrame").GetDouble());
-        }
-        var one = new FrameStats();
-        one.Add(16.6667, 12);
-        Assert.Equal((16.6667, 16.6667), (one.MeanMilliseconds, one.P99Milliseconds));
+    [Fact]
+    public void A_headless_run_tells_what_its_frames_cost_only_when_asked()
+    {
+        // Past the warm-up of 3000 frames (the 2 s of wall time count from the start of this process, long gone).
+        var (code, stdout, stderr) = Run(null, "--headless", "--autoplay", "--runs", "30", "--frames", "9000", "--measure");
+        Assert.True(code == ExitCodes.Ok, stderr);
+        using var json = JsonDocument.Parse(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        var state = json.RootElement;
+        var frameMs = state.GetProperty("frameMs");
+        double median = frameMs.GetProperty("median").GetDouble(), p99 = frameMs.GetProperty("p99").GetDouble(), max = frameMs.GetProperty("max").GetDouble();
+        Assert.True(median > 0 && median <= p99 && p99 <= max, frameMs.ToString());
+        Assert.True(frameMs.GetProperty("maxCpu").GetDouble() > 0, frameMs.ToString());
+        Assert.True(state.GetProperty("allocPerFrame").GetProperty("mean").GetDouble() >= 0);
+        Assert.True(state.GetProperty("gc").TryGetProperty("gen0", out _));
+        Assert.False(state.TryGetProperty("quadsPerFrame", out _));
     }
 
     [Fact]

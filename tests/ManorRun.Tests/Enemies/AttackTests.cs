@@ -166,7 +166,7 @@ public class AttackTests
         g.OnProjectileImpact(1f, SlotType.Primary, false);
         Assert.True(g.Dead);
         Assert.Equal("enemy_lever_off", g.Animator.CurrentStateName);
-        Assert.True(g.Wine.IsTriggered);
+        Assert.True(g.Wine.Get<Effect>().IsTriggered);
         f.Frames(30);
         var coins = f.Coins();
         Assert.Equal(5, coins.Count);

@@ -16,6 +16,35 @@ public class UiTextTests
         return t;
     }
 
+    [Fact]
+    public void A_number_set_into_the_buffer_reads_back_lays_out_anew_and_allocates_nothing_when_it_changes()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var t = MakeText(f, "I", 25, new Vector2(1000, 200));
+        float one = t.PreferredWidth;
+        foreach (var (prefix, number, suffix, shown) in new[]
+                 { ("(+5%) ", 1201L, null, "(+5%) 1201"), (null, -7L, " XP", "-7 XP"), ("", 0L, "", "0"), ("AB", 1L, null, "AB1") })
+        {
+            t.SetNumber(prefix, number, suffix);
+            Assert.Equal(shown, t.Value);
+            var same = MakeText(f, shown, 25, new Vector2(1000, 200));
+            Near(same.PreferredWidth, t.PreferredWidth); // measured from the new characters, not the old layout
+        }
+        t.Value = "I";
+        Near(one, t.PreferredWidth);
+
+        t.SetNumber("SCORE ", 100000, null);
+        _ = t.PreferredWidth;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 100001; n < 100100; n++)
+        {
+            t.SetNumber("SCORE ", n, null);
+            _ = t.PreferredWidth;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("SCORE 100099", t.Value);
+    }
+
     // "AB" is 3 + 1 + 3 = 7 font pixels wide; font size 25 asks for 5 canvas units per font pixel,
     // drawn as a whole number of window pixels where the window allows.
     [Theory]

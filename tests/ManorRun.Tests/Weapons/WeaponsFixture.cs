@@ -16,7 +16,8 @@ public sealed class WeaponsFixture : IDisposable
     public RunController C => F.C;
     public Player P => F.P;
     public UpgradeManager Manager => P.GetUpgradeManager();
-    readonly HashSet<Projectile> _seen = new();
+    // Instance ids, which a pooled projectile renews with each life.
+    readonly HashSet<int> _seen = new();
 
     public WeaponsFixture(int seed = 1)
     {
@@ -60,7 +61,7 @@ public sealed class WeaponsFixture : IDisposable
     /// <summary>Projectiles made since the last call.</summary>
     public List<Projectile> NewProjectiles()
     {
-        var fresh = F.H.Scene.FindAll<Projectile>().Where(p => p.Exists() && _seen.Add(p)).ToList();
+        var fresh = F.H.Scene.FindAll<Projectile>().Where(p => p.Exists() && _seen.Add(p.GameObject.InstanceId)).ToList();
         return fresh;
     }
 
@@ -77,14 +78,14 @@ public sealed class WeaponsFixture : IDisposable
         return shots;
     }
 
-    readonly HashSet<AudioSource> _heard = new();
+    readonly HashSet<int> _heard = new(); // instance ids, as for the projectiles
 
     /// <summary>How many sounds of a kind started since the last call for any sound.</summary>
     public Dictionary<string, int> NewSounds()
     {
         var counts = new Dictionary<string, int>();
         foreach (var s in F.H.Scene.FindAll<AudioSource>())
-            if (s.GameObject.Exists() && _heard.Add(s)) counts[s.GameObject.Name] = counts.GetValueOrDefault(s.GameObject.Name) + 1;
+            if (s.GameObject.Exists() && _heard.Add(s.GameObject.InstanceId)) counts[s.GameObject.Name] = counts.GetValueOrDefault(s.GameObject.Name) + 1;
         return counts;
     }
 

@@ -10,8 +10,6 @@ public sealed partial class Hud
     /// <summary>The slots' images: the container on the slot, then the faint and the filled heart or shield.</summary>
     Image[] _slotImages = Array.Empty<Image>(), _slotBackgrounds = Array.Empty<Image>(), _slotFillings = Array.Empty<Image>();
     public RectTransform ProtectionContent;
-    float _expShown;
-    string _textExpValue;
 
     /// <summary>
     /// Writes what changed: the score and the coins when their whole parts change, the
@@ -34,26 +32,19 @@ public sealed partial class Hud
         if (scoreWhole != prev.Score.GetFloat())
         {
             prev.Score.SetFloat(scoreWhole);
-            string s = Whole(scoreWhole);
-            foreach (var t in ScoreTexts)
-                if (t != null) t.Value = s;
+            foreach (var t in ScoreTexts) t?.SetNumber(null, (long)scoreWhole);
         }
 
         float coinsWhole = MathF.Floor(d.Coins.GetFloat());
         if (coinsWhole != prev.Coins.GetFloat())
         {
             prev.Coins.SetFloat(coinsWhole);
-            if (TextCoins != null) TextCoins.Value = CoinTextPrefix + Whole(coinsWhole);
+            TextCoins?.SetNumber(CoinTextPrefix, (long)coinsWhole);
         }
 
-        // The experience is written on every call; its text is only rebuilt when the number changed.
+        // The experience is written on every call; the text changes only when its characters do.
         float expWhole = MathF.Floor(d.Exp.GetFloat() + d.ExpDistance.GetFloat());
-        if (initialize || expWhole != _expShown || _textExpValue == null)
-        {
-            _expShown = expWhole;
-            _textExpValue = ExpTextPrefix + Whole(expWhole);
-        }
-        if (TextExp != null) TextExp.Value = _textExpValue;
+        TextExp?.SetNumber(ExpTextPrefix, (long)expWhole);
 
         if (d.HeartsMax.GetInt() != prev.HeartsMax.GetInt() || d.ShieldsMax.GetInt() != prev.ShieldsMax.GetInt())
         {
@@ -78,8 +69,6 @@ public sealed partial class Hud
         float shown = value * UpgradeManager.GetVisualMultiplier(category);
         return "(+" + shown.ToString("0.##", CultureInfo.InvariantCulture) + "%) ";
     }
-
-    static string Whole(float wholeNumber) => ((long)wholeNumber).ToString(CultureInfo.InvariantCulture);
 
     // ---------------- protection row ----------------
 

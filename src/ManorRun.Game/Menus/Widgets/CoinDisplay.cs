@@ -1,4 +1,3 @@
-using System.Globalization;
 using ManorRun.Engine;
 
 namespace ManorRun.Game;
@@ -47,6 +46,6 @@ public sealed class CoinDisplay : Behaviour
 
     public void SetCoinsText(int coins)
     {
-        if (Text != null) Text.Value = coins.ToString(CultureInfo.InvariantCulture);
+        Text?.SetNumber(null, coins);
     }
 }

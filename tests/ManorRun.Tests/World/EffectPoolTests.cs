@@ -1,0 +1,285 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using ManorRun.Engine;
+using ManorRun.Game;
+
+namespace ManorRun.Tests.World;
+
+/// <summary>Ended effects, coins, projectiles and one-shot sounds are used again, and a reused one cannot be told from a new one.</summary>
+public class EffectPoolTests
+{
+    /// <summary>
+    /// Two same-seed worlds play the same first effect to its end; then one spawns the next effect
+    /// from its pool and the other builds it new. Every field of the two trees (objects, transforms,
+    /// every component, its engine state and creation index) must be the same, frame by frame, save
+    /// the generation that tells a reused object.
+    /// </summary>
+    [Theory]
+    [InlineData(EffectType.Explosion, EffectType.RisingText, "+12")]
+    [InlineData(EffectType.RisingText, EffectType.Explosion, "")]
+    [InlineData(EffectType.DustMedium, EffectType.WineGushing, "")]
+    [InlineData(EffectType.Muzzleflash, EffectType.Hit, "")]
+    public void AReusedEffectIsStateForStateANewOne(EffectType first, EffectType next, string text)
+    {
+        using var pooled = new WorldFixture(seed: 5);
+        using var built = new WorldFixture(seed: 5);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var e = f.Effect(first, text: first == EffectType.RisingText ? "7" : "");
+            e.EffectScale = 1f;
+            e.SecondaryEffectCounter = 2;
+            var life = new ObjectHandle(e.GameObject);
+            for (int i = 0; i < 600 && life.Exists; i++) f.Step();
+            Assert.False(life.Exists);
+            f.Step(120); // the explosion's smoke ends too
+        }
+        built.Controller.EffectTemplate = () => ActorTemplates.Effect(); // another template: another pool, so a new build
+        pooled.Scene.MakeCurrent();
+        var reusedObject = pooled.Effect(next, text: text).GameObject;
+        built.Scene.MakeCurrent();
+        var newObject = built.Effect(next, text: text).GameObject;
+        Assert.Equal(1, reusedObject.Generation);
+        Assert.Equal(0, newObject.Generation);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Assert.Equal(Snapshot(newObject), Snapshot(reusedObject));
+            pooled.Step();
+            built.Step();
+        }
+        Assert.Equal(built.Scene.ObjectsCreated, pooled.Scene.ObjectsCreated);
+        Assert.Equal(built.Scene.ObjectCount, pooled.Scene.ObjectCount);
+    }
+
+    /// <summary>The same for coins: a coin that was collected or left behind comes back as a new one, body and all.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReusedCoinIsStateForStateANewOne(bool dropFromTop)
+    {
+        using var pooled = new WorldFixture(seed: 3);
+        using var built = new WorldFixture(seed: 3);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var coin = f.Controller.SpawnPickup(f.Controller.GameObject, new Vector3(2f, 3f, 0f), PickupType.Coin, 3f, false);
+            f.Step(20);
+            coin.GetComponent<ObsoleteDestroyer>().DestroySelf();
+            f.Step();
+        }
+        built.Controller.PickupTemplate = () => ActorTemplates.Pickup();
+        pooled.Scene.MakeCurrent();
+        var reused = pooled.Controller.SpawnPickup(pooled.Controller.GameObject, new Vector3(1f, 4f, 0f), PickupType.Coin, 2f, dropFromTop);
+        built.Scene.MakeCurrent();
+        var made = built.Controller.SpawnPickup(built.Controller.GameObject, new Vector3(1f, 4f, 0f), PickupType.Coin, 2f, dropFromTop);
+        Assert.Equal((1, 0), (reused.Generation, made.Generation));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Assert.Equal(Snapshot(made), Snapshot(reused));
+            var (a, b) = (made.GetComponent<Pickup>().Body, reused.GetComponent<Pickup>().Body);
+            Assert.Equal((a?.ID, a?.Velocity, a?.OwnerExists), (b?.ID, b?.Velocity, b?.OwnerExists));
+            pooled.Step();
+            built.Step();
+        }
+    }
+
+    /// <summary>The same for projectiles and explosions, each reused for another type.</summary>
+    [Theory]
+    [InlineData(WeaponType.Glock, WeaponType.Rpg)]
+    [InlineData(WeaponType.Rpg, (WeaponType)AdditionalProjectileType.ExplosionMedium)]
+    [InlineData((WeaponType)AdditionalProjectileType.ExplosionSmall, WeaponType.Glock)]
+    public void AReusedProjectileIsStateForStateANewOne(WeaponType first, WeaponType next)
+    {
+        using var pooled = new WorldFixture(seed: 4);
+        using var built = new WorldFixture(seed: 4);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var shot = f.Controller.SpawnProjectile(f.Controller.GameObject, new Vector3(2f, 3f, 0f), first, 1, 0, 0f, 1f);
+            f.Step(3);
+            if (shot.Exists()) shot.GetComponent<ObsoleteDestroyer>().DestroySelf();
+            f.Step(90);
+        }
+        built.Controller.ProjectileTemplate = () => ActorTemplates.Projectile();
+        pooled.Scene.MakeCurrent();
+        var reused = pooled.Controller.SpawnProjectile(pooled.Controller.GameObject, new Vector3(1f, 4f, 0f), next, 3, 1, 2f, 0f);
+        built.Scene.MakeCurrent();
+        var made = built.Controller.SpawnProjectile(built.Controller.GameObject, new Vector3(1f, 4f, 0f), next, 3, 1, 2f, 0f);
+        Assert.Equal((1, 0), (reused.Generation, made.Generation));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.Equal(Snapshot(made), Snapshot(reused));
+            pooled.Step();
+            built.Step();
+        }
+    }
+
+    /// <summary>A one-shot sound's object is used again; a looping source (its caller keeps it) never is.</summary>
+    [Fact]
+    public void AOneShotSoundIsUsedAgainAsANewOneAndALoopingOneIsAlwaysNew()
+    {
+        using var pooled = new WorldFixture(seed: 2);
+        using var built = new WorldFixture(seed: 2);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var first = f.Controller.SpawnAudio(Sound.SpawnCoin, false).GameObject;
+            var life = new ObjectHandle(first);
+            for (int i = 0; i < 600 && life.Exists; i++) f.Step();
+            Assert.False(life.Exists);
+        }
+        built.Controller.EmptyObject = () => new GameObject("empty_game_object");
+        pooled.Scene.MakeCurrent();
+        var reused = pooled.Controller.SpawnAudio(Sound.ExplosionSmall, false);
+        built.Scene.MakeCurrent();
+        var made = built.Controller.SpawnAudio(Sound.ExplosionSmall, false);
+        Assert.Equal((1, 0), (reused.GameObject.Generation, made.GameObject.Generation));
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Assert.Equal(Snapshot(made.GameObject), Snapshot(reused.GameObject));
+            pooled.Step();
+            built.Step();
+        }
+
+        pooled.Scene.MakeCurrent();
+        var shot = new ObjectHandle(pooled.Controller.SpawnAudio(Sound.SpawnCoin, false).GameObject);
+        for (int i = 0; i < 600 && shot.Exists; i++) pooled.Step();
+        Assert.False(shot.Exists); // its object waits in the pool, and the music does not take it
+        Assert.Equal(0, pooled.Controller.SpawnAudio(Sound.MusicShop, true).GameObject.Generation);
+    }
+
+    [Fact]
+    public void ABodyLeftBehindByAnEndedCoinNeitherMovesNorDestroysTheObjectsNextLife()
+    {
+        using var f = new WorldFixture();
+        var coin = f.Controller.SpawnPickup(f.Controller.GameObject, new Vector3(2f, 3f, 0f), PickupType.Coin, 1f, false);
+        f.Step();
+        var staleBody = coin.GetComponent<Pickup>().Body;
+        GameObject.Destroy(coin); // without taking its body out of the physics
+        f.Step();
+        Assert.False(staleBody.OwnerExists);
+        var next = f.Controller.SpawnPickup(f.Controller.GameObject, new Vector3(5f, 3f, 0f), PickupType.Coin, 1f, false);
+        Assert.Same(coin, next);
+        Assert.False(staleBody.OwnerExists);
+        f.Controller.DestroyWithBody(staleBody, null);
+        f.Step();
+        Assert.True(next.Exists());
+        Assert.True(next.GetComponent<Pickup>().Body.OwnerExists);
+    }
+
+    [Fact]
+    public void AnyoneKeepingAnEndedEffectSeesItGoneAfterItsReuse()
+    {
+        using var f = new WorldFixture();
+        var first = f.Effect(EffectType.Muzzleflash);
+        var handle = new ObjectHandle(first.GameObject);
+        int firstId = first.GameObject.InstanceId;
+        f.Step(60);
+        Assert.False(handle.Exists);
+        var next = f.Effect(EffectType.WineGushing);
+        Assert.Same(first.GameObject, next.GameObject);
+        Assert.True(next.GameObject.Exists());
+        Assert.False(handle.Exists);
+        Assert.Null(handle.Get<Effect>());
+        Assert.True(next.GameObject.InstanceId > firstId);
+        Assert.True(new ObjectHandle(next.GameObject).Exists);
+    }
+
+    [Fact]
+    public void AGuttersWineThatEndedIsNotTriggeredInItsNextLife()
+    {
+        using var f = new ManorRun.Tests.Enemies.EnemyFixture();
+        f.Hold(-8f);
+        var gutter = f.Spawn(EnemyType.Gutter, 0f);
+        var wine = gutter.Wine.Get<Effect>();
+        Assert.NotNull(wine);
+        GameObject.Destroy(wine.GameObject);
+        f.Frames(1);
+        var next = f.C.SpawnEffect(f.C.GameObject, Vector3.Zero, EffectType.WineGushing, -1, "").GetComponent<Effect>();
+        Assert.Same(wine, next);
+        gutter.OnProjectileImpact(1f, SlotType.Primary, false);
+        Assert.True(gutter.Dead);
+        Assert.False(next.IsTriggered);
+    }
+
+    // ---- a tree's whole state as text ----
+
+    static string Snapshot(GameObject root)
+    {
+        var sb = new StringBuilder();
+        void Walk(GameObject o)
+        {
+            sb.Append("object ");
+            Fields(o, typeof(GameObject), sb);
+            sb.Append("\n  transform ");
+            Fields(o.Transform, typeof(Transform), sb);
+            foreach (var c in o.Components)
+            {
+                sb.Append("\n  ").Append(c.GetType().Name).Append(' ');
+                Fields(c, c.GetType(), sb);
+            }
+            sb.Append('\n');
+            foreach (var child in o.Transform.Children) Walk(child.GameObject);
+        }
+        Walk(root);
+        return sb.ToString();
+    }
+
+    static void Fields(object o, Type type, StringBuilder sb, int depth = 0)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var fi in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                // The pool's own bookkeeping: the generation, and what waits aside for the next start.
+                if (fi.Name.Contains("Generation") || fi.Name == "_dormant") continue;
+                sb.Append(fi.Name).Append('=');
+                Value(fi.GetValue(o), fi.IsInitOnly, sb, depth);
+                sb.Append(' ');
+            }
+    }
+
+    static void Value(object v, bool owned, StringBuilder sb, int depth)
+    {
+        switch (v)
+        {
+            case null: sb.Append("null"); return;
+            case string s: sb.Append('"').Append(s).Append('"'); return;
+            case IFormattable n when v.GetType().IsPrimitive || v.GetType().IsEnum: sb.Append(n.ToString(null, CultureInfo.InvariantCulture)); return;
+            case bool b: sb.Append(b); return;
+            case Scene: sb.Append("scene"); return;
+            case GameObject g: sb.Append("object#").Append(g.InstanceId); return;
+            case Transform t: sb.Append("transform#").Append(t.GameObject.InstanceId); return;
+            case Component c: sb.Append(c.GetType().Name).Append('#').Append(c.GameObject.InstanceId); return;
+            case IDictionary d:
+                sb.Append('{');
+                foreach (var key in d.Keys.Cast<object>().OrderBy(k => k.ToString(), StringComparer.Ordinal))
+                {
+                    sb.Append(key).Append(':');
+                    Value(d[key], false, sb, depth + 1);
+                    sb.Append(',');
+                }
+                sb.Append('}');
+                return;
+            case IEnumerable e:
+                sb.Append('[');
+                foreach (var item in e) { Value(item, false, sb, depth + 1); sb.Append(','); }
+                sb.Append(']');
+                return;
+        }
+        var type = v.GetType();
+        // Structures and what a component owns (made with it) are compared field by field;
+        // anything shared (sprites, clips, the controller) by what it is.
+        if ((type.IsValueType || owned) && depth < 3)
+        {
+            sb.Append(type.Name).Append('(');
+            Fields(v, type, sb, depth + 1);
+            sb.Append(')');
+            return;
+        }
+        var name = type.GetProperty("Name")?.GetValue(v);
+        sb.Append(type.Name).Append(':').Append(name);
+    }
+}
