@@ -380,6 +380,8 @@ public sealed class Scene : IDisposable
         Input.EndPoll(Clock.FrameCount);
         App.IsFocused = Input.Snapshot.Focused;
         Ui.Focus.Update();
+        // After the focus, whose key presses reach the buttons as a finger of this frame's input.
+        Input.NotifyPolled();
         Ui.DispatchPointerEvents();
         while (_posted.TryDequeue(out var work)) work();
 

@@ -148,6 +148,9 @@ public sealed class InputState
     /// <summary>Called at the end of every poll, once the frame's input is settled (a recorder listens).</summary>
     public Action Polled { get; set; }
 
+    /// <summary>Tells <see cref="Polled"/> that the frame's input is complete: read, merged, and pressed on by the keyboard focus.</summary>
+    internal void NotifyPolled() => Polled?.Invoke();
+
     readonly bool[] _rawKeys = new bool[(int)Key.Count];
     readonly bool[] _previousRawKeys = new bool[(int)Key.Count];
 
@@ -187,7 +190,6 @@ public sealed class InputState
         Array.Copy(Snapshot.Pad, _currentPad, _currentPad.Length);
         TrackLastDevice();
         Capture();
-        Polled?.Invoke();
     }
 
     void EndPollFromFeed()
@@ -203,7 +205,6 @@ public sealed class InputState
         PadConnectedThisFrame = false;
         ActivePadLostThisFrame = Feed.ActivePadLost;
         LastDevice = Feed.LastDevice;
-        Polled?.Invoke();
     }
 
     // ------------------------------------------------------------------ capture

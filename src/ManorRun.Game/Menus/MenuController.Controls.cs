@@ -36,11 +36,14 @@ public partial class MenuController
     /// <summary>
     /// The back key this frame. During a run it is the pause: Escape or a bound pause key or pad
     /// button (a pad button bound to another action does not pause). The menus go back with
-    /// Escape and the pad's Start or Back, whatever is bound, so they can never be locked.
+    /// Escape and the pad's Start or Back, whatever is bound, so they can never be locked. A
+    /// run's recorder keeps this judgement, and its replay gives it back.
     /// </summary>
-    bool IsBackPressed()
+    internal bool IsBackPressed()
     {
         var input = Scene.Input;
+        // A replay plays back the recorded judgement.
+        if (input.Feed != null) return input.BackPressed;
         return MenuState == MenuState.Ingame ? input.GetKeyDown(InputBindings.BackKey) || Bindings.IsPressed(input, BoundAction.Pause) : input.BackPressed;
     }
 }

@@ -215,7 +215,9 @@ public sealed class RunRecorder : Behaviour, IRunTape
             _focused = input.Focused;
             _frames.Event(_focused ? ReplayEventKind.FocusGained : ReplayEventKind.FocusLost);
         }
-        if (input.BackPressed) _frames.Event(ReplayEventKind.Back);
+        // The back key as the menus judge it: in a run the bound pause keys, in the menus also the
+        // pad's B through the focus.
+        if (Menu != null ? Menu.IsBackPressed() || Scene.Ui.Focus.BackPressed : input.BackPressed) _frames.Event(ReplayEventKind.Back);
         if (input.ActivePadLostThisFrame) _frames.Event(ReplayEventKind.PadLost);
         if (input.LastDevice != _device)
         {
