@@ -24,8 +24,10 @@ public sealed class RecordingCostTests
     [Fact]
     public void Recording_a_run_allocates_nothing_per_frame_in_steady_play()
     {
-        long plain = AllocatedInSteadyPlay(recorded: false);
-        long recorded = AllocatedInSteadyPlay(recorded: true);
+        // The least of two runs each: a one-off allocation of the machinery around the run (a
+        // method compiled anew, a buffer of the harness grown) is not the recorder's.
+        long plain = Math.Min(AllocatedInSteadyPlay(recorded: false), AllocatedInSteadyPlay(recorded: false));
+        long recorded = Math.Min(AllocatedInSteadyPlay(recorded: true), AllocatedInSteadyPlay(recorded: true));
         // The same run either way (the seed is drawn alike); what the recorder adds in a second of frames.
         Assert.True(recorded - plain <= 0, "recording allocated " + (recorded - plain) + " bytes more in 60 frames (" + plain + " without it)");
     }
