@@ -36,7 +36,7 @@ game() {
     rm -rf "$data"; mkdir -p "$data"
     printf '{ "windowMode": "windowed", "width": 1280, "height": 720, "scaling": "%s" }\n' "$scaling" >"$data/desktop.json"
     dotnet "$game_dll" --autoplay --uncapped --seed 3 --frames "$frames" --data-dir "$data" 2>/dev/null | tail -n 1 \
-        | sed -n 's/.*"frameMs":{"mean":\([0-9.]*\),"p99":\([0-9.]*\)},"quadsPerFrame":\([0-9.]*\).*/\1 \2 \3/p'
+        | python3 -c 'import json, sys; s = json.loads(sys.stdin.read()); f = s["frameMs"]; print(f["mean"], f["p99"], s["quadsPerFrame"])'
 }
 floor() { dotnet "$floor_dll" "$1" | sed -n 's/.*mean_ms=\([0-9.]*\) p95_ms=\([0-9.]*\).*/\1 \2/p'; }
 # The quad count of the floor: the game's own, from a first run that warms both up.
