@@ -11,7 +11,7 @@ namespace ManorRun.Game;
 public sealed class Body
 {
     public Transform Transform;
-    public BodyBounds Bounds = new();
+    public BodyBounds Bounds;
     public BodyBounds Limit = new();
     public Vector3 Velocity;
     /// <summary>Extra velocity set by the owner (a coin pulled to the player); not decayed by the step.</summary>
@@ -39,9 +39,11 @@ public sealed class Body
     /// <summary>In the run's list of live bodies (a body is used again only once it is out of it).</summary>
     internal bool IsRegistered { get; set; }
 
-    public Body(Transform transform)
+    /// <param name="bounds">The box the body takes as it is (not a copy); its own new one when null.</param>
+    public Body(Transform transform, BodyBounds bounds = null)
     {
         Transform = transform;
+        Bounds = bounds ?? new BodyBounds();
         _ownerGeneration = transform?.GameObject?.Generation ?? 0;
     }
 

@@ -18,10 +18,8 @@ public sealed partial class RunController
     /// <summary>Creates a body, registers it and runs one physics step (which clamps it into the free space).</summary>
     public Body CreateBody(Transform transform, BodyTag tag, BodyBounds bounds, bool ignoreTerrain)
     {
-        var body = new Body(transform);
         if (bounds == null) Log.Error("bounds were null");
-        else body.Bounds = bounds;
-        return Register(body, tag, ignoreTerrain);
+        return Register(new Body(transform, bounds), tag, ignoreTerrain);
     }
 
     /// <summary>
