@@ -9,8 +9,10 @@ public sealed partial class Projectile
 {
     void SetUp()
     {
-        var hit = new BodyBounds();
-        var hurt = new BodyBounds();
+        var hit = _hitBounds;
+        var hurt = _hurtBounds;
+        hit.Set(0f, 0f, 0f, 0f, true);
+        hurt.Set(0f, 0f, 0f, 0f, true);
         if (SrSprite != null) SrSprite.Sprite = GetProjectileSprite((int)WeaponType);
 
         float v = 0f, b = 0f, c = 0f, g = 0f, f = 0f;
@@ -233,11 +235,11 @@ public sealed partial class Projectile
         if (LifetimeMax > 0f) Lifetime = LifetimeMax;
 
         // 7. Bodies and launch.
-        BodyHitbox = RunController.CreateBody(Transform, BodyTag.ProjectilePlayer, hit, IsExplosion);
+        BodyHitbox = _keptHitbox = RunController.CreateBody(Transform, BodyTag.ProjectilePlayer, hit, IsExplosion, _keptHitbox);
         BodyHitbox.Velocity = new Vector3(v * Mathx.CosDeg(b) + OwnerVelocityH, v * Mathx.SinDeg(b), 0f);
         BodyHitbox.GravityScale = g;
         BodyHitbox.FrictionAir = f;
-        BodyHurtbox = RunController.CreateBody(Transform, BodyTag.ProjectilePlayerHurtbox, hurt, true);
+        BodyHurtbox = _keptHurtbox = RunController.CreateBody(Transform, BodyTag.ProjectilePlayerHurtbox, hurt, true, _keptHurtbox);
 
         // 8. Outline.
         if (outline && SrSprite != null) SrSprite.Material = RunController.ShaderOutlineBlack;

@@ -78,6 +78,11 @@ public sealed partial class Projectile : Behaviour
     bool _isSetUp;
     Player _player;
 
+    /// <summary>The bounds the set-up works out, copied into the bodies.</summary>
+    readonly BodyBounds _hitBounds = new(), _hurtBounds = new();
+    // The bodies of the last life, used again by the next one's set-up.
+    Body _keptHitbox, _keptHurtbox;
+
     protected override void ResetForReuse()
     {
         RunController = null;
@@ -88,6 +93,8 @@ public sealed partial class Projectile : Behaviour
         OwnerVelocityH = DamageOverride = 0f;
         GustSprite = null;
         BodyHitbox = BodyHurtbox = null;
+        _hitBounds.Set(0f, 0f, 0f, 0f, true);
+        _hurtBounds.Set(0f, 0f, 0f, 0f, true);
         SrSprite = null;
         ImpactForceMult = default;
         DestroyOnImpactTerrainH = DestroyOnImpactEnemy = true;

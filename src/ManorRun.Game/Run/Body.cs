@@ -11,7 +11,7 @@ namespace ManorRun.Game;
 public sealed class Body
 {
     public Transform Transform;
-    public BodyBounds Bounds = new();
+    public BodyBounds Bounds;
     public BodyBounds Limit = new();
     public Vector3 Velocity;
     /// <summary>Extra velocity set by the owner (a coin pulled to the player); not decayed by the step.</summary>
@@ -34,12 +34,39 @@ public sealed class Body
 
     // The life of the owner the body was made for: a pool may use the owner's object again for
     // another actor, and a body left registered must not move that one.
-    readonly int _ownerGeneration;
+    int _ownerGeneration;
 
-    public Body(Transform transform)
+    /// <summary>In the run's list of live bodies (a body is used again only once it is out of it).</summary>
+    internal bool IsRegistered { get; set; }
+
+    /// <param name="bounds">The box the body takes as it is (not a copy); its own new one when null.</param>
+    public Body(Transform transform, BodyBounds bounds = null)
+    {
+        Transform = transform;
+        Bounds = bounds ?? new BodyBounds();
+        _ownerGeneration = transform?.GameObject?.Generation ?? 0;
+    }
+
+    /// <summary>
+    /// Makes the body what a new one for this owner is, every field, keeping its own bounds,
+    /// limits and contact list as instances. Only for a body out of the run's list.
+    /// </summary>
+    internal void ResetForOwner(Transform transform)
     {
         Transform = transform;
         _ownerGeneration = transform?.GameObject?.Generation ?? 0;
+        Bounds.Set(0f, 0f, 0f, 0f, true);
+        Limit.Set(0f, 0f, 0f, 0f, true);
+        Velocity = VelocityMagnet = LastImpactVelocity = Vector3.Zero;
+        GravityScale = Bounciness = FrictionGround = FrictionAir = 0f;
+        IsGrounded = false;
+        ID = 0;
+        Tag = BodyTag.Invalid;
+        IdFlags = CollisionFlags = default;
+        BodiesColliding.Clear();
+        ImpactDirectionFlags = default;
+        IgnoreTerrain = false;
+        IsRegistered = false;
     }
 
     /// <summary>The owner the body was made for still exists (not destroyed, not used again since).</summary>

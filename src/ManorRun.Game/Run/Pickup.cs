@@ -37,6 +37,12 @@ public sealed class Pickup : Behaviour
 
     SpriteRenderer _sprite;
     Animator _animator;
+    // The body of the last life, used again by the next one's start.
+    Body _keptBody;
+
+    /// <summary>Read only: copied into each coin's body.</summary>
+    static readonly BodyBounds CoinBounds = new(-Globals.Pickups.CoinHalfSizePixels, Globals.Pickups.CoinHalfSizePixels,
+        Globals.Pickups.CoinHalfSizePixels, -Globals.Pickups.CoinHalfSizePixels);
 
     public static readonly Color EffectColorYellow = new(1f, 1f, 0f, 1f);
     public static readonly Color EffectColorGreen = new(0f, 1f, 0f, 1f);
@@ -72,8 +78,6 @@ public sealed class Pickup : Behaviour
         string anim = ActorPaths.CoinSpin;
         if (Type == PickupType.Coin) (anim, EffectColor) = GetCoinAppearance(Value);
         PlayAnimation(anim, animStart);
-        float half = Globals.Pickups.CoinHalfSizePixels;
-        var bounds = new BodyBounds(-half, half, half, -half);
 
         if (_sprite != null)
         {
@@ -85,7 +89,7 @@ public sealed class Pickup : Behaviour
         var velocity = DropFromTop
             ? RunController.LengthDirection(speed * 0.5f, -angle, true)
             : RunController.LengthDirection(speed, angle, true);
-        Body = RunController.CreateBody(Transform, BodyTag.Pickup, bounds, false);
+        Body = _keptBody = RunController.CreateBody(Transform, BodyTag.Pickup, CoinBounds, false, _keptBody);
         Body.GravityScale = Globals.Pickups.CoinGravity;
         Body.Bounciness = Globals.Pickups.CoinBounciness;
         Body.FrictionGround = Globals.Pickups.CoinFrictionGround;

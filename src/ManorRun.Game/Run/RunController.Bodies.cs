@@ -18,10 +18,36 @@ public sealed partial class RunController
     /// <summary>Creates a body, registers it and runs one physics step (which clamps it into the free space).</summary>
     public Body CreateBody(Transform transform, BodyTag tag, BodyBounds bounds, bool ignoreTerrain)
     {
-        var body = new Body(transform) { IgnoreTerrain = ignoreTerrain, ID = NextBodyId, Tag = tag };
         if (bounds == null) Log.Error("bounds were null");
-        else body.Bounds = bounds;
+        return Register(new Body(transform, bounds), tag, ignoreTerrain);
+    }
+
+    /// <summary>
+    /// The same for an owner that keeps its body from one life to the next: the kept body is used
+    /// again, reset to a new one's state, unless it is missing or still in the list (left behind by
+    /// an object destroyed without it); then a new one is made. Either way the body has bounds of
+    /// its own, with the values of <paramref name="bounds"/>.
+    /// </summary>
+    public Body CreateBody(Transform transform, BodyTag tag, BodyBounds bounds, bool ignoreTerrain, Body kept)
+    {
+        Body body;
+        if (kept != null && !kept.IsRegistered)
+        {
+            kept.ResetForOwner(transform);
+            body = kept;
+        }
+        else body = new Body(transform);
+        body.Bounds.Set(bounds.Left, bounds.Right, bounds.Up, bounds.Down, true);
+        return Register(body, tag, ignoreTerrain);
+    }
+
+    Body Register(Body body, BodyTag tag, bool ignoreTerrain)
+    {
+        body.IgnoreTerrain = ignoreTerrain;
+        body.ID = NextBodyId;
+        body.Tag = tag;
         (body.IdFlags, body.CollisionFlags) = GetBodyFlags(tag);
+        body.IsRegistered = true;
         Bodies.Add(body);
         HandleBody(body);
         NextBodyId++;
@@ -235,6 +261,7 @@ public sealed partial class RunController
             int id = Bodies[i].ID;
             if ((hitbox != null && id == hitbox.ID) || (hurtbox != null && id == hurtbox.ID))
             {
+                Bodies[i].IsRegistered = false;
                 Bodies.RemoveAt(i);
                 removed++;
             }

@@ -76,6 +76,7 @@ public class EffectPoolTests
         built.Scene.MakeCurrent();
         var made = built.Controller.SpawnPickup(built.Controller.GameObject, new Vector3(1f, 4f, 0f), PickupType.Coin, 2f, dropFromTop);
         Assert.Equal((1, 0), (reused.Generation, made.Generation));
+        var kept = DirtyKeptBodies(reused.GetComponent<Pickup>());
         for (int frame = 0; frame < 40; frame++)
         {
             Assert.Equal(Snapshot(made), Snapshot(reused));
@@ -84,6 +85,7 @@ public class EffectPoolTests
             pooled.Step();
             built.Step();
         }
+        Assert.Equal(kept, [reused.GetComponent<Pickup>().Body]);
     }
 
     /// <summary>The same for projectiles and explosions, each reused for another type.</summary>
@@ -109,11 +111,14 @@ public class EffectPoolTests
         built.Scene.MakeCurrent();
         var made = built.Controller.SpawnProjectile(built.Controller.GameObject, new Vector3(1f, 4f, 0f), next, 3, 1, 2f, 0f);
         Assert.Equal((1, 0), (reused.Generation, made.Generation));
+        var reusedShot = reused.GetComponent<Projectile>();
+        var kept = DirtyKeptBodies(reusedShot);
         for (int frame = 0; frame < 30; frame++)
         {
             Assert.Equal(Snapshot(made), Snapshot(reused));
             pooled.Step();
             built.Step();
+            if (frame == 0) Assert.Equal(kept, [reusedShot.BodyHitbox, reusedShot.BodyHurtbox]);
         }
     }
 
@@ -205,6 +210,37 @@ public class EffectPoolTests
         Assert.False(next.IsTriggered);
     }
 
+    /// <summary>
+    /// The bodies a reused component kept from its last life, each with every field set away from
+    /// what a new body has, as a long life leaves it (its owner and registration kept).
+    /// </summary>
+    static List<Body> DirtyKeptBodies(Component c)
+    {
+        var kept = c.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .Where(fi => fi.Name.StartsWith("_kept", StringComparison.Ordinal)).Select(fi => (Body)fi.GetValue(c)).ToList();
+        Assert.NotEmpty(kept);
+        Assert.All(kept, Assert.NotNull);
+        foreach (var b in kept) Dirty(b);
+        return kept;
+    }
+
+    static void Dirty(Body b)
+    {
+        foreach (var fi in typeof(Body).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (fi.Name.Contains("Generation") || fi.Name.Contains("Registered") || fi.FieldType == typeof(Transform)) continue;
+            var t = fi.FieldType;
+            if (t == typeof(float)) fi.SetValue(b, 7.5f);
+            else if (t == typeof(int)) fi.SetValue(b, 99);
+            else if (t == typeof(bool)) fi.SetValue(b, !(bool)fi.GetValue(b));
+            else if (t == typeof(Vector3)) fi.SetValue(b, new Vector3(1f, 2f, 3f));
+            else if (t.IsEnum) fi.SetValue(b, Enum.ToObject(t, 5));
+            else if (t == typeof(BodyBounds)) ((BodyBounds)fi.GetValue(b)).Set(1f, 2f, 3f, 4f, true);
+            else if (t == typeof(List<Body>)) ((List<Body>)fi.GetValue(b)).Add(b);
+            else throw new InvalidOperationException("a body field of a type not dirtied here: " + fi.Name);
+        }
+    }
+
     // ---- a tree's whole state as text ----
 
     static string Snapshot(GameObject root)
@@ -233,8 +269,9 @@ public class EffectPoolTests
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             foreach (var fi in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                // The pool's own bookkeeping: the generation, and what waits aside for the next start.
-                if (fi.Name.Contains("Generation") || fi.Name == "_dormant") continue;
+                // The pool's own bookkeeping: the generation, and what waits aside for the next start
+                // (components, and the bodies kept for the next life).
+                if (fi.Name.Contains("Generation") || fi.Name == "_dormant" || fi.Name.StartsWith("_kept", StringComparison.Ordinal)) continue;
                 sb.Append(fi.Name).Append('=');
                 Value(fi.GetValue(o), fi.IsInitOnly, sb, depth);
                 sb.Append(' ');
@@ -270,9 +307,9 @@ public class EffectPoolTests
                 return;
         }
         var type = v.GetType();
-        // Structures and what a component owns (made with it) are compared field by field;
-        // anything shared (sprites, clips, the controller) by what it is.
-        if ((type.IsValueType || owned) && depth < 3)
+        // Structures, what a component owns (made with it) and bodies (with their bounds) are
+        // compared field by field; anything shared (sprites, clips, the controller) by what it is.
+        if ((type.IsValueType || owned || v is Body || v is BodyBounds) && depth < 3)
         {
             sb.Append(type.Name).Append('(');
             Fields(v, type, sb, depth + 1);
