@@ -7,7 +7,11 @@ namespace ManorRun.Tests.Replays;
 
 public sealed class RecordingCostTests
 {
-    /// <summary>The bytes a second of steady autoplayed play allocates, with the run recorded or not.</summary>
+    /// <summary>
+    /// The least bytes half a second of steady autoplayed play allocates, of four half seconds
+    /// in a row, with the run recorded or not: an allocation made once (a buffer of the harness
+    /// grown, a method compiled anew) falls in one of them, one made every frame in all.
+    /// </summary>
     static long AllocatedInSteadyPlay(bool recorded)
     {
         using var h = new GameHarness(11);
@@ -16,19 +20,23 @@ public sealed class RecordingCostTests
         var autoplay = Autoplay.Attach(h.Scene, 1);
         h.FramesUntil(() => h.Controller.RunState == RunState.Playing);
         h.Frames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Frames(60);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int i = 0; i < 4; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            h.Frames(30);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(RunState.Playing, h.Controller.RunState);
+        return least;
     }
 
     [Fact]
     public void Recording_a_run_allocates_nothing_per_frame_in_steady_play()
     {
-        // The least of two runs each: a one-off allocation of the machinery around the run (a
-        // method compiled anew, a buffer of the harness grown) is not the recorder's.
-        long plain = Math.Min(AllocatedInSteadyPlay(recorded: false), AllocatedInSteadyPlay(recorded: false));
-        long recorded = Math.Min(AllocatedInSteadyPlay(recorded: true), AllocatedInSteadyPlay(recorded: true));
-        // The same run either way (the seed is drawn alike); what the recorder adds in a second of frames.
-        Assert.True(recorded - plain <= 0, "recording allocated " + (recorded - plain) + " bytes more in 60 frames (" + plain + " without it)");
+        long plain = AllocatedInSteadyPlay(recorded: false);
+        long recorded = AllocatedInSteadyPlay(recorded: true);
+        // The same run either way (the seed is drawn alike); what the recorder adds in half a second of frames.
+        Assert.True(recorded - plain <= 0, "recording allocated " + (recorded - plain) + " bytes more in 30 frames (" + plain + " without it)");
     }
 }
