@@ -368,7 +368,7 @@ public sealed class SqliteServerTests : ServerSuite
     }
 }
 
-public sealed class PostgresServerTests : ServerSuite, IPostgresSuite
+public sealed class PostgresServerTests : ServerSuite
 {
     protected override Backend Backend => Backend.Postgres;
 }
