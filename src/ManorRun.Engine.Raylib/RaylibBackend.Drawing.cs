@@ -21,6 +21,7 @@ public sealed partial class RaylibBackend
     TextureFilter _pictureFilter;
     RenderFrame _lastFrame;
     SharpScaling _sharp;
+    readonly QuadBatch _quads = new();
 
     public void UploadAtlas(PixelImage image)
     {
@@ -63,6 +64,7 @@ public sealed partial class RaylibBackend
         }
 
         QuadsLastFrame = _hasAtlas ? frame.QuadCount : 0;
+        if (_hasAtlas) _quads.Upload(frame, _atlas.Width, _atlas.Height);
         DrawPicture(frame);
         Raylib.BeginDrawing();
         LoadWindowProjection(rw, rh);
@@ -82,7 +84,7 @@ public sealed partial class RaylibBackend
         Raylib.BeginTextureMode(_picture);
         BeginOverBlending();
         Raylib.ClearBackground(Opaque(frame.PictureClearColor));
-        DrawQuads(frame.World, null);
+        DrawQuads(frame.World, _quads.WorldStart, null);
         EndOverBlending();
         Raylib.EndTextureMode();
     }
@@ -111,11 +113,11 @@ public sealed partial class RaylibBackend
         // around the picture (rounded corners) blends, and its field lies under the picture.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawQuads(frame.Backdrop, null, 0, frame.BackdropOpaqueCount);
+        DrawQuads(frame.Backdrop, _quads.BackdropStart, null, 0, frame.BackdropOpaqueCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         BeginOverBlending();
-        DrawQuads(frame.Backdrop, null, frame.BackdropOpaqueCount, frame.Backdrop.Count);
+        DrawQuads(frame.Backdrop, _quads.BackdropStart, null, frame.BackdropOpaqueCount, frame.Backdrop.Count);
         EndOverBlending();
 
         // The picture is opaque too.
@@ -131,7 +133,7 @@ public sealed partial class RaylibBackend
         Rlgl.EnableColorBlend();
 
         BeginOverBlending();
-        DrawQuads(frame.Ui, frame.Clips);
+        DrawQuads(frame.Ui, _quads.UiStart, frame.Clips);
         EndOverBlending();
     }
 
@@ -150,44 +152,12 @@ public sealed partial class RaylibBackend
         Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, RlColor.White);
     }
 
-    void DrawQuads(List<Quad> quads, List<RectI> clips) => DrawQuads(quads, clips, 0, quads.Count);
+    void DrawQuads(List<Quad> quads, int listStart, List<RectI> clips) => DrawQuads(quads, listStart, clips, 0, quads.Count);
 
-    /// <summary>The quads from index <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
-    void DrawQuads(List<Quad> quads, List<RectI> clips, int from, int to)
+    /// <summary>The quads of a list from index <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    void DrawQuads(List<Quad> quads, int listStart, List<RectI> clips, int from, int to)
     {
-        if (!_hasAtlas || to <= from) return;
-        float iw = 1f / _atlas.Width, ih = 1f / _atlas.Height;
-        int clip = -1;
-        Rlgl.SetTexture(_atlas.Id);
-        for (int i = from; i < to; i++)
-        {
-            var q = quads[i];
-            int want = clips != null && q.Clip >= 0 && q.Clip < clips.Count ? q.Clip : -1;
-            if (want != clip)
-            {
-                Rlgl.SetTexture(0);
-                if (clip >= 0) Raylib.EndScissorMode();
-                if (want >= 0)
-                {
-                    var c = clips[want];
-                    Raylib.BeginScissorMode(c.X, c.Y, Math.Max(0, c.W), Math.Max(0, c.H));
-                }
-                clip = want;
-                Rlgl.SetTexture(_atlas.Id);
-            }
-            uint t = q.Tint;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub((byte)t, (byte)(t >> 8), (byte)(t >> 16), (byte)(t >> 24));
-            // Corners in the order Raylib's own textured quads use: P0, P3, P2, P1.
-            Rlgl.TexCoord2f(q.U0 * iw, q.V0 * ih); Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-            Rlgl.TexCoord2f(q.U0 * iw, q.V1 * ih); Rlgl.Vertex2f(q.P3.X, q.P3.Y);
-            Rlgl.TexCoord2f(q.U1 * iw, q.V1 * ih); Rlgl.Vertex2f(q.P2.X, q.P2.Y);
-            Rlgl.TexCoord2f(q.U1 * iw, q.V0 * ih); Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
-        if (clip >= 0) Raylib.EndScissorMode();
+        if (_hasAtlas) _quads.Draw(_atlas.Id, quads, listStart, from, to, clips);
     }
 
     /// <summary>
@@ -254,6 +224,7 @@ public sealed partial class RaylibBackend
         if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
         if (_hasAtlas) Raylib.UnloadTexture(_atlas);
         _sharp?.Unload();
+        _quads.Dispose();
         _hasPicture = _hasAtlas = false;
     }
 }
