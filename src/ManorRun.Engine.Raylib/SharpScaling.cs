@@ -14,9 +14,7 @@ sealed class SharpScaling
     const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec2 pictureSize;
         uniform vec2 pixelSize;
         uniform float prescale;
@@ -32,7 +30,9 @@ sealed class SharpScaling
             // (flatHalf = 0.5 - 0.5 / prescale); beyond that it ramps to the neighbour, which the
             // bilinear filter does when the sample is moved to the texel's edge by the same ramp.
             vec2 ramp = (fromCentre - clamp(fromCentre, -flatHalf, flatHalf)) * prescale;
-            finalColor = texture(texture0, (base + 0.5 + ramp) * pixelSize) * colDiffuse * fragColor;
+            // The picture is opaque and drawn untinted: the sample is the colour, and only the
+            // texture coordinate is interpolated.
+            finalColor = textureLod(texture0, (base + 0.5 + ramp) * pixelSize, 0.0);
         }
         """;
 
