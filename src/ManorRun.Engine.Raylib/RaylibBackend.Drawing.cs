@@ -82,9 +82,14 @@ public sealed partial class RaylibBackend
         // (Rlgl batches its drawing, so the state holds for the whole frame.)
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginTextureMode(_picture);
-        BeginOverBlending();
         Raylib.ClearBackground(Opaque(frame.PictureClearColor));
-        DrawQuads(frame.World, _quads.WorldStart, null);
+        // The wallpaper behind everything replaces what is beneath; the rest blends over it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawQuads(frame.World, _quads.WorldStart, null, 0, frame.WorldOpaqueCount);
+        Rlgl.EnableColorBlend();
+        BeginOverBlending();
+        DrawQuads(frame.World, _quads.WorldStart, null, frame.WorldOpaqueCount, frame.World.Count);
         EndOverBlending();
         Raylib.EndTextureMode();
     }

@@ -56,18 +56,21 @@ public sealed class AtlasBuilder
             atlas.Blit(img, 0, 0, img.Width, img.Height, ax, ay);
             var from = img.Pixels;
             var to = atlas.Pixels;
+            bool opaque = true;
             for (int y = 0; y < img.Height; y++)
             {
                 int si = y * img.Width * 4 + 3, di = ((ay + y) * atlas.Width + sx) * 4;
                 for (int x = 0; x < img.Width; x++, si += 4, di += 4)
                 {
                     byte a = from[si];
+                    if (a != 255) opaque = false;
                     if (a == 0) continue;
                     to[di] = 255; to[di + 1] = 255; to[di + 2] = 255; to[di + 3] = a;
                 }
             }
             s.Region = new RectI(ax, ay, img.Width, img.Height);
             s.SilhouetteRegion = new RectI(sx, ay, img.Width, img.Height);
+            s.IsOpaque = opaque && img.Width > 0 && img.Height > 0;
         }
         return atlas;
     }

@@ -41,6 +41,8 @@ public sealed class RenderFrame
     /// <summary>How many of the first backdrop quads are opaque (they need no blending).</summary>
     public int BackdropOpaqueCount;
     public readonly List<Quad> World = new(1024);
+    /// <summary>How many of the first world quads are opaque (the wallpaper behind everything): they need no blending.</summary>
+    public int WorldOpaqueCount;
     public readonly List<Quad> Ui = new(1024);
     public readonly List<RectI> Clips = new(16);
 
@@ -49,6 +51,7 @@ public sealed class RenderFrame
         Backdrop.Clear(); World.Clear(); Ui.Clear(); Clips.Clear();
         BackdropCoversWindow = false;
         BackdropOpaqueCount = 0;
+        WorldOpaqueCount = 0;
     }
 
     /// <summary>Every quad the frame draws.</summary>

@@ -15,6 +15,8 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
     public Vector4 Border { get; }
+    /// <summary>Every pixel of the picture is fully opaque (it may be drawn without blending).</summary>
+    public bool IsOpaque { get; internal set; }
     public int Width { get; }
     public int Height { get; }
 

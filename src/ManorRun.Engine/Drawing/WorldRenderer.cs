@@ -137,7 +137,9 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
                 EmitPieces(s, m, size, mode, flipX, flipY, alphaOnly | 0x0000FFFFu, true, Vector2.Zero);
                 break;
             default:
+                _emittingOpaque = s.IsOpaque && (tint >> 24) == 0xFF;
                 EmitPieces(s, m, size, mode, flipX, flipY, tint, false, Vector2.Zero);
+                _emittingOpaque = false;
                 break;
         }
     }
@@ -165,6 +167,8 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         public Vector2 Offset;
     }
     PieceState _piece;
+    // Set while an opaque sprite is emitted: its quads extend the frame's opaque start, if nothing blended came before.
+    bool _emittingOpaque;
 
     void SpriteSlices.IPieceSink.Piece(float lx0, float ly0, float lx1, float ly1, float u0, float v0, float u1, float v1)
         => EmitLocal(_piece.M, _piece.X0 + lx0, _piece.Y0 + ly0, _piece.X0 + lx1, _piece.Y0 + ly1, u0, v0, u1, v1, _piece.FlipX, _piece.FlipY, _piece.Tint, _piece.Offset);
@@ -190,6 +194,7 @@ public sealed class WorldRenderer : SpriteSlices.IPieceSink
         {
             p0 = Snap(p0); p1 = Snap(p1); p2 = Snap(p2); p3 = Snap(p3);
         }
+        if (_emittingOpaque && Frame.WorldOpaqueCount == Frame.World.Count) Frame.WorldOpaqueCount++;
         Frame.World.Add(new Quad { P0 = p0, P1 = p1, P2 = p2, P3 = p3, U0 = u0, V0 = v0, U1 = u1, V1 = v1, Tint = tint, Clip = -1 });
     }
 

@@ -197,4 +197,46 @@ public class DrawingTests
         // Nothing of it lies wholly under the picture, where it would only be drawn over.
         Assert.DoesNotContain(rest, q => q.P0.X >= picture.X && q.P0.Y >= picture.Y && q.P2.X <= picture.Right && q.P2.Y <= picture.Bottom);
     }
+
+    [Fact]
+    public void Only_the_unbroken_run_of_opaque_sprites_at_the_back_is_drawn_without_blending()
+    {
+        static PixelImage Picture(uint rgba)
+        {
+            var img = new PixelImage(8, 8);
+            for (int y = 0; y < 8; y++) for (int x = 0; x < 8; x++) img.Set(x, y, rgba);
+            return img;
+        }
+        var atlas = new AtlasBuilder();
+        var solid = atlas.Add("solid", Picture(0xFF336699u), new Vector2(0.5f, 0.5f));
+        var glass = atlas.Add("glass", Picture(0x80336699u), new Vector2(0.5f, 0.5f));
+        var holedPicture = Picture(0xFF336699u);
+        holedPicture.Set(3, 5, 0u);
+        var holed = atlas.Add("holed", holedPicture, new Vector2(0.5f, 0.5f));
+        atlas.Build(out _);
+        Assert.True(solid.IsOpaque);
+        Assert.False(glass.IsOpaque);
+        Assert.False(holed.IsOpaque);
+
+        using var f = WithCamera();
+        SpriteRenderer Add(Sprite s, int order, Color color)
+        {
+            var r = new GameObject(s.Name + order).AddComponent<SpriteRenderer>();
+            r.Sprite = s; r.SortingOrder = order; r.Color = color;
+            return r;
+        }
+        Add(solid, 0, Color.White);
+        Add(solid, 1, Color.White);
+        var faded = Add(solid, 2, new Color(1f, 1f, 1f, 0.5f));
+        Add(glass, 3, Color.White);
+        Add(solid, 4, Color.White); // opaque, but over something blended: it stays in the blended part
+        f.Step();
+        Assert.Equal(5, f.Scene.LastFrame.World.Count);
+        Assert.Equal(2, f.Scene.LastFrame.WorldOpaqueCount);
+
+        faded.Color = Color.White;
+        f.Step();
+        Assert.Equal(3, f.Scene.LastFrame.WorldOpaqueCount);
+        Assert.False(new Sprite("unpacked", 8, 8, Vector2.Zero).IsOpaque); // nothing known of its pixels
+    }
 }
