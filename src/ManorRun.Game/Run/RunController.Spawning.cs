@@ -146,7 +146,7 @@ public sealed partial class RunController
         return o;
     }
 
-    ObjectPool _effectPool, _pickupPool, _projectilePool, _worldObjectPool, _spritePool, _propPool;
+    ObjectPool _effectPool, _pickupPool, _projectilePool, _worldObjectPool, _spritePool, _holderPool, _propPool;
 
     /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
     static ObjectPool PoolOf(ref ObjectPool pool, Template template)
@@ -159,7 +159,13 @@ public sealed partial class RunController
     Template _spriteTemplate, _spriteTemplateBase;
 
     /// <summary>The pool of plain sprite objects: the pieces of walls, props and the tombstone.</summary>
-    ObjectPool SpritePool => PoolOf(ref _spritePool, SpriteTemplate);
+    internal ObjectPool SpritePool => PoolOf(ref _spritePool, SpriteTemplate);
+
+    /// <summary>
+    /// Plain sprite objects too, for the pieces that carry a shadow of their own (a wall's back,
+    /// the bar's lamps): kept apart, so that each keeps the room for a child its last life made.
+    /// </summary>
+    ObjectPool HolderPool => PoolOf(ref _holderPool, SpriteTemplate);
 
     /// <summary>
     /// The pool of the props' own objects: plain sprite objects too, kept apart so that a prop's
@@ -175,16 +181,19 @@ public sealed partial class RunController
             if (_spriteTemplateBase != empty)
             {
                 _spriteTemplateBase = empty;
-                _spriteTemplate = () =>
-                {
-                    var o = empty();
-                    o.AddComponent<SpriteRenderer>();
-                    return o;
-                };
+                _spriteTemplate = SpriteTemplateOf(empty);
             }
             return _spriteTemplate;
         }
     }
+
+    // Apart, so that only a new template makes the closure (not every look-up of the template).
+    static Template SpriteTemplateOf(Template empty) => () =>
+    {
+        var o = empty();
+        o.AddComponent<SpriteRenderer>();
+        return o;
+    };
 
     /// <summary>A plain sprite object at a position: from a pool, or (no pool) the empty object with a new sprite drawer.</summary>
     GameObject NewSpriteObject(Vector3 position, ObjectPool pool, out SpriteRenderer renderer)
@@ -259,16 +268,15 @@ public sealed partial class RunController
     /// sprite of its own: its owner copies its sprite into it every frame.
     /// </summary>
     public GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline)
-        => AddSprite(callerTransform, sortingOrder, sprite, isOutline, false);
+        => AddSprite(callerTransform, sortingOrder, sprite, isOutline, null);
 
     /// <summary>
-    /// The same, the sprite object taken from the pool of plain sprite objects when
-    /// <paramref name="pooled"/> (for the pieces of walls, props and the tombstone, which go back
-    /// to that pool with the thing they belong to).
+    /// The same, the sprite object taken from a pool of plain sprite objects (for the pieces of
+    /// walls, props and the tombstone, which go back to it with the thing they belong to).
     /// </summary>
-    internal GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline, bool pooled)
+    internal GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline, ObjectPool pool)
     {
-        var o = NewSpriteObject(callerTransform.Position, pooled ? SpritePool : null, out var r);
+        var o = NewSpriteObject(callerTransform.Position, pool, out var r);
         r.SortingOrder = sortingOrder;
         if (isOutline)
         {
@@ -289,14 +297,14 @@ public sealed partial class RunController
     /// it copies that drawer's sprite, draw mode, drawn size and vertical flip.
     /// </summary>
     public GameObject AddShadow(Transform callerTransform, int sortingOrder, Vector3 offset, Sprite sprite, SpriteRenderer callerSprite)
-        => AddShadow(callerTransform, sortingOrder, offset, sprite, callerSprite, false);
+        => AddShadow(callerTransform, sortingOrder, offset, sprite, callerSprite, null);
 
     const string ShadowName = "sprite (shadow)", CustomShadowName = "sprite (custom) (shadow)";
 
-    /// <summary>The same, its object from the pool of plain sprite objects when <paramref name="pooled"/>.</summary>
-    GameObject AddShadow(Transform callerTransform, int sortingOrder, Vector3 offset, Sprite sprite, SpriteRenderer callerSprite, bool pooled)
+    /// <summary>The same, its object from a pool of plain sprite objects (none: made new).</summary>
+    GameObject AddShadow(Transform callerTransform, int sortingOrder, Vector3 offset, Sprite sprite, SpriteRenderer callerSprite, ObjectPool pool)
     {
-        var o = AddSprite(callerTransform, sortingOrder, sprite, false, pooled);
+        var o = AddSprite(callerTransform, sortingOrder, sprite, false, pool);
         var r = o.GetComponent<SpriteRenderer>();
         r.Color = new Color(0f, 0f, 0f, ShadowAlpha);
         o.Transform.Position = callerTransform.Position + offset * Globals.PixelScale;

@@ -7,7 +7,7 @@ namespace ManorRun.Game;
 // ceiling, with a back piece, a spiked tip, a collision extent and a shadow; every standing
 // wall has a short stub at the ceiling) and the props of the rooms with their shadows, the bar
 // with its lamps, light cone and floor shadow. Nothing here is made new in steady play: a wall
-// is a pooled column (its stub another) with plain sprite objects from a pool under it, a prop
+// is a pooled column (its stub another) with plain sprite objects from pools under it, a prop
 // a plain sprite object from the props' pool with its pieces. Destroyed, each piece goes back
 // to its own pool, and the next wall or prop takes them in the order a new build makes them;
 // the wall extents taken out of the wall list are kept for the next walls.
@@ -69,14 +69,14 @@ public sealed partial class RunController
 
         if (hanging)
         {
-            var back = NewSpriteObject(new Vector3(x, 0f, 0f), SpritePool, out var backRenderer);
+            var back = NewSpriteObject(new Vector3(x, 0f, 0f), HolderPool, out var backRenderer);
             back.Name = "wall_back";
             backRenderer.Sprite = GetWallSprite(WallSprite.Back);
             backRenderer.SortingOrder = SortingOrder[(int)SortingLayer.WallsBack];
             back.Transform.LocalScale = new Vector3(1f, CeilingHeight, 0f);
             back.Transform.SetParent(wall.Transform, true);
             AddShadow(back.Transform, SortingOrder[(int)SortingLayer.ShadowsWallsBack],
-                new Vector3(Globals.Generation.WallBackShadowOffsetXPixels, Globals.Generation.WallBackShadowOffsetYPixels, 0f), null, backRenderer, true);
+                new Vector3(Globals.Generation.WallBackShadowOffsetXPixels, Globals.Generation.WallBackShadowOffsetYPixels, 0f), null, backRenderer, SpritePool);
         }
         else
         {
@@ -102,7 +102,7 @@ public sealed partial class RunController
         TerrainBounds.Add(extent);
 
         AddShadow(wall.Transform, SortingOrder[(int)SortingLayer.ShadowsWalls],
-            new Vector3(Globals.Generation.WallShadowOffsetXPixels, Globals.Generation.WallShadowOffsetYPixels, 0f), null, r, true);
+            new Vector3(Globals.Generation.WallShadowOffsetXPixels, Globals.Generation.WallShadowOffsetYPixels, 0f), null, r, SpritePool);
         return wall;
     }
 
@@ -176,22 +176,22 @@ public sealed partial class RunController
     }
 
     void AddPropShadow(GameObject prop, SpriteRenderer renderer, SortingLayer layer, Vector3 offsetPixels)
-        => AddShadow(prop.Transform, SortingOrder[(int)layer], offsetPixels, renderer.Sprite, renderer, true);
+        => AddShadow(prop.Transform, SortingOrder[(int)layer], offsetPixels, renderer.Sprite, renderer, SpritePool);
 
     /// <summary>The bar's lamps under the ceiling (with their shadow), their light cone and the bar's floor shadow.</summary>
     void AddBarPieces(GameObject bar, Vector3 pos)
     {
         var lampsSprite = GetPropSprite(PropSprite.Lamps);
-        var lamps = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.PropsFront], lampsSprite, false, true);
+        var lamps = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.PropsFront], lampsSprite, false, HolderPool);
         lamps.Transform.Position = new Vector3(pos.X, pos.Y + CeilingHeight, pos.Z);
         AddShadow(lamps.Transform, SortingOrder[(int)SortingLayer.ShadowsProps],
-            new Vector3(Globals.Generation.LampsShadowOffsetXPixels, Globals.Generation.LampsShadowOffsetYPixels, 0f), lampsSprite, null, true);
+            new Vector3(Globals.Generation.LampsShadowOffsetXPixels, Globals.Generation.LampsShadowOffsetYPixels, 0f), lampsSprite, null, SpritePool);
 
-        var cone = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.Lights], GetPropSprite(PropSprite.LampsLightcone), false, true);
+        var cone = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.Lights], GetPropSprite(PropSprite.LampsLightcone), false, SpritePool);
         cone.Transform.Position = new Vector3(pos.X, pos.Y + CeilingHeight - Globals.Generation.BarLightconeBelowCeiling, pos.Z);
         cone.GetComponent<SpriteRenderer>().Color = new Color(1f, 1f, 0f, LightAlpha);
 
-        var floorShadow = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.ShadowsProps], GetPropSprite(PropSprite.BarShadow), false, true);
+        var floorShadow = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.ShadowsProps], GetPropSprite(PropSprite.BarShadow), false, SpritePool);
         floorShadow.Transform.Position = new Vector3(pos.X, pos.Y - Globals.Generation.BarShadowBelowFloor, pos.Z);
         floorShadow.GetComponent<SpriteRenderer>().Color = new Color(0f, 0f, 0f, ShadowAlpha);
     }

@@ -64,7 +64,7 @@ public sealed class WorldObject : Behaviour
         {
             bounds = TombstoneBounds;
             int order = RunController.SortingOrder[(int)SortingLayer.Objects];
-            SrOutline = RunController.AddSprite(Transform, order, null, true, true).GetComponent<SpriteRenderer>();
+            SrOutline = RunController.AddSprite(Transform, order, null, true, RunController.SpritePool).GetComponent<SpriteRenderer>();
             // The plain sprite sits just under its outline copy until the copy is hidden.
             if (Sprite != null) Sprite.SortingOrder = order - 1;
             flags = ObsoleteFlags.NoDestroyWhenPlayerDead;
