@@ -8,7 +8,7 @@ namespace ManorRun.Game;
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
 // the cleanup behaviour that the spawned things use. Effects, coins, projectiles and the
 // tombstone come from pools, and so do walls and props with their pieces (plain sprite objects
-// from a pool of their own): an ended one is used again as a new one (whoever keeps one past its
+// from pools of their own): an ended one is used again as a new one (whoever keeps one past its
 // end keeps an ObjectHandle, and a body knows the life of the owner it was made for).
 public sealed partial class RunController
 {
