@@ -66,6 +66,9 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         component.GameObject = this;
+        // A pooled object's next life puts what this one adds after its template aside: the room
+        // for that is made now, in the life that allocates anyway, not in the next.
+        if (_templateComponentCount >= 0) _dormant ??= new List<Component>(1);
         _components.Add(component);
         Scene.OnComponentAdded(component);
         return component;

@@ -165,11 +165,32 @@ public sealed class Scene : IDisposable
     /// </summary>
     public GameObject Instantiate(ObjectPool pool, Vector3 position)
     {
+        var o = Take(pool);
+        o.Transform.Position = position;
+        Release(o);
+        return o;
+    }
+
+    /// <summary>A copy of the pool's template under a parent, keeping the template's local layout.</summary>
+    public GameObject Instantiate(ObjectPool pool, Transform parent)
+    {
+        var o = Take(pool);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        Release(o);
+        return o;
+    }
+
+    /// <summary>A copy of the pool's template as a root, its creation calls not run yet.</summary>
+    GameObject Take(ObjectPool pool)
+    {
         GameObject o;
         if (_holdCreation == 0 && pool._free.Count > 0)
         {
             o = pool._free.Pop();
             pool.Reused++;
+            // A copy that lived under another object leaves it (that one is destroyed too, or lives on without it).
+            var t = o.Transform;
+            if (t._parent != null) { t._parent._children.Remove(t); t._parent = null; }
             _holdCreation++;
             try { Revive(o, null); }
             finally { _holdCreation--; }
@@ -181,8 +202,6 @@ public sealed class Scene : IDisposable
             pool.Built++;
             if (o.Transform.Parent == null && CaptureTemplateShape(o)) o._pool = pool;
         }
-        o.Transform.Position = position;
-        Release(o);
         return o;
     }
 
@@ -200,16 +219,43 @@ public sealed class Scene : IDisposable
         return true;
     }
 
-    /// <summary>Whether a destroyed tree is still as its template made it, and each of its template's components resettable.</summary>
+    /// <summary>
+    /// Whether a destroyed tree still holds what its template made, in the template's place, and
+    /// each of its template's components can be reset. What a life added after the template
+    /// (components, children) is left out: the next life puts it aside.
+    /// </summary>
     static bool CanReuse(GameObject o)
     {
         if (o._templateComponentCount < 0 || o._components.Count < o._templateComponentCount
-            || o.Transform._children.Count != o._templateChildCount) return false;
+            || o.Transform._children.Count < o._templateChildCount) return false;
         for (int i = 0; i < o._templateComponentCount; i++)
             if (!IsResettable(o._components[i].GetType())) return false;
-        foreach (var child in o.Transform._children)
-            if (!CanReuse(child.GameObject)) return false;
+        var kids = o.Transform._children;
+        for (int i = 0; i < o._templateChildCount; i++)
+        {
+            // A template's child: built with it, never a pooled copy of its own.
+            var child = kids[i].GameObject;
+            if (child._pool != null || !CanReuse(child)) return false;
+        }
         return true;
+    }
+
+    /// <summary>
+    /// After a tree was destroyed: the copies in it that go back to their pools, the tree itself
+    /// when it is one, and the pooled copies that a life added under it (a wall's shadow, a
+    /// prop's lamps), each to its own pool.
+    /// </summary>
+    void CollectReusable(GameObject o, bool inCopy)
+    {
+        bool copy = !inCopy && o._pool != null && CanReuse(o);
+        if (copy) _toPool.Add(o);
+        var kids = o.Transform._children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            // The template's own children go with their copy; anything else may be a copy of its own.
+            bool templatePart = (copy || inCopy) && i < o._templateChildCount;
+            CollectReusable(kids[i].GameObject, templatePart);
+        }
     }
 
     /// <summary>
@@ -240,6 +286,9 @@ public sealed class Scene : IDisposable
             Register(c);
         }
         var kids = o.Transform._children;
+        // Children the last life added (pooled copies of their own, or made new) stay behind.
+        for (int i = o._templateChildCount; i < kids.Count; i++) kids[i]._parent = null;
+        kids.RemoveRange(o._templateChildCount, kids.Count - o._templateChildCount);
         for (int i = 0; i < kids.Count; i++) Revive(kids[i].GameObject, o);
     }
 
@@ -517,7 +566,7 @@ public sealed class Scene : IDisposable
             bool isRoot = t._parent == null;
             if (!isRoot) t._parent._children.Remove(t); else _roots.Remove(t);
             DestroyTree(o);
-            if (isRoot && o._pool != null && CanReuse(o)) _toPool.Add(o);
+            CollectReusable(o, false);
         }
         _pendingDestroys.Clear();
         _updatablesDirty = true;

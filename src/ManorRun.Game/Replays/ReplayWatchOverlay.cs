@@ -20,6 +20,9 @@ public sealed class ReplayWatchOverlay : Behaviour
 
     Text _title, _status;
     GameObject _fill;
+    string _titleShown, _titleName;
+    float _titleSpeed;
+    bool _titlePaused;
 
     public static ReplayWatchOverlay Build(Scene scene, Replay replay)
     {
@@ -47,10 +50,15 @@ public sealed class ReplayWatchOverlay : Behaviour
     /// <summary>The played share of the run, the speed, the pause and (once over) the verdict.</summary>
     public void Show(float progress, float speed, bool paused, string status)
     {
+        // Shown every frame: the title is made again only when what it says changes.
         string name = Replay?.Header.PlayerName ?? "";
-        string rate = speed == 0.5f ? "1/2X" : speed.ToString("0", CultureInfo.InvariantCulture) + "X";
-        _title.Value = "REPLAY " + name.ToUpperInvariant() + "   " + (paused ? "PAUSED" : rate);
-        _status.Value = status ?? "";
+        if (_titleShown == null || name != _titleName || speed != _titleSpeed || paused != _titlePaused)
+        {
+            (_titleName, _titleSpeed, _titlePaused) = (name, speed, paused);
+            string rate = speed == 0.5f ? "1/2X" : speed.ToString("0", CultureInfo.InvariantCulture) + "X";
+            _titleShown = _title.Value = "REPLAY " + name.ToUpperInvariant() + "   " + (paused ? "PAUSED" : rate);
+        }
+        if (_status.Value != (status ?? "")) _status.Value = status ?? "";
         _fill.RectTransform.SizeDelta = new Vector2(BarWidth * Math.Clamp(progress, 0f, 1f), BarHeight);
     }
 }

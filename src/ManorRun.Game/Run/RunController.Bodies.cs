@@ -283,6 +283,7 @@ public sealed partial class RunController
             {
                 GameObject.Destroy(t.TerrainObject);
                 TerrainBounds.RemoveAt(i);
+                ReleaseWallBounds(t);
             }
             else i++;
         }

@@ -335,6 +335,7 @@ public sealed partial class RunController
             }
             for (int w = 0; w < TerrainBounds.Count; w++) GameObject.Destroy(TerrainBounds[w].TerrainObject);
         }
+        for (int w = 0; w < TerrainBounds.Count; w++) ReleaseWallBounds(TerrainBounds[w]);
         TerrainBounds.Clear();
     }
 }

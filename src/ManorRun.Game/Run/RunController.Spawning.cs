@@ -6,9 +6,10 @@ namespace ManorRun.Game;
 // The spawners of the run: every actor (enemies, projectiles, explosions, effects, coins, the
 // tombstone) is made here from its template, named after its kind and handed the controller
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
-// the cleanup behaviour that the spawned things use. Effects, coins and projectiles come from pools: an ended
-// one is used again as a new one (whoever keeps one past its end keeps an ObjectHandle, and a
-// body knows the life of the owner it was made for).
+// the cleanup behaviour that the spawned things use. Effects, coins, projectiles and the
+// tombstone come from pools, and so do walls and props with their pieces (plain sprite objects
+// from pools of their own): an ended one is used again as a new one (whoever keeps one past its
+// end keeps an ObjectHandle, and a body knows the life of the owner it was made for).
 public sealed partial class RunController
 {
     /// <summary>Every live cleanup behaviour; a run reset clears the world through them.</summary>
@@ -145,13 +146,67 @@ public sealed partial class RunController
         return o;
     }
 
-    ObjectPool _effectPool, _pickupPool, _projectilePool;
+    ObjectPool _effectPool, _pickupPool, _projectilePool, _worldObjectPool, _spritePool, _holderPool, _propPool;
 
     /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
     static ObjectPool PoolOf(ref ObjectPool pool, Template template)
     {
         if (pool?.Template != template) pool = new ObjectPool(template);
         return pool;
+    }
+
+    // The plain sprite object: the empty object with a sprite drawer, made for the empty template it was made of.
+    Template _spriteTemplate, _spriteTemplateBase;
+
+    /// <summary>The pool of plain sprite objects: the pieces of walls, props and the tombstone.</summary>
+    internal ObjectPool SpritePool => PoolOf(ref _spritePool, SpriteTemplate);
+
+    /// <summary>
+    /// Plain sprite objects too, for the pieces that carry a shadow of their own (a wall's back,
+    /// the bar's lamps): kept apart, so that each keeps the room for a child its last life made.
+    /// </summary>
+    ObjectPool HolderPool => PoolOf(ref _holderPool, SpriteTemplate);
+
+    /// <summary>
+    /// The pool of the props' own objects: plain sprite objects too, kept apart so that a prop's
+    /// next life finds the cleanup behaviour its last one added.
+    /// </summary>
+    ObjectPool PropPool => PoolOf(ref _propPool, SpriteTemplate);
+
+    Template SpriteTemplate
+    {
+        get
+        {
+            var empty = EmptyTemplate;
+            if (_spriteTemplateBase != empty)
+            {
+                _spriteTemplateBase = empty;
+                _spriteTemplate = SpriteTemplateOf(empty);
+            }
+            return _spriteTemplate;
+        }
+    }
+
+    // Apart, so that only a new template makes the closure (not every look-up of the template).
+    static Template SpriteTemplateOf(Template empty) => () =>
+    {
+        var o = empty();
+        o.AddComponent<SpriteRenderer>();
+        return o;
+    };
+
+    /// <summary>A plain sprite object at a position: from a pool, or (no pool) the empty object with a new sprite drawer.</summary>
+    GameObject NewSpriteObject(Vector3 position, ObjectPool pool, out SpriteRenderer renderer)
+    {
+        if (pool == null)
+        {
+            var made = GameObject.Instantiate(EmptyTemplate, position);
+            renderer = made.AddComponent<SpriteRenderer>();
+            return made;
+        }
+        var o = Scene.Instantiate(pool, position);
+        renderer = o.GetComponent<SpriteRenderer>();
+        return o;
     }
 
     public GameObject SpawnPickup(GameObject owner, Vector3 pos, PickupType type, float value, bool dropFromTop)
@@ -201,7 +256,7 @@ public sealed partial class RunController
 
     public WorldObject SpawnObject(Vector3 pos, ObjectType type)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(ObjectTemplate, "oPrefObject"), pos);
+        var o = Scene.Instantiate(PoolOf(ref _worldObjectPool, TemplateOrEmpty(ObjectTemplate, "oPrefObject")), pos);
         var obj = o.GetComponent<WorldObject>();
         o.Name = SpawnNames.WorldObject(type);
         obj?.Setup(type, this);
@@ -213,9 +268,15 @@ public sealed partial class RunController
     /// sprite of its own: its owner copies its sprite into it every frame.
     /// </summary>
     public GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline)
+        => AddSprite(callerTransform, sortingOrder, sprite, isOutline, null);
+
+    /// <summary>
+    /// The same, the sprite object taken from a pool of plain sprite objects (for the pieces of
+    /// walls, props and the tombstone, which go back to it with the thing they belong to).
+    /// </summary>
+    internal GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline, ObjectPool pool)
     {
-        var o = GameObject.Instantiate(EmptyTemplate, callerTransform.Position);
-        var r = o.AddComponent<SpriteRenderer>();
+        var o = NewSpriteObject(callerTransform.Position, pool, out var r);
         r.SortingOrder = sortingOrder;
         if (isOutline)
         {
@@ -236,13 +297,18 @@ public sealed partial class RunController
     /// it copies that drawer's sprite, draw mode, drawn size and vertical flip.
     /// </summary>
     public GameObject AddShadow(Transform callerTransform, int sortingOrder, Vector3 offset, Sprite sprite, SpriteRenderer callerSprite)
+        => AddShadow(callerTransform, sortingOrder, offset, sprite, callerSprite, null);
+
+    const string ShadowName = "sprite (shadow)", CustomShadowName = "sprite (custom) (shadow)";
+
+    /// <summary>The same, its object from a pool of plain sprite objects (none: made new).</summary>
+    GameObject AddShadow(Transform callerTransform, int sortingOrder, Vector3 offset, Sprite sprite, SpriteRenderer callerSprite, ObjectPool pool)
     {
-        var o = AddSprite(callerTransform, sortingOrder, sprite, false);
+        var o = AddSprite(callerTransform, sortingOrder, sprite, false, pool);
         var r = o.GetComponent<SpriteRenderer>();
         r.Color = new Color(0f, 0f, 0f, ShadowAlpha);
         o.Transform.Position = callerTransform.Position + offset * Globals.PixelScale;
-        if (sprite == null) o.Name += " (custom)";
-        o.Name += " (shadow)";
+        o.Name = sprite == null ? CustomShadowName : ShadowName;
         if (callerSprite != null)
         {
             r.Sprite = callerSprite.Sprite;

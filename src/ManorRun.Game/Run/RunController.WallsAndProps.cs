@@ -6,9 +6,18 @@ namespace ManorRun.Game;
 // The builders of the building's pieces: walls (standing on the floor or hanging from the
 // ceiling, with a back piece, a spiked tip, a collision extent and a shadow; every standing
 // wall has a short stub at the ceiling) and the props of the rooms with their shadows, the bar
-// with its lamps, light cone and floor shadow.
+// with its lamps, light cone and floor shadow. Nothing here is made new in steady play: a wall
+// is a pooled column (its stub another) with plain sprite objects from pools under it, a prop
+// a plain sprite object from the props' pool with its pieces. Destroyed, each piece goes back
+// to its own pool, and the next wall or prop takes them in the order a new build makes them;
+// the wall extents taken out of the wall list are kept for the next walls.
 public sealed partial class RunController
 {
+    /// <summary>The wall columns (a wall and its stub are one each).</summary>
+    ObjectPool _wallPool;
+    /// <summary>Wall extents out of the wall list, for the next walls.</summary>
+    readonly Stack<WallBounds> _freeWallBounds = new();
+
     /// <summary>The wall picture's native size in pixels, used while the picture is missing.</summary>
     const float WallFallbackWidthPixels = 20f, WallFallbackHeightPixels = 16f;
 
@@ -40,7 +49,7 @@ public sealed partial class RunController
     /// </summary>
     public GameObject SpawnWall(float x, WallType type, bool useCustomHeight, float customHeight)
     {
-        var wall = GameObject.Instantiate(TemplateOrEmpty(WallTemplate, "oPrefWall"), new Vector3(x, 0f, 0f));
+        var wall = Scene.Instantiate(PoolOf(ref _wallPool, TemplateOrEmpty(WallTemplate, "oPrefWall")), new Vector3(x, 0f, 0f));
         wall.Name = "wall_front";
         var front = GetWallSprite(WallSprite.Front);
         var r = wall.GetComponent<SpriteRenderer>() ?? wall.AddComponent<SpriteRenderer>();
@@ -63,15 +72,14 @@ public sealed partial class RunController
 
         if (hanging)
         {
-            var back = GameObject.Instantiate(EmptyTemplate, new Vector3(x, 0f, 0f));
+            var back = NewSpriteObject(new Vector3(x, 0f, 0f), HolderPool, out var backRenderer);
             back.Name = "wall_back";
-            var backRenderer = back.AddComponent<SpriteRenderer>();
             backRenderer.Sprite = GetWallSprite(WallSprite.Back);
             backRenderer.SortingOrder = SortingOrder[(int)SortingLayer.WallsBack];
             back.Transform.LocalScale = new Vector3(1f, CeilingHeight, 0f);
             back.Transform.SetParent(wall.Transform, true);
             AddShadow(back.Transform, SortingOrder[(int)SortingLayer.ShadowsWallsBack],
-                new Vector3(Globals.Generation.WallBackShadowOffsetXPixels, Globals.Generation.WallBackShadowOffsetYPixels, 0f), null, backRenderer);
+                new Vector3(Globals.Generation.WallBackShadowOffsetXPixels, Globals.Generation.WallBackShadowOffsetYPixels, 0f), null, backRenderer, SpritePool);
         }
         else
         {
@@ -80,9 +88,9 @@ public sealed partial class RunController
             stub.Transform.SetParent(wall.Transform, true);
         }
 
-        var spikes = GameObject.Instantiate(EmptyTemplate, wall.Transform);
+        var spikes = Scene.Instantiate(SpritePool, wall.Transform);
         spikes.Name = "spikes";
-        var spikesRenderer = spikes.AddComponent<SpriteRenderer>();
+        var spikesRenderer = spikes.GetComponent<SpriteRenderer>();
         spikesRenderer.Sprite = GetWallSprite(WallSprite.Spikes);
         spikesRenderer.SortingOrder = SortingOrder[(int)SortingLayer.PropsFront];
         spikes.Transform.LocalScale = new Vector3(1f, d, 1f);
@@ -90,22 +98,29 @@ public sealed partial class RunController
 
         float w = r.Size.X;
         float extra = Globals.Generation.WallExtentExtraHeight;
-        var extent = new WallBounds(wall, 0f, 0f, 0f, 0f);
+        var extent = _freeWallBounds.Count > 0 ? _freeWallBounds.Pop() : new WallBounds(null, 0f, 0f, 0f, 0f);
+        extent.TerrainObject = wall;
         if (hanging) extent.Set(position.X, position.X + w, position.Y, position.Y - h - extra, true);
         else extent.Set(position.X, position.X + w, position.Y + h + extra, position.Y, true);
         TerrainBounds.Add(extent);
 
         AddShadow(wall.Transform, SortingOrder[(int)SortingLayer.ShadowsWalls],
-            new Vector3(Globals.Generation.WallShadowOffsetXPixels, Globals.Generation.WallShadowOffsetYPixels, 0f), null, r);
+            new Vector3(Globals.Generation.WallShadowOffsetXPixels, Globals.Generation.WallShadowOffsetYPixels, 0f), null, r, SpritePool);
         return wall;
+    }
+
+    /// <summary>A wall extent taken out of the wall list, kept for the next wall.</summary>
+    void ReleaseWallBounds(WallBounds extent)
+    {
+        extent.TerrainObject = null;
+        _freeWallBounds.Push(extent);
     }
 
     /// <summary>A prop of a room at a floor position, with its picture on its layer and its shadow.</summary>
     public GameObject SpawnProp(Vector3 pos, PropType type)
     {
-        var o = GameObject.Instantiate(EmptyTemplate, pos);
+        var o = NewSpriteObject(pos, PropPool, out var r);
         o.Name = SpawnNames.Prop(type);
-        var r = o.AddComponent<SpriteRenderer>();
         int propsBack = SortingOrder[(int)SortingLayer.PropsBack];
         var backShadow = new Vector3(Globals.Generation.PropBackShadowOffsetXPixels, Globals.Generation.PropBackShadowOffsetYPixels, 0f);
         switch (type)
@@ -164,22 +179,22 @@ public sealed partial class RunController
     }
 
     void AddPropShadow(GameObject prop, SpriteRenderer renderer, SortingLayer layer, Vector3 offsetPixels)
-        => AddShadow(prop.Transform, SortingOrder[(int)layer], offsetPixels, renderer.Sprite, renderer);
+        => AddShadow(prop.Transform, SortingOrder[(int)layer], offsetPixels, renderer.Sprite, renderer, SpritePool);
 
     /// <summary>The bar's lamps under the ceiling (with their shadow), their light cone and the bar's floor shadow.</summary>
     void AddBarPieces(GameObject bar, Vector3 pos)
     {
         var lampsSprite = GetPropSprite(PropSprite.Lamps);
-        var lamps = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.PropsFront], lampsSprite, false);
+        var lamps = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.PropsFront], lampsSprite, false, HolderPool);
         lamps.Transform.Position = new Vector3(pos.X, pos.Y + CeilingHeight, pos.Z);
         AddShadow(lamps.Transform, SortingOrder[(int)SortingLayer.ShadowsProps],
-            new Vector3(Globals.Generation.LampsShadowOffsetXPixels, Globals.Generation.LampsShadowOffsetYPixels, 0f), lampsSprite, null);
+            new Vector3(Globals.Generation.LampsShadowOffsetXPixels, Globals.Generation.LampsShadowOffsetYPixels, 0f), lampsSprite, null, SpritePool);
 
-        var cone = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.Lights], GetPropSprite(PropSprite.LampsLightcone), false);
+        var cone = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.Lights], GetPropSprite(PropSprite.LampsLightcone), false, SpritePool);
         cone.Transform.Position = new Vector3(pos.X, pos.Y + CeilingHeight - Globals.Generation.BarLightconeBelowCeiling, pos.Z);
         cone.GetComponent<SpriteRenderer>().Color = new Color(1f, 1f, 0f, LightAlpha);
 
-        var floorShadow = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.ShadowsProps], GetPropSprite(PropSprite.BarShadow), false);
+        var floorShadow = AddSprite(bar.Transform, SortingOrder[(int)SortingLayer.ShadowsProps], GetPropSprite(PropSprite.BarShadow), false, SpritePool);
         floorShadow.Transform.Position = new Vector3(pos.X, pos.Y - Globals.Generation.BarShadowBelowFloor, pos.Z);
         floorShadow.GetComponent<SpriteRenderer>().Color = new Color(0f, 0f, 0f, ShadowAlpha);
     }

@@ -21,6 +21,21 @@ public sealed class WorldObject : Behaviour
     /// <summary>The outline copy of the sprite.</summary>
     public SpriteRenderer SrOutline;
 
+    // The body of the last life, used again by the next one's setup.
+    Body _keptBody;
+
+    /// <summary>Read only: copied into the tombstone's body.</summary>
+    static readonly BodyBounds TombstoneBounds = MakeTombstoneBounds();
+    /// <summary>Read only: the body of an unknown kind.</summary>
+    static readonly BodyBounds NoBounds = new();
+
+    static BodyBounds MakeTombstoneBounds()
+    {
+        var b = new BodyBounds();
+        b.Set(-Globals.Objects.TombstoneHalfWidth, Globals.Objects.TombstoneHalfWidth, Globals.Objects.TombstoneHeight, 0f, true);
+        return b;
+    }
+
     protected override void Awake()
     {
         Sprite = GetComponent<SpriteRenderer>();
@@ -41,27 +56,38 @@ public sealed class WorldObject : Behaviour
             return;
         }
 
-        var bounds = new BodyBounds();
+        var bounds = NoBounds;
         var flags = ObsoleteFlags.None;
         float gravity = 0f, friction = 0f;
         if (type != ObjectType.Tombstone) Log.Error("scr_objects: unknown object type " + ExternalNames.InLog(type));
         else
         {
-            bounds.Set(-Globals.Objects.TombstoneHalfWidth, Globals.Objects.TombstoneHalfWidth, Globals.Objects.TombstoneHeight, 0f, true);
+            bounds = TombstoneBounds;
             int order = RunController.SortingOrder[(int)SortingLayer.Objects];
-            SrOutline = RunController.AddSprite(Transform, order, null, true).GetComponent<SpriteRenderer>();
+            SrOutline = RunController.AddSprite(Transform, order, null, true, RunController.SpritePool).GetComponent<SpriteRenderer>();
             // The plain sprite sits just under its outline copy until the copy is hidden.
             if (Sprite != null) Sprite.SortingOrder = order - 1;
             flags = ObsoleteFlags.NoDestroyWhenPlayerDead;
             gravity = Globals.Objects.TombstoneGravity;
             friction = Globals.Objects.TombstoneFrictionGround;
         }
-        Body = RunController.CreateBody(Transform, BodyTag.Object, bounds, false);
+        Body = _keptBody = RunController.CreateBody(Transform, BodyTag.Object, bounds, false, _keptBody);
         Body.GravityScale = gravity;
         Body.FrictionGround = friction;
         Body.Bounciness = 0f;
         PlayAnimation(ObjectAnimation.TombstoneAppear);
         RunController.AddDestroyObsoleteBehaviour(GameObject, Body, null, flags);
+    }
+
+    protected override void ResetForReuse()
+    {
+        Type = default;
+        RunController = null;
+        Body = null;
+        CurrentAnimationType = default;
+        Sprite = null;
+        Animator = null;
+        SrOutline = null;
     }
 
     public void PlayAnimation(ObjectAnimation animation)

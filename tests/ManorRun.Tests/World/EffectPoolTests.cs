@@ -8,7 +8,7 @@ using ManorRun.Game;
 
 namespace ManorRun.Tests.World;
 
-/// <summary>Ended effects, coins, projectiles and one-shot sounds are used again, and a reused one cannot be told from a new one.</summary>
+/// <summary>Ended effects, coins, projectiles, one-shot sounds, walls, props and the tombstone are used again, and a reused one cannot be told from a new one.</summary>
 public class EffectPoolTests
 {
     /// <summary>
@@ -154,6 +154,110 @@ public class EffectPoolTests
         for (int i = 0; i < 600 && shot.Exists; i++) pooled.Step();
         Assert.False(shot.Exists); // its object waits in the pool, and the music does not take it
         Assert.Equal(0, pooled.Controller.SpawnAudio(Sound.MusicShop, true).GameObject.Generation);
+    }
+
+    /// <summary>
+    /// The same for the building: walls (a standing one with its stub, a hanging one) and props
+    /// (the bar with its lamps, light cone and shadows) that a run reset ended come back as the
+    /// next ones, a piece perhaps in another part than before (a wall's shadow as the bar's
+    /// lamps), with more pieces made new where the freed ones do not suffice; and their extents.
+    /// </summary>
+    [Theory]
+    [InlineData("wall Standing, prop Bar", "wall Hanging", 5)]
+    [InlineData("wall Hanging", "wall Standing, prop Desk", 5)]
+    [InlineData("prop Bar, wall Standing", "prop Bar", 5)]
+    [InlineData("wall Standing", "prop Bar, prop Clock, wall Hanging", 7)]
+    public void AReusedWallOrPropIsStateForStateANewOne(string first, string next, int piecesReused)
+    {
+        using var pooled = new WorldFixture(seed: 6);
+        using var built = new WorldFixture(seed: 6);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var firstRoots = SpawnBuilding(f, first);
+            f.Step(3);
+            f.Controller.ResetIngame(false);
+            f.Step();
+            Assert.All(firstRoots, o => Assert.True(o.IsDestroyed));
+            Assert.Empty(f.Controller.TerrainBounds);
+        }
+        // Other templates: other pools, so everything is built new.
+        built.Controller.WallTemplate = () => ActorTemplates.Wall();
+        built.Controller.EmptyObject = () => new GameObject("empty_game_object");
+        pooled.Scene.MakeCurrent();
+        var reused = SpawnBuilding(pooled, next);
+        built.Scene.MakeCurrent();
+        var made = SpawnBuilding(built, next);
+        Assert.Equal(piecesReused, reused.Sum(o => Count(o, p => p.Generation > 0)));
+        Assert.All(made, o => Assert.Equal(0, Count(o, p => p.Generation > 0)));
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Assert.Equal(string.Concat(made.Select(Snapshot)), string.Concat(reused.Select(Snapshot)));
+            Assert.Equal(Extents(built.Controller), Extents(pooled.Controller));
+            pooled.Step();
+            built.Step();
+        }
+        Assert.Equal(built.Scene.ObjectsCreated, pooled.Scene.ObjectsCreated);
+        Assert.Equal(built.Scene.ObjectCount, pooled.Scene.ObjectCount);
+
+        static string Extents(RunController c)
+            => string.Join(" ", c.TerrainBounds.Select(t => FormattableString.Invariant($"{t.Left}/{t.Right}/{t.Up}/{t.Down}#{t.TerrainObject.InstanceId}")));
+    }
+
+    /// <summary>Walls and props ("wall Standing, prop Bar") placed one after the other ahead of the player.</summary>
+    static List<GameObject> SpawnBuilding(WorldFixture f, string what)
+    {
+        var roots = new List<GameObject>();
+        float x = f.Controller.PlayerObject.Transform.Position.X + 2f;
+        foreach (var item in what.Split(", "))
+        {
+            var (kind, type) = (item.Split(' ')[0], item.Split(' ')[1]);
+            roots.Add(kind == "wall"
+                ? f.Controller.SpawnWall(x, Enum.Parse<WallType>(type), false, 0f)
+                : f.Controller.SpawnProp(new Vector3(x, 0f, 0f), Enum.Parse<PropType>(type)));
+            x += 3f;
+        }
+        return roots;
+    }
+
+    static int Count(GameObject root, Func<GameObject, bool> which)
+        => (which(root) ? 1 : 0) + root.Transform.Children.Sum(c => Count(c.GameObject, which));
+
+    /// <summary>The same for the tombstone, its outline copy and its body.</summary>
+    [Fact]
+    public void AReusedTombstoneIsStateForStateANewOne()
+    {
+        using var pooled = new WorldFixture(seed: 8);
+        using var built = new WorldFixture(seed: 8);
+        WorldObject ended = null;
+        foreach (var f in new[] { pooled, built })
+        {
+            f.Scene.MakeCurrent();
+            var stone = f.Controller.SpawnObject(new Vector3(1f, 4f, 0f), ObjectType.Tombstone);
+            if (f == pooled) ended = stone;
+            stone.Body.Velocity = new Vector3(3f, 1f, 0f);
+            f.Step(30);
+            stone.GetComponent<ObsoleteDestroyer>().DestroySelf();
+            f.Step();
+            Assert.True(stone.GameObject.IsDestroyed);
+        }
+        built.Controller.ObjectTemplate = () => ActorTemplates.WorldObject();
+        built.Controller.EmptyObject = () => new GameObject("empty_game_object");
+        pooled.Scene.MakeCurrent();
+        var kept = DirtyKeptBodies(ended);
+        var reused = pooled.Controller.SpawnObject(new Vector3(2f, 5f, 0f), ObjectType.Tombstone);
+        Assert.Equal(kept, [reused.Body]);
+        built.Scene.MakeCurrent();
+        var made = built.Controller.SpawnObject(new Vector3(2f, 5f, 0f), ObjectType.Tombstone);
+        Assert.Equal((2, 0), (Count(reused.GameObject, p => p.Generation > 0), Count(made.GameObject, p => p.Generation > 0)));
+        Assert.Same(reused.GetComponent<ObsoleteDestroyer>(), reused.GameObject.Components[^1]);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.Equal(Snapshot(made.GameObject), Snapshot(reused.GameObject));
+            Assert.Equal((made.Body.ID, made.Body.Velocity, made.Body.Bounds.Up), (reused.Body.ID, reused.Body.Velocity, reused.Body.Bounds.Up));
+            pooled.Step();
+            built.Step();
+        }
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ManorRun.Engine;
 
 namespace ManorRun.Game;
@@ -73,8 +72,9 @@ public sealed class PreDeathScreen : Behaviour, IPointerDownHandler
             float max = MathF.Max(MenuController.GetMaxExpFromLevel(LevelCompAnimation.Level), 0.001f);
             RectProgress.SetSize(0, MathF.Max(BarLengthMin, BarLengthMax * ExpAnimation / max));
         }
-        if (TextLevel != null) TextLevel.Value = (LevelCompAnimation.Level + levelBias).ToString(CultureInfo.InvariantCulture);
-        if (expGained >= 0 && TextExpGained != null) TextExpGained.Value = "+" + expGained.ToString(CultureInfo.InvariantCulture) + " XP";
+        // Every frame of the bar's animation: formatted into the texts' own buffers, and only when they change.
+        TextLevel?.SetNumber(null, LevelCompAnimation.Level + levelBias);
+        if (expGained >= 0) TextExpGained?.SetNumber("+", expGained, " XP");
     }
 
     public void OnEnterPredeatscreen()

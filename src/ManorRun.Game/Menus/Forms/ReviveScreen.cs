@@ -216,7 +216,7 @@ public sealed class ReviveScreen : Behaviour
         if (!IsInitialized) return;
         if (TextCost != null)
         {
-            TextCost.Value = cost.ToString(CultureInfo.InvariantCulture);
+            TextCost.SetNumber(null, cost);
             TextCost.GameObject.SetActive(!disableCoinText && cost > 0);
         }
         FreeLabelObject?.SetActive(cost <= 0);
@@ -225,8 +225,9 @@ public sealed class ReviveScreen : Behaviour
     public void SetCoinsEarned(int earned, int total)
     {
         if (!IsInitialized) return;
-        if (TextCoinsEarned != null) TextCoinsEarned.Value = earned.ToString(CultureInfo.InvariantCulture);
-        if (TextCoinsTotal != null) TextCoinsTotal.Value = total.ToString(CultureInfo.InvariantCulture);
+        // Every frame of the countdown: formatted into the texts' own buffers, and only when they change.
+        TextCoinsEarned?.SetNumber(null, earned);
+        TextCoinsTotal?.SetNumber(null, total);
     }
 
     public void SetAllButtonsClickable(bool canClick) => CanClickButton = canClick;
