@@ -22,6 +22,9 @@ public sealed class GameObject
     internal bool _templateActiveSelf = true;
     internal string _templateName;
     internal List<Component> _dormant;
+    // The object of the same template build that this one is a child of (null for the root and
+    // for anything added to the tree later).
+    internal GameObject _templateParent;
 
     public string Name { get; set; }
     public Transform Transform { get; }

@@ -196,7 +196,10 @@ public sealed class Scene : IDisposable
         o._templateName = o.Name;
         o.Transform.CaptureTemplatePlacement();
         foreach (var child in o.Transform._children)
+        {
+            child.GameObject._templateParent = o;
             if (!CaptureTemplateShape(child.GameObject)) return false;
+        }
         return true;
     }
 
@@ -517,7 +520,7 @@ public sealed class Scene : IDisposable
             bool isRoot = t._parent == null;
             if (!isRoot) t._parent._children.Remove(t); else _roots.Remove(t);
             DestroyTree(o);
-            if (isRoot && o._pool != null && CanReuse(o)) _toPool.Add(o);
+            if (isRoot && o._pool != null) CollectForPool(o);
         }
         _pendingDestroys.Clear();
         _updatablesDirty = true;
@@ -535,6 +538,37 @@ public sealed class Scene : IDisposable
     }
 
     readonly List<GameObject> _toPool = new();
+    readonly List<GameObject> _addedChildren = new();
+
+    /// <summary>
+    /// A destroyed pooled tree goes back to its pool in its template's shape: the children its last
+    /// life added (an enemy's extra sprites and shadows) leave it, each a destroyed root of its own
+    /// that goes back to its own pool when it came from one.
+    /// </summary>
+    void CollectForPool(GameObject o)
+    {
+        int start = _addedChildren.Count;
+        DetachAddedChildren(o);
+        int end = _addedChildren.Count;
+        if (CanReuse(o)) _toPool.Add(o);
+        for (int i = start; i < end; i++)
+            if (_addedChildren[i]._pool != null) CollectForPool(_addedChildren[i]);
+        _addedChildren.RemoveRange(start, end - start);
+    }
+
+    void DetachAddedChildren(GameObject o)
+    {
+        if (o._templateComponentCount < 0) return; // not from a template build: never pooled
+        var kids = o.Transform._children;
+        for (int i = 0; i < kids.Count;)
+        {
+            var k = kids[i];
+            if (k.GameObject._templateParent == o) { DetachAddedChildren(k.GameObject); i++; continue; }
+            kids.RemoveAt(i);
+            k._parent = null;
+            _addedChildren.Add(k.GameObject);
+        }
+    }
 
     // The children of the objects being destroyed, copied in case a callback moves them.
     readonly List<Transform> _destroyScratch = new();

@@ -6,9 +6,9 @@ namespace ManorRun.Game;
 // The spawners of the run: every actor (enemies, projectiles, explosions, effects, coins, the
 // tombstone) is made here from its template, named after its kind and handed the controller
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
-// the cleanup behaviour that the spawned things use. Effects, coins and projectiles come from pools: an ended
-// one is used again as a new one (whoever keeps one past its end keeps an ObjectHandle, and a
-// body knows the life of the owner it was made for).
+// the cleanup behaviour that the spawned things use. Enemies, effects, coins, projectiles and the
+// sprite parts come from pools: an ended one is used again as a new one (whoever keeps one past
+// its end keeps an ObjectHandle, and a body knows the life of the owner it was made for).
 public sealed partial class RunController
 {
     /// <summary>Every live cleanup behaviour; a run reset clears the world through them.</summary>
@@ -53,7 +53,7 @@ public sealed partial class RunController
 
     public GameObject SpawnEnemy(Vector3 pos, EnemyType type, float healthiness)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(EnemyTemplate, "oPrefEnemy"), pos);
+        var o = Scene.Instantiate(PoolOf(ref _enemyPool, TemplateOrEmpty(EnemyTemplate, "oPrefEnemy")), pos);
         var enemy = o.GetComponent<Enemy>();
         if (enemy != null)
         {
@@ -145,7 +145,7 @@ public sealed partial class RunController
         return o;
     }
 
-    ObjectPool _effectPool, _pickupPool, _projectilePool;
+    ObjectPool _effectPool, _pickupPool, _projectilePool, _enemyPool, _spritePool;
 
     /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
     static ObjectPool PoolOf(ref ObjectPool pool, Template template)
@@ -214,8 +214,8 @@ public sealed partial class RunController
     /// </summary>
     public GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline)
     {
-        var o = GameObject.Instantiate(EmptyTemplate, callerTransform.Position);
-        var r = o.AddComponent<SpriteRenderer>();
+        var o = Scene.Instantiate(PoolOf(ref _spritePool, EmptyTemplate), callerTransform.Position);
+        var r = Scene.ReviveComponent<SpriteRenderer>(o) ?? o.AddComponent<SpriteRenderer>();
         r.SortingOrder = sortingOrder;
         if (isOutline)
         {
@@ -241,8 +241,7 @@ public sealed partial class RunController
         var r = o.GetComponent<SpriteRenderer>();
         r.Color = new Color(0f, 0f, 0f, ShadowAlpha);
         o.Transform.Position = callerTransform.Position + offset * Globals.PixelScale;
-        if (sprite == null) o.Name += " (custom)";
-        o.Name += " (shadow)";
+        o.Name = sprite == null ? "sprite (custom) (shadow)" : "sprite (shadow)";
         if (callerSprite != null)
         {
             r.Sprite = callerSprite.Sprite;
