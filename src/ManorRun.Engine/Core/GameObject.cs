@@ -35,6 +35,8 @@ public sealed class GameObject
     /// <summary>How often this object was used again from a pool; an <see cref="ObjectHandle"/> keeps the one it saw.</summary>
     public int Generation { get; internal set; }
     public bool IsDestroyed { get; internal set; }
+    /// <summary>A root made from a pool: its tree goes back to it when it is destroyed.</summary>
+    public bool IsPooled => _pool != null;
     public bool IsPendingDestroy => _pendingDestroy;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;

@@ -720,6 +720,8 @@ public static class Globals
         /// <summary>The health bar's filling sits this many pixels right of the frame's left edge.</summary>
         public const float HealthbarFillingOffsetPixels = 1f;
         public const int HealthbarSortingOffset = 10;
+        /// <summary>The kills' experience texts made once: "+0 XP" to "+100 XP" (every kind's experience).</summary>
+        public const int ExpTextsMade = 101;
 
         public static class Bat
         {

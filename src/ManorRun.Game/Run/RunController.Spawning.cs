@@ -7,7 +7,7 @@ namespace ManorRun.Game;
 // tombstone) is made here from its template, named after its kind and handed the controller
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
 // the cleanup behaviour that the spawned things use. Enemies, effects, coins, projectiles and the
-// sprite parts come from pools: an ended one is used again as a new one (whoever keeps one past
+// sprite parts of pooled things come from pools: an ended one is used again as a new one (whoever keeps one past
 // its end keeps an ObjectHandle, and a body knows the life of the owner it was made for).
 public sealed partial class RunController
 {
@@ -145,7 +145,7 @@ public sealed partial class RunController
         return o;
     }
 
-    ObjectPool _effectPool, _pickupPool, _projectilePool, _enemyPool, _spritePool;
+    ObjectPool _effectPool, _pickupPool, _projectilePool, _enemyPool, _partPool;
 
     /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
     static ObjectPool PoolOf(ref ObjectPool pool, Template template)
@@ -210,11 +210,14 @@ public sealed partial class RunController
 
     /// <summary>
     /// A sprite child at the caller's position and a draw order. An outline overlay has no
-    /// sprite of its own: its owner copies its sprite into it every frame.
+    /// sprite of its own: its owner copies its sprite into it every frame. The child of a pooled
+    /// tree (an enemy's part) comes from the pool of parts, and goes back to it with the tree.
     /// </summary>
     public GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline)
     {
-        var o = Scene.Instantiate(PoolOf(ref _spritePool, EmptyTemplate), callerTransform.Position);
+        var o = IsInPooledTree(callerTransform)
+            ? Scene.Instantiate(PoolOf(ref _partPool, EmptyTemplate), callerTransform.Position)
+            : GameObject.Instantiate(EmptyTemplate, callerTransform.Position);
         var r = Scene.ReviveComponent<SpriteRenderer>(o) ?? o.AddComponent<SpriteRenderer>();
         r.SortingOrder = sortingOrder;
         if (isOutline)
@@ -229,6 +232,12 @@ public sealed partial class RunController
         }
         o.Transform.SetParent(callerTransform, true);
         return o;
+    }
+
+    static bool IsInPooledTree(Transform t)
+    {
+        while (t.Parent != null) t = t.Parent;
+        return t.GameObject.IsPooled;
     }
 
     /// <summary>
