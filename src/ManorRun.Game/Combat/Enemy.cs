@@ -119,6 +119,9 @@ public sealed partial class Enemy : Behaviour, IDamageable
         HealthbarFilling = Healthbar?.Find(ActorTemplates.NameHealthbarFilling);
         if (HealthbarFilling != null) HealthbarFillingWidth = HealthbarFilling.LocalScale.X;
         ShowBarPictures();
+        // The bodies are made with the object, in the frame that spawns it, and set up at its start.
+        _keptHitbox ??= new Body(Transform);
+        _keptHurtbox ??= new Body(Transform);
 
         BehaviourFlags = EnemyBehaviourFlags.DestroyOnDeath | EnemyBehaviourFlags.ImpactWithNormalExplosiveTacticals;
         Damage = Globals.Enemies.DamageDefault;

@@ -159,16 +159,16 @@ public class EffectPoolTests
         var made = built.C.SpawnEnemy(new Vector3(3f, 0f, 0f), next, 0.8f);
         Assert.Equal((1, 0), (reused.Generation, made.Generation));
         var reusedEnemy = reused.GetComponent<Enemy>();
-        var kept = DirtyKeptBodies(reusedEnemy, allKept: first != EnemyType.Gutter && first != EnemyType.Chest);
+        var kept = DirtyKeptBodies(reusedEnemy);
         for (int frame = 0; frame < 40; frame++)
         {
             Assert.Equal(Snapshot(made), Snapshot(reused));
             pooled.Frames();
             built.Frames();
             if (frame != 0) continue;
-            // The bodies of the last life: the hitbox (every kind has one), and the hurtbox when both lives have one.
+            // The bodies made with the object: the hitbox (every kind has one), and the hurtbox for a kind with one.
             Assert.Same(kept[0], reusedEnemy.BodyHitbox);
-            if (kept.Count > 1 && reusedEnemy.BodyHurtbox != null) Assert.Same(kept[1], reusedEnemy.BodyHurtbox);
+            Assert.Same(next is EnemyType.Gutter or EnemyType.Chest ? null : kept[1], reusedEnemy.BodyHurtbox);
         }
         Assert.Equal(built.F.H.Scene.ObjectsCreated, pooled.F.H.Scene.ObjectsCreated);
         Assert.Equal(built.F.H.Scene.ObjectCount, pooled.F.H.Scene.ObjectCount);
@@ -291,14 +291,12 @@ public class EffectPoolTests
     /// The bodies a reused component kept from its last life, each with every field set away from
     /// what a new body has, as a long life leaves it (its owner and registration kept).
     /// </summary>
-    static List<Body> DirtyKeptBodies(Component c, bool allKept = true)
+    static List<Body> DirtyKeptBodies(Component c)
     {
         var kept = c.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
             .Where(fi => fi.Name.StartsWith("_kept", StringComparison.Ordinal)).Select(fi => (Body)fi.GetValue(c)).ToList();
         Assert.NotEmpty(kept);
-        if (allKept) Assert.All(kept, Assert.NotNull);
-        else kept.RemoveAll(b => b == null); // a kind with one body left only that one
-        Assert.NotEmpty(kept);
+        Assert.All(kept, Assert.NotNull);
         foreach (var b in kept) Dirty(b);
         return kept;
     }
