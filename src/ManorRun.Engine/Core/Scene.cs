@@ -179,6 +179,8 @@ public sealed class Scene : IDisposable
         {
             o = Build(pool.Template, null);
             pool.Built++;
+            // Room for every copy built, so that one going back to the pool never allocates.
+            pool._free.EnsureCapacity((int)Math.Min(pool.Built, int.MaxValue));
             if (o.Transform.Parent == null && CaptureTemplateShape(o)) o._pool = pool;
         }
         o.Transform.Position = position;
