@@ -104,7 +104,7 @@ public sealed partial class Enemy : Behaviour, IDamageable
 
     /// <summary>The boxes the set-up works out, copied into the bodies.</summary>
     readonly BodyBounds _hitBounds = new(), _hurtBounds = new();
-    // The bodies of the last life, used again by the next one's set-up.
+    // The bodies, made with the object and kept from one life to the next for the set-up.
     Body _keptHitbox, _keptHurtbox;
 
     // ---------------- creation ----------------
