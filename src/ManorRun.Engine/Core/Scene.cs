@@ -270,6 +270,18 @@ public sealed class Scene : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Gives a new copy a component that its start adds (it takes it back with
+    /// <see cref="ReviveComponent{T}"/>, as a reused copy takes the one its last life added): made
+    /// now, in the frame that spawns the copy, rather than in the frame of its start.
+    /// </summary>
+    public void SetAside(GameObject o, Component c)
+    {
+        c.GameObject = o;
+        (o._dormant ??= new List<Component>(1)).Add(c);
+        o._components.EnsureCapacity(o._components.Count + o._dormant.Count);
+    }
+
     GameObject Build(Template template, Transform parent)
     {
         _holdCreation++;

@@ -53,7 +53,7 @@ public sealed partial class RunController
 
     public GameObject SpawnEnemy(Vector3 pos, EnemyType type, float healthiness)
     {
-        var o = Scene.Instantiate(PoolOf(ref _enemyPool, TemplateOrEmpty(EnemyTemplate, "oPrefEnemy")), pos);
+        var o = FromPool(ref _enemyPool, TemplateOrEmpty(EnemyTemplate, "oPrefEnemy"), pos);
         var enemy = o.GetComponent<Enemy>();
         if (enemy != null)
         {
@@ -74,7 +74,7 @@ public sealed partial class RunController
     public GameObject SpawnProjectile(GameObject owner, Vector3 pos, WeaponType weaponType, int spreadAmountProjectiles,
         int spreadIndex, float ownerVelocityH, float damageOverride)
     {
-        var o = Scene.Instantiate(PoolOf(ref _projectilePool, TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile")), pos);
+        var o = FromPool(ref _projectilePool, TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile"), pos);
         o.Name = SpawnNames.Projectile(weaponType);
         var p = o.GetComponent<Projectile>();
         if (p != null)
@@ -127,7 +127,7 @@ public sealed partial class RunController
     /// <summary>An effect at a draw order (−1: the Effects layer); the caller may adjust it before its first frame.</summary>
     public GameObject SpawnEffect(GameObject owner, Vector3 pos, EffectType type, int sortingOrder, string text)
     {
-        var o = Scene.Instantiate(PoolOf(ref _effectPool, TemplateOrEmpty(EffectTemplate, "oPrefEffect")), pos);
+        var o = FromPool(ref _effectPool, TemplateOrEmpty(EffectTemplate, "oPrefEffect"), pos);
         var e = o.GetComponent<Effect>();
         if (e != null)
         {
@@ -147,6 +147,19 @@ public sealed partial class RunController
 
     ObjectPool _effectPool, _pickupPool, _projectilePool, _enemyPool, _partPool;
 
+    /// <summary>
+    /// An actor from its pool. A new copy gets the cleanup behaviour its start adds made with
+    /// it, so that the start allocates nothing in its first life either.
+    /// </summary>
+    GameObject FromPool(ref ObjectPool pool, Template template, Vector3 pos)
+    {
+        var p = PoolOf(ref pool, template);
+        long built = p.Built;
+        var o = Scene.Instantiate(p, pos);
+        if (p.Built != built) Scene.SetAside(o, new ObsoleteDestroyer());
+        return o;
+    }
+
     /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
     static ObjectPool PoolOf(ref ObjectPool pool, Template template)
     {
@@ -156,7 +169,7 @@ public sealed partial class RunController
 
     public GameObject SpawnPickup(GameObject owner, Vector3 pos, PickupType type, float value, bool dropFromTop)
     {
-        var o = Scene.Instantiate(PoolOf(ref _pickupPool, TemplateOrEmpty(PickupTemplate, "oPrefPickup")), pos);
+        var o = FromPool(ref _pickupPool, TemplateOrEmpty(PickupTemplate, "oPrefPickup"), pos);
         var p = o.GetComponent<Pickup>();
         if (p != null)
         {
