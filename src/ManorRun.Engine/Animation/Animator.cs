@@ -11,8 +11,10 @@ namespace ManorRun.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    readonly Dictionary<string, AnimationClip> _states = new();
-    readonly Dictionary<string, float> _floats = new();
+    // Made with room for a few entries, so that the first state or parameter an animator takes
+    // (at its object's start, after the frame that made it) allocates nothing.
+    readonly Dictionary<string, AnimationClip> _states = new(1);
+    readonly Dictionary<string, float> _floats = new(1);
     AnimationClip _current;
     string _currentState;
     float _normalizedTime;

@@ -22,6 +22,9 @@ public sealed class GameObject
     internal bool _templateActiveSelf = true;
     internal string _templateName;
     internal List<Component> _dormant;
+    // The object of the same template build that this one is a child of (null for the root and
+    // for anything added to the tree later).
+    internal GameObject _templateParent;
 
     public string Name { get; set; }
     public Transform Transform { get; }
@@ -32,6 +35,8 @@ public sealed class GameObject
     /// <summary>How often this object was used again from a pool; an <see cref="ObjectHandle"/> keeps the one it saw.</summary>
     public int Generation { get; internal set; }
     public bool IsDestroyed { get; internal set; }
+    /// <summary>A root made from a pool: its tree goes back to it when it is destroyed.</summary>
+    public bool IsPooled => _pool != null;
     public bool IsPendingDestroy => _pendingDestroy;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;

@@ -200,6 +200,8 @@ public sealed class Scene : IDisposable
         {
             o = Build(pool.Template, null);
             pool.Built++;
+            // Room for every copy built, so that one going back to the pool never allocates.
+            pool._free.EnsureCapacity((int)Math.Min(pool.Built, int.MaxValue));
             if (o.Transform.Parent == null && CaptureTemplateShape(o)) o._pool = pool;
         }
         return o;
@@ -215,7 +217,10 @@ public sealed class Scene : IDisposable
         o._templateName = o.Name;
         o.Transform.CaptureTemplatePlacement();
         foreach (var child in o.Transform._children)
+        {
+            child.GameObject._templateParent = o;
             if (!CaptureTemplateShape(child.GameObject)) return false;
+        }
         return true;
     }
 
@@ -233,9 +238,9 @@ public sealed class Scene : IDisposable
         var kids = o.Transform._children;
         for (int i = 0; i < o._templateChildCount; i++)
         {
-            // A template's child: built with it, never a pooled copy of its own.
+            // A template's child, in its place: built with it, never a pooled copy of its own.
             var child = kids[i].GameObject;
-            if (child._pool != null || !CanReuse(child)) return false;
+            if (child._templateParent != o || child._pool != null || !CanReuse(child)) return false;
         }
         return true;
     }
@@ -312,6 +317,18 @@ public sealed class Scene : IDisposable
             return c;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Gives a new copy a component that its start adds (it takes it back with
+    /// <see cref="ReviveComponent{T}"/>, as a reused copy takes the one its last life added): made
+    /// now, in the frame that spawns the copy, rather than in the frame of its start.
+    /// </summary>
+    public void SetAside(GameObject o, Component c)
+    {
+        c.GameObject = o;
+        (o._dormant ??= new List<Component>(1)).Add(c);
+        o._components.EnsureCapacity(o._components.Count + o._dormant.Count);
     }
 
     GameObject Build(Template template, Transform parent)

@@ -42,6 +42,8 @@ public abstract class Renderer : Component
 public sealed class SortingGroup : Component
 {
     public int SortingOrder;
+
+    protected internal override void ResetForReuse() => SortingOrder = 0;
 }
 
 /// <summary>Draws a sprite with colour, flips, draw mode and drawn size, and a material.</summary>

@@ -175,13 +175,28 @@ public sealed partial class Enemy
         {
             RunController.OnCollectExp(exp);
             RunController.SpawnEffect(GameObject, Center, EffectType.RisingText,
-                SortingOrderOf(SortingLayer.EffectsFront) + 100, "+" + exp.ToString(CultureInfo.InvariantCulture) + " XP");
+                SortingOrderOf(SortingLayer.EffectsFront) + 100, ExpText(exp));
         }
 
         RunController.OnEnemyKilled(Type, IsLivingType, ChestProgressRawValue);
         if (HasFlag(EnemyBehaviourFlags.DestroyOnDeath)) RunController.DestroyWithBody(BodyHitbox, BodyHurtbox);
         RunController.SpawnAudio(Sound.EnemyDie, false);
     }
+
+    /// <summary>The rising text of a kill's experience, "+25 XP"; the whole values up to 100 made once.</summary>
+    public static string ExpText(float exp)
+        => exp >= 0f && exp < ExpTexts.Length && exp == MathF.Floor(exp) ? ExpTexts[(int)exp] : BuildExpText(exp);
+
+    static readonly string[] ExpTexts = BuildExpTexts();
+
+    static string[] BuildExpTexts()
+    {
+        var texts = new string[Globals.Enemies.ExpTextsMade];
+        for (int i = 0; i < texts.Length; i++) texts[i] = BuildExpText(i);
+        return texts;
+    }
+
+    static string BuildExpText(float exp) => "+" + exp.ToString(CultureInfo.InvariantCulture) + " XP";
 
     /// <summary>Coins at the centre (the gutter's fall from its outlet), owned by the enemy.</summary>
     public void SpawnCoins(int amount)

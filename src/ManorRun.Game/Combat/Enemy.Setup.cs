@@ -167,18 +167,18 @@ public sealed partial class Enemy
         if (Type == EnemyType.Gutter) SetUpGutter();
 
         // Bodies: the hitbox moves through the terrain, the hurtbox touches the player.
-        BoundsHitbox = new BodyBounds();
-        BoundsHitbox.Set(hitL, hitR, hitU, hitD, true);
-        BodyHitbox = RunController.CreateBody(Transform, BodyTag.Enemy, BoundsHitbox, false);
+        _hitBounds.Set(hitL, hitR, hitU, hitD, true);
+        BodyHitbox = _keptHitbox = RunController.CreateBody(Transform, BodyTag.Enemy, _hitBounds, false, _keptHitbox);
+        BoundsHitbox = BodyHitbox.Bounds;
         BodyHitbox.FrictionGround = Globals.Enemies.HitboxFrictionGround;
         BodyHitbox.FrictionAir = Globals.Enemies.HitboxFrictionAir;
         BodyHitbox.GravityScale = gravity;
         BodyHitbox.Bounciness = bounciness;
         if (hasHurtbox)
         {
-            BoundsHurtbox = new BodyBounds();
-            BoundsHurtbox.Set(hurtL, hurtR, hurtU, hurtD, true);
-            BodyHurtbox = RunController.CreateBody(Transform, BodyTag.EnemyHurtbox, BoundsHurtbox, true);
+            _hurtBounds.Set(hurtL, hurtR, hurtU, hurtD, true);
+            BodyHurtbox = _keptHurtbox = RunController.CreateBody(Transform, BodyTag.EnemyHurtbox, _hurtBounds, true, _keptHurtbox);
+            BoundsHurtbox = BodyHurtbox.Bounds;
         }
 
         if (IsFollowingOffsetPosition)

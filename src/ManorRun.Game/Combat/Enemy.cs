@@ -102,6 +102,11 @@ public sealed partial class Enemy : Behaviour, IDamageable
     bool _isSetUp;
     Player _player;
 
+    /// <summary>The boxes the set-up works out, copied into the bodies.</summary>
+    readonly BodyBounds _hitBounds = new(), _hurtBounds = new();
+    // The bodies, made with the object and kept from one life to the next for the set-up.
+    Body _keptHitbox, _keptHurtbox;
+
     // ---------------- creation ----------------
 
     /// <summary>Creation: the health bar's parts and the defaults every kind starts from.</summary>
@@ -113,6 +118,10 @@ public sealed partial class Enemy : Behaviour, IDamageable
         Healthbar = Transform.Find(ActorTemplates.NameHealthbar);
         HealthbarFilling = Healthbar?.Find(ActorTemplates.NameHealthbarFilling);
         if (HealthbarFilling != null) HealthbarFillingWidth = HealthbarFilling.LocalScale.X;
+        ShowBarPictures();
+        // The bodies are made with the object, in the frame that spawns it, and set up at its start.
+        _keptHitbox ??= new Body(Transform);
+        _keptHurtbox ??= new Body(Transform);
 
         BehaviourFlags = EnemyBehaviourFlags.DestroyOnDeath | EnemyBehaviourFlags.ImpactWithNormalExplosiveTacticals;
         Damage = Globals.Enemies.DamageDefault;
@@ -121,6 +130,90 @@ public sealed partial class Enemy : Behaviour, IDamageable
         GutterLeverShiftUp = Globals.Enemies.Gutter.LeverShiftUpDefault;
         SpewPickupTimerMax = Globals.Enemies.SpewPickupTimerMaxDefault;
         MaxDropValue[0] = MaxDropValue[1] = 0f;
+    }
+
+    /// <summary>The bar's frame and filling, drawn above the enemy (each life, as a used-again bar starts blank).</summary>
+    void ShowBarPictures()
+    {
+        var frame = Healthbar?.GameObject.GetComponent<SpriteRenderer>();
+        if (frame != null)
+        {
+            frame.Sprite = Resources.LoadSprite(ActorPaths.Healthbar);
+            frame.SortingOrder = Globals.Enemies.HealthbarSortingOffset;
+        }
+        var fill = HealthbarFilling?.GameObject.GetComponent<SpriteRenderer>();
+        if (fill != null)
+        {
+            fill.Sprite = Resources.LoadSprite(ActorPaths.HealthbarFilling);
+            fill.SortingOrder = Globals.Enemies.HealthbarSortingOffset + 1;
+        }
+    }
+
+    /// <summary>
+    /// Every field as a new enemy has it before its creation, for the pool; the template's extra
+    /// sprites stay, and so do the bodies, kept for the next life's set-up.
+    /// </summary>
+    protected override void ResetForReuse()
+    {
+        Type = default;
+        RunController = null;
+        GameProgress = 0f;
+        Healthiness = 1f;
+        EnemyDifficulty = default;
+        FirstLeftWallPositionX = 0f;
+
+        BehaviourFlags = default;
+        Damage = 0;
+        CanSpawnAttackEffect = ShowHealthbar = false;
+        SpewPickupTimerMax = 0f;
+        Array.Clear(MaxDropValue);
+        Health = HealthPrevious = HealthDropvalue = HealthMax = 0f;
+        DifficultyScale = 1f;
+        ChestProgressRawValue = 0f;
+        InvulnerableTimer = BlinkTimer = 0f;
+        BlinkRed = Dead = false;
+        State = default;
+        IsLivingType = false;
+        CenterOffset = default;
+        HealthbarPosition = default;
+        TriggerDist = 0f;
+        JumpForce = default;
+        AttackCooldown = 0f;
+        DistributeSmokeH = false;
+        SmokeDistributionLengthH = 0f;
+
+        IsAirEnemy = IsFollowingOffsetPosition = false;
+        PositionOriginal = PositionOffset = PositionOffsetLength = default;
+        PositionOffsetCounter = PositionOffsetCounterSpeed = 0f;
+        FollowPositionSpeed = FollowPositionSpeedMax = FollowPositionSpeedRecoveryFactor = 0f;
+
+        AnimationName = AnimationNameOriginal = "";
+        EffectTimer = EffectTimerMax = EffectCounter = 0f;
+        SpewPickups = false;
+        SpewPickupTimer = 0f;
+        SpewPickupCounter = PlayerDamagedCount = 0;
+        OwnCollisionDetection = false;
+
+        GutterPosition = GutterLeverSliderPosition = default;
+        GutterLeverShiftUp = Globals.Enemies.Gutter.LeverShiftUpDefault;
+        GutterLeverShiftUpMax = Globals.Enemies.Gutter.LeverShiftUpMax;
+        GutterLeverHeightMin = GutterLeverHeightMiddle = GutterLeverMoveCounter = 0f;
+        GutterOutletObject = GutterLeverSliderObject = GutterLeverShadowObject = null;
+        _srGutterLeverShadow = null;
+        Wine = default;
+
+        BodyHitbox = BodyHurtbox = null;
+        BoundsHitbox = BoundsHurtbox = null;
+        _hitBounds.Set(0f, 0f, 0f, 0f, true);
+        _hurtBounds.Set(0f, 0f, 0f, 0f, true);
+        Sprite = null;
+        Animator = null;
+        _sortingGroup = null;
+        MaterialDefault = Material.Default;
+        Healthbar = HealthbarFilling = null;
+        HealthbarFillingWidth = 1f;
+        _isSetUp = false;
+        _player = null;
     }
 
     /// <summary>First activation: the kind's set-up (the spawner has handed over its values by now).</summary>

@@ -80,7 +80,7 @@ public sealed partial class Projectile : Behaviour
 
     /// <summary>The bounds the set-up works out, copied into the bodies.</summary>
     readonly BodyBounds _hitBounds = new(), _hurtBounds = new();
-    // The bodies of the last life, used again by the next one's set-up.
+    // The bodies, made with the object and kept from one life to the next for the set-up.
     Body _keptHitbox, _keptHurtbox;
 
     protected override void ResetForReuse()
@@ -129,6 +129,9 @@ public sealed partial class Projectile : Behaviour
     {
         SrSprite = Transform.Find(ActorTemplates.NameSprite)?.GameObject.GetComponent<SpriteRenderer>();
         GustSprite ??= Resources.LoadSprite(ActorPaths.Gust);
+        // The bodies are made with the object, in the frame that spawns it, and set up at its start.
+        _keptHitbox ??= new Body(Transform);
+        _keptHurtbox ??= new Body(Transform);
     }
 
     protected override void Start()

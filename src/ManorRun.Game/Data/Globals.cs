@@ -230,6 +230,8 @@ public static class Globals
         public const float NoTerrainDistance = 1000000f;
         /// <summary>Up to this many bodies the overlap pass tests every pair; above, it sweeps along x first.</summary>
         public const int OverlapSweepFrom = 16;
+        /// <summary>The sweep's buffers start with room for this many bodies (a busy room holds about 40).</summary>
+        public const int OverlapSweepCapacity = 64;
         /// <summary>The smallest divisor <c>SafeDivide</c> divides by.</summary>
         public const float SafeDivideMinDivisor = 0.001f;
         /// <summary>The wallpaper steps with the camera in whole pattern periods of this many pixels.</summary>
@@ -720,6 +722,8 @@ public static class Globals
         /// <summary>The health bar's filling sits this many pixels right of the frame's left edge.</summary>
         public const float HealthbarFillingOffsetPixels = 1f;
         public const int HealthbarSortingOffset = 10;
+        /// <summary>The kills' experience texts made once: "+0 XP" to "+100 XP" (every kind's experience).</summary>
+        public const int ExpTextsMade = 101;
 
         public static class Bat
         {

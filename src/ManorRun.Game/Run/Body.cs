@@ -27,7 +27,8 @@ public sealed class Body
     public BodyTag Tag = BodyTag.Invalid;
     public BodyCollisionFlags IdFlags;
     public BodyCollisionFlags CollisionFlags;
-    public readonly List<Body> BodiesColliding = new();
+    /// <summary>Made with room for a few, so that a body's first contact allocates nothing.</summary>
+    public readonly List<Body> BodiesColliding = new(4);
     /// <summary>Sides where terrain stopped the body; the step only adds bits, the owner clears them.</summary>
     public DirectionFlags ImpactDirectionFlags;
     public bool IgnoreTerrain;

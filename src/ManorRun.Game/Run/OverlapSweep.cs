@@ -7,27 +7,30 @@ namespace ManorRun.Game;
 /// tested only against those that start before its right edge ends. The finds are then sorted
 /// by receiving body and by the other body's place in the list, so that every contact list gets
 /// its bodies in the same order as a pass over every pair in list order gives them. The
-/// buffers grow to the largest number of bodies seen and are kept, so a pass allocates nothing.
+/// buffers start with room for a busy room's bodies, grow to the largest number of bodies seen
+/// and are kept, so a pass allocates nothing (not even when play gets busier than before).
 /// </summary>
 public sealed class OverlapSweep
 {
-    float[] _left = Array.Empty<float>(), _right = Array.Empty<float>(), _down = Array.Empty<float>(), _up = Array.Empty<float>();
-    float[] _keys = Array.Empty<float>();
-    BodyCollisionFlags[] _id = Array.Empty<BodyCollisionFlags>(), _wants = Array.Empty<BodyCollisionFlags>();
-    int[] _order = Array.Empty<int>();
-    long[] _finds = Array.Empty<long>();
+    float[] _left, _right, _down, _up, _keys;
+    BodyCollisionFlags[] _id, _wants;
+    int[] _order;
+    long[] _finds = new long[Globals.Controller.OverlapSweepCapacity];
     int _findCount;
+
+    public OverlapSweep() => MakeRoom(Globals.Controller.OverlapSweepCapacity);
+
+    void MakeRoom(int size)
+    {
+        _left = new float[size]; _right = new float[size]; _down = new float[size]; _up = new float[size];
+        _keys = new float[size]; _order = new int[size];
+        _id = new BodyCollisionFlags[size]; _wants = new BodyCollisionFlags[size];
+    }
 
     public void Run(List<Body> bodies)
     {
         int n = bodies.Count;
-        if (_left.Length < n)
-        {
-            int size = Math.Max(n, _left.Length * 2);
-            _left = new float[size]; _right = new float[size]; _down = new float[size]; _up = new float[size];
-            _keys = new float[size]; _order = new int[size];
-            _id = new BodyCollisionFlags[size]; _wants = new BodyCollisionFlags[size];
-        }
+        if (_left.Length < n) MakeRoom(Math.Max(n, _left.Length * 2));
         int m = 0;
         for (int i = 0; i < n; i++)
         {

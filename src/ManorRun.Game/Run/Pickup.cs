@@ -37,7 +37,7 @@ public sealed class Pickup : Behaviour
 
     SpriteRenderer _sprite;
     Animator _animator;
-    // The body of the last life, used again by the next one's start.
+    // The body, made with the object and kept from one life to the next for its start.
     Body _keptBody;
 
     /// <summary>Read only: copied into each coin's body.</summary>
@@ -57,6 +57,9 @@ public sealed class Pickup : Behaviour
         if (value < Globals.Pickups.ValueCoin4) return (ActorPaths.CoinBlueSpin, EffectColorBlue);
         return (ActorPaths.CoinRedSpin, EffectColorRed);
     }
+
+    /// <summary>The body is made with the object, in the frame that spawns it, and set up at its start.</summary>
+    protected override void Awake() => _keptBody ??= new Body(Transform);
 
     protected override void Start()
     {

@@ -24,14 +24,15 @@ public sealed partial class RunController
 
     /// <summary>
     /// The same for an owner that keeps its body from one life to the next: the kept body is used
-    /// again, reset to a new one's state, unless it is missing or still in the list (left behind by
-    /// an object destroyed without it); then a new one is made. Either way the body has bounds of
-    /// its own, with the values of <paramref name="bounds"/>.
+    /// again, reset to a new one's state, unless it is missing, still in the list (left behind by
+    /// an object destroyed without it) or still among a live body's contacts (a shot that has not
+    /// taken its hits yet); then a new one is made. Either way the body has bounds of its own, with
+    /// the values of <paramref name="bounds"/>.
     /// </summary>
     public Body CreateBody(Transform transform, BodyTag tag, BodyBounds bounds, bool ignoreTerrain, Body kept)
     {
         Body body;
-        if (kept != null && !kept.IsRegistered)
+        if (kept != null && !kept.IsRegistered && !IsAmongContacts(kept))
         {
             kept.ResetForOwner(transform);
             body = kept;
@@ -39,6 +40,18 @@ public sealed partial class RunController
         else body = new Body(transform);
         body.Bounds.Set(bounds.Left, bounds.Right, bounds.Up, bounds.Down, true);
         return Register(body, tag, ignoreTerrain);
+    }
+
+    /// <summary>Whether a live body lists this one among the contacts of its last overlap pass.</summary>
+    bool IsAmongContacts(Body body)
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var contacts = Bodies[i].BodiesColliding;
+            for (int j = 0; j < contacts.Count; j++)
+                if (contacts[j] == body) return true;
+        }
+        return false;
     }
 
     Body Register(Body body, BodyTag tag, bool ignoreTerrain)

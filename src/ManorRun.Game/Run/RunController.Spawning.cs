@@ -6,10 +6,11 @@ namespace ManorRun.Game;
 // The spawners of the run: every actor (enemies, projectiles, explosions, effects, coins, the
 // tombstone) is made here from its template, named after its kind and handed the controller
 // and its parameters before its own start step runs; and the sprite and shadow helpers and
-// the cleanup behaviour that the spawned things use. Effects, coins, projectiles and the
-// tombstone come from pools, and so do walls and props with their pieces (plain sprite objects
-// from pools of their own): an ended one is used again as a new one (whoever keeps one past its
-// end keeps an ObjectHandle, and a body knows the life of the owner it was made for).
+// the cleanup behaviour that the spawned things use. Enemies, effects, coins, projectiles and
+// the tombstone come from pools, and so do walls and props with their pieces and the sprite
+// parts added to any pooled thing (plain sprite objects from pools of their own): an ended one
+// is used again as a new one (whoever keeps one past its end keeps an ObjectHandle, and a body
+// knows the life of the owner it was made for).
 public sealed partial class RunController
 {
     /// <summary>Every live cleanup behaviour; a run reset clears the world through them.</summary>
@@ -54,7 +55,7 @@ public sealed partial class RunController
 
     public GameObject SpawnEnemy(Vector3 pos, EnemyType type, float healthiness)
     {
-        var o = GameObject.Instantiate(TemplateOrEmpty(EnemyTemplate, "oPrefEnemy"), pos);
+        var o = FromPool(ref _enemyPool, TemplateOrEmpty(EnemyTemplate, "oPrefEnemy"), pos);
         var enemy = o.GetComponent<Enemy>();
         if (enemy != null)
         {
@@ -75,7 +76,7 @@ public sealed partial class RunController
     public GameObject SpawnProjectile(GameObject owner, Vector3 pos, WeaponType weaponType, int spreadAmountProjectiles,
         int spreadIndex, float ownerVelocityH, float damageOverride)
     {
-        var o = Scene.Instantiate(PoolOf(ref _projectilePool, TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile")), pos);
+        var o = FromPool(ref _projectilePool, TemplateOrEmpty(ProjectileTemplate, "oPrefProjectile"), pos);
         o.Name = SpawnNames.Projectile(weaponType);
         var p = o.GetComponent<Projectile>();
         if (p != null)
@@ -128,7 +129,7 @@ public sealed partial class RunController
     /// <summary>An effect at a draw order (−1: the Effects layer); the caller may adjust it before its first frame.</summary>
     public GameObject SpawnEffect(GameObject owner, Vector3 pos, EffectType type, int sortingOrder, string text)
     {
-        var o = Scene.Instantiate(PoolOf(ref _effectPool, TemplateOrEmpty(EffectTemplate, "oPrefEffect")), pos);
+        var o = FromPool(ref _effectPool, TemplateOrEmpty(EffectTemplate, "oPrefEffect"), pos);
         var e = o.GetComponent<Effect>();
         if (e != null)
         {
@@ -146,7 +147,20 @@ public sealed partial class RunController
         return o;
     }
 
-    ObjectPool _effectPool, _pickupPool, _projectilePool, _worldObjectPool, _spritePool, _holderPool, _propPool;
+    ObjectPool _effectPool, _pickupPool, _projectilePool, _worldObjectPool, _spritePool, _holderPool, _propPool, _enemyPool;
+
+    /// <summary>
+    /// An actor from its pool. A new copy gets the cleanup behaviour its start adds made with
+    /// it, so that the start allocates nothing in its first life either.
+    /// </summary>
+    GameObject FromPool(ref ObjectPool pool, Template template, Vector3 pos)
+    {
+        var p = PoolOf(ref pool, template);
+        long built = p.Built;
+        var o = Scene.Instantiate(p, pos);
+        if (p.Built != built) Scene.SetAside(o, new ObsoleteDestroyer());
+        return o;
+    }
 
     /// <summary>The pool of a template (a new one when the scene swapped the template).</summary>
     static ObjectPool PoolOf(ref ObjectPool pool, Template template)
@@ -211,7 +225,7 @@ public sealed partial class RunController
 
     public GameObject SpawnPickup(GameObject owner, Vector3 pos, PickupType type, float value, bool dropFromTop)
     {
-        var o = Scene.Instantiate(PoolOf(ref _pickupPool, TemplateOrEmpty(PickupTemplate, "oPrefPickup")), pos);
+        var o = FromPool(ref _pickupPool, TemplateOrEmpty(PickupTemplate, "oPrefPickup"), pos);
         var p = o.GetComponent<Pickup>();
         if (p != null)
         {
@@ -265,10 +279,11 @@ public sealed partial class RunController
 
     /// <summary>
     /// A sprite child at the caller's position and a draw order. An outline overlay has no
-    /// sprite of its own: its owner copies its sprite into it every frame.
+    /// sprite of its own: its owner copies its sprite into it every frame. The child of a pooled
+    /// tree (an enemy's part) comes from the pool of plain sprite objects, and goes back to it with the tree.
     /// </summary>
     public GameObject AddSprite(Transform callerTransform, int sortingOrder, Sprite sprite, bool isOutline)
-        => AddSprite(callerTransform, sortingOrder, sprite, isOutline, null);
+        => AddSprite(callerTransform, sortingOrder, sprite, isOutline, IsInPooledTree(callerTransform) ? SpritePool : null);
 
     /// <summary>
     /// The same, the sprite object taken from a pool of plain sprite objects (for the pieces of
@@ -290,6 +305,12 @@ public sealed partial class RunController
         }
         o.Transform.SetParent(callerTransform, true);
         return o;
+    }
+
+    static bool IsInPooledTree(Transform t)
+    {
+        while (t.Parent != null) t = t.Parent;
+        return t.GameObject.IsPooled;
     }
 
     /// <summary>

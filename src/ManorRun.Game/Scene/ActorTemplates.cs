@@ -13,7 +13,10 @@ public static class ActorTemplates
     public const string NameHealthbar = "healthbar";
     public const string NameHealthbarFilling = "filling";
 
-    /// <summary>An enemy: drawn as one sorting group, with its sprite, animator and health bar.</summary>
+    /// <summary>
+    /// An enemy: drawn as one sorting group, with its sprite, animator and health bar (whose
+    /// pictures the enemy puts in at its creation).
+    /// </summary>
     public static GameObject Enemy()
     {
         var o = new GameObject("oPrefEnemy");
@@ -23,14 +26,10 @@ public static class ActorTemplates
         var enemy = o.AddComponent<Enemy>();
         foreach (var path in ActorPaths.AdditionalEnemySprites) enemy.AdditionalSprites.Add(Resources.LoadSprite(path));
         var bar = new GameObject(NameHealthbar, o.Transform);
-        var frame = bar.AddComponent<SpriteRenderer>();
-        frame.Sprite = Resources.LoadSprite(ActorPaths.Healthbar);
-        frame.SortingOrder = Globals.Enemies.HealthbarSortingOffset;
+        bar.AddComponent<SpriteRenderer>();
         var filling = new GameObject(NameHealthbarFilling, bar.Transform);
         filling.Transform.LocalPosition = new System.Numerics.Vector3(Globals.Enemies.HealthbarFillingOffsetPixels * Globals.PixelScale, 0f, 0f);
-        var fill = filling.AddComponent<SpriteRenderer>();
-        fill.Sprite = Resources.LoadSprite(ActorPaths.HealthbarFilling);
-        fill.SortingOrder = Globals.Enemies.HealthbarSortingOffset + 1;
+        filling.AddComponent<SpriteRenderer>();
         return o;
     }
 

@@ -37,4 +37,56 @@ public class EnemyAllocationTests
         }
         Assert.True(quietest == 0, quietest + " bytes allocated");
     }
+
+    /// <summary>
+    /// An enemy of each kind taken from the pool allocates nothing in its spawn and in the frame
+    /// its set-up runs (bodies, health bar, animations, cleanup behaviour all kept from an earlier
+    /// life); one built new allocates nothing in the frame of its set-up. The gutter is left out:
+    /// its drain is a prop, made new.
+    /// </summary>
+    [Theory]
+    [InlineData(Difficulty.Easy)]
+    [InlineData(Difficulty.Hard)]
+    public void AnEnemyFromThePoolAllocatesNothingAndANewOneNothingInItsSetUp(Difficulty difficulty)
+    {
+        using var f = new EnemyFixture(difficulty: difficulty);
+        f.Hold(-8f);
+        f.P.Initialized = false; // the character's own steps and dust are spawns
+        var kinds = new[] { EnemyType.Bat, EnemyType.Slurper, EnemyType.Grunt, EnemyType.Lion, EnemyType.Chest, EnemyType.Spikes };
+        var worst = new Dictionary<EnemyType, long>();
+        // Two lives of each kind warm the pools, the lists and the animators up; then the quietest of three spawns counts.
+        for (int round = 0; round < 5; round++)
+            foreach (var kind in kinds)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var o = f.C.SpawnEnemy(new Vector3(6f, 0f, 0f), kind, 1f);
+                f.Frames(2);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(o.GetComponent<Enemy>().BodyHitbox != null, kind + " is set up");
+                if (round >= 2) worst[kind] = Math.Min(worst.GetValueOrDefault(kind, long.MaxValue), allocated);
+                o.GetComponent<ObsoleteDestroyer>().DestroySelf();
+                f.Frames(2);
+            }
+        Assert.All(kinds, k => Assert.True(worst[k] == 0, k + ": " + worst[k] + " bytes allocated"));
+
+        // A copy built new (another template: another, empty pool) is made in its spawn frame
+        // (bodies, cleanup behaviour and all): the frame of its start allocates nothing either.
+        var startFrame = new Dictionary<EnemyType, long>();
+        for (int round = 0; round < 3; round++)
+            foreach (var kind in kinds)
+            {
+                var another = new object(); // a template of its own (equal delegates would share a pool)
+                f.C.EnemyTemplate = () => another != null ? ActorTemplates.Enemy() : null;
+                var o = f.C.SpawnEnemy(new Vector3(6f, 0f, 0f), kind, 1f);
+                Assert.Equal(0, o.Generation);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                f.Frames(1);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(o.GetComponent<Enemy>().BodyHitbox != null, kind + " is set up");
+                startFrame[kind] = Math.Min(startFrame.GetValueOrDefault(kind, long.MaxValue), allocated);
+                o.GetComponent<ObsoleteDestroyer>().DestroySelf();
+                f.Frames(2);
+            }
+        Assert.All(kinds, k => Assert.True(startFrame[k] == 0, k + ", built new: " + startFrame[k] + " bytes allocated in its start"));
+    }
 }

@@ -8,7 +8,7 @@ using ManorRun.Game;
 
 namespace ManorRun.Tests.World;
 
-/// <summary>Ended effects, coins, projectiles, one-shot sounds, walls, props and the tombstone are used again, and a reused one cannot be told from a new one.</summary>
+/// <summary>Ended effects, coins, projectiles, enemies, one-shot sounds, walls, props and the tombstone are used again, and a reused one cannot be told from a new one.</summary>
 public class EffectPoolTests
 {
     /// <summary>
@@ -120,6 +120,60 @@ public class EffectPoolTests
             built.Step();
             if (frame == 0) Assert.Equal(kept, [reusedShot.BodyHitbox, reusedShot.BodyHurtbox]);
         }
+    }
+
+    /// <summary>
+    /// The same for enemies of every kind and difficulty, each reused for another kind (or the
+    /// same): the health bar, the bodies, and the gutter's outlet, rail and shadows, which leave
+    /// its tree at its end and come back from their own pool, are as a new build has them.
+    /// </summary>
+    [Theory]
+    [InlineData(EnemyType.Gutter, EnemyType.Bat, Difficulty.Medium)]
+    [InlineData(EnemyType.Bat, EnemyType.Slurper, Difficulty.Easy)]
+    [InlineData(EnemyType.Slurper, EnemyType.Grunt, Difficulty.Hard)]
+    [InlineData(EnemyType.Grunt, EnemyType.Lion, Difficulty.Medium)]
+    [InlineData(EnemyType.Lion, EnemyType.Gutter, Difficulty.Hard)]
+    [InlineData(EnemyType.Gutter, EnemyType.Gutter, Difficulty.Medium)]
+    [InlineData(EnemyType.Spikes, EnemyType.Chest, Difficulty.Easy)]
+    [InlineData(EnemyType.Chest, EnemyType.Spikes, Difficulty.Hard)]
+    public void AReusedEnemyIsStateForStateANewOne(EnemyType first, EnemyType next, Difficulty difficulty)
+    {
+        using var pooled = new ManorRun.Tests.Enemies.EnemyFixture(seed: 6, difficulty: difficulty);
+        using var built = new ManorRun.Tests.Enemies.EnemyFixture(seed: 6, difficulty: difficulty);
+        foreach (var f in new[] { pooled, built })
+        {
+            f.F.H.Scene.MakeCurrent();
+            f.Hold(-8f);
+            var e = f.Spawn(first, 2f);
+            e.TakeDamage(e.HealthMax * 0.5f, SlotType.Primary, false); // hurt: blinking, bar shrunk, coins out
+            f.Frames(20);
+            e.GetComponent<ObsoleteDestroyer>().DestroySelf();
+            f.Frames(2);
+        }
+        // Other templates: other pools, so the enemy and its sprite parts are new builds.
+        built.C.EnemyTemplate = () => ActorTemplates.Enemy();
+        built.C.EmptyObject = () => new GameObject("empty_game_object");
+        pooled.F.H.Scene.MakeCurrent();
+        var reused = pooled.C.SpawnEnemy(new Vector3(3f, 0f, 0f), next, 0.8f);
+        built.F.H.Scene.MakeCurrent();
+        var made = built.C.SpawnEnemy(new Vector3(3f, 0f, 0f), next, 0.8f);
+        Assert.Equal((1, 0), (reused.Generation, made.Generation));
+        var reusedEnemy = reused.GetComponent<Enemy>();
+        var kept = DirtyKeptBodies(reusedEnemy);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Assert.Equal(Snapshot(made), Snapshot(reused));
+            pooled.Frames();
+            built.Frames();
+            if (frame != 0) continue;
+            // The bodies made with the object: the hitbox (every kind has one), and the hurtbox for a kind with one.
+            Assert.Same(kept[0], reusedEnemy.BodyHitbox);
+            Assert.Same(next is EnemyType.Gutter or EnemyType.Chest ? null : kept[1], reusedEnemy.BodyHurtbox);
+        }
+        Assert.Equal(built.F.H.Scene.ObjectsCreated, pooled.F.H.Scene.ObjectsCreated);
+        Assert.Equal(built.F.H.Scene.ObjectCount, pooled.F.H.Scene.ObjectCount);
+        if (first == EnemyType.Gutter && next == EnemyType.Gutter)
+            Assert.Equal(1, reusedEnemy.GutterOutletObject.Generation); // the outlet came back from the parts' pool
     }
 
     /// <summary>A one-shot sound's object is used again; a looping source (its caller keeps it) never is.</summary>
@@ -277,6 +331,29 @@ public class EffectPoolTests
         f.Step();
         Assert.True(next.Exists());
         Assert.True(next.GetComponent<Pickup>().Body.OwnerExists);
+    }
+
+    [Fact]
+    public void AnEnemysBodyStillAmongALiveBodysContactsIsNotUsedAgainUntilItLeavesThem()
+    {
+        using var f = new ManorRun.Tests.Enemies.EnemyFixture();
+        f.Hold(-8f);
+        var first = f.Spawn(EnemyType.Grunt, 2f);
+        var listed = first.BodyHitbox;
+        f.P.Body.BodiesColliding.Add(listed); // a contact its holder has not taken yet
+        first.GetComponent<ObsoleteDestroyer>().DestroySelf();
+        f.Frames();
+        var second = f.Spawn(EnemyType.Grunt, 4f);
+        Assert.Same(first, second);
+        Assert.NotSame(listed, second.BodyHitbox);
+        Assert.False(listed.OwnerExists); // the contact still tells the ended enemy, not the new one
+
+        f.P.Body.BodiesColliding.Clear();
+        var free = second.BodyHitbox;
+        second.GetComponent<ObsoleteDestroyer>().DestroySelf();
+        f.Frames();
+        var third = f.Spawn(EnemyType.Bat, 4f);
+        Assert.Same(free, third.BodyHitbox);
     }
 
     [Fact]
