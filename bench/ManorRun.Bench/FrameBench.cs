@@ -50,8 +50,9 @@ public static class FrameBench
 
     /// <param name="BytesPerFrameAllThreads">Every thread's allocations over the frames, divided by the frames.</param>
     /// <param name="Slowest">What the slowest frame was doing.</param>
+    /// <param name="QuietMost">What the quiet frame that allocated most was doing (empty when none allocated).</param>
     public sealed record Result(string Case, int Repetition, int Frames, FrameCosts Costs, double BytesPerFrameAllThreads,
-        int MethodsCompiled, int LiveBodiesMean, int LiveBodiesMax, string Slowest);
+        int MethodsCompiled, int LiveBodiesMean, int LiveBodiesMax, string Slowest, string QuietMost);
 
     /// <param name="normal">The live counts of normal play: measured by a normal case, the target (times three) of a stress case.</param>
     /// <param name="measuring">Told when the warm-up is over.</param>
@@ -66,6 +67,9 @@ public static class FrameBench
         autoplay.Difficulty = c.Difficulty;
         var activity = new FrameActivity(scene);
         var stress = new StressTopUp(scene, controller, c.Stress ? normal : null, c.Stress ? null : normal);
+        // As the game does once its first frame is drawn.
+        scene.Step(backend.FrameTime);
+        GameBoot.ReleaseStartUpGarbage();
 
         // Warm-up, untimed.
         var warmStart = System.Diagnostics.Stopwatch.StartNew();
@@ -86,7 +90,8 @@ public static class FrameBench
         {
             var meter = new FrameMeter();
             double slowest = -1;
-            string slowestWhat = "";
+            string slowestWhat = "", quietWhat = "";
+            long quietMost = 0;
             long bodiesSum = 0;
             int bodiesMax = 0;
             long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
@@ -96,18 +101,22 @@ public static class FrameBench
                 stress.BeforeFrame();
                 activity.BeforeFrame();
                 var before = activity.Snapshot();
+                var runtimeBefore = RuntimeWork.Now();
                 meter.Begin();
                 scene.Step(backend.FrameTime);
-                meter.End(measured: true, quiet: activity.WasQuiet());
+                bool quiet = activity.WasQuiet();
+                meter.End(measured: true, quiet: quiet);
+                var runtimeAfter = RuntimeWork.Now();
+                if (quiet && meter.LastBytes > quietMost) { quietMost = meter.LastBytes; quietWhat = RuntimeWork.Describe(activity.DescribeFrame(before), runtimeBefore, runtimeAfter); }
                 bodiesSum += controller.Bodies.Count;
                 bodiesMax = Math.Max(bodiesMax, controller.Bodies.Count);
                 // The latest frame is the last sample; it is the slowest when it beats the one before.
                 double ms = meter.LastWallMs;
-                if (ms > slowest) { slowest = ms; slowestWhat = activity.DescribeFrame(before); }
+                if (ms > slowest) { slowest = ms; slowestWhat = RuntimeWork.Describe(activity.DescribeFrame(before), runtimeBefore, runtimeAfter); }
             }
             long allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBytesBefore;
             yield return new Result(c.Name, rep, frames, meter.Summarize(), allBytes / (double)frames,
-                (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore), (int)(bodiesSum / frames), bodiesMax, slowestWhat);
+                (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore), (int)(bodiesSum / frames), bodiesMax, slowestWhat, quietMost > 0 ? quietWhat : "");
         }
         try { Directory.Delete(dataDir, true); } catch { }
     }
@@ -125,6 +134,11 @@ public static class FrameBench
         readonly RunController _controller;
         readonly LiveCounts _target, _record;
         int _frame, _enemies, _pickups, _projectiles, _effects;
+        // Counting the live things allocates nothing, so the harness adds no garbage of its own.
+        readonly List<Enemy> _enemyList = new();
+        readonly List<Pickup> _pickupList = new();
+        readonly List<Projectile> _projectileList = new();
+        readonly List<Effect> _effectList = new();
 
         public StressTopUp(Scene scene, RunController controller, LiveCounts target, LiveCounts record)
         {
@@ -136,10 +150,10 @@ public static class FrameBench
             if (_controller.RunState != RunState.Playing || !_controller.PlayerObject.Exists()) return;
             if (_frame++ % CountEvery == 0)
             {
-                _enemies = _scene.FindAll<Enemy>(false).Count;
-                _pickups = _scene.FindAll<Pickup>(false).Count;
-                _projectiles = _scene.FindAll<Projectile>(false).Count;
-                _effects = _scene.FindAll<Effect>(false).Count;
+                _enemies = _scene.FindAll(false, _enemyList).Count;
+                _pickups = _scene.FindAll(false, _pickupList).Count;
+                _projectiles = _scene.FindAll(false, _projectileList).Count;
+                _effects = _scene.FindAll(false, _effectList).Count;
                 _record?.Add(_enemies, _pickups, _projectiles, _effects);
             }
             if (_target == null) return;
@@ -166,5 +180,23 @@ public static class FrameBench
                 _effects++;
             }
         }
+    }
+}
+
+/// <summary>What the runtime itself did in a frame: collections (and their pause) and methods compiled on the game thread.</summary>
+readonly record struct RuntimeWork(int Gen0, int Gen1, int Gen2, TimeSpan Pause, long Compiled)
+{
+    public static RuntimeWork Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+        GC.GetTotalPauseDuration(), System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+
+    public static string Describe(string frame, RuntimeWork before, RuntimeWork after)
+    {
+        var parts = new List<string>();
+        if (frame.Length > 0) parts.Add(frame);
+        int gen = after.Gen2 > before.Gen2 ? 2 : after.Gen1 > before.Gen1 ? 1 : after.Gen0 > before.Gen0 ? 0 : -1;
+        if (gen >= 0) parts.Add($"a gen-{gen} collection ({(after.Pause - before.Pause).TotalMilliseconds:0.00} ms paused)");
+        long compiled = after.Compiled - before.Compiled;
+        if (compiled > 0) parts.Add($"{compiled} methods compiled on the game thread");
+        return string.Join(", ", parts);
     }
 }

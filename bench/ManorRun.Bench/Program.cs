@@ -59,12 +59,15 @@ public static class Program
         Console.WriteLine("| case | rep | median ms | p99 ms | max ms | max CPU ms | B/frame (game thread) | max B quiet frame | B/frame (all threads) | gen0/1/2 | methods compiled | bodies mean/max | slowest frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         var normal = new FrameBench.LiveCounts();
+        var quietNotes = new List<string>();
         foreach (var c in FrameBench.Cases)
             foreach (var r in FrameBench.Run(c, frames, repeats, c.Stress || c.Difficulty == Difficulty.Medium ? normal : null))
             {
                 var k = r.Costs;
                 Console.WriteLine($"| {r.Case} | {r.Repetition} | {k.MedianMs:0.000} | {k.P99Ms:0.000} | {k.MaxMs:0.000} | {k.MaxCpuMs:0.000} | {k.AllocMeanBytes:0.0} | {(k.MaxQuietBytes < 0 ? "-" : k.MaxQuietBytes.ToString())} | {r.BytesPerFrameAllThreads:0.0} | {k.Gen0}/{k.Gen1}/{k.Gen2} | {r.MethodsCompiled} | {r.LiveBodiesMean}/{r.LiveBodiesMax} | {r.Slowest} |");
+                if (r.QuietMost.Length > 0) quietNotes.Add($"{r.Case} {r.Repetition}: the quiet frame of {k.MaxQuietBytes} B: {r.QuietMost}");
             }
+        foreach (var note in quietNotes) Console.WriteLine(note);
         Console.WriteLine($"live in normal play on medium: {normal}; the stress case keeps three times as many");
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"peak working set of the benchmark process: {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");

@@ -19,6 +19,18 @@ public static class GameBoot
         _artInAdvance ??= Task.Run(() => { var book = GameArt.Build(); book.Pack(); return book; });
     }
 
+    /// <summary>
+    /// Drawing the art and rendering the sounds leave some 40 MB of scratch behind, which a game
+    /// that allocates almost nothing per frame would otherwise hold for its whole life: one
+    /// compacting collection, after the first frame is on screen (a dozen milliseconds, before any
+    /// run), hands it back to the system.
+    /// </summary>
+    public static void ReleaseStartUpGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     public static void Build(Scene scene)
     {
         scene.MakeCurrent();

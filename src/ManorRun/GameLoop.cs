@@ -21,17 +21,6 @@ public static class GameLoop
         scene.Log.Write(LogLevel.Info, "first frame drawn " + StartUpMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
     }
 
-    /// <summary>
-    /// Drawing the art and rendering the sounds leave some 40 MB of scratch behind, which a game
-    /// that allocates almost nothing per frame would otherwise hold for its whole life: one
-    /// compacting collection, after the first frame is on screen (a dozen milliseconds, before any
-    /// run), hands it back to the system.
-    /// </summary>
-    static void ReleaseStartUpGarbage()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
 
     /// <summary>
     /// Runs the frames. With <paramref name="stats"/>, the frames are measured (see
@@ -60,7 +49,7 @@ public static class GameLoop
             if (scene.Clock.FrameCount == 1)
             {
                 LogStartUpTime(scene);
-                ReleaseStartUpGarbage();
+                GameBoot.ReleaseStartUpGarbage();
                 stats?.ForgetCollectionsSoFar();
             }
             script?.AfterFrame(scene);

@@ -402,11 +402,14 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>Every live component of a kind, in hierarchy order, inactive ones included.</summary>
-    public List<T> FindAll<T>(bool includeInactive = true) where T : class
+    public List<T> FindAll<T>(bool includeInactive = true) where T : class => FindAll(includeInactive, new List<T>());
+
+    /// <summary>The same into a list of the caller's (cleared first), so that counting allocates nothing.</summary>
+    public List<T> FindAll<T>(bool includeInactive, List<T> into) where T : class
     {
-        var list = new List<T>();
-        foreach (var r in _roots) r.GameObject.GetComponentsInChildren(includeInactive, list);
-        return list;
+        into.Clear();
+        foreach (var r in _roots) r.GameObject.GetComponentsInChildren(includeInactive, into);
+        return into;
     }
 
     internal void ScheduleDestroy(GameObject obj, float delay)

@@ -25,6 +25,7 @@ public sealed class FrameMeter
     readonly int[] _histogram = new int[FineSteps + CoarseSteps + 1];
     int _count;
     double _maxMs, _lastMs;
+    long _lastBytes;
     int _offered;
     bool _warm;
     int _gen0, _gen1, _gen2;
@@ -45,6 +46,8 @@ public sealed class FrameMeter
     public bool IsWarm => _warm;
     /// <summary>The wall time of the last frame measured (0 before any).</summary>
     public double LastWallMs => _lastMs;
+    /// <summary>The bytes the last frame measured allocated on the game thread.</summary>
+    public long LastBytes => _lastBytes;
 
     /// <summary>Marks the start of a frame's work on the game thread.</summary>
     public void Begin()
@@ -82,6 +85,7 @@ public sealed class FrameMeter
         if (_count == 0 || wallMs > _maxMs) _maxMs = wallMs;
         _count++;
         _lastMs = wallMs;
+        _lastBytes = bytes;
         _wallSum += wallMs;
         if (!double.IsNaN(cpuMs) && !(cpuMs <= _maxCpuMs)) _maxCpuMs = cpuMs;
         _bytesSum += bytes;
