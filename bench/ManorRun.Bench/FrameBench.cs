@@ -15,7 +15,9 @@ namespace ManorRun.Bench;
 /// </summary>
 public static class FrameBench
 {
-    public const int WarmUpFramesMin = 3000;
+    // Long enough for several runs with their deaths, revive offers and saves, so that those paths
+    // are compiled and tiered up before the first measured frame.
+    public const int WarmUpFramesMin = 12_000;
     public const double WarmUpSecondsMin = 2.0;
     public const int QuietCompileFrames = 600;
     public const int WarmUpFramesMax = 60_000;

@@ -54,10 +54,15 @@ public static class Program
 
     static void PrintFrames(int frames, int repeats)
     {
-        Console.WriteLine($"Real game frames, headless, autoplay; {frames} frames a repetition after a warm-up of at least {FrameBench.WarmUpFramesMin} frames and {FrameBench.WarmUpSecondsMin} s that lasts until no method was compiled for {FrameBench.QuietCompileFrames} frames.");
+        Console.WriteLine($"Real game frames, headless, autoplay; {frames} frames a repetition after an untimed pass over every case and a warm-up of at least {FrameBench.WarmUpFramesMin} frames and {FrameBench.WarmUpSecondsMin} s that lasts until no method was compiled for {FrameBench.QuietCompileFrames} frames.");
         Console.WriteLine($"Runtime {Environment.Version}, server GC {System.Runtime.GCSettings.IsServerGC}, tiered compilation on, {Environment.ProcessorCount} cores.");
         Console.WriteLine("| case | rep | median ms | p99 ms | max ms | max CPU ms | B/frame (game thread) | max B quiet frame | B/frame (all threads) | gen0/1/2 | methods compiled | bodies mean/max | slowest frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        // One untimed pass over every case first, so that each of the game's paths (deaths, revive
+        // offers, saves, the stress top-ups) is compiled before the first measured frame of any case.
+        var warming = new FrameBench.LiveCounts();
+        foreach (var c in FrameBench.Cases)
+            foreach (var _ in FrameBench.Run(c, 0, 0, c.Stress || c.Difficulty == Difficulty.Medium ? warming : null)) { }
         var normal = new FrameBench.LiveCounts();
         var quietNotes = new List<string>();
         foreach (var c in FrameBench.Cases)

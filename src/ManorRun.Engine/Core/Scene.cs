@@ -20,10 +20,13 @@ public sealed class Scene : IDisposable
     // frame wait in _newUpdatables (in creation order) and are merged in before the next frame's
     // routines, so the list is never re-sorted and never shifts under a running frame.
     List<Component> _updatables = new(), _mergeBuffer = new();
-    readonly List<Component> _newUpdatables = new();
-    readonly List<Component> _pendingStarts = new();
-    readonly List<GameObject> _pendingDestroys = new();
-    readonly List<(GameObject obj, int generation, float due)> _delayedDestroys = new();
+    // The lists a frame fills and empties start with room for a busy frame, so that a busier one
+    // than any before does not grow them in the middle of a run.
+    readonly List<Component> _newUpdatables = new(FrameListRoom);
+    readonly List<Component> _pendingStarts = new(FrameListRoom);
+    readonly List<GameObject> _pendingDestroys = new(FrameListRoom);
+    readonly List<(GameObject obj, int generation, float due)> _delayedDestroys = new(FrameListRoom);
+    const int FrameListRoom = 64;
     readonly List<Action> _endOfFrame = new();
     readonly List<Action> _atShutdown = new();
     readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
@@ -603,10 +606,10 @@ public sealed class Scene : IDisposable
         _toPool.Clear();
     }
 
-    readonly List<GameObject> _toPool = new();
+    readonly List<GameObject> _toPool = new(FrameListRoom);
 
     // The children of the objects being destroyed, copied in case a callback moves them.
-    readonly List<Transform> _destroyScratch = new();
+    readonly List<Transform> _destroyScratch = new(FrameListRoom);
 
     void DestroyTree(GameObject o)
     {
