@@ -18,9 +18,9 @@ public class AchievementBannerTests
 
     const string NameText = MenuController.NameAchievementBanner + "/" + AchievementBanner.NamePanel + "/text_name";
 
-    /// <summary>The frame, checked for the text drawn where it belongs (written as NAME.png when MANORRUN_ACHIEVEMENT_PREVIEW names a folder).</summary>
+    /// <summary>The frame, checked for the text drawn where it belongs (written as NAME.png (under previews/ in the tests' output folder)).</summary>
     static void Picture(GameHarness h, string name, string textUnderCanvas = NameText)
-        => Shot(h, "MANORRUN_ACHIEVEMENT_PREVIEW", name, textUnderCanvas);
+        => Shot(h, "achievement", name, textUnderCanvas);
 
     /// <summary>Steps frames until the banner shows the achievement; returns how many frames that took.</summary>
     static int UntilShowing(GameHarness h, AchievementBanner banner, int uid, int limit = 600)

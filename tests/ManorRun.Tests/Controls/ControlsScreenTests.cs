@@ -11,7 +11,7 @@ namespace ManorRun.Tests.Controls;
 public class ControlsScreenTests
 {
     /// <summary>Screenshots of the controls screen go here when the variable names a folder.</summary>
-    const string ShotFolder = "MANORRUN_CONTROLS_SHOTS";
+    const string ShotFolder = "controls";
 
     static GameHarness AtControls(string dataDir = null)
     {

@@ -5,12 +5,11 @@ namespace ManorRun.Tests.Dialogs;
 
 /// <summary>
 /// A question, the mail question and an information as they are drawn, then the level-up
-/// pop-up opening, showing its item and its special unlock. Set MANORRUN_DIALOG_PREVIEW to a
-/// folder to have the pictures written there.
+/// pop-up opening, showing its item and its special unlock. They are written under previews/ in the tests' output folder.
 /// </summary>
 public class DialogPreview
 {
-    const string Folder = "MANORRUN_DIALOG_PREVIEW";
+    const string Folder = "dialog";
     const string DialogText = MenuController.NameDialog + "/background/text";
 
     [Fact]

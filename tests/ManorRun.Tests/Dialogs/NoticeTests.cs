@@ -20,7 +20,7 @@ public class NoticeTests
 
         notice.Show(MenuController.TitleSaveFailed, MenuController.TextSaveFailed("/home/player/.local/share/manor-run/absolutely_not_save_data", "No space left on device"), 1f);
         h.Frames(2);
-        ShotIfAsked(h, "notice_in_run");
+        Preview(h, "notice_in_run");
 
         // Over the dialog, with the game paused, the time still runs out.
         m.DialogReturnMainmenu();
@@ -40,6 +40,6 @@ public class NoticeTests
         Assert.Equal(MenuState.Ingame, m.MenuState);
     }
 
-    static void ShotIfAsked(Harness.GameHarness h, string name)
+    static void Preview(Harness.GameHarness h, string name)
         => Harness.PreviewFolder.Write(Harness.PreviewFolder.Shots, name, h.Screenshot());
 }

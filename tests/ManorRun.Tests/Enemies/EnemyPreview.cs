@@ -8,7 +8,7 @@ namespace ManorRun.Tests.Enemies;
 /// <summary>
 /// Pictures of each kind attacking and dying, coins flying to the player, the bubble and the
 /// tombstone, software-rendered through the harness, each showing what it is about drawn where
-/// it is. Written to MANORRUN_ENEMY_PREVIEW when set.
+/// it is. written under previews/ in the tests' output folder.
 /// </summary>
 public class EnemyPreview
 {
@@ -23,7 +23,7 @@ public class EnemyPreview
         return f;
     }
 
-    /// <summary>The frame as a picture, written when asked and checked for its size and that it is not flat.</summary>
+    /// <summary>The frame as a picture, written into previews/ and checked for its size and that it is not flat.</summary>
     static PixelImage Shot(EnemyFixture f, string name)
     {
         // A hit's screen flash would hide the scene: it is ended for the picture.
@@ -34,7 +34,7 @@ public class EnemyPreview
             f.Frames();
         }
         var picture = f.F.H.Screenshot();
-        PreviewFolder.Write("MANORRUN_ENEMY_PREVIEW", name, picture);
+        PreviewFolder.Write("enemy", name, picture);
         AssertWindowPicture(picture, 1280, 720, name);
         return picture;
     }

@@ -22,7 +22,7 @@ public static class ExtrasFixture
 
     public static bool Shown(GameHarness h, string path) => Canvas(h, path)?.ActiveInHierarchy ?? false;
 
-    /// <summary>Writes a picture when MANORRUN_EXTRAS_PREVIEW names a folder.</summary>
+    /// <summary>Writes a picture (under previews/ in the tests' output folder).</summary>
     public static void Preview(GameHarness h, string name)
-        => PreviewFolder.Write("MANORRUN_EXTRAS_PREVIEW", name, h.Screenshot());
+        => PreviewFolder.Write("extras", name, h.Screenshot());
 }

@@ -3,29 +3,26 @@ using ManorRun.Engine;
 namespace ManorRun.Tests.Harness;
 
 /// <summary>
-/// Where the picture tests put what they render for a person to look at: the folder an
-/// environment variable names, or nowhere when it is not set. Their checks run either way.
+/// Where the picture tests put what they render for a person to look at: a folder of the given
+/// name under previews/ in the tests' output folder, written on every run. The tests' checks do
+/// not depend on it.
 /// </summary>
 public static class PreviewFolder
 {
-    /// <summary>The variable of the screenshots the behaviour tests take on the side.</summary>
-    public const string Shots = "MANORRUN_SHOT_DIR";
+    /// <summary>The folder of the screenshots the behaviour tests take on the side.</summary>
+    public const string Shots = "shots";
 
-    /// <summary>Whether a person asked for these pictures (the variable names a folder).</summary>
-    public static bool IsAsked(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
+    /// <summary>The previews/ folder of this test run's output.</summary>
+    public static string Root => Path.Combine(AppContext.BaseDirectory, "previews");
 
-    public static void Write(string variable, string file, byte[] bytes)
+    public static void Write(string folder, string file, byte[] bytes)
     {
-        if (!IsAsked(variable)) return;
-        var dir = Environment.GetEnvironmentVariable(variable);
+        var dir = Path.Combine(Root, folder);
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, file), bytes);
     }
 
-    /// <summary>A picture as NAME.png (encoded only when it is written).</summary>
-    public static void Write(string variable, string name, PixelImage picture, bool dropAlpha = true)
-    {
-        if (!IsAsked(variable)) return;
-        Write(variable, name + ".png", picture.EncodePng(dropAlpha));
-    }
+    /// <summary>A picture as NAME.png.</summary>
+    public static void Write(string folder, string name, PixelImage picture, bool dropAlpha = true)
+        => Write(folder, name + ".png", picture.EncodePng(dropAlpha));
 }

@@ -7,11 +7,11 @@ namespace ManorRun.Tests.HudScreens;
 
 /// <summary>
 /// Pictures of a run with the full HUD at 1280×720 and 1920×1080, and of the paused run,
-/// software-rendered through the harness; written to MANORRUN_HUD_PREVIEW when set.
+/// software-rendered through the harness; written under previews/ in the tests' output folder.
 /// </summary>
 public class HudPreview
 {
-    const string Folder = "MANORRUN_HUD_PREVIEW";
+    const string Folder = "hud";
 
     [Fact]
     public void ARunWithTheFullHudRendersAtBothSizes()

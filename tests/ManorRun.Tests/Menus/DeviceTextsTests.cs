@@ -11,7 +11,7 @@ namespace ManorRun.Tests.Menus;
 public class DeviceTextsTests
 {
     /// <summary>Screenshots of the device texts go here when the variable names a folder.</summary>
-    const string ShotFolder = "MANORRUN_DEVICE_SHOTS";
+    const string ShotFolder = "device";
 
     /// <summary>Uses a device through the harness as a player would: a key, a mouse move, a pad button, a finger (left down).</summary>
     static void Use(GameHarness h, InputDevice device)
@@ -72,7 +72,7 @@ public class DeviceTextsTests
         }
     }
 
-    /// <summary>The frame, saved when asked; a solid hint is also found drawn in its box (a see-through one blends with what lies beneath).</summary>
+    /// <summary>The frame, written into previews/; a solid hint is also found drawn in its box (a see-through one blends with what lies beneath).</summary>
     static void Picture(GameHarness h, string name, Text hint)
     {
         if (hint.Color.A >= 1f) Shot(h, ShotFolder, name, PathUnderCanvas(hint));
@@ -214,14 +214,11 @@ public class DeviceTextsTests
         Assert.Contains("Jump: Q or Keypad 8, pad LT\n", helpText.Value);
         Assert.Contains("Pause: Escape or P, pad Back\n", helpText.Value);
 
-        if (PreviewFolder.IsAsked(ShotFolder))
-        {
-            // The controls at the bottom of the scrolled text, for a look.
-            var content = info.Transform.Find(InfoScreen.NameScrollContent).GameObject.RectTransform;
-            content.AnchoredPosition = new System.Numerics.Vector2(0f, 2000f);
-            h.Frames(2);
-            PreviewFolder.Write(ShotFolder, "info_controls", h.Screenshot());
-        }
+        // The controls at the bottom of the scrolled text, for a look.
+        var content = info.Transform.Find(InfoScreen.NameScrollContent).GameObject.RectTransform;
+        content.AnchoredPosition = new System.Numerics.Vector2(0f, 2000f);
+        h.Frames(2);
+        PreviewFolder.Write(ShotFolder, "info_controls", h.Screenshot());
         // The run holds each action on the very keys the help names. Held in a run, where the
         // keys are the run's alone (on the info screen Space would press its focused button).
         h.TapKey(Key.Escape);

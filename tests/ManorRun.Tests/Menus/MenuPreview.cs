@@ -5,12 +5,12 @@ namespace ManorRun.Tests.Menus;
 
 /// <summary>
 /// The menus as they are drawn: the main menu, the settings, the name change and its question,
-/// the paused run, its resume countdown and the death screen, each showing its title or main text. Set
-/// MANORRUN_MENU_PREVIEW to a folder to have the pictures written there.
+/// the paused run, its resume countdown and the death screen, each showing its title or main text. The
+/// pictures are written under previews/ in the tests' output folder.
 /// </summary>
 public class MenuPreview
 {
-    const string Folder = "MANORRUN_MENU_PREVIEW";
+    const string Folder = "menu";
 
     [Fact]
     public void EachMenuIsDrawnWithItsText()

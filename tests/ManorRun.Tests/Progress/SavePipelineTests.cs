@@ -28,8 +28,8 @@ public sealed class SavePipelineTests : IDisposable
         }
     }
 
-    /// <summary>Writes a screenshot when MANORRUN_SHOT_DIR names a folder.</summary>
-    static void ShotIfAsked(GameHarness game, string name)
+    /// <summary>Writes a screenshot (under previews/ in the tests' output folder).</summary>
+    static void Preview(GameHarness game, string name)
         => PreviewFolder.Write(PreviewFolder.Shots, name, game.Screenshot());
 
     /// <summary>A writer that holds every write until it is let go, so that a write can be caught in progress.</summary>
@@ -117,7 +117,7 @@ public sealed class SavePipelineTests : IDisposable
         Assert.Equal(MenuController.TitleSaveFailed, notice.TextTitle.Value);
         string message = notice.TextMessage.Value;
         Assert.Equal("The save file could not be written: " + failure + ".\n" + _runs.SavePath + "\nYour progress is kept in memory, and saving is tried again.", message);
-        ShotIfAsked(game, "notice_save_failed");
+        Preview(game, "notice_save_failed");
         Assert.True(game.Logged("exception " + failure));
         Assert.True(game.Logged("save file " + _runs.SavePath + " not written (failed attempts: 1); the progress is kept in memory and saving is tried again in "));
         Assert.Equal(777, _runs.Int(UIDs.GenUserCoins));
@@ -169,7 +169,7 @@ public sealed class SavePipelineTests : IDisposable
         game.Frames(30);
         Assert.Equal(attempts, disk.ReplaceAttempts); // no attempts after the last one
         Assert.True(notice.IsShown);
-        ShotIfAsked(game, "notice_quit");
+        Preview(game, "notice_quit");
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class RunEndFixture : IDisposable
 
     public Text Child(string path) => H.Find("canvas_menu/" + path).GetComponent<Text>();
 
-    /// <summary>Writes a screenshot when MANORRUN_SHOT_DIR names a folder.</summary>
+    /// <summary>Writes a screenshot (under previews/ in the tests' output folder).</summary>
     public void Shot(string name)
         => PreviewFolder.Write(PreviewFolder.Shots, name, H.Screenshot());
 

@@ -7,8 +7,8 @@ namespace ManorRun.Tests.Shop;
 /// <summary>
 /// The shop as it is drawn: each category's page with its first item, the item preview in its
 /// states (owned, asked to upgrade, not owned, asked to buy, bought, both buttons, at the
-/// maximum, too dear) with the text of the button that state shows, and the achievements. Set
-/// MANORRUN_SHOP_PREVIEW to a folder to have the pictures written there.
+/// maximum, too dear) with the text of the button that state shows, and the achievements. The
+/// pictures are written under previews/ in the tests' output folder.
 /// </summary>
 public class ShopPreview
 {
@@ -29,7 +29,7 @@ public class ShopPreview
         void Shot(string name, string text)
         {
             h.Frames(3);
-            MenuFixture.Shot(h, "MANORRUN_SHOP_PREVIEW", name, text);
+            MenuFixture.Shot(h, "shop", name, text);
         }
         string Caption(int category, string item) => "menu_shop/" + MenuController.ShopScrollNames[category] + "/content/" + item + "/image_button/text_caption";
 

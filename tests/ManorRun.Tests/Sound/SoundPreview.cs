@@ -7,8 +7,8 @@ namespace ManorRun.Tests.Sounds;
 
 /// <summary>
 /// Every clip as the 16-bit WAV file the asset command writes, read back: a mono PCM file at
-/// the clip's rate that lasts as long as the clip and plays its samples. Set
-/// MANORRUN_SOUND_PREVIEW to a folder to have the files written there for listening.
+/// the clip's rate that lasts as long as the clip and plays its samples. The
+/// files are written under previews/ in the tests' output folder, for listening.
 /// </summary>
 public class SoundPreview
 {
@@ -22,7 +22,7 @@ public class SoundPreview
     {
         var clip = Clips.Value[path];
         var wav = AssetTool.Wav(clip);
-        PreviewFolder.Write("MANORRUN_SOUND_PREVIEW", path.Replace("audio/", "").Replace('/', '_') + ".wav", wav);
+        PreviewFolder.Write("sound", path.Replace("audio/", "").Replace('/', '_') + ".wav", wav);
 
         string Tag(int at) => Encoding.ASCII.GetString(wav, at, 4);
         Assert.Equal(("RIFF", "WAVE", "fmt ", "data"), (Tag(0), Tag(8), Tag(12), Tag(36)));

@@ -5,8 +5,7 @@ namespace ManorRun.Tests.Tutorial;
 
 /// <summary>
 /// Lessons of the tutorial as they are drawn, each with its text on the lesson panel, from a
-/// tutorial played through by pressing each lesson's button. Set MANORRUN_TUTORIAL_PREVIEW to a
-/// folder to have the pictures written there.
+/// tutorial played through by pressing each lesson's button. They are written under previews/ in the tests' output folder.
 /// </summary>
 public class TutorialPreview
 {
@@ -22,7 +21,7 @@ public class TutorialPreview
             h.FramesUntil(() => form.CurrentLessonIndex == i, 60 * 60);
             h.Frames(2);
             if (i is 0 or 3 or 8 or 15)
-                MenuFixture.Shot(h, "MANORRUN_TUTORIAL_PREVIEW", "lesson_" + i, MenuController.NameMenuTutorial + "/" + TutorialPanel.NameLessonBackground + "/" + TutorialPanel.NameText);
+                MenuFixture.Shot(h, "tutorial", "lesson_" + i, MenuController.NameMenuTutorial + "/" + TutorialPanel.NameLessonBackground + "/" + TutorialPanel.NameText);
             h.Controller.OnClickIngameUi(lesson.ButtonToHighlight, true);
             h.FramesUntil(() => !form.IsButtonTimeWindowActive(), 60 * 30);
             h.Controller.OnClickIngameUi(lesson.ButtonToHighlight, false);

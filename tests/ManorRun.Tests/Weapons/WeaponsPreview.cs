@@ -8,7 +8,7 @@ namespace ManorRun.Tests.Weapons;
 
 /// <summary>
 /// Pictures of shots, throws, mines and explosions, each with its projectiles or the puffs of
-/// its blast drawn where they fly. Set MANORRUN_WEAPONS_PREVIEW to a folder to have them written.
+/// its blast drawn where they fly. They are written under previews/ in the tests' output folder.
 /// </summary>
 public class WeaponsPreview
 {
@@ -22,11 +22,11 @@ public class WeaponsPreview
         return w;
     }
 
-    /// <summary>The frame as a picture, written when asked, and the objects it is about drawn on it.</summary>
+    /// <summary>The frame as a picture, written into previews/, and the objects it is about drawn on it.</summary>
     static void Shot(WeaponsFixture w, string name, IReadOnlyCollection<GameObject> subjects)
     {
         var picture = w.F.H.Screenshot();
-        PreviewFolder.Write("MANORRUN_WEAPONS_PREVIEW", name, picture);
+        PreviewFolder.Write("weapons", name, picture);
         AssertWindowPicture(picture, 1280, 720, name);
         AssertDrawn(w.F.H.Scene, picture, subjects, name);
     }

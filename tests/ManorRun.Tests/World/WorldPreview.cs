@@ -7,14 +7,13 @@ namespace ManorRun.Tests.World;
 
 /// <summary>
 /// Pictures of a generated run for looking at the rooms, each with the wall or the bar passing the
-/// middle of the view drawn there, and of the effects; set MANORRUN_WORLD_PREVIEW to a folder to
-/// have them written there as PNG files. Props without art of their own are
+/// middle of the view drawn there, and of the effects, written as PNG files under previews/ in the tests' output folder. Props without art of their own are
 /// drawn as plain outlined boxes of their sizes, so their layers, heights, shadows and the
 /// bar's lights can be judged before the furniture is drawn.
 /// </summary>
 public class WorldPreview
 {
-    const string Folder = "MANORRUN_WORLD_PREVIEW";
+    const string Folder = "world";
 
     // Stand-in sizes (pixels) and pivots of the prop pictures that may not exist yet.
     static readonly (PropSprite sprite, int w, int h, bool hangs, uint colour)[] StandInProps =
