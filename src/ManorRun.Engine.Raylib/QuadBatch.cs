@@ -28,6 +28,8 @@ sealed unsafe class QuadBatch : IDisposable
     Vertex* _vertices;
     int _capacity, _count;
     uint _vao, _vbo, _ebo;
+    // The default shader's attribute locations, read when the buffers are made.
+    uint _positionLocation, _texCoordLocation, _colorLocation;
     int _boundSection = -1;
     bool _loaded;
 
@@ -140,15 +142,11 @@ sealed unsafe class QuadBatch : IDisposable
         if (section == _boundSection) return;
         int offset = section * QuadsPerSection * VerticesPerQuad * sizeof(Vertex);
         Rlgl.EnableVertexBuffer(_vbo);
-        Rlgl.SetVertexAttribute(PositionLocation, 2, GlFloat, false, sizeof(Vertex), offset);
-        Rlgl.SetVertexAttribute(TexCoordLocation, 2, GlFloat, false, sizeof(Vertex), offset + 8);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, sizeof(Vertex), offset + 16);
+        Rlgl.SetVertexAttribute(_positionLocation, 2, GlFloat, false, sizeof(Vertex), offset);
+        Rlgl.SetVertexAttribute(_texCoordLocation, 2, GlFloat, false, sizeof(Vertex), offset + 8);
+        Rlgl.SetVertexAttribute(_colorLocation, 4, GlUnsignedByte, true, sizeof(Vertex), offset + 16);
         _boundSection = section;
     }
-
-    static uint PositionLocation => (uint)Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.VertexPosition];
-    static uint TexCoordLocation => (uint)Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.VertexTexcoord01];
-    static uint ColorLocation => (uint)Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.VertexColor];
 
     /// <summary>Room for <paramref name="quads"/> quads: the buffers are made anew, twice as large, when they are too small.</summary>
     void Reserve(int quads)
@@ -170,13 +168,17 @@ sealed unsafe class QuadBatch : IDisposable
             i[3] = b; i[4] = (ushort)(b + 2); i[5] = (ushort)(b + 3);
         }
 
+        int* locs = Rlgl.GetShaderLocsDefault();
+        _positionLocation = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
+        _texCoordLocation = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
+        _colorLocation = (uint)locs[(int)ShaderLocationIndex.VertexColor];
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         _vbo = Rlgl.LoadVertexBuffer(_vertices, capacity * VerticesPerQuad * sizeof(Vertex), true);
         _ebo = Rlgl.LoadVertexBufferElement(indices, indexQuads * IndicesPerQuad * sizeof(ushort), false);
-        Rlgl.EnableVertexAttribute(PositionLocation);
-        Rlgl.EnableVertexAttribute(TexCoordLocation);
-        Rlgl.EnableVertexAttribute(ColorLocation);
+        Rlgl.EnableVertexAttribute(_positionLocation);
+        Rlgl.EnableVertexAttribute(_texCoordLocation);
+        Rlgl.EnableVertexAttribute(_colorLocation);
         _boundSection = -1;
         BindSection(0);
         Rlgl.DisableVertexArray();

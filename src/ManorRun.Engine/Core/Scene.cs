@@ -22,11 +22,11 @@ public sealed class Scene : IDisposable
     List<Component> _updatables = new(), _mergeBuffer = new();
     // The lists a frame fills and empties start with room for a busy frame, so that a busier one
     // than any before does not grow them in the middle of a run.
+    const int FrameListRoom = 64;
     readonly List<Component> _newUpdatables = new(FrameListRoom);
     readonly List<Component> _pendingStarts = new(FrameListRoom);
     readonly List<GameObject> _pendingDestroys = new(FrameListRoom);
     readonly List<(GameObject obj, int generation, float due)> _delayedDestroys = new(FrameListRoom);
-    const int FrameListRoom = 64;
     readonly List<Action> _endOfFrame = new();
     readonly List<Action> _atShutdown = new();
     readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();

@@ -232,6 +232,13 @@ public static class Globals
         public const int OverlapSweepFrom = 16;
         /// <summary>The sweep's buffers start with room for this many bodies (a busy room holds about 40).</summary>
         public const int OverlapSweepCapacity = 64;
+        /// <summary>
+        /// The run's lists (bodies, terrain bounds, cleanup behaviours, free wall extents) start with
+        /// room for this many, so that a busier moment than any before does not grow them in a frame of play.
+        /// </summary>
+        public const int RunListCapacity = 64;
+        /// <summary>A body's contact list starts with room for this many bodies touching it at once.</summary>
+        public const int BodyContactCapacity = 16;
         /// <summary>The smallest divisor <c>SafeDivide</c> divides by.</summary>
         public const float SafeDivideMinDivisor = 0.001f;
         /// <summary>The wallpaper steps with the camera in whole pattern periods of this many pixels.</summary>

@@ -28,8 +28,7 @@ public sealed class Body
     public BodyCollisionFlags IdFlags;
     public BodyCollisionFlags CollisionFlags;
     /// <summary>Made with room for a few, so that a body's first contact allocates nothing.</summary>
-    // Room for a crowd: a body touching more bodies than ever before would grow the list mid-run.
-    public readonly List<Body> BodiesColliding = new(16);
+    public readonly List<Body> BodiesColliding = new(Globals.Controller.BodyContactCapacity);
     /// <summary>Sides where terrain stopped the body; the step only adds bits, the owner clears them.</summary>
     public DirectionFlags ImpactDirectionFlags;
     public bool IgnoreTerrain;

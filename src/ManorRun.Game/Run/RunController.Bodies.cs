@@ -10,12 +10,9 @@ namespace ManorRun.Game;
 public sealed partial class RunController
 {
     /// <summary>Every live body, in creation order.</summary>
-    // The run's lists start with room for a busy run, so that a busier moment than any before
-    // does not grow them in a frame of play.
-    const int RunListRoom = 64;
-    public readonly List<Body> Bodies = new(RunListRoom);
+    public readonly List<Body> Bodies = new(Globals.Controller.RunListCapacity);
     /// <summary>Every live wall extent, in spawn order.</summary>
-    public readonly List<WallBounds> TerrainBounds = new(RunListRoom);
+    public readonly List<WallBounds> TerrainBounds = new(Globals.Controller.RunListCapacity);
     public int NextBodyId;
 
     /// <summary>Creates a body, registers it and runs one physics step (which clamps it into the free space).</summary>

@@ -14,7 +14,7 @@ namespace ManorRun.Game;
 public sealed partial class RunController
 {
     /// <summary>Every live cleanup behaviour; a run reset clears the world through them.</summary>
-    public readonly List<ObsoleteDestroyer> DestroyObsolete = new(RunListRoom);
+    public readonly List<ObsoleteDestroyer> DestroyObsolete = new(Globals.Controller.RunListCapacity);
 
     /// <summary>One row of the explosion table.</summary>
     readonly struct ExplosionInfo

@@ -16,7 +16,7 @@ public sealed partial class RunController
     /// <summary>The wall columns (a wall and its stub are one each).</summary>
     ObjectPool _wallPool;
     /// <summary>Wall extents out of the wall list, for the next walls.</summary>
-    readonly Stack<WallBounds> _freeWallBounds = new(RunListRoom);
+    readonly Stack<WallBounds> _freeWallBounds = new(Globals.Controller.RunListCapacity);
 
     /// <summary>The wall picture's native size in pixels, used while the picture is missing.</summary>
     const float WallFallbackWidthPixels = 20f, WallFallbackHeightPixels = 16f;
